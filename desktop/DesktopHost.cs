@@ -1,0 +1,84 @@
+using Raylib_cs;
+using Tillwright.Engine;
+
+namespace Tillwright.Desktop;
+
+/// <summary>Runs the engine loop in a Raylib window (or with no window), feeding input and drawing each frame.</summary>
+public sealed class DesktopHost(DesktopOptions options)
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    private const float MaxFrameSeconds = 0.25f;
+
+    private readonly ConsoleLogSink console = new();
+    private bool quitRequested;
+
+    public int Run()
+    {
+        var clock = options.Speed == 1.0 ? (IClock)new SystemClock() : new ScaledClock(new SystemClock(), options.Speed);
+        var input = options.Headless ? (IInputSource)new NoInput() : new RaylibInput();
+        var runtime = new Runtime(new RuntimeOptions
+        {
+            Clock = clock,
+            DataFolder = options.SaveDir,
+            Input = input,
+            LogSinks = [console],
+        });
+        runtime.QuitRequested += () => quitRequested = true;
+        GameStartup.Register(runtime);
+        runtime.Scenes.LoadNow(GameStartup.FirstScene);
+        return options.Headless ? RunHeadless(runtime) : RunWindow(runtime);
+    }
+
+    private int RunHeadless(Runtime runtime)
+    {
+        var dt = 1f / 60f * (float)options.Speed;
+        for (var frame = 0; !quitRequested && (options.Frames == null || frame < options.Frames); frame++)
+            runtime.Step(dt);
+        runtime.Quit();
+        return 0;
+    }
+
+    private int RunWindow(Runtime runtime)
+    {
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Tillwright");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(runtime.TargetFrameRate);
+        var renderer = new SceneRenderer();
+        var focused = true;
+        var frame = 0;
+        try
+        {
+            while (!quitRequested && !Raylib.WindowShouldClose())
+            {
+                var nowFocused = Raylib.IsWindowFocused();
+                if (nowFocused != focused)
+                {
+                    focused = nowFocused;
+                    runtime.SetApplicationPaused(!focused);
+                }
+                var dt = MathF.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
+                if (frame == 0) dt = 1f / 60f;
+                var last = options.Frames != null && frame == options.Frames - 1;
+                runtime.Step(dt * (float)options.Speed, () =>
+                {
+                    Raylib.BeginDrawing();
+                    renderer.Draw(runtime);
+                    if (last && options.Screenshot != null) Screenshot.Write(options.Screenshot);
+                    Raylib.EndDrawing();
+                });
+                frame++;
+                if (options.Frames != null && frame >= options.Frames) break;
+            }
+        }
+        finally
+        {
+            runtime.Quit();
+            renderer.Dispose();
+            Raylib.CloseWindow();
+        }
+        return 0;
+    }
+}

@@ -1,0 +1,107 @@
+namespace Tillwright.Engine;
+
+public sealed partial class Runtime
+{
+    /// <summary>Most fixed steps run in one frame, so a long stall cannot snowball.</summary>
+    public const int MaxFixedStepsPerFrame = 8;
+
+    /// <summary>
+    /// Runs one frame of <paramref name="realDelta"/> seconds: input, starts, fixed steps, Update,
+    /// routines, LateUpdate, then <paramref name="draw"/>, then end-of-frame routines, destruction
+    /// and any scene load that was asked for.
+    /// </summary>
+    public void Step(float realDelta, Action? draw = null)
+    {
+        if (realDelta < 0f) throw new ArgumentOutOfRangeException(nameof(realDelta));
+        MakeCurrent();
+        Time.StepIndex++;
+        AdvanceTime(realDelta);
+        Input.BeginFrame();
+        foreach (var s in systems) s.PreUpdate();
+        RunStarts();
+        RunFixedSteps();
+        RunUpdates(updaters, UpdateKind.Update);
+        Routines.Step(endOfFrame: false);
+        foreach (var s in systems) s.PostUpdate();
+        RunUpdates(lateUpdaters, UpdateKind.Late);
+        foreach (var s in systems) s.PostLateUpdate();
+        draw?.Invoke();
+        Routines.Step(endOfFrame: true);
+        ProcessDestroys();
+        Scenes.ProcessPendingLoad();
+        Time.FrameCount++;
+    }
+
+    private void AdvanceTime(float realDelta)
+    {
+        Time.UnscaledDeltaTime = realDelta;
+        Time.FrameDelta = realDelta * Time.TimeScale;
+        Time.DeltaTime = Time.FrameDelta;
+        Time.UnscaledTimeExact += realDelta;
+        Time.TimeExact += Time.FrameDelta;
+    }
+
+    private void RunStarts()
+    {
+        // Components enabled during a Start pass start in the same frame, before any Update.
+        for (var round = 0; round < 16 && pendingStart.Count > 0; round++)
+        {
+            (pendingStart, startBuffer) = (startBuffer, pendingStart);
+            foreach (var c in startBuffer)
+            {
+                c.StartQueued = false;
+                if (c.IsDestroyed || c.Started) continue;
+                if (!c.IsActiveAndEnabled) continue;
+                c.Started = true;
+                try { c.Start(); }
+                catch (Exception e) { ReportCallbackException(c, nameof(Component.Start), e); }
+            }
+            startBuffer.Clear();
+        }
+    }
+
+    private void RunFixedSteps()
+    {
+        var fixedDelta = Time.FixedDeltaTime;
+        Time.FixedAccumulator += Time.FrameDelta;
+        var steps = 0;
+        Time.InFixedStep = true;
+        Time.DeltaTime = fixedDelta;
+        while (Time.FixedAccumulator >= fixedDelta - 1e-7 && steps < MaxFixedStepsPerFrame)
+        {
+            Time.FixedAccumulator -= fixedDelta;
+            steps++;
+            RunUpdates(fixedUpdaters, UpdateKind.Fixed);
+            foreach (var s in systems) s.FixedStep();
+        }
+        if (steps == MaxFixedStepsPerFrame && Time.FixedAccumulator > fixedDelta) Time.FixedAccumulator = 0;
+        Time.InFixedStep = false;
+        Time.DeltaTime = Time.FrameDelta;
+    }
+
+    private enum UpdateKind { Update, Late, Fixed }
+
+    private void RunUpdates(List<Component> list, UpdateKind kind)
+    {
+        // Components added during the pass have not started and are skipped until next frame.
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (!c.Started || !c.EnabledCalled || c.IsDestroyed) continue;
+            try
+            {
+                switch (kind)
+                {
+                    case UpdateKind.Update: c.Update(); break;
+                    case UpdateKind.Late: c.LateUpdate(); break;
+                    default: c.FixedUpdate(); break;
+                }
+            }
+            catch (Exception e)
+            {
+                ReportCallbackException(c, kind == UpdateKind.Update ? "Update" : kind == UpdateKind.Late ? "LateUpdate" : "FixedUpdate", e);
+            }
+        }
+    }
+}

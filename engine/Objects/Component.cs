@@ -1,0 +1,164 @@
+namespace Tillwright.Engine;
+
+/// <summary>
+/// Base of every behaviour attached to a <see cref="GameObject"/>.
+/// </summary>
+/// <remarks>
+/// Lifecycle, in the order the runtime calls it:
+/// <list type="number">
+/// <item><see cref="Awake"/> ("created"): once, when the component exists on an object that is active
+/// in the hierarchy. Inside a creation batch (a scene being built, a template being instantiated)
+/// every object of the batch exists and has its settings before the first <see cref="Awake"/> runs.
+/// A component added outside a batch, including one added from another's <see cref="Awake"/>,
+/// is created at once. A component on an inactive object is created when the object first
+/// becomes active.</item>
+/// <item><see cref="OnEnable"/>: right after <see cref="Awake"/>, and whenever the component or its
+/// object becomes enabled and active again.</item>
+/// <item><see cref="Start"/>: once, at the beginning of the first frame the component takes part in,
+/// so after every object created in the same batch has been created and enabled.</item>
+/// <item><see cref="FixedUpdate"/>: every fixed step (50 Hz of scaled time), zero or more times a frame,
+/// before <see cref="Update"/>.</item>
+/// <item><see cref="Update"/>, then resumable routines, then <see cref="LateUpdate"/>: once a frame.</item>
+/// <item><see cref="OnDisable"/>: when the component or its object stops being enabled and active,
+/// and before destruction.</item>
+/// <item><see cref="OnDestroy"/>: when the object or component is destroyed; destruction takes effect
+/// at the end of the frame in which it was asked for (or of the frame its delay ends in), and stops
+/// the object's routines.</item>
+/// <item><see cref="OnApplicationPause"/> and <see cref="OnApplicationQuit"/>: when the application
+/// loses or regains focus, and when it closes.</item>
+/// </list>
+/// Only the callbacks a type overrides are scheduled, so an empty component costs nothing per frame.
+/// </remarks>
+public abstract class Component
+{
+    private bool enabled = true;
+    private List<Routine>? routines;
+
+    /// <summary>The object this component is attached to.</summary>
+    public GameObject GameObject { get; internal set; } = null!;
+
+    /// <summary>The transform of the owning object.</summary>
+    public Transform Transform => GameObject.Transform;
+
+    /// <summary>Whether this component takes part in callbacks. Changing it raises enable/disable.</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            GameObject.Runtime.RefreshEnabledState(this);
+        }
+    }
+
+    /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
+
+    /// <summary>True once the component has been destroyed.</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>Name of the owning object.</summary>
+    public string Name => GameObject.Name;
+
+    internal bool Awoken;
+    internal bool Started;
+    internal bool EnabledCalled;
+    internal bool StartQueued;
+    internal bool DestroyQueued;
+    internal ComponentCallbacks Callbacks = null!;
+
+    /// <summary>Called once when created (see the lifecycle on the class).</summary>
+    protected internal virtual void Awake() { }
+    /// <summary>Called when the component becomes enabled and active.</summary>
+    protected internal virtual void OnEnable() { }
+    /// <summary>Called once before the first frame the component takes part in.</summary>
+    protected internal virtual void Start() { }
+    /// <summary>Called once per frame.</summary>
+    protected internal virtual void Update() { }
+    /// <summary>Called once per frame after every Update and routine step.</summary>
+    protected internal virtual void LateUpdate() { }
+    /// <summary>Called every fixed physics step.</summary>
+    protected internal virtual void FixedUpdate() { }
+    /// <summary>Called when the component stops being enabled and active.</summary>
+    protected internal virtual void OnDisable() { }
+    /// <summary>Called when the component is destroyed.</summary>
+    protected internal virtual void OnDestroy() { }
+    /// <summary>Called with true when the application is paused (loses focus), false when it resumes.</summary>
+    protected internal virtual void OnApplicationPause(bool paused) { }
+    /// <summary>Called once when the application quits, before the scene is torn down.</summary>
+    protected internal virtual void OnApplicationQuit() { }
+
+    /// <summary>Another component on the same object.</summary>
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+
+    /// <summary>Starts a resumable routine owned by this component; it runs to its first yield at once.</summary>
+    public Routine StartRoutine(IEnumerator<object?> body) => StartRoutine((System.Collections.IEnumerator)body);
+
+    /// <summary>Starts a resumable routine owned by this component; it runs to its first yield at once.</summary>
+    public Routine StartRoutine(System.Collections.IEnumerator body)
+    {
+        var routine = new Routine(this, body, null);
+        (routines ??= new List<Routine>()).Add(routine);
+        GameObject.Runtime.Routines.Start(routine);
+        return routine;
+    }
+
+    /// <summary>Stops one routine of this component.</summary>
+    public void StopRoutine(Routine? routine)
+    {
+        if (routine == null) return;
+        routine.Stop();
+    }
+
+    /// <summary>Stops every routine of this component, delayed calls included.</summary>
+    public void StopAllRoutines()
+    {
+        if (routines == null) return;
+        foreach (var r in routines) r.Stop();
+        routines.Clear();
+    }
+
+    /// <summary>Calls the parameterless method <paramref name="methodName"/> of this component after <paramref name="delay"/> seconds of scaled time.</summary>
+    public void Invoke(string methodName, float delay)
+    {
+        var method = ComponentCallbacks.FindInvokable(GetType(), methodName)
+            ?? throw new ArgumentException($"{GetType().Name} has no parameterless method {methodName}", nameof(methodName));
+        var routine = new Routine(this, InvokeAfter(method, delay), methodName);
+        (routines ??= new List<Routine>()).Add(routine);
+        GameObject.Runtime.Routines.Start(routine);
+    }
+
+    /// <summary>Cancels pending delayed calls of <paramref name="methodName"/>, or all of them when null.</summary>
+    public void CancelInvoke(string? methodName = null)
+    {
+        if (routines == null) return;
+        foreach (var r in routines)
+            if (r.InvokeName != null && (methodName == null || r.InvokeName == methodName)) r.Stop();
+    }
+
+    /// <summary>Whether a delayed call of <paramref name="methodName"/> is pending.</summary>
+    public bool IsInvoking(string methodName) =>
+        routines != null && routines.Exists(r => r.InvokeName == methodName && !r.IsDone);
+
+    /// <summary>Removes this component from its object at the end of the frame.</summary>
+    public void Destroy() => GameObject.Runtime.QueueDestroy(this);
+
+    internal void ForgetRoutine(Routine routine) => routines?.Remove(routine);
+
+    internal void StopRoutinesOnTeardown()
+    {
+        if (routines == null) return;
+        foreach (var r in routines) r.Stop();
+        routines.Clear();
+    }
+
+    private System.Collections.IEnumerator InvokeAfter(System.Reflection.MethodInfo method, float delay)
+    {
+        if (delay > 0) yield return Wait.Seconds(delay);
+        else yield return null;
+        method.Invoke(this, null);
+    }
+
+    public override string ToString() => GameObject == null ? GetType().Name : $"{GameObject.Name} ({GetType().Name})";
+}

@@ -1,0 +1,90 @@
+using System.Collections;
+
+namespace Tillwright.Engine;
+
+/// <summary>A resumable routine owned by a component; stepped once a frame after Update.</summary>
+public sealed class Routine
+{
+    private readonly Stack<IEnumerator> stack = new();
+    private Wait? wait;
+    private Routine? awaited;
+    private bool resumeNextFrame;
+
+    internal Routine(Component owner, IEnumerator body, string? invokeName)
+    {
+        Owner = owner;
+        InvokeName = invokeName;
+        stack.Push(body);
+    }
+
+    /// <summary>The component that owns this routine.</summary>
+    public Component Owner { get; }
+
+    /// <summary>True when the routine has run to its end or was stopped.</summary>
+    public bool IsDone { get; private set; }
+
+    internal string? InvokeName { get; }
+    internal bool WaitsForEndOfFrame => wait?.AtEndOfFrame == true;
+    internal int StartedFrame;
+
+    /// <summary>Stops the routine; it will not be resumed again.</summary>
+    public void Stop()
+    {
+        if (IsDone) return;
+        IsDone = true;
+        stack.Clear();
+        wait = null;
+        awaited = null;
+    }
+
+    /// <summary>Whether the routine is ready to resume in the given phase.</summary>
+    internal bool Ready(Runtime runtime, bool endOfFrame)
+    {
+        if (IsDone) return false;
+        if (awaited != null) return !endOfFrame && awaited.IsDone;
+        if (wait != null) return wait.AtEndOfFrame == endOfFrame && wait.IsOver(runtime);
+        return !endOfFrame && resumeNextFrame && runtime.Time.StepIndex > StartedFrame;
+    }
+
+    /// <summary>Runs the routine until its next yield.</summary>
+    internal void Advance(Runtime runtime)
+    {
+        wait = null;
+        awaited = null;
+        resumeNextFrame = false;
+        while (stack.Count > 0)
+        {
+            var top = stack.Peek();
+            bool moved;
+            moved = top.MoveNext();
+            if (IsDone) return;
+            if (!moved)
+            {
+                stack.Pop();
+                continue;
+            }
+            switch (top.Current)
+            {
+                case null:
+                    resumeNextFrame = true;
+                    StartedFrame = runtime.Time.StepIndex;
+                    return;
+                case Wait w:
+                    wait = w;
+                    w.Begin(runtime);
+                    return;
+                case Routine r:
+                    awaited = r;
+                    return;
+                case IEnumerator nested:
+                    stack.Push(nested);
+                    continue;
+                default:
+                    resumeNextFrame = true;
+                    StartedFrame = runtime.Time.StepIndex;
+                    return;
+            }
+        }
+        IsDone = true;
+    }
+}

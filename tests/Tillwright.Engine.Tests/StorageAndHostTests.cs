@@ -1,0 +1,126 @@
+using Tillwright.Engine;
+
+namespace Tillwright.Engine.Tests;
+
+public class StorageAndHostTests
+{
+    [Fact]
+    public void Preferences_written_by_one_host_are_read_by_the_next()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "tw-prefs-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var first = new HeadlessHost(new HeadlessOptions { DataFolder = folder }))
+            {
+                var p = first.Runtime.Preferences;
+                p.SetString("SelectedLanguage", "French");
+                p.SetInt("count", 7);
+                p.SetFloat("volume", 0.25f);
+                p.SetString("gone", "x");
+                p.DeleteKey("gone");
+            }
+            using var second = new HeadlessHost(new HeadlessOptions { DataFolder = folder });
+            var q = second.Runtime.Preferences;
+            Assert.Equal("French", q.GetString("SelectedLanguage"));
+            Assert.Equal(7, q.GetInt("count"));
+            Assert.Equal(0.25f, q.GetFloat("volume"));
+            Assert.False(q.HasKey("gone"));
+            // A key read as another kind than it was written gives the default.
+            Assert.Equal(0, q.GetInt("SelectedLanguage"));
+            Assert.Equal("", q.GetString("count"));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Damaged_preferences_give_defaults_and_one_log_line()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "tw-prefs-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, Preferences.FileName), "{ not json at all");
+            using var host = new HeadlessHost(new HeadlessOptions { DataFolder = folder });
+            Assert.Equal("English", host.Runtime.Preferences.GetString("SelectedLanguage", "English"));
+            Assert.Equal(1, host.Log.Count("Preferences file is damaged"));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static readonly SingletonSlot<Holder> Slot = new("Holder.instance");
+
+    [Fact]
+    public void Host_fails_when_a_scene_leaves_a_singleton_behind()
+    {
+        var host = new HeadlessHost();
+        host.AddScene("s", () => new GameObject("h").AddComponent<Holder>().leak = true);
+        host.LoadScene("s");
+        var e = Assert.Throws<InvalidOperationException>(host.Dispose);
+        Assert.Contains("Holder.instance", e.Message);
+        Assert.Equal(0, Slot.Count);
+    }
+
+    [Fact]
+    public void Host_passes_when_singletons_clear_themselves()
+    {
+        var host = new HeadlessHost();
+        host.AddScene("s", () => new GameObject("h").AddComponent<Holder>());
+        host.LoadScene("s");
+        Assert.Equal(1, Slot.Count);
+        host.Dispose();
+        Assert.Equal(0, Slot.Count);
+    }
+
+    [Fact]
+    public void Data_folder_paths_refuse_names_that_leave_it()
+    {
+        var data = new AppData(Path.GetTempPath());
+        foreach (var bad in new[] { "", " ", ".", "..", "a/b", "a\\b", "/etc/passwd" })
+            Assert.Throws<ArgumentException>(() => data.PathOf(bad));
+        Assert.EndsWith("player.tillwright", data.PathOf("player.tillwright"));
+    }
+
+    [Fact]
+    public void Content_paths_never_leave_the_content_folder()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "tw-content-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(root, "defs", "b"));
+        try
+        {
+            File.WriteAllText(Path.Combine(root, "defs", "b", "two.json"), """{ "id": "two", "n": 2 }""");
+            File.WriteAllText(Path.Combine(root, "defs", "one.json"), """{ "id": "one", "n": 1, }""");
+            var store = new ContentStore(root);
+            Assert.Throws<ArgumentException>(() => store.PathOf("../outside.json"));
+            var all = store.LoadAll<Def>("defs");
+            Assert.Equal(["two", "one"], all.Select(d => d.id)); // "defs/b/two" sorts before "defs/one"
+            Assert.Equal(1, store.Load<Def>("defs/one")!.n);
+            Assert.Null(store.Load<Def>("defs/missing"));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    public sealed class Def
+    {
+        public string id = "";
+        public int n;
+    }
+
+    public sealed class Holder : Component
+    {
+        public bool leak;
+        protected internal override void Awake() => Slot.Set(this);
+        protected internal override void OnDestroy()
+        {
+            if (!leak) Slot.Clear(this);
+        }
+    }
+}
