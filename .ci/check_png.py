@@ -4,6 +4,47 @@ import sys
 import zlib
 
 
+def paeth(a: int, b: int, c: int) -> int:
+    p = a + b - c
+    pa, pb, pc = abs(p - a), abs(p - b), abs(p - c)
+    return a if pa <= pb and pa <= pc else (b if pb <= pc else c)
+
+
+def pixels(data: bytes):
+    pos, idat, width, height, channels = 8, b"", 0, 0, 0
+    while pos < len(data):
+        length, kind = struct.unpack(">I4s", data[pos:pos + 8])
+        body = data[pos + 8:pos + 8 + length]
+        if kind == b"IHDR":
+            width, height, depth, colour = struct.unpack(">IIBB", body[:10])
+            channels = {2: 3, 6: 4}.get(colour, 0)
+            if depth != 8 or not channels or body[12] != 0:
+                raise ValueError(f"unexpected PNG format (depth {depth}, colour type {colour})")
+        elif kind == b"IDAT":
+            idat += body
+        pos += 12 + length
+    raw = zlib.decompress(idat)
+    stride = width * channels
+    prev = bytearray(stride)
+    for y in range(height):
+        kind = raw[y * (stride + 1)]
+        line = bytearray(raw[y * (stride + 1) + 1:(y + 1) * (stride + 1)])
+        for i in range(stride):
+            a = line[i - channels] if i >= channels else 0
+            b = prev[i]
+            c = prev[i - channels] if i >= channels else 0
+            if kind == 1:
+                line[i] = (line[i] + a) & 255
+            elif kind == 2:
+                line[i] = (line[i] + b) & 255
+            elif kind == 3:
+                line[i] = (line[i] + (a + b) // 2) & 255
+            elif kind == 4:
+                line[i] = (line[i] + paeth(a, b, c)) & 255
+        yield line, channels
+        prev = line
+
+
 def main(path: str) -> int:
     try:
         data = open(path, "rb").read()
@@ -13,32 +54,14 @@ def main(path: str) -> int:
     if data[:8] != b"\x89PNG\r\n\x1a\n":
         print("not a PNG")
         return 1
-    pos, idat, width, height, channels = 8, b"", 0, 0, 0
-    while pos < len(data):
-        length, kind = struct.unpack(">I4s", data[pos:pos + 8])
-        body = data[pos + 8:pos + 8 + length]
-        if kind == b"IHDR":
-            width, height, depth, colour = struct.unpack(">IIBB", body[:10])
-            channels = {2: 3, 6: 4}.get(colour, 0)
-            if depth != 8 or not channels:
-                print(f"unexpected PNG format (depth {depth}, colour type {colour})")
-                return 1
-        elif kind == b"IDAT":
-            idat += body
-        pos += 12 + length
-    raw = zlib.decompress(idat)
-    stride = width * channels + 1
     colours = set()
-    # Filter bytes make raw rows hard to compare exactly; sample unfiltered-row pixel bytes is enough
-    # to tell a flat image (every row identical, filter 0 or 2/up) from a drawn one.
-    rows = {raw[y * stride:(y + 1) * stride] for y in range(0, height, max(1, height // 64))}
-    for row in rows:
-        for x in range(1, len(row) - channels, channels * 7):
-            colours.add(row[x:x + channels])
-    if len(rows) < 2 and len(colours) < 2:
+    for line, channels in pixels(data):
+        for x in range(0, len(line), channels * 5):
+            colours.add(bytes(line[x:x + 3]))
+    if len(colours) < 2:
         print("screenshot is one flat colour")
         return 1
-    print(f"screenshot {width}x{height}, {len(colours)} sampled colours")
+    print(f"screenshot has {len(colours)} sampled colours")
     return 0
 
 
