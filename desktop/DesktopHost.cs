@@ -47,6 +47,7 @@ public sealed class DesktopHost(DesktopOptions options)
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(runtime.TargetFrameRate);
         var renderer = new SceneRenderer();
+        var ui = new UiRenderer();
         var focused = true;
         var frame = 0;
         try
@@ -65,7 +66,10 @@ public sealed class DesktopHost(DesktopOptions options)
                 runtime.Step(dt * (float)options.Speed, () =>
                 {
                     Raylib.BeginDrawing();
+                    Screen.Width = Raylib.GetScreenWidth();
+                    Screen.Height = Raylib.GetScreenHeight();
                     renderer.Draw(runtime);
+                    ui.Draw(runtime);
                     if (last && options.Screenshot != null) Screenshot.Write(options.Screenshot);
                     Raylib.EndDrawing();
                 });
@@ -76,6 +80,7 @@ public sealed class DesktopHost(DesktopOptions options)
         finally
         {
             runtime.Quit();
+            ui.Dispose();
             renderer.Dispose();
             Raylib.CloseWindow();
         }
