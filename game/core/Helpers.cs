@@ -49,14 +49,14 @@ public static class Helpers
     /// </summary>
     public static (int Min, int Max) GetIntRangeFromJsonArray(JsonArray array, string column = "")
     {
-        var values = RangeValues(array, column).Select(v => v.GetValue<int>()).ToArray();
+        var values = RangeValues(array, column).Select(v => v.Deserialize<int>()).ToArray();
         return (values[0], values[^1]);
     }
 
     /// <summary>The float range from the first to the last value of a JSON array (see <see cref="GetIntRangeFromJsonArray"/>).</summary>
     public static (float Min, float Max) GetRangeFromJsonArray(JsonArray array, string column = "")
     {
-        var values = RangeValues(array, column).Select(v => v.GetValue<float>()).ToArray();
+        var values = RangeValues(array, column).Select(v => v.Deserialize<float>()).ToArray();
         return (values[0], values[^1]);
     }
 
