@@ -68,7 +68,7 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
         // The wheel scrolls the vertical axis when there is one, else the horizontal; turning it
         // towards the user (negative) moves further down the list.
         var d = -e.ScrollDelta * ScrollSensitivity;
-        ScrollBy(Vertical ? new Vector2(0, -d) : new Vector2(d, 0));
+        ScrollBy(Vertical ? new Vector2(0, d) : new Vector2(-d, 0));
     }
 
     private void SetContent(Vector2 p)
