@@ -68,6 +68,8 @@ internal static class DefinitionFiles
             var t when t == typeof(ConstructionData) => ConstructionData.Get(key),
             var t when t == typeof(CharacterData) => CharacterData.Get(key),
             var t when t == typeof(CraftData) => CraftData.Get(key),
+            // Loot lists hold items first of all.
+            var t when t == typeof(SData) => (SData?)ItemData.Get(key) ?? (SData?)CraftData.Get(key) ?? SpawnData.Get(key),
             var t when t == typeof(SpawnData) => SpawnData.Get(key),
             _ => null,
         };
