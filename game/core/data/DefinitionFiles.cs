@@ -38,9 +38,6 @@ internal static class DefinitionFiles
 
     [ThreadStatic] private static DefinitionSet? loading;
 
-    /// <summary>The folder name that holds definitions of <paramref name="kind"/>.</summary>
-    public static string FolderOf(Type kind) => KindByFolder.First(p => p.Value == kind).Key;
-
     /// <summary>Every definition of <typeparamref name="T"/> (or a kind derived from it) under defs/<paramref name="folder"/>, in path order.</summary>
     public static List<T> LoadAll<T>(string folder) where T : class => LoadAll<T>(Runtime.Current.Content, folder);
 
