@@ -88,6 +88,7 @@ public sealed partial class DownloadableGameData : Component
             Build();
             LoadError = null;
             Published.Set(this);
+            FillLoadedDefinitions();
         }
         catch (Exception e)
         {
@@ -127,7 +128,7 @@ public sealed partial class DownloadableGameData : Component
         var allItems = new Dictionary<string, ItemData>(StringComparer.Ordinal);
         var orderItems = new Dictionary<string, ItemData>(StringComparer.Ordinal);
         var trainOrders = new TrainOrdersData(T(ref TrainOrder, nameof(TrainOrder)));
-        foreach (var item in content.LoadAll<ItemData>(ItemsFolder))
+        foreach (var item in DefinitionFiles.LoadAll<ItemData>(content, ""))
         {
             if (!allItems.TryAdd(item.id, item))
                 throw new InvalidOperationException($"Item definitions: An item with the same key has already been added. Key: {item.id}");
