@@ -141,6 +141,39 @@ public class UiPointerTests : IDisposable
     }
 
     [Fact]
+    public void Slider_follows_press_and_drag_and_toggle_flips_on_click()
+    {
+        var canvas = UiFixture.Canvas();
+        var track = UiFixture.Box(canvas, "slider", Vector2.Zero, new Vector2(200, 20));
+        var fill = UiFixture.Box(track, "fill", Vector2.Zero, Vector2.Zero);
+        var slider = track.GameObject.AddComponent<Slider>();
+        slider.MinValue = 0;
+        slider.MaxValue = 10;
+        slider.WholeNumbers = true;
+        slider.FillRect = fill.RectTransform;
+        var values = new List<float>();
+        slider.OnValueChanged.AddListener(values.Add);
+        var box = UiFixture.Box(canvas, "toggle", new Vector2(0, 100), new Vector2(40, 40));
+        var toggle = box.GameObject.AddComponent<Toggle>();
+        var states = new List<bool>();
+        toggle.OnValueChanged.AddListener(states.Add);
+
+        host.Input.TapAt(UiFixture.Px(-50, 0));              // a quarter along
+        host.Input.Drag(UiFixture.Px(-50, 0), UiFixture.Px(400, 0), steps: 5); // past the end
+        host.Input.TapAt(UiFixture.Px(0, 100)).TapAt(UiFixture.Px(0, 100));
+        host.StepFrames(16);
+
+        Assert.Equal(10, slider.Value);
+        Assert.Equal(2, values[0]); // a quarter of 10, rounded to a whole number (halves to even)
+        Assert.Equal(10, values[^1]);
+        Assert.Equal(200, fill.RectTransform.Size.X, 3);
+        Assert.Equal([true, false], states);
+        slider.SetValueWithoutNotify(-5);
+        Assert.Equal(0, slider.Value);
+        Assert.Equal(10, values[^1]);
+    }
+
+    [Fact]
     public void Scroll_view_moves_its_content_by_wheel_and_drag_within_bounds_and_clips_rows()
     {
         var canvas = UiFixture.Canvas();
