@@ -16,15 +16,16 @@ internal sealed class UiRenderer : IDisposable
 {
     private readonly List<Graphic> graphics = new();
     private UiFonts? fonts;
-    private UiTextures? textures;
+    private readonly TextureCache textures = new();
+    private ContentStore? content;
     private UiRect? scissor;
 
     public void Draw(Runtime runtime)
     {
+        content = runtime.Content;
         if (fonts == null)
         {
             fonts = new UiFonts(runtime.Content.Root);
-            textures = new UiTextures(runtime.Content.Root);
             FontMetrics.Current = fonts;
         }
         foreach (var canvas in Canvas.InDrawOrder())
@@ -40,7 +41,7 @@ internal sealed class UiRenderer : IDisposable
     {
         if (fonts != null) FontMetrics.Reset();
         fonts?.Dispose();
-        textures?.Dispose();
+        textures.Dispose();
     }
 
     private void DrawGraphic(Canvas canvas, Graphic g)
@@ -69,7 +70,7 @@ internal sealed class UiRenderer : IDisposable
             color = new EColor(l * 0.8f, l * 0.8f, l * 0.8f, color.A);
         }
         var tint = ToRaylib(color);
-        var texture = textures!.Get(image.Sprite);
+        var texture = image.Sprite is { } sprite ? textures.Get(content!, sprite.ContentPath) : null;
         if (texture is { } tex && image.Grey) tint = ToRaylib(new EColor(0.55f, 0.55f, 0.55f, color.A));
         var dest = rect;
         if (texture is { } t0 && image.PreserveAspect && t0.Height > 0)
