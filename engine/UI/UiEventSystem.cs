@@ -155,6 +155,9 @@ public sealed class UiEventSystem : IRuntimeSystem
         }
     }
 
+    // What components changed during the frame is laid out again before it is drawn.
+    void IRuntimeSystem.PostLateUpdate() => LayoutAll();
+
     void IRuntimeSystem.SceneUnloading()
     {
         press = null;

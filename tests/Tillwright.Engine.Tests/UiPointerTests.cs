@@ -113,6 +113,31 @@ public class UiPointerTests : IDisposable
     }
 
     [Fact]
+    public void Event_trigger_forwards_its_objects_events_and_takes_them_from_its_parent()
+    {
+        var canvas = UiFixture.Canvas();
+        var parent = UiFixture.Box(canvas, "parent", Vector2.Zero, new Vector2(300, 300));
+        parent.GameObject.AddComponent<UiRecorder>();
+        var child = UiFixture.Box(parent, "child", Vector2.Zero, new Vector2(100, 100));
+        var trigger = child.GameObject.AddComponent<EventTrigger>();
+        var seen = new List<string>();
+        trigger.Add(EventTriggerType.PointerDown, _ => seen.Add("down"));
+        trigger.Add(EventTriggerType.PointerUp, _ => seen.Add("up"));
+        Action<PointerEventData> click = _ => seen.Add("click");
+        trigger.Add(EventTriggerType.PointerClick, click);
+
+        host.Input.TapAt(UiFixture.Px(0, 0));
+        host.StepFrames(3);
+        trigger.Remove(EventTriggerType.PointerClick, click);
+        host.Input.TapAt(UiFixture.Px(0, 0));
+        host.StepFrames(3);
+
+        Assert.Equal(["down", "up", "click", "down", "up"], seen);
+        Assert.DoesNotContain(UiRecorder.Journal, j => j is "parent.down" or "parent.click");
+        Assert.Contains("parent.enter", UiRecorder.Journal); // hovering still reaches every object under the pointer
+    }
+
+    [Fact]
     public void Button_clicks_reach_listeners_only_while_interactable()
     {
         var canvas = UiFixture.Canvas();
