@@ -16,6 +16,7 @@ internal sealed class UiRenderer : IDisposable
 {
     private readonly List<Graphic> graphics = new();
     private UiFonts? fonts;
+    private UiGreyShader? grey;
     private readonly TextureCache textures = new();
     private ContentStore? content;
     private UiRect? scissor;
@@ -27,6 +28,7 @@ internal sealed class UiRenderer : IDisposable
         {
             fonts = new UiFonts(runtime.Content.Root);
             FontMetrics.Current = fonts;
+            grey = new UiGreyShader();
         }
         foreach (var canvas in Canvas.InDrawOrder())
         {
@@ -42,6 +44,7 @@ internal sealed class UiRenderer : IDisposable
         if (fonts != null) FontMetrics.Reset();
         fonts?.Dispose();
         textures.Dispose();
+        grey?.Dispose();
     }
 
     private void DrawGraphic(Canvas canvas, Graphic g)
@@ -71,7 +74,20 @@ internal sealed class UiRenderer : IDisposable
         }
         var tint = ToRaylib(color);
         var texture = image.Sprite is { } sprite ? textures.Get(content!, sprite.ContentPath) : null;
-        if (texture is { } tex && image.Grey) tint = ToRaylib(new EColor(0.55f, 0.55f, 0.55f, color.A));
+        var greyShader = texture != null && image.Grey && grey is { Available: true };
+        if (texture != null && image.Grey && !greyShader) tint = ToRaylib(new EColor(0.55f, 0.55f, 0.55f, color.A));
+        if (greyShader)
+        {
+            // The shader greys the sprite itself; the tint only darkens it a little.
+            tint = ToRaylib(new EColor(0.85f, 0.85f, 0.85f, color.A));
+            grey!.Begin();
+        }
+        try { DrawImageBody(image, rect, texture, tint); }
+        finally { if (greyShader) grey!.End(); }
+    }
+
+    private void DrawImageBody(Image image, UiRect rect, Texture2D? texture, RColor tint)
+    {
         var dest = rect;
         if (texture is { } t0 && image.PreserveAspect && t0.Height > 0)
         {

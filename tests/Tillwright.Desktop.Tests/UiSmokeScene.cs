@@ -28,6 +28,9 @@ public static class UiSmokeScene
         var icon = Box(panel, "Icon", new Vector2(-170, 160), new Vector2(80, 80), Color.White);
         icon.Sprite = Sprites.Get("wheat");
         icon.PreserveAspect = true;
+        var locked = Box(panel, "LockedIcon", new Vector2(215, 255), new Vector2(48, 48), Color.White);
+        locked.Sprite = Sprites.Get("carrot");
+        locked.Grey = true;
 
         var body = Label(panel, "Body",
             "Deliver <color=red>1</color>/3 <b>eggs</b> and <color=#2E7D32>2</color>/2 wheat to the order board. " +
