@@ -82,6 +82,13 @@ public sealed class RectTransform : Component
         }
     }
 
+    /// <summary>The pivot's position in the parent's own space, settable: setting it moves the anchored position by the difference.</summary>
+    public Vector2 LocalPosition
+    {
+        get => LocalPivotInParent;
+        set => AnchoredPosition += value - LocalPivotInParent;
+    }
+
     /// <summary>Scale from own units to canvas units (the product of the scales up to the canvas).</summary>
     public Vector2 CanvasScale
     {
