@@ -101,6 +101,19 @@ internal sealed class UiRenderer : IDisposable
             DrawRadial(image, dest, texture, tint);
             return;
         }
+        // A whole image turns about its pivot by its own z rotation (a star that spins); children
+        // and the hit test do not follow the turn.
+        var angle = image.Transform.LocalEulerAngles.Z;
+        if (image.FillMethod == ImageFillMethod.None && MathF.Abs(angle) > 0.01f)
+        {
+            var pivot = image.RectTransform.Pivot;
+            var origin = new Vector2(pivot.X * dest.Width, (1 - pivot.Y) * dest.Height);
+            var at = new Rectangle(dest.X + origin.X, dest.Y + origin.Y, dest.Width, dest.Height);
+            // Engine angles turn counter-clockwise with y up; Raylib's turn clockwise on a y-down screen.
+            if (texture is { } tr) Raylib.DrawTexturePro(tr, new Rectangle(0, 0, tr.Width, tr.Height), at, origin, -angle, tint);
+            else Raylib.DrawRectanglePro(at, origin, -angle, tint);
+            return;
+        }
         // Fractions are y up; the screen is y down.
         var f = image.FilledFraction;
         var part = new UiRect(dest.X + f.X * dest.Width, dest.Y + (1 - f.YMax) * dest.Height, f.Width * dest.Width, f.Height * dest.Height);

@@ -31,6 +31,8 @@ public static class UiSmokeScene
         var locked = Box(panel, "LockedIcon", new Vector2(215, 255), new Vector2(48, 48), Color.White);
         locked.Sprite = Sprites.Get("carrot");
         locked.Grey = true;
+        var star = Box(panel, "Star", new Vector2(-215, 255), new Vector2(40, 40), new Color(1f, 0.8f, 0.1f));
+        star.Transform.LocalEulerAngles = new Vector3(0, 0, 30);
 
         var body = Label(panel, "Body",
             "Deliver <color=red>1</color>/3 <b>eggs</b> and <color=#2E7D32>2</color>/2 wheat to the order board. " +
