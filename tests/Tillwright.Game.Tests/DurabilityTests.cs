@@ -143,4 +143,39 @@ public class DurabilityTests : IDisposable
         Assert.False(data.HasWorldRegrowth(regrowth.uid));
         Assert.NotNull(data.GetSpawnedObject(rock.GetUID()));
     }
+
+    [Fact]
+    public void Food_loses_the_same_on_the_ground_and_in_a_bag_and_only_an_equipped_tool_wears()
+    {
+        var ground = Drop("apple", 24f);
+        var bag = data.GetInventory(InventoryType.Inventory, 0);
+        var equipment = data.GetEquipInventory(InventoryType.Equipment, 0);
+        var foodSlot = bag.AddItem("apple", 1, 24f, "bag-apple");
+        var bagToolSlot = bag.AddItem("torch", 1, 5f, "bag-torch");
+        equipment.EquipItem(EquipSlot.Hand, "torch", 5f, "held-torch");
+
+        fx.Start();
+        fx.Host.StepFrames(9);
+
+        var spent = 10 * HoursPerFrame;
+        Assert.Equal(24f - spent, ground.durability, 5);
+        Assert.Equal(ground.durability, bag.items[foodSlot].durability);
+        Assert.Equal(5f, bag.items[bagToolSlot].durability);
+        Assert.Equal(5f - spent, equipment.items[(int)EquipSlot.Hand].durability, 5);
+    }
+
+    [Fact]
+    public void A_timed_bonus_ends_when_the_spent_hours_reach_its_time()
+    {
+        var game = fx.Start();
+        game.Pause();
+        var player = data.GetPlayerCharacter(0);
+        player.AddTimedBonus(BonusType.SpeedBoost, 1f, 0.5f);
+
+        game.SkipTime(0.25f);
+        Assert.True(player.timed_bonus_effects.ContainsKey(BonusType.SpeedBoost));
+        game.SkipTime(0.25f);
+
+        Assert.False(player.timed_bonus_effects.ContainsKey(BonusType.SpeedBoost));
+    }
 }

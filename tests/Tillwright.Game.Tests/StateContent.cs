@@ -17,9 +17,10 @@ internal sealed class StateContent : IDisposable
         ("items", "juice", """{ "item_template": "juice", "durability_type": "Spoilage", "durability": 1, "container_data": "bottle" }"""),
         ("items", "bottle", """{ "item_template": "bottle" }"""),
         ("items", "pick", """{ "item_template": "pick", "durability_type": "UsageCount", "durability": 5 }"""),
+        ("items", "torch", """{ "item_template": "torch", "durability_type": "UsageTime", "durability": 5 }"""),
     ];
 
-    private static readonly string[] Templates = ["shed", "fence", "dog", "wheat", "wheat_0", "wheat_1", "rock", "apple", "juice", "bottle", "pick"];
+    private static readonly string[] Templates = ["shed", "fence", "dog", "wheat", "wheat_0", "wheat_1", "rock", "apple", "juice", "bottle", "pick", "torch"];
 
     public StateContent()
     {

@@ -42,13 +42,17 @@ public class TheGameTests : IDisposable
         game.onSkipTime += h => skips.Add(h);
         fx.Data.day_time = 20f;
         var day = fx.Data.day;
+        var bonus = fx.Data.GetPlayerCharacter(0);
+        bonus.AddTimedBonus(BonusType.SpeedBoost, 1f, 40f);
 
         game.SkipTime(30f);
+        fx.Host.StepFrames(3);
 
         Assert.Equal(2f, fx.Data.day_time, 4);
         Assert.Equal(day + 2, fx.Data.day);
         Assert.True(fx.Data.new_day);
         Assert.Equal([30f], skips);
+        Assert.Equal(10f, bonus.timed_bonus_effects[BonusType.SpeedBoost].time, 4);
     }
 
     [Theory]
