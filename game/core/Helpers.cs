@@ -128,7 +128,7 @@ public static class Helpers
     public static List<Enum> GetFlags(Enum value)
     {
         var list = new List<Enum>();
-        foreach (Enum member in Enum.GetValues(value.GetType()).Cast<Enum>().OrderBy(Convert.ToUInt64))
+        foreach (var member in Enum.GetValues(value.GetType()).Cast<Enum>().Order())
             if (value.HasFlag(member)) list.Add(member);
         return list;
     }
@@ -136,7 +136,7 @@ public static class Helpers
     /// <summary>The flags of <paramref name="flags"/> as a lazy sequence (see <see cref="GetFlags"/>).</summary>
     public static IEnumerable<T> GetUniqueFlags<T>(T flags) where T : struct, Enum
     {
-        foreach (var member in Enum.GetValues<T>().OrderBy(m => Convert.ToUInt64(m)))
+        foreach (var member in Enum.GetValues<T>().Order())
             if (flags.HasFlag(member)) yield return member;
     }
 

@@ -23,6 +23,9 @@ public class ShippedDefinitionsTests
         foreach (var g in DefinitionFiles.LoadAll<GroupData>(""))
             Assert.True(g.icon == null || content.Exists($"icons/{g.icon}.png"), $"{g.SourcePath}: icon '{g.icon}' exists");
         Assert.Equal(ItemData.GetAll().Count, ItemData.GetAll().Select(i => i.id).Distinct().Count());
+        // Templates may name world component types that are not built yet; they must still read.
+        foreach (var file in content.ListFiles("templates", "*.json"))
+            Assert.NotNull(content.GetTemplate(Path.GetFileNameWithoutExtension(file)));
     }
 
     [Fact]
