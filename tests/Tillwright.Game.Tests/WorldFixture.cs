@@ -10,14 +10,30 @@ internal sealed class WorldFixture : IDisposable
 {
     public const string SceneName = "WorldTest";
 
-    public WorldFixture(Action? build = null)
+    private readonly WorldContent? content;
+
+    /// <summary>An empty scene; with <paramref name="withContent"/> the small test content is loaded and a new save model too.</summary>
+    public WorldFixture(Action? build = null, bool withContent = false)
     {
-        Host = new HeadlessHost();
+        if (withContent) content = new WorldContent();
+        Host = new HeadlessHost(new HeadlessOptions { ContentRoot = content?.Root });
         ComponentTypes.RegisterAssembly(typeof(Component).Assembly);
         ComponentTypes.RegisterAssembly(typeof(Selectable).Assembly);
         Host.AddScene(SceneName, build ?? (() => { }));
+        Host.AddScene(OtherScene, () => { });
         Host.LoadScene(SceneName);
+        if (withContent)
+        {
+            WorldContent.LoadRegistries();
+            PlayerData.NewGame("world");
+        }
     }
+
+    /// <summary>A second scene, for records that belong elsewhere.</summary>
+    public const string OtherScene = "WorldOther";
+
+    /// <summary>The loaded save model.</summary>
+    public PlayerData Data => PlayerData.Get() ?? throw new InvalidOperationException("no save model loaded");
 
     public HeadlessHost Host { get; }
 
@@ -50,5 +66,9 @@ internal sealed class WorldFixture : IDisposable
         return p;
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        try { Host.Dispose(); }
+        finally { content?.Dispose(); }
+    }
 }
