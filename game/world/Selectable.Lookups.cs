@@ -93,5 +93,25 @@ public partial class Selectable
         return nearest;
     }
 
+    /// <summary>
+    /// Among the selectables under the pointer, the one nearest to the camera strictly within the
+    /// range; whether they are enabled or switched on is not asked.
+    /// </summary>
+    public static Selectable? GetNearestRaycast(float range = 999f)
+    {
+        var mouse = PlayerControlsMouse.instance;
+        var camera = Camera.Main;
+        if (mouse == null || camera == null) return null;
+        var from = camera.Transform.Position;
+        Selectable? nearest = null;
+        var bound = range;
+        foreach (var s in mouse.raycast_list)
+        {
+            var d = Vector3.Distance(s.GetPosition(), from);
+            if (d < bound) { bound = d; nearest = s; }
+        }
+        return nearest;
+    }
+
     private static bool IsSearchable(Selectable s) => s.Enabled && s.GameObject.ActiveInHierarchy;
 }

@@ -54,7 +54,8 @@ public partial class Selectable
             var shape = copy.AddComponent<ShapeRenderer>();
             shape.SharedMaterial = outline_material;
             shape.SortingLayerName = sprite.SortingLayerName;
-            shape.SortingOrder = sprite.SortingOrder;
+            // A frame on the ground goes under the pictures standing on it.
+            shape.SortingOrder = sprite.SortingOrder - 1;
             generatedOutlines.Add(shape);
             if (outline == null)
             {
