@@ -1,3 +1,4 @@
+using Tillwright;
 using Tillwright.Engine;
 
 /// <summary>
@@ -39,7 +40,29 @@ public static class FarmScene
         RenderSettings.AmbientLight = new Color(0.6f, 0.58f, 0.55f);
         RenderSettings.AmbientIntensity = 1f;
 
-        BuildShowcase(centre);
+        BuildFarm(centre);
+    }
+
+    /// <summary>Where the player character stands: the middle of the farm, whose every object it reaches from there.</summary>
+    public const float PlayerReach = 60f;
+
+    // The game-state objects, the game layer's hubs and the farm's own objects, in that order: the
+    // data holder loads the definitions when created, before the farm objects are made from them.
+    private static void BuildFarm(Vector3 centre)
+    {
+        CoreObjects.Build(centre);
+        // Not created yet, so not in the list of players: found by its object.
+        var player = GameObject.Find(CoreObjects.PlayerObjectName)?.GetComponent<PlayerCharacter>();
+        if (player != null) player.interact_range = PlayerReach;
+
+        var hubs = new GameObject("GameManager");
+        hubs.AddComponent<GameManager>().player = player;
+        new GameObject("UIManager").AddComponent<UIManager>();
+        new GameObject("PlayerUI").AddComponent<PlayerUI>().player_id = 0;
+        new GameObject("ActionSelector").AddComponent<ActionSelector>();
+        new GameObject("PlayerControlsMouse").AddComponent<PlayerControlsMouse>();
+
+        new GameObject("FarmObjects").AddComponent<FarmObjects>();
     }
 
     private static void BuildShowcase(Vector3 centre)

@@ -1,0 +1,65 @@
+using Tillwright;
+using Tillwright.Engine;
+using System.Numerics;
+
+/// <summary>The farm scene: its objects stand on the board with their pictures, and the pointer finds and outlines them.</summary>
+public class FarmSceneTests
+{
+    private static HeadlessHost StartFarm()
+    {
+        var host = new HeadlessHost();
+        GameStartup.Register(host.Runtime);
+        host.LoadScene(GameStartup.FirstScene);
+        host.StepFrames(2);
+        return host;
+    }
+
+    [Fact]
+    public void EveryStarterObjectStandsOnTheBoardAndCanBeFound()
+    {
+        using var host = StartFarm();
+        var farm = GameObject.FindObjectOfType<FarmObjects>()!;
+
+        Assert.Equal(FarmObjects.Starter.Count, farm.placed.Count);
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level != LogLevel.Info && e.Message.StartsWith("Farm object", StringComparison.Ordinal));
+        foreach (var go in farm.placed)
+        {
+            var p = go.Transform.Position;
+            Assert.InRange(p.X, 0f, FarmScene.Width);
+            Assert.InRange(p.Z, 0f, FarmScene.Depth);
+            Assert.Equal(0f, p.Y);
+            var select = go.GetComponent<Selectable>()!;
+            Assert.Same(select, Selectable.GetByUID(go.GetComponent<UniqueID>()!.unique_id));
+            // Soil is drawn as a shape; everything else by its icon.
+            var picture = go.GetComponent<SpriteRenderer>();
+            Assert.True(picture?.Sprite != null || go.GetComponent<ShapeRenderer>() != null, go.Name);
+            Assert.NotNull(select.outline);
+        }
+        Assert.Contains(farm.placed, go => Craftable.DataOf(go)?.id == "bread_building");
+        Assert.Equal(6, Plant.GetAllOf(PlantData.Get("wheat_plant")).Count);
+    }
+
+    [Fact]
+    public void PointingAtAnObjectShowsItsOutlineAndMovingAwayHidesIt()
+    {
+        using var host = StartFarm();
+        var farm = GameObject.FindObjectOfType<FarmObjects>()!;
+        var barn = farm.placed.Single(go => go.Name == "Barn").GetComponent<Selectable>()!;
+        var camera = Camera.Main!;
+        var onBarn = camera.WorldToScreenPoint(barn.GetPosition() + new Vector3(0f, 1f, 0f));
+
+        host.Input.MoveTo(new Vector2(onBarn.X, onBarn.Y));
+        host.StepFrames(1);
+
+        Assert.True(barn.IsHovered());
+        Assert.True(barn.outline!.ActiveInHierarchy);
+        Assert.Same(barn, Selectable.GetNearestRaycast(float.MaxValue));
+
+        host.Input.MoveTo(new Vector2(2f, 2f));
+        host.StepFrames(1);
+
+        Assert.False(barn.IsHovered());
+        Assert.False(barn.outline.ActiveSelf);
+        Assert.Null(Selectable.GetNearestRaycast(float.MaxValue));
+    }
+}
