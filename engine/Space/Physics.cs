@@ -30,7 +30,8 @@ public static class Physics
         for (var i = 0; i < all.Count; i++)
         {
             var c = all[i];
-            if (!Accepts(c, layerMask, triggers) || !TryHit(c, ray, maxDistance, out var h)) continue;
+            // Nothing farther than the best hit so far can win.
+            if (!Accepts(c, layerMask, triggers) || !TryHit(c, ray, MathF.Min(maxDistance, best), out var h)) continue;
             if (h.Distance < best)
             {
                 best = h.Distance;
