@@ -13,6 +13,20 @@ public sealed class InputState
     public float Wheel;
     /// <summary>Names of the keys held down ("Escape", "Space", "A", ...).</summary>
     public readonly HashSet<string> Keys = new(StringComparer.Ordinal);
+    /// <summary>Whether the right mouse button is down.</summary>
+    public bool RightButtonDown;
+    /// <summary>Whether the middle mouse button is down.</summary>
+    public bool MiddleButtonDown;
+    /// <summary>Whether a gamepad is connected.</summary>
+    public bool GamepadConnected;
+    /// <summary>Names of the gamepad buttons held down ("A", "B", "X", "Y", "LeftShoulder", "RightShoulder", "Start", "Back", "DPadUp", ...).</summary>
+    public readonly HashSet<string> GamepadButtons = new(StringComparer.Ordinal);
+    /// <summary>The gamepad's sticks, each axis -1 to 1, y up.</summary>
+    public Vector2 LeftStick;
+    public Vector2 RightStick;
+    /// <summary>The gamepad's triggers, 0 to 1.</summary>
+    public float LeftTrigger;
+    public float RightTrigger;
 
     public void CopyFrom(InputState other)
     {
@@ -21,6 +35,15 @@ public sealed class InputState
         Wheel = other.Wheel;
         Keys.Clear();
         Keys.UnionWith(other.Keys);
+        RightButtonDown = other.RightButtonDown;
+        MiddleButtonDown = other.MiddleButtonDown;
+        GamepadConnected = other.GamepadConnected;
+        GamepadButtons.Clear();
+        GamepadButtons.UnionWith(other.GamepadButtons);
+        LeftStick = other.LeftStick;
+        RightStick = other.RightStick;
+        LeftTrigger = other.LeftTrigger;
+        RightTrigger = other.RightTrigger;
     }
 }
 
@@ -36,7 +59,13 @@ public sealed class NoInput : IInputSource
     public void Poll(InputState state)
     {
         state.PointerDown = false;
+        state.RightButtonDown = false;
+        state.MiddleButtonDown = false;
         state.Wheel = 0f;
         state.Keys.Clear();
+        state.GamepadConnected = false;
+        state.GamepadButtons.Clear();
+        state.LeftStick = state.RightStick = Vector2.Zero;
+        state.LeftTrigger = state.RightTrigger = 0f;
     }
 }

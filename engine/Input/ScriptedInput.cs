@@ -18,7 +18,7 @@ public sealed class ScriptedInput : IInputSource
     {
         state.Wheel = 0f;
         if (frames.Count > 0) frames.Dequeue()(state);
-        else state.PointerDown = false;
+        else state.PointerDown = state.RightButtonDown = state.MiddleButtonDown = false;
         last = state.PointerPosition;
     }
 
@@ -71,6 +71,30 @@ public sealed class ScriptedInput : IInputSource
     {
         for (var i = 0; i < Math.Max(1, frameCount); i++) Enqueue(s => s.Keys.Add(key));
         Enqueue(s => s.Keys.Remove(key));
+        return this;
+    }
+
+    /// <summary>Presses and releases the right button at <paramref name="at"/> (a frame each).</summary>
+    public ScriptedInput RightClickAt(Vector2 at)
+    {
+        Enqueue(s => { s.PointerPosition = at; s.RightButtonDown = true; });
+        Enqueue(s => { s.PointerPosition = at; s.RightButtonDown = false; });
+        return this;
+    }
+
+    /// <summary>Holds a gamepad button for <paramref name="frameCount"/> frames, then releases it.</summary>
+    public ScriptedInput GamepadButton(string button, int frameCount = 1)
+    {
+        for (var i = 0; i < Math.Max(1, frameCount); i++) Enqueue(s => { s.GamepadConnected = true; s.GamepadButtons.Add(button); });
+        Enqueue(s => s.GamepadButtons.Remove(button));
+        return this;
+    }
+
+    /// <summary>Holds the left stick at <paramref name="value"/> for <paramref name="frameCount"/> frames, then centres it.</summary>
+    public ScriptedInput Stick(Vector2 value, int frameCount = 1)
+    {
+        for (var i = 0; i < Math.Max(1, frameCount); i++) Enqueue(s => { s.GamepadConnected = true; s.LeftStick = value; });
+        Enqueue(s => s.LeftStick = Vector2.Zero);
         return this;
     }
 

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Tillwright.Engine;
 
 /// <summary>The size of the window's drawing area in pixels; the head keeps it current (1280x720 headless).</summary>

@@ -1,0 +1,79 @@
+using System.Numerics;
+
+namespace Tillwright.Engine;
+
+/// <summary>
+/// A collision shape on its object's transform (position, rotation and scale apply). Queries see
+/// it while it is enabled and its object is active; its layer is its object's layer.
+/// </summary>
+public abstract class Collider : Component
+{
+    private static readonly InstanceList<Collider> Live = new("Collider.all");
+
+    /// <summary>The shape's centre in the object's local space.</summary>
+    public Vector3 Center;
+    /// <summary>A trigger reports overlaps and is skipped by queries that ignore triggers.</summary>
+    public bool IsTrigger;
+
+    /// <summary>Every collider that exists (enabled or not), in creation order.</summary>
+    public static IReadOnlyList<Collider> All => Live.Items;
+
+    /// <summary>The layer of the collider's object.</summary>
+    public int Layer => GameObject.Layer;
+
+    /// <summary>The rigid body on this object or its nearest parent.</summary>
+    public Rigidbody? AttachedRigidbody => GameObject.GetComponentInParent<Rigidbody>();
+
+    /// <summary>The world-space box around the shape.</summary>
+    public abstract Bounds Bounds { get; }
+
+    protected internal override void Awake() => Live.Add(this);
+    protected internal override void OnDestroy() => Live.Remove(this);
+
+    /// <summary>Whether a query should see this collider now.</summary>
+    public bool IsQueryable => IsActiveAndEnabled;
+
+    /// <summary>The point of the world bounds nearest to <paramref name="point"/>.</summary>
+    public Vector3 ClosestPointOnBounds(Vector3 point) => Bounds.ClosestPoint(point);
+
+    /// <summary>The point of the shape nearest to <paramref name="point"/> (the point itself when inside).</summary>
+    public abstract Vector3 ClosestPoint(Vector3 point);
+
+    /// <summary>Whether the world point lies inside the shape (on its surface counts).</summary>
+    public bool Contains(Vector3 point) => Vector3.DistanceSquared(ClosestPoint(point), point) < 1e-10f;
+
+    /// <summary>Where <paramref name="ray"/> (a unit direction) first enters the shape within <paramref name="maxDistance"/>.</summary>
+    public abstract bool Raycast(Ray ray, float maxDistance, out RaycastHit hit);
+
+    /// <summary>Whether the shape touches a sphere.</summary>
+    public bool OverlapsSphere(Vector3 center, float radius) =>
+        Vector3.DistanceSquared(ClosestPoint(center), center) <= radius * radius;
+
+    /// <summary>Whether the shape touches another collider (exact for spheres and capsules against anything, boxes against boxes by their bounds).</summary>
+    public virtual bool Overlaps(Collider other)
+    {
+        if (!Bounds.Intersects(other.Bounds)) return false;
+        if (other is SphereCollider s) return OverlapsSphere(s.WorldCenter, s.WorldRadius);
+        if (other is CapsuleCollider c)
+        {
+            c.WorldSegment(out var a, out var b);
+            var r = c.WorldRadius;
+            // The capsule's segment point nearest to this shape decides.
+            var p = ClosestOnSegment(a, b, ClosestPoint((a + b) / 2f));
+            return OverlapsSphere(p, r);
+        }
+        if (this is SphereCollider || this is CapsuleCollider) return other.Overlaps(this);
+        return true;
+    }
+
+    internal static Vector3 ClosestOnSegment(Vector3 a, Vector3 b, Vector3 p)
+    {
+        var ab = b - a;
+        var len2 = ab.LengthSquared();
+        if (len2 < 1e-12f) return a;
+        var t = Mathf.Clamp01(Vector3.Dot(p - a, ab) / len2);
+        return a + ab * t;
+    }
+
+    internal static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+
+namespace Tillwright.Engine;
+
+/// <summary>
+/// Walking paths on the active <see cref="NavMeshSurface"/>: an 8-way grid search around obstacle
+/// colliders (no corner cutting past a blocked cell), reduced to its corner points. Computed at
+/// once on the calling thread.
+/// </summary>
+public static class NavMesh
+{
+    /// <summary>Every navigation area.</summary>
+    public const int AllAreas = -1;
+
+    /// <summary>
+    /// Computes a path from <paramref name="from"/> to <paramref name="to"/> into <paramref name="path"/>;
+    /// true when some path (complete or partial) was found. A goal off the surface or walled in gives
+    /// a partial path to the reachable cell nearest to it.
+    /// </summary>
+    public static bool CalculatePath(Vector3 from, Vector3 to, int areaMask, NavMeshPath path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        path.ClearCorners();
+        var surface = NavMeshSurface.Active;
+        if (surface == null || areaMask == 0 || !surface.ToCell(from, out var sx, out var sz)) return false;
+        var cols = surface.Columns;
+        var rows = surface.Rows;
+        var blocked = surface.BuildBlocked();
+        var start = sz * cols + sx;
+        if (blocked[start]) return false;
+        var goalInside = surface.ToCell(to, out var gx, out var gz);
+        var goal = gz * cols + gx;
+
+        var cameFrom = new int[cols * rows];
+        var cost = new float[cols * rows];
+        Array.Fill(cameFrom, -1);
+        Array.Fill(cost, float.PositiveInfinity);
+        var open = new PriorityQueue<int, float>();
+        cost[start] = 0f;
+        open.Enqueue(start, Heuristic(sx, sz, gx, gz));
+        var nearest = start;
+        var nearestH = Heuristic(sx, sz, gx, gz);
+        var reached = false;
+        while (open.TryDequeue(out var cur, out _))
+        {
+            if (cur == goal && goalInside) { reached = true; break; }
+            var cx = cur % cols;
+            var cz = cur / cols;
+            var h = Heuristic(cx, cz, gx, gz);
+            if (h < nearestH) { nearestH = h; nearest = cur; }
+            for (var dz = -1; dz <= 1; dz++)
+            {
+                for (var dx = -1; dx <= 1; dx++)
+                {
+                    if (dx == 0 && dz == 0) continue;
+                    var nx = cx + dx;
+                    var nz = cz + dz;
+                    if (nx < 0 || nz < 0 || nx >= cols || nz >= rows) continue;
+                    var n = nz * cols + nx;
+                    if (blocked[n]) continue;
+                    // Diagonal steps may not squeeze between two blocked cells' corners.
+                    if (dx != 0 && dz != 0 && (blocked[cz * cols + nx] || blocked[nz * cols + cx])) continue;
+                    var step = dx != 0 && dz != 0 ? 1.41421356f : 1f;
+                    var c = cost[cur] + step;
+                    if (c >= cost[n]) continue;
+                    cost[n] = c;
+                    cameFrom[n] = cur;
+                    open.Enqueue(n, c + Heuristic(nx, nz, gx, gz));
+                }
+            }
+        }
+
+        var end = reached ? goal : nearest;
+        var cells = new List<int>();
+        for (var c = end; c != -1; c = cameFrom[c]) cells.Add(c);
+        cells.Reverse();
+        var corners = new List<Vector3> { from };
+        for (var i = 1; i < cells.Count - 1; i++)
+        {
+            // Keep only cells where the direction of travel turns.
+            var (ax, az) = (cells[i - 1] % cols, cells[i - 1] / cols);
+            var (bx, bz) = (cells[i] % cols, cells[i] / cols);
+            var (qx, qz) = (cells[i + 1] % cols, cells[i + 1] / cols);
+            if (bx - ax != qx - bx || bz - az != qz - bz) corners.Add(surface.CellCenter(bx, bz) with { Y = from.Y });
+        }
+        var last = reached ? to : surface.CellCenter(end % cols, end / cols) with { Y = from.Y };
+        if (corners.Count == 1 || Vector3.DistanceSquared(corners[^1], last) > 1e-10f) corners.Add(last);
+        path.Corners = corners.ToArray();
+        path.Status = reached ? NavMeshPathStatus.PathComplete : NavMeshPathStatus.PathPartial;
+        return true;
+    }
+
+    private static float Heuristic(int x, int z, int gx, int gz)
+    {
+        var dx = Math.Abs(x - gx);
+        var dz = Math.Abs(z - gz);
+        return Math.Max(dx, dz) + 0.41421356f * Math.Min(dx, dz);
+    }
+}

@@ -1,0 +1,158 @@
+using System.Numerics;
+
+namespace Tillwright.Engine;
+
+/// <summary>
+/// Physics queries over the live colliders: ray casts (nearest hit or all hits), sphere and box
+/// overlaps. Colliders that contain a ray's origin are not hit by it. Distances are along a unit
+/// direction; a zero direction hits nothing.
+/// </summary>
+public static class Physics
+{
+    /// <summary>Every layer but "Ignore Raycast".</summary>
+    public const int DefaultRaycastLayers = ~(1 << 2);
+    /// <summary>Every layer.</summary>
+    public const int AllLayers = -1;
+    public const int IgnoreRaycastLayer = 1 << 2;
+
+    /// <summary>Whether queries given <see cref="QueryTriggerInteraction.UseGlobal"/> see triggers (true by default).</summary>
+    public static bool QueriesHitTriggers { get; set; } = true;
+
+    /// <summary>The nearest hit along the ray.</summary>
+    public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
+        hit = default;
+        if (!Normalise(ref ray)) return false;
+        var found = false;
+        var best = float.PositiveInfinity;
+        var all = Collider.All;
+        for (var i = 0; i < all.Count; i++)
+        {
+            var c = all[i];
+            if (!Accepts(c, layerMask, triggers) || !TryHit(c, ray, maxDistance, out var h)) continue;
+            if (h.Distance < best)
+            {
+                best = h.Distance;
+                hit = h;
+                found = true;
+            }
+        }
+        return found;
+    }
+
+    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        Raycast(new Ray(origin, direction), out hit, maxDistance, layerMask, triggers);
+
+    /// <summary>Whether anything is hit along the ray.</summary>
+    public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
+        int layerMask = DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        Raycast(new Ray(origin, direction), out _, maxDistance, layerMask, triggers);
+
+    /// <summary>Every hit along the ray, nearest first.</summary>
+    public static RaycastHit[] RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity,
+        int layerMask = DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
+        var list = new List<RaycastHit>();
+        CollectHits(ray, maxDistance, layerMask, triggers, list);
+        return list.ToArray();
+    }
+
+    public static RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
+        int layerMask = DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
+        RaycastAll(new Ray(origin, direction), maxDistance, layerMask, triggers);
+
+    /// <summary>Fills <paramref name="results"/> with the nearest hits, nearest first, and returns how many; allocates nothing.</summary>
+    public static int RaycastNonAlloc(Ray ray, RaycastHit[] results, float maxDistance = float.PositiveInfinity,
+        int layerMask = DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
+        if (!Normalise(ref ray) || results.Length == 0) return 0;
+        var count = 0;
+        var all = Collider.All;
+        for (var i = 0; i < all.Count; i++)
+        {
+            var c = all[i];
+            if (!Accepts(c, layerMask, triggers) || !TryHit(c, ray, maxDistance, out var h)) continue;
+            // Kept sorted by insertion; when full, the farthest drops out.
+            int at;
+            if (count < results.Length) at = count++;
+            else if (h.Distance < results[^1].Distance) at = results.Length - 1;
+            else continue;
+            results[at] = h;
+            while (at > 0 && results[at - 1].Distance > results[at].Distance)
+            {
+                (results[at - 1], results[at]) = (results[at], results[at - 1]);
+                at--;
+            }
+        }
+        return count;
+    }
+
+    /// <summary>Colliders touching a sphere.</summary>
+    public static Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = AllLayers,
+        QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
+        var list = new List<Collider>();
+        foreach (var c in Collider.All)
+            if (Accepts(c, layerMask, triggers) && c.OverlapsSphere(center, radius)) list.Add(c);
+        return list.ToArray();
+    }
+
+    /// <summary>Colliders touching an axis-aligned box given by its centre and half size.</summary>
+    public static Collider[] OverlapBox(Vector3 center, Vector3 halfExtents, int layerMask = AllLayers,
+        QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
+        var box = new Bounds(center, Vector3.Abs(halfExtents) * 2f);
+        var list = new List<Collider>();
+        foreach (var c in Collider.All)
+        {
+            if (!Accepts(c, layerMask, triggers) || !c.Bounds.Intersects(box)) continue;
+            // The shape's point nearest the box centre, clamped into the box, must touch the shape.
+            var p = box.ClosestPoint(c.ClosestPoint(center));
+            if (c is BoxCollider || c.Contains(p) || Vector3.DistanceSquared(c.ClosestPoint(p), p) < 1e-8f) list.Add(c);
+        }
+        return list.ToArray();
+    }
+
+    /// <summary>Whether anything touches the sphere.</summary>
+    public static bool CheckSphere(Vector3 center, float radius, int layerMask = AllLayers,
+        QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
+        foreach (var c in Collider.All)
+            if (Accepts(c, layerMask, triggers) && c.OverlapsSphere(center, radius)) return true;
+        return false;
+    }
+
+    internal static bool Accepts(Collider c, int layerMask, QueryTriggerInteraction triggers)
+    {
+        if (!c.IsQueryable || (layerMask & (1 << c.Layer)) == 0) return false;
+        if (!c.IsTrigger) return true;
+        return triggers == QueryTriggerInteraction.Collide || (triggers == QueryTriggerInteraction.UseGlobal && QueriesHitTriggers);
+    }
+
+    private static void CollectHits(Ray ray, float maxDistance, int layerMask, QueryTriggerInteraction triggers, List<RaycastHit> into)
+    {
+        if (!Normalise(ref ray)) return;
+        foreach (var c in Collider.All)
+            if (Accepts(c, layerMask, triggers) && TryHit(c, ray, maxDistance, out var h)) into.Add(h);
+        into.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+    }
+
+    private static bool TryHit(Collider c, Ray ray, float maxDistance, out RaycastHit hit)
+    {
+        hit = default;
+        if (!c.Bounds.IntersectRay(ray, out var enter) || enter > maxDistance) return false;
+        // A ray that starts inside a shape does not hit it.
+        if (c.Contains(ray.Origin)) return false;
+        return c.Raycast(ray, maxDistance, out hit);
+    }
+
+    private static bool Normalise(ref Ray ray)
+    {
+        var len = ray.Direction.Length();
+        if (len < 1e-9f || float.IsNaN(len)) return false;
+        if (MathF.Abs(len - 1f) > 1e-5f) ray = new Ray(ray.Origin, ray.Direction / len);
+        return true;
+    }
+}

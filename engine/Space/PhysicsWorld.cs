@@ -1,0 +1,86 @@
+using System.Numerics;
+
+namespace Tillwright.Engine;
+
+/// <summary>
+/// The physics step of a runtime: moves rigid bodies, then finds which colliders of bodies overlap
+/// which triggers and tells both objects' <see cref="ITriggerHandler"/> components on enter and exit.
+/// Added to a runtime by the first rigid body; <see cref="For"/> adds it when missing.
+/// </summary>
+public sealed class PhysicsWorld : IRuntimeSystem
+{
+    private HashSet<(Collider A, Collider B)> touching = new();
+    private HashSet<(Collider A, Collider B)> next = new();
+    private readonly List<(Collider A, Collider B)> ended = new();
+    private readonly List<Collider> bodyColliders = new();
+
+    /// <summary>The physics world of <paramref name="runtime"/>, added when missing.</summary>
+    public static PhysicsWorld For(Runtime runtime) => runtime.GetSystem<PhysicsWorld>() ?? runtime.AddSystem(new PhysicsWorld());
+
+    /// <summary>Pairs of a body's collider and a trigger that overlap now.</summary>
+    public int TouchingCount => touching.Count;
+
+    public void FixedStep()
+    {
+        var dt = Time.FixedDeltaTime;
+        foreach (var body in Rigidbody.All.ToArray())
+            if (body.IsActiveAndEnabled) body.Step(dt);
+        FindOverlaps();
+    }
+
+    public void SceneUnloading()
+    {
+        touching.Clear();
+        next.Clear();
+    }
+
+    private void FindOverlaps()
+    {
+        next.Clear();
+        bodyColliders.Clear();
+        foreach (var c in Collider.All)
+            if (c.IsQueryable && c.AttachedRigidbody is { IsActiveAndEnabled: true }) bodyColliders.Add(c);
+        foreach (var mine in bodyColliders)
+        {
+            foreach (var other in Collider.All)
+            {
+                if (ReferenceEquals(mine, other) || !other.IsQueryable) continue;
+                if (!mine.IsTrigger && !other.IsTrigger) continue;
+                if (ReferenceEquals(mine.AttachedRigidbody, other.AttachedRigidbody)) continue;
+                var pair = Order(mine, other);
+                if (next.Contains(pair) || !mine.Overlaps(other)) continue;
+                next.Add(pair);
+            }
+        }
+        ended.Clear();
+        foreach (var pair in touching)
+            if (!next.Contains(pair)) ended.Add(pair);
+        var began = new List<(Collider, Collider)>();
+        foreach (var pair in next)
+            if (!touching.Contains(pair)) began.Add(pair);
+        (touching, next) = (next, touching);
+        foreach (var (a, b) in ended) { Tell(a, b, enter: false); Tell(b, a, enter: false); }
+        foreach (var (a, b) in began) { Tell(a, b, enter: true); Tell(b, a, enter: true); }
+    }
+
+    private static (Collider, Collider) Order(Collider a, Collider b) =>
+        a.GetHashCode() <= b.GetHashCode() ? (a, b) : (b, a);
+
+    private static void Tell(Collider self, Collider other, bool enter)
+    {
+        if (self.IsDestroyed || self.GameObject.IsDestroyed) return;
+        foreach (var c in self.GameObject.Components.ToArray())
+        {
+            if (c is not ITriggerHandler h || c.IsDestroyed || !c.IsActiveAndEnabled) continue;
+            try
+            {
+                if (enter) h.OnTriggerEnter(other);
+                else h.OnTriggerExit(other);
+            }
+            catch (Exception e)
+            {
+                self.GameObject.Runtime.ReportCallbackException(c, enter ? nameof(ITriggerHandler.OnTriggerEnter) : nameof(ITriggerHandler.OnTriggerExit), e);
+            }
+        }
+    }
+}
