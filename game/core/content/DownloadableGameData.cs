@@ -1,0 +1,184 @@
+using Tillwright;
+
+/// <summary>
+/// The single holder of the twenty content tables of game balance, their typed readers and the
+/// indexes of all item definitions and of those that orders may ask for. Everything is built when
+/// the component is created; <see cref="instance"/> is published only once all of it has been
+/// built, and a content error stops start-up with one message naming the table, row and column.
+/// </summary>
+public sealed partial class DownloadableGameData : Component
+{
+    /// <summary>Folder of the table assets inside the content folder; a table is "&lt;folder&gt;/&lt;Name&gt;.json".</summary>
+    public const string TablesFolder = "tables";
+
+    /// <summary>Folder of the item definitions inside the content folder.</summary>
+    public const string ItemsFolder = "defs/items";
+
+    /// <summary>The twenty tables, by the name of their field and file, in declaration order.</summary>
+    public static readonly IReadOnlyList<string> TableNames =
+    [
+        nameof(FarmingPens), nameof(Pets), nameof(Makers), nameof(Trees), nameof(Decorations), nameof(Crops),
+        nameof(Fruits), nameof(Resources), nameof(Silo), nameof(Barn), nameof(Levels), nameof(Achievements),
+        nameof(Ores), nameof(AnimalProducts), nameof(ObstacleItems), nameof(MakerSlots), nameof(AchievementsSlots),
+        nameof(TrainStation), nameof(TrainOrder), nameof(TicketCost),
+    ];
+
+    private static readonly SingletonSlot<DownloadableGameData> Published = new("DownloadableGameData.instance");
+
+    // Data Tables: assigned by whoever builds the scene; one left unset is read from content/tables.
+    public ContentDataTable? FarmingPens;
+    public ContentDataTable? Pets;
+    public ContentDataTable? Makers;
+    public ContentDataTable? Trees;
+    public ContentDataTable? Decorations;
+    public ContentDataTable? Crops;
+    public ContentDataTable? Fruits;
+    public ContentDataTable? Resources;
+    public ContentDataTable? Silo;
+    public ContentDataTable? Barn;
+    public ContentDataTable? Levels;
+    public ContentDataTable? Achievements;
+    public ContentDataTable? Ores;
+    public ContentDataTable? AnimalProducts;
+    public ContentDataTable? ObstacleItems;
+    public ContentDataTable? MakerSlots;
+    public ContentDataTable? AchievementsSlots;
+    public ContentDataTable? TrainStation;
+    public ContentDataTable? TrainOrder;
+    public ContentDataTable? TicketCost;
+
+    // The readers: all set together once every table has been read, or none of them.
+    public FarmingPensData FarmingPensData = null!;
+    public PetsData PetsData = null!;
+    public MakersData MakersData = null!;
+    public TreesData TreesData = null!;
+    public DecorationsData DecorationsData = null!;
+    public CropsData CropsData = null!;
+    public FruitsData FruitsData = null!;
+    public ResourcesData ResourcesData = null!;
+    public SilosData SilosData = null!;
+    public BarnsData BarnsData = null!;
+    public LevelsData LevelsData = null!;
+    public AchievementsData AchievementsData = null!;
+    public OresData OresData = null!;
+    public AnimalProductsData AnimalProductsData = null!;
+    public ObstacleItemsData ObstacleItemsData = null!;
+    public MakerSlotsData MakerSlotsData = null!;
+    public AchievmentHouseData AchievmentHouseData = null!;
+    public TrainStationData TrainStationData = null!;
+    public TrainOrdersData TrainOrdersData = null!;
+    public TicketsData TicketsData = null!;
+
+    /// <summary>Every item definition by id, in load order; the shared definition objects, not copies.</summary>
+    public Dictionary<string, ItemData> AllItems = new(StringComparer.Ordinal);
+
+    /// <summary>Every item definition that is not <see cref="ItemType.UnOrderable"/>, by id, in load order.</summary>
+    public Dictionary<string, ItemData> OrderItems = new(StringComparer.Ordinal);
+
+    /// <summary>The published holder: unset until a holder has built everything.</summary>
+    public static DownloadableGameData? instance => Published.Value;
+
+    /// <summary>Why the last creation failed, or null when it succeeded.</summary>
+    public string? LoadError { get; private set; }
+
+    protected override void Awake()
+    {
+        try
+        {
+            Build();
+            LoadError = null;
+            Published.Set(this);
+            FillLoadedDefinitions();
+        }
+        catch (Exception e)
+        {
+            // The game cannot run on part of its balance: say once what is broken and stop.
+            LoadError = e.Message;
+            Log.Error("Content could not be loaded: " + e.Message);
+            Application.Quit();
+        }
+    }
+
+    protected override void OnDestroy() => Published.Clear(this);
+
+    private void Build()
+    {
+        var content = Runtime.Current.Content;
+        ContentDataTable T(ref ContentDataTable? field, string name) => field = Table(content, field, name);
+
+        var farmingPens = new FarmingPensData(T(ref FarmingPens, nameof(FarmingPens)));
+        var pets = new PetsData(T(ref Pets, nameof(Pets)));
+        var makers = new MakersData(T(ref Makers, nameof(Makers)));
+        var trees = new TreesData(T(ref Trees, nameof(Trees)));
+        var decorations = new DecorationsData(T(ref Decorations, nameof(Decorations)));
+        var crops = new CropsData(T(ref Crops, nameof(Crops)));
+        var fruits = new FruitsData(T(ref Fruits, nameof(Fruits)));
+        var resources = new ResourcesData(T(ref Resources, nameof(Resources)));
+        var silos = new SilosData(T(ref Silo, nameof(Silo)));
+        var barns = new BarnsData(T(ref Barn, nameof(Barn)));
+        var levels = new LevelsData(T(ref Levels, nameof(Levels)));
+        var achievements = new AchievementsData(T(ref Achievements, nameof(Achievements)));
+        var ores = new OresData(T(ref Ores, nameof(Ores)));
+        var animalProducts = new AnimalProductsData(T(ref AnimalProducts, nameof(AnimalProducts)));
+        var obstacleItems = new ObstacleItemsData(T(ref ObstacleItems, nameof(ObstacleItems)));
+        var makerSlots = new MakerSlotsData(T(ref MakerSlots, nameof(MakerSlots)));
+        var house = new AchievmentHouseData(T(ref AchievementsSlots, nameof(AchievementsSlots)));
+        var trains = new TrainStationData(T(ref TrainStation, nameof(TrainStation)));
+        var tickets = new TicketsData(T(ref TicketCost, nameof(TicketCost)));
+        var allItems = new Dictionary<string, ItemData>(StringComparer.Ordinal);
+        var orderItems = new Dictionary<string, ItemData>(StringComparer.Ordinal);
+        var trainOrders = new TrainOrdersData(T(ref TrainOrder, nameof(TrainOrder)));
+        foreach (var item in DefinitionFiles.LoadAll<ItemData>(content, ""))
+        {
+            if (!allItems.TryAdd(item.id, item))
+                throw new InvalidOperationException($"Item definitions: An item with the same key has already been added. Key: {item.id}");
+            if (item.type != ItemType.UnOrderable) orderItems.Add(item.id, item);
+        }
+
+        FarmingPensData = farmingPens;
+        PetsData = pets;
+        MakersData = makers;
+        TreesData = trees;
+        DecorationsData = decorations;
+        CropsData = crops;
+        FruitsData = fruits;
+        ResourcesData = resources;
+        SilosData = silos;
+        BarnsData = barns;
+        LevelsData = levels;
+        AchievementsData = achievements;
+        OresData = ores;
+        AnimalProductsData = animalProducts;
+        ObstacleItemsData = obstacleItems;
+        MakerSlotsData = makerSlots;
+        AchievmentHouseData = house;
+        TrainStationData = trains;
+        TicketsData = tickets;
+        AllItems = allItems;
+        OrderItems = orderItems;
+        TrainOrdersData = trainOrders;
+    }
+
+    /// <summary>The assigned table, else the one stored in content/tables; a missing or unreadable one names itself.</summary>
+    private static ContentDataTable Table(ContentStore content, ContentDataTable? assigned, string name)
+    {
+        if (assigned != null)
+        {
+            if (string.IsNullOrEmpty(assigned.name)) assigned.name = name;
+            return assigned;
+        }
+        var file = $"{TablesFolder}/{name}.json";
+        ContentDataTable? table;
+        try
+        {
+            table = content.Load<ContentDataTable>(file);
+        }
+        catch (Exception e)
+        {
+            throw new ContentTableException(name, $"{file} cannot be read: {e.Message}", e);
+        }
+        if (table == null) throw new ContentTableException(name, $"{file} is missing from the content folder");
+        table.name = name;
+        return table;
+    }
+}
