@@ -1,0 +1,11 @@
+/// <summary>
+/// A saved order of the order board, the truck or a train crate: its reward, its lines and the moment
+/// from which a discarded page may get a new order. Only the saved fields live here.
+/// </summary>
+public sealed class Order
+{
+    public int gold;
+    public int xps;
+    public OrderData[] orders = [];
+    public DateTime refeshTime;
+}
