@@ -48,6 +48,8 @@ public sealed class DesktopHost(DesktopOptions options)
         Raylib.SetTargetFPS(runtime.TargetFrameRate);
         var renderer = new SceneRenderer();
         var ui = new UiRenderer();
+        var audio = RaylibAudioBackend.TryCreate(runtime.Content);
+        if (audio != null) AudioSystem.For(runtime).Backend = audio;
         var focused = true;
         var frame = 0;
         try
@@ -80,6 +82,7 @@ public sealed class DesktopHost(DesktopOptions options)
         finally
         {
             runtime.Quit();
+            audio?.Close();
             ui.Dispose();
             renderer.Dispose();
             Raylib.CloseWindow();

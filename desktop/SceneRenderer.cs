@@ -1,60 +1,213 @@
 using System.Numerics;
 using Raylib_cs;
 using Tillwright.Engine;
+using EColor = Tillwright.Engine.Color;
 using RColor = Raylib_cs.Color;
 
 namespace Tillwright.Desktop;
 
-/// <summary>Draws the scene: for now the farm ground as isometric diamonds, seen through a pannable, zoomable view.</summary>
+/// <summary>
+/// Draws the scene through the main camera: every visible renderer in the engine's drawing order,
+/// sprites standing upright and facing the view, shapes and tiles on the ground, lines and
+/// particles, tinted by the ambient and scene lights and blended by their material's blend mode.
+/// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
     private static readonly RColor Backdrop = new(96, 150, 200, 255);
-    private static readonly RColor[] Grass = [new(116, 178, 74, 255), new(106, 168, 66, 255), new(124, 186, 82, 255)];
-    private static readonly RColor GrassEdge = new(88, 146, 56, 255);
+    private const int GlOne = 1, GlZero = 0, GlFuncAdd = 0x8006;
 
-    private readonly IsoView view = new();
+    private readonly DrawList drawList = new();
+    private readonly TextureCache textures = new();
+    private readonly CameraDragZoom control = new();
+    private Raylib_cs.BlendMode? currentBlend;
+    private Vector2[] scratch = new Vector2[16];
 
     public void Draw(Runtime runtime)
     {
-        var size = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        view.HandleInput(runtime.Input, size);
-        Raylib.ClearBackground(Backdrop);
-        foreach (var ground in runtime.FindAllGround())
-            DrawGround(ground, size);
+        var camera = Camera.Main;
+        if (camera == null)
+        {
+            Raylib.ClearBackground(Backdrop);
+            return;
+        }
+        control.Apply(camera, runtime.Input);
+        Raylib.ClearBackground(ToRaylib(camera.Background));
+        drawList.Build(camera);
+        currentBlend = null;
+        foreach (var item in drawList.Items)
+        {
+            switch (item.Renderer)
+            {
+                case SpriteRenderer s: DrawSprite(runtime, camera, s); break;
+                case ShapeRenderer sh: DrawShapes(camera, sh); break;
+                case TilemapRenderer tr: DrawTiles(camera, tr); break;
+                case LineRenderer l: DrawLine(camera, l); break;
+                case ParticleSystem p: DrawParticles(camera, p); break;
+            }
+        }
+        EndBlend();
     }
 
-    private void DrawGround(FarmGround ground, Vector2 screen)
+    private void DrawSprite(Runtime runtime, Camera camera, SpriteRenderer r)
     {
-        for (var x = 0; x < ground.width; x++)
+        if (r.Sprite is not { } sprite || textures.Get(runtime.Content, sprite.ContentPath) is not { } tex) return;
+        var ppu = sprite.PixelsPerUnit > 0f ? sprite.PixelsPerUnit : 64f;
+        r.Size = new Vector2(tex.Width / ppu, tex.Height / ppu);
+        var scale = r.Transform.LossyScale;
+        var upp = camera.UnitsPerPixel;
+        var w = r.Size.X * MathF.Abs(scale.X) / upp;
+        var h = r.Size.Y * MathF.Abs(scale.Y) / upp;
+        var at = camera.WorldToScreenPoint(r.Transform.Position);
+        var dest = new Rectangle(at.X - sprite.Pivot.X * w, at.Y - (1f - sprite.Pivot.Y) * h, w, h);
+        var src = new Rectangle(0, 0, r.FlipX ? -tex.Width : tex.Width, r.FlipY ? -tex.Height : tex.Height);
+        var mode = r.SharedMaterial?.BlendMode ?? Tillwright.Engine.BlendMode.Fade;
+        var tint = r.Color * (r.SharedMaterial?.Color ?? EColor.White) * RenderSettings.LightTintAt(r.Transform.Position);
+        Blend(mode);
+        Raylib.DrawTexturePro(tex, src, dest, Vector2.Zero, 0f, ToRaylib(tint, mode));
+    }
+
+    private void DrawShapes(Camera camera, ShapeRenderer r)
+    {
+        var mode = r.SharedMaterial?.BlendMode ?? Tillwright.Engine.BlendMode.Fade;
+        Blend(mode);
+        var upp = camera.UnitsPerPixel;
+        var materialColor = r.SharedMaterial?.Color ?? EColor.White;
+        var view = new ScreenRect(-64, -64, camera.PixelRect.Width + 128, camera.PixelRect.Height + 128);
+        foreach (var shape in r.Shapes)
         {
-            for (var z = 0; z < ground.depth; z++)
-            {
-                var n = view.ToScreen(new Vector3(x, 0, z + 1), screen);
-                var e = view.ToScreen(new Vector3(x + 1, 0, z + 1), screen);
-                var s = view.ToScreen(new Vector3(x + 1, 0, z), screen);
-                var w = view.ToScreen(new Vector3(x, 0, z), screen);
-                var shade = Grass[(x * 7 + z * 13 + (x ^ z)) % Grass.Length];
-                // Raylib wants counter-clockwise triangles on screen (y down).
-                Raylib.DrawTriangle(n, w, s, shade);
-                Raylib.DrawTriangle(n, s, e, shade);
-                Raylib.DrawLineV(n, e, GrassEdge);
-                Raylib.DrawLineV(e, s, GrassEdge);
-            }
+            var n = Project(camera, shape.Points);
+            if (!AnyInside(n, view)) continue;
+            // Each shape is lit where it lies, so a point light brightens the ground around it.
+            var tint = RenderSettings.LightTintAt(Centroid(shape.Points)) * materialColor;
+            if (shape.Filled) FillPolygon(n, ToRaylib(shape.Fill * tint, mode));
+            if (shape.Outlined) Outline(n, MathF.Max(1f, shape.OutlineWidth / upp), ToRaylib(shape.Outline * tint, mode), loop: true);
         }
     }
 
-    public void Dispose() { }
-}
-
-internal static class RuntimeQueries
-{
-    public static List<FarmGround> FindAllGround(this Runtime runtime) => GameObjectQuery<FarmGround>(runtime);
-
-    private static List<T> GameObjectQuery<T>(Runtime runtime) where T : Component
+    private void DrawTiles(Camera camera, TilemapRenderer r)
     {
-        var list = new List<T>();
-        foreach (var go in runtime.Objects)
-            if (go.ActiveInHierarchy && go.GetComponent<T>() is { } c) list.Add(c);
-        return list;
+        if (r.Tilemap is not { } map || map.LayoutGrid is not { } grid) return;
+        Blend(Tillwright.Engine.BlendMode.Fade);
+        var tint = RenderSettings.LightTintAt(r.Transform.Position);
+        foreach (var (cell, tile) in map.AllTiles)
+        {
+            var color = tile is Tile t ? t.Color : EColor.White;
+            FillPolygon(Project(camera, grid.GetCellCorners(cell)), ToRaylib(color * tint));
+        }
     }
+
+    private void DrawLine(Camera camera, LineRenderer l)
+    {
+        var points = l.GetWorldPositions();
+        if (points.Length < 2) return;
+        Blend(l.SharedMaterial?.BlendMode ?? Tillwright.Engine.BlendMode.Fade);
+        var upp = camera.UnitsPerPixel;
+        var n = Project(camera, points);
+        var segments = l.Loop ? points.Length : points.Length - 1;
+        for (var i = 0; i < segments; i++)
+        {
+            var t = segments == 1 ? 0f : i / (float)(segments - 1);
+            var width = MathF.Max(1f, Mathf.LerpUnclamped(l.StartWidth, l.EndWidth, t) / upp);
+            Raylib.DrawLineEx(n[i], n[(i + 1) % points.Length], width, ToRaylib(EColor.Lerp(l.StartColor, l.EndColor, t)));
+        }
+        // Round joints so a thick outline shows no notches at its corners.
+        for (var i = 0; i < points.Length; i++)
+        {
+            var t = points.Length == 1 ? 0f : i / (float)(points.Length - 1);
+            var width = MathF.Max(1f, Mathf.LerpUnclamped(l.StartWidth, l.EndWidth, t) / upp);
+            Raylib.DrawCircleV(n[i], width / 2f, ToRaylib(EColor.Lerp(l.StartColor, l.EndColor, t)));
+        }
+    }
+
+    private void DrawParticles(Camera camera, ParticleSystem p)
+    {
+        var mode = p.SharedMaterial?.BlendMode ?? Tillwright.Engine.BlendMode.Fade;
+        Blend(mode);
+        var upp = camera.UnitsPerPixel;
+        var tint = RenderSettings.LightTintAt(p.Transform.Position);
+        foreach (var particle in p.Particles)
+        {
+            var at = camera.WorldToScreenPoint(particle.Position);
+            Raylib.DrawCircleV(new Vector2(at.X, at.Y), MathF.Max(1f, particle.Size / 2f / upp), ToRaylib(particle.Color * tint, mode));
+        }
+    }
+
+    private Span<Vector2> Project(Camera camera, Vector3[] points)
+    {
+        if (scratch.Length < points.Length) scratch = new Vector2[points.Length * 2];
+        for (var i = 0; i < points.Length; i++)
+        {
+            var s = camera.WorldToScreenPoint(points[i]);
+            scratch[i] = new Vector2(s.X, s.Y);
+        }
+        return scratch.AsSpan(0, points.Length);
+    }
+
+    private static Vector3 Centroid(Vector3[] points)
+    {
+        var sum = Vector3.Zero;
+        foreach (var p in points) sum += p;
+        return sum / points.Length;
+    }
+
+    private static bool AnyInside(ReadOnlySpan<Vector2> points, ScreenRect view)
+    {
+        foreach (var p in points)
+            if (view.Contains(p)) return true;
+        return false;
+    }
+
+    private static void FillPolygon(ReadOnlySpan<Vector2> p, RColor color)
+    {
+        for (var i = 1; i + 1 < p.Length; i++)
+        {
+            var a = p[0];
+            var b = p[i];
+            var c = p[i + 1];
+            // Raylib fills only triangles wound counter-clockwise as seen on a y-down screen.
+            var cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+            if (cross > 0f) (b, c) = (c, b);
+            Raylib.DrawTriangle(a, b, c, color);
+        }
+    }
+
+    private static void Outline(ReadOnlySpan<Vector2> p, float width, RColor color, bool loop)
+    {
+        var n = loop ? p.Length : p.Length - 1;
+        for (var i = 0; i < n; i++) Raylib.DrawLineEx(p[i], p[(i + 1) % p.Length], width, color);
+    }
+
+    private void Blend(Tillwright.Engine.BlendMode mode)
+    {
+        var want = mode switch
+        {
+            Tillwright.Engine.BlendMode.Opaque => Raylib_cs.BlendMode.Custom,
+            Tillwright.Engine.BlendMode.Transparent => Raylib_cs.BlendMode.AlphaPremultiply,
+            _ => Raylib_cs.BlendMode.Alpha,
+        };
+        if (currentBlend == want) return;
+        EndBlend();
+        if (want == Raylib_cs.BlendMode.Custom) Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
+        Raylib.BeginBlendMode(want);
+        currentBlend = want;
+    }
+
+    private void EndBlend()
+    {
+        if (currentBlend == null) return;
+        Raylib.EndBlendMode();
+        currentBlend = null;
+    }
+
+    private static RColor ToRaylib(EColor c, Tillwright.Engine.BlendMode mode = Tillwright.Engine.BlendMode.Fade)
+    {
+        var a = mode == Tillwright.Engine.BlendMode.Opaque ? 1f : Mathf.Clamp01(c.A);
+        // Premultiplied blending wants the colour already scaled by its alpha.
+        var k = mode == Tillwright.Engine.BlendMode.Transparent ? a : 1f;
+        return new RColor(Byte(c.R * k), Byte(c.G * k), Byte(c.B * k), Byte(a));
+    }
+
+    private static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
+    public void Dispose() => textures.Dispose();
 }

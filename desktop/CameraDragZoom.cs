@@ -1,0 +1,30 @@
+using System.Numerics;
+using Tillwright.Engine;
+
+namespace Tillwright.Desktop;
+
+/// <summary>
+/// Until the game has its own camera mover: a left-button drag pans the main camera over the ground
+/// and the wheel zooms it around the pointer.
+/// </summary>
+internal sealed class CameraDragZoom
+{
+    public const float MinSize = 2.5f;
+    public const float MaxSize = 40f;
+    public const float ZoomStep = 1.15f;
+
+    public void Apply(Camera camera, InputSystem input)
+    {
+        if (input.Pointer && !input.PointerPressed && input.PointerDelta != Vector2.Zero
+            && camera.ScreenToGround(input.PointerPosition - input.PointerDelta, out var before)
+            && camera.ScreenToGround(input.PointerPosition, out var after))
+        {
+            camera.Transform.Position += before - after;
+        }
+        if (input.Wheel != 0f && camera.ScreenToGround(input.PointerPosition, out var anchor))
+        {
+            camera.OrthographicSize = Math.Clamp(camera.OrthographicSize / MathF.Pow(ZoomStep, input.Wheel), MinSize, MaxSize);
+            if (camera.ScreenToGround(input.PointerPosition, out var moved)) camera.Transform.Position += anchor - moved;
+        }
+    }
+}
