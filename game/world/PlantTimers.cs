@@ -1,0 +1,41 @@
+namespace Tillwright;
+
+/// <summary>
+/// The growth timers of a plant, kept as moments in the save model's free-form texts so that they
+/// run on the device clock while the game is closed: the end of the current stage and the end of
+/// the whole growth. A missing or unreadable moment counts as now, a timer that has run out.
+/// </summary>
+internal static class PlantTimers
+{
+    /// <summary>Tag of the end of the current stage.</summary>
+    public const string StageTag = "grow_time";
+    /// <summary>Tag of the end of the whole growth.</summary>
+    public const string OverallTag = "grow_time_overall";
+
+    /// <summary>The whole growth time given as days, hours, minutes and seconds, each counted as it is, fractions included.</summary>
+    public static TimeSpan Overall(float days, float hours, float minutes, float seconds) =>
+        TimeSpan.FromDays(days) + TimeSpan.FromHours(hours) + TimeSpan.FromMinutes(minutes) + TimeSpan.FromSeconds(seconds);
+
+    /// <summary>
+    /// The time of one timed stage: the whole growth time shared equally between the timed stages,
+    /// to the nearest second (halves to the even second). Dividing the total rather than each unit
+    /// keeps a day over three stages at eight hours each.
+    /// </summary>
+    public static TimeSpan Stage(float days, float hours, float minutes, float seconds, int timedStages)
+    {
+        var total = Overall(days, hours, minutes, seconds).TotalSeconds;
+        var share = total / Math.Max(timedStages, 1);
+        return TimeSpan.FromSeconds(Math.Round(share, MidpointRounding.ToEven));
+    }
+
+    /// <summary>Starts a timer of <paramref name="span"/> from now under the key; nothing for an empty key.</summary>
+    public static void Start(string key, TimeSpan span) =>
+        PlayerData.Get()?.SetCustomString(key, SavedMoment.Format(Clock.Now + span));
+
+    /// <summary>What is left of the timer under the key: zero or less when it has run out, is missing or cannot be read.</summary>
+    public static TimeSpan Left(string key)
+    {
+        var text = PlayerData.Get()?.GetCustomString(key);
+        return SavedMoment.Parse(text) - Clock.Now;
+    }
+}
