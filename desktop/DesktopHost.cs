@@ -11,6 +11,9 @@ public sealed class DesktopHost(DesktopOptions options)
     private const float MaxFrameSeconds = 0.25f;
 
     private readonly ConsoleLogSink console = new();
+
+    /// <summary>Runs once the first scene is built, to add to it (the smoke tests put a UI over the board this way).</summary>
+    public Action<Runtime>? AfterFirstScene { get; init; }
     private bool quitRequested;
 
     public int Run()
@@ -27,6 +30,7 @@ public sealed class DesktopHost(DesktopOptions options)
         runtime.QuitRequested += () => quitRequested = true;
         GameStartup.Register(runtime);
         runtime.Scenes.LoadNow(GameStartup.FirstScene);
+        AfterFirstScene?.Invoke(runtime);
         return options.Headless ? RunHeadless(runtime) : RunWindow(runtime);
     }
 

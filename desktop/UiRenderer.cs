@@ -1,11 +1,145 @@
+using System.Numerics;
+using Raylib_cs;
 using Tillwright.Engine;
+using RColor = Raylib_cs.Color;
+using EColor = Tillwright.Engine.Color;
+using Image = Tillwright.Engine.Image;
 
 namespace Tillwright.Desktop;
 
-/// <summary>Draws the UI canvas over the world.</summary>
+/// <summary>
+/// Draws every canvas over the world, lowest sorting order first, each in hierarchy order: images
+/// (sprite or plain shape, fills, grey), rich text with the UI fonts, clipped to the masks above
+/// them and faded by their canvas groups. Creating it hands the engine the real font measures.
+/// </summary>
 internal sealed class UiRenderer : IDisposable
 {
-    public void Draw(Runtime runtime) { }
+    private readonly List<Graphic> graphics = new();
+    private UiFonts? fonts;
+    private UiTextures? textures;
+    private UiRect? scissor;
 
-    public void Dispose() { }
+    public void Draw(Runtime runtime)
+    {
+        if (fonts == null)
+        {
+            fonts = new UiFonts(runtime.Content.Root);
+            textures = new UiTextures(runtime.Content.Root);
+            FontMetrics.Current = fonts;
+        }
+        foreach (var canvas in Canvas.InDrawOrder())
+        {
+            graphics.Clear();
+            UiEventSystem.Collect(canvas.Transform, graphics);
+            foreach (var g in graphics) DrawGraphic(canvas, g);
+        }
+        SetScissor(null);
+    }
+
+    public void Dispose()
+    {
+        if (fonts != null) FontMetrics.Reset();
+        fonts?.Dispose();
+        textures?.Dispose();
+    }
+
+    private void DrawGraphic(Canvas canvas, Graphic g)
+    {
+        var color = g.EffectiveColor;
+        if (color.A <= 0.003f) return;
+        if (g.GetComponent<Button>() is { } button && button.TargetGraphic == g && !button.IsInteractable)
+            color = new EColor(color.R * 0.6f, color.G * 0.6f, color.B * 0.6f, color.A);
+        var clip = RectMask.ClipOf(g.GameObject);
+        UiRect? clipScreen = clip is { } c ? UiRect.FromCorners(canvas.CanvasToScreen(c.Min), canvas.CanvasToScreen(c.Max)) : null;
+        if (clipScreen is { Width: <= 0 } or { Height: <= 0 }) return;
+        SetScissor(clipScreen);
+        var rect = g.RectTransform.ScreenRect;
+        switch (g)
+        {
+            case Image image: DrawImage(image, rect, color); break;
+            case Text text: DrawText(canvas, text, rect, color.A); break;
+        }
+    }
+
+    private void DrawImage(Image image, UiRect rect, EColor color)
+    {
+        if (image.Grey)
+        {
+            var l = color.R * 0.3f + color.G * 0.59f + color.B * 0.11f;
+            color = new EColor(l * 0.8f, l * 0.8f, l * 0.8f, color.A);
+        }
+        var tint = ToRaylib(color);
+        var texture = textures!.Get(image.Sprite);
+        if (texture is { } tex && image.Grey) tint = ToRaylib(new EColor(0.55f, 0.55f, 0.55f, color.A));
+        var dest = rect;
+        if (texture is { } t0 && image.PreserveAspect && t0.Height > 0)
+        {
+            var aspect = t0.Width / (float)t0.Height;
+            var w = Math.Min(rect.Width, rect.Height * aspect);
+            var h = w / aspect;
+            dest = new UiRect(rect.X + (rect.Width - w) / 2f, rect.Y + (rect.Height - h) / 2f, w, h);
+        }
+        if (image.FillMethod == ImageFillMethod.Radial360)
+        {
+            DrawRadial(image, dest, texture, tint);
+            return;
+        }
+        // Fractions are y up; the screen is y down.
+        var f = image.FilledFraction;
+        var part = new UiRect(dest.X + f.X * dest.Width, dest.Y + (1 - f.YMax) * dest.Height, f.Width * dest.Width, f.Height * dest.Height);
+        if (part.Width <= 0 || part.Height <= 0) return;
+        if (texture is { } tex2)
+        {
+            var src = new Rectangle(f.X * tex2.Width, (1 - f.YMax) * tex2.Height, f.Width * tex2.Width, f.Height * tex2.Height);
+            Raylib.DrawTexturePro(tex2, src, new Rectangle(part.X, part.Y, part.Width, part.Height), Vector2.Zero, 0f, tint);
+        }
+        else Raylib.DrawRectangleRec(new Rectangle(part.X, part.Y, part.Width, part.Height), tint);
+    }
+
+    private static void DrawRadial(Image image, UiRect dest, Texture2D? texture, RColor tint)
+    {
+        var centre = new Vector2(dest.X + dest.Width / 2f, dest.Y + dest.Height / 2f);
+        var radius = Math.Min(dest.Width, dest.Height) / 2f;
+        // Raylib's angles run clockwise on screen from the +x axis; the sweep starts at the top.
+        var sweep = 360f * image.FillAmount;
+        var (start, end) = image.FillFlipped ? (-90f - sweep, -90f) : (-90f, -90f + sweep);
+        if (texture is { } tex)
+        {
+            Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(dest.X, dest.Y, dest.Width, dest.Height), Vector2.Zero, 0f,
+                new RColor(tint.R, tint.G, tint.B, (byte)(tint.A * 0.35f)));
+            Raylib.DrawCircleSector(centre, radius, start, end, 48, new RColor((byte)255, (byte)255, (byte)255, (byte)(tint.A * 0.45f)));
+        }
+        else if (sweep > 0) Raylib.DrawCircleSector(centre, radius, start, end, 48, tint);
+    }
+
+    private void DrawText(Canvas canvas, Text text, UiRect rect, float alpha)
+    {
+        var k = canvas.ScaleFactor * text.RectTransform.CanvasScale.Y;
+        foreach (var (line, offset) in text.PlacedLines())
+        {
+            foreach (var run in line.Runs)
+            {
+                var font = fonts!.Get(text.Font);
+                var size = run.Run.Size * k;
+                // Lines are laid out at the line's height; glyphs sit at its top with a little lead.
+                var at = new Vector2(rect.X + (offset.X + run.X) * k, rect.Y + (offset.Y + (line.Height - run.Run.Size) * 0.5f) * k);
+                var col = ToRaylib(run.Run.Color.WithAlpha(run.Run.Color.A * alpha));
+                var spacing = fonts.Spacing(font, size);
+                Raylib.DrawTextEx(font, run.Run.Text, at, size, spacing, col);
+                if (run.Run.Bold) Raylib.DrawTextEx(font, run.Run.Text, at + new Vector2(Math.Max(1f, size / 28f), 0), size, spacing, col);
+            }
+        }
+    }
+
+    private void SetScissor(UiRect? clip)
+    {
+        if (clip == scissor) return;
+        if (scissor != null) Raylib.EndScissorMode();
+        scissor = clip;
+        if (clip is { } c) Raylib.BeginScissorMode((int)MathF.Floor(c.X), (int)MathF.Floor(c.Y), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+    }
+
+    private static RColor ToRaylib(EColor c) => new(
+        (byte)Math.Clamp(c.R * 255f, 0, 255), (byte)Math.Clamp(c.G * 255f, 0, 255),
+        (byte)Math.Clamp(c.B * 255f, 0, 255), (byte)Math.Clamp(c.A * 255f, 0, 255));
 }

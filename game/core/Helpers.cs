@@ -31,6 +31,70 @@ public static class Helpers
         return map;
     }
 
+    /// <summary>
+    /// Moves an interface element over a world position: the main camera's screen point of the
+    /// position, in its canvas's rectangle, plus the offsets becomes the element's anchored position.
+    /// Every way this cannot work is logged and leaves the element where it was.
+    /// </summary>
+    public static void SetCanvasElementPositionInWorldSpace(Vector3 position, RectTransform? element, float xOffset, float yOffset)
+    {
+        if (element == null)
+        {
+            Log.Error("The interface element is missing. Cannot set position.");
+            return;
+        }
+        var camera = Camera.Main;
+        if (camera == null)
+        {
+            Log.Error("There is no main camera. Cannot set position.");
+            return;
+        }
+        var screen = camera.WorldToScreenPoint(position);
+        var canvas = element.GameObject.GetComponentInParent<Canvas>();
+        if (canvas == null)
+        {
+            Log.Error("TestLog: No canvas was found in the parent hierarchy. Cannot set position.");
+            return;
+        }
+        var canvasRect = canvas.GameObject.GetComponent<RectTransform>();
+        if (canvasRect == null)
+        {
+            Log.Error("The canvas has no rectangle. Cannot set position.");
+            return;
+        }
+        if (RectTransformUtility.ScreenPointToLocalPointInRectangle(canvasRect, new Vector2(screen.X, screen.Y), out var local))
+            element.AnchoredPosition = local + new Vector2(xOffset, yOffset);
+        else
+            Log.Error("TestLog: Failed to convert screen point to local point. Cannot set position.");
+    }
+
+    /// <summary>Ground-plane distance between a world position and an element's position.</summary>
+    public static float GetDistanceBetweenWorldSpaceAndElement(Vector3 position, RectTransform element)
+    {
+        var e = element.Transform.Position;
+        return MathF.Sqrt((position.X - e.X) * (position.X - e.X) + (position.Z - e.Z) * (position.Z - e.Z));
+    }
+
+    /// <summary>Whether any interface element that takes pointer events lies under the pointer now.</summary>
+    public static bool IsOverUi() => UiEventSystem.Current.IsOverUi(Input.MousePosition);
+
+    /// <summary>The longest (duration with all loops + delay) of the tweens that do not loop forever; 0 for none.</summary>
+    public static float GetTotalTweenAnimationDuration(IEnumerable<Tween> tweens)
+    {
+        var longest = 0f;
+        foreach (var t in tweens)
+            if (t.Loops != -1) longest = Math.Max(longest, t.TotalDuration(includeLoops: true) + t.Delay);
+        return longest;
+    }
+
+    /// <summary>A point drawn uniformly inside the box, in world space.</summary>
+    public static Vector3 GetRandomPointInsideCollider(BoxCollider box)
+    {
+        var half = box.Size / 2f;
+        var local = box.Center + new Vector3(Rand.Range(-half.X, half.X), Rand.Range(-half.Y, half.Y), Rand.Range(-half.Z, half.Z));
+        return box.Transform.TransformPoint(local);
+    }
+
     /// <summary>Rich text that shows <paramref name="text"/> in <paramref name="colour"/> (eight upper-case hex digits, RGBA).</summary>
     public static string GetRichTextColoredText(string text, Color colour) =>
         "<color=#" + Hex(colour.R) + Hex(colour.G) + Hex(colour.B) + Hex(colour.A) + ">" + text + "</color>";
@@ -49,14 +113,14 @@ public static class Helpers
     /// </summary>
     public static (int Min, int Max) GetIntRangeFromJsonArray(JsonArray array, string column = "")
     {
-        var values = RangeValues(array, column).Select(v => v.GetValue<int>()).ToArray();
+        var values = RangeValues(array, column).Select(v => v.Deserialize<int>()).ToArray();
         return (values[0], values[^1]);
     }
 
     /// <summary>The float range from the first to the last value of a JSON array (see <see cref="GetIntRangeFromJsonArray"/>).</summary>
     public static (float Min, float Max) GetRangeFromJsonArray(JsonArray array, string column = "")
     {
-        var values = RangeValues(array, column).Select(v => v.GetValue<float>()).ToArray();
+        var values = RangeValues(array, column).Select(v => v.Deserialize<float>()).ToArray();
         return (values[0], values[^1]);
     }
 
@@ -64,7 +128,7 @@ public static class Helpers
     public static List<Enum> GetFlags(Enum value)
     {
         var list = new List<Enum>();
-        foreach (Enum member in Enum.GetValues(value.GetType()).Cast<Enum>().OrderBy(Convert.ToUInt64))
+        foreach (var member in Enum.GetValues(value.GetType()).Cast<Enum>().Order())
             if (value.HasFlag(member)) list.Add(member);
         return list;
     }
@@ -72,7 +136,7 @@ public static class Helpers
     /// <summary>The flags of <paramref name="flags"/> as a lazy sequence (see <see cref="GetFlags"/>).</summary>
     public static IEnumerable<T> GetUniqueFlags<T>(T flags) where T : struct, Enum
     {
-        foreach (var member in Enum.GetValues<T>().OrderBy(m => Convert.ToUInt64(m)))
+        foreach (var member in Enum.GetValues<T>().Order())
             if (flags.HasFlag(member)) yield return member;
     }
 

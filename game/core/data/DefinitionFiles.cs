@@ -38,9 +38,6 @@ internal static class DefinitionFiles
 
     [ThreadStatic] private static DefinitionSet? loading;
 
-    /// <summary>The folder name that holds definitions of <paramref name="kind"/>.</summary>
-    public static string FolderOf(Type kind) => KindByFolder.First(p => p.Value == kind).Key;
-
     /// <summary>Every definition of <typeparamref name="T"/> (or a kind derived from it) under defs/<paramref name="folder"/>, in path order.</summary>
     public static List<T> LoadAll<T>(string folder) where T : class => LoadAll<T>(Runtime.Current.Content, folder);
 
@@ -68,6 +65,8 @@ internal static class DefinitionFiles
             var t when t == typeof(ConstructionData) => ConstructionData.Get(key),
             var t when t == typeof(CharacterData) => CharacterData.Get(key),
             var t when t == typeof(CraftData) => CraftData.Get(key),
+            // Loot lists hold items first of all.
+            var t when t == typeof(SData) => (SData?)ItemData.Get(key) ?? (SData?)CraftData.Get(key) ?? SpawnData.Get(key),
             var t when t == typeof(SpawnData) => SpawnData.Get(key),
             _ => null,
         };

@@ -8,6 +8,9 @@ public sealed partial class DownloadableGameData
     /// <summary>Component of a tree's template whose loot the tree's fruit list becomes.</summary>
     private const string DestructibleComponent = "Destructible";
 
+    private static readonly Lazy<bool> DestructibleBuilt = new(() => typeof(DownloadableGameData).Assembly.GetTypes()
+        .Any(t => t.Name == DestructibleComponent && typeof(Component).IsAssignableFrom(t)));
+
     /// <summary>
     /// Rebuilds the index of all items from the loaded item definitions and writes every sheet's
     /// values into the matching definitions (matched by id). A definition that a row cannot be
@@ -140,16 +143,15 @@ public sealed partial class DownloadableGameData
 
     public void FillTrees(PlantData[] plants)
     {
-        var destructibleBuilt = ComponentTypes.Find(DestructibleComponent) != null;
         foreach (var plant in plants)
         {
             if (!TreesData.trees.TryGetValue(plant.id, out var row)) continue;
             var fruit = Repeated(row.fruitToMake).ToArray();
+            var carriesLoot = plant.plant_template != null && TemplateSettings.Find(plant.plant_template, DestructibleComponent) != null;
             // Checked before anything is written, so a tree is filled whole or not at all.
             var problem = fruit.Length == 0 ? "fruitToMake names no known item"
                 : plant.plant_template == null ? "the tree has no plant_template"
-                : destructibleBuilt && TemplateSettings.Find(plant.plant_template, DestructibleComponent) == null
-                    ? "the tree's plant_template has no Destructible component"
+                : !carriesLoot && DestructibleBuilt.Value ? "the tree's plant_template has no Destructible component"
                     : null;
             if (problem != null)
             {
@@ -163,8 +165,8 @@ public sealed partial class DownloadableGameData
             plant.item_data = fruit;
             fruit[0].required_level = row.requiredLevel;
             plant.craft_duration = row.gatherTime;
-            // Until the destructible component exists the template has nothing to carry the loot.
-            if (destructibleBuilt)
+            // Until the game has a destructible component, tree templates have nothing to carry the loot.
+            if (carriesLoot)
                 TemplateSettings.Set(plant.plant_template!, DestructibleComponent, "loots", TemplateSettings.References(fruit));
             plant.SetGrowTimes();
         }

@@ -13,6 +13,5 @@ public sealed class GroupData
     public string? icon;
 
     /// <summary>The content file this group was read from.</summary>
-    [System.Text.Json.Serialization.JsonIgnore]
-    public string SourcePath { get; internal set; } = "";
+    internal string SourcePath { get; set; } = "";
 }

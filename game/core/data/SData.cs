@@ -8,6 +8,5 @@ namespace Tillwright;
 public abstract class SData
 {
     /// <summary>The content file this definition was read from ("" for one made in code).</summary>
-    [System.Text.Json.Serialization.JsonIgnore]
-    public string SourcePath { get; internal set; } = "";
+    internal string SourcePath { get; set; } = "";
 }

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace Tillwright;
@@ -47,14 +46,6 @@ internal static class TemplateSettings
     /// <summary>A list of definition references as stored in a template.</summary>
     public static JsonNode References(IEnumerable<IdData> definitions) =>
         new JsonArray(definitions.Select(d => (JsonNode?)JsonValue.Create(d.id)).ToArray());
-
-    /// <summary>Reads one member of that component, or default.</summary>
-    public static T? Get<T>(Template template, string typeName, string member)
-    {
-        var spec = Find(template, typeName);
-        if (spec == null || !spec.Values.TryGetValue(member, out var node) || node == null) return default;
-        return node.Deserialize<T>(ContentStore.Json);
-    }
 
     private static string ShortName(string type)
     {

@@ -9,6 +9,10 @@ internal sealed class FixtureContent : IDisposable
     {
         Root = Path.Combine(Path.GetTempPath(), "tillwright-defs-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Root);
+        // The game's own component types first: a short name such as "Plant" must keep meaning the
+        // real component once it exists; fixtures name their stand-ins by full name.
+        ComponentTypes.RegisterAssembly(typeof(Component).Assembly);
+        ComponentTypes.RegisterAssembly(typeof(TheData).Assembly);
         ComponentTypes.RegisterAssembly(typeof(FixtureContent).Assembly);
     }
 

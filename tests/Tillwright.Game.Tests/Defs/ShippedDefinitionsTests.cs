@@ -23,6 +23,57 @@ public class ShippedDefinitionsTests
         foreach (var g in DefinitionFiles.LoadAll<GroupData>(""))
             Assert.True(g.icon == null || content.Exists($"icons/{g.icon}.png"), $"{g.SourcePath}: icon '{g.icon}' exists");
         Assert.Equal(ItemData.GetAll().Count, ItemData.GetAll().Select(i => i.id).Distinct().Count());
+        // Templates may name world component types that are not built yet; they must still read.
+        foreach (var file in content.ListFiles("templates", "*.json"))
+            Assert.NotNull(content.GetTemplate(Path.GetFileNameWithoutExtension(file)));
+    }
+
+    [Fact]
+    public void Shipped_start_up_fills_every_definition_and_every_reference_exists()
+    {
+        using var host = new HeadlessHost();
+        host.AddScene("farm", () =>
+        {
+            new GameObject("Data").AddComponent<TheData>();
+            new GameObject("Content").AddComponent<DownloadableGameData>();
+        });
+        host.LoadScene("farm");
+        host.StepFrames(1);
+        var tables = DownloadableGameData.instance!;
+
+        Assert.Equal("", string.Join("\n", host.Log.Entries.Where(e => e.Level != LogLevel.Info).Select(e => e.Message)));
+        Assert.Equal(tables.CropsData.crops["wheat"].cropName, ItemData.Get("wheat")!.title);
+
+        // Every id a table hands to the game names a definition of the right kind.
+        foreach (var (id, row) in tables.ResourcesData.resources)
+        {
+            Assert.All(row.required.Keys, i => Assert.NotNull(ItemData.Get(i)));
+            Assert.Equal(row.required.Values.Sum(), ItemData.Get(id)!.craft_items.Length);
+        }
+        foreach (var (id, row) in tables.MakersData.makers)
+            Assert.Equal(row.itemPool, PlantData.Get(id)!.item_data.Select(i => i.id));
+        foreach (var (id, row) in tables.TreesData.trees)
+            Assert.Equal(row.fruitToMake.Values.Sum(), PlantData.Get(id)!.item_data.Length);
+        foreach (var (id, row) in tables.PetsData.pets)
+        {
+            Assert.NotNull(ItemData.Get(row.feedId));
+            Assert.True(row.itemToProduce == "" || ItemData.Get(row.itemToProduce) != null, $"{id}: product {row.itemToProduce}");
+            Assert.NotNull(ConstructionData.Get(id)!.animal);
+        }
+        foreach (var (level, rewards) in tables.LevelsData.rewards)
+            Assert.All(rewards.Keys, i => Assert.True(CraftData.Get(i) != null, $"{level}: reward {i}"));
+        foreach (var row in tables.SilosData.silos.Values)
+            Assert.All(row.siloUpgradeRequired.Keys, i => Assert.NotNull(ItemData.Get(i)));
+        foreach (var row in tables.BarnsData.barns.Values)
+            Assert.All(row.barnUpgradeRequired.Keys, i => Assert.NotNull(ItemData.Get(i)));
+        foreach (var levels in tables.AchievementsData.achievements.Values)
+            foreach (var row in levels.Values)
+                Assert.All(row.rewards.Keys, i => Assert.True(Enum.TryParse<CurrencyType>(i, out _) || ItemData.Get(i) != null, $"reward {i}"));
+        foreach (var id in tables.TrainOrdersData.orders.Keys)
+            Assert.NotNull(ItemData.Get(id));
+        // The items placed from rewards build what they name.
+        Assert.Same(ConstructionData.Get("p_patch"), ItemData.Get("p_patch_item")!.construction_data);
+        Assert.Same(ConstructionData.Get("chicken_coop"), ItemData.Get("chicken_coop_item")!.construction_data);
     }
 
     [Fact]
