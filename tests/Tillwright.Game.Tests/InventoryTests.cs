@@ -4,7 +4,7 @@ using Tillwright.Game.Tests.Save;
 
 namespace Tillwright.Game.Tests;
 
-public partial class InventoryTests : IDisposable
+public class InventoryTests : IDisposable
 {
     private readonly SaveFolder folder = new();
     private readonly HeadlessHost host;

@@ -13,8 +13,7 @@ internal static class SaveJson
     public static readonly JsonSerializerOptions Options = new()
     {
         IncludeFields = true,
-        WriteIndented = false,
-        AllowTrailingCommas = false,
+        // A NaN or infinite number somewhere in the model must not make the whole save fail.
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
         Converters = { new JsonStringEnumConverter(), new MomentConverter() },
     };

@@ -38,6 +38,8 @@ public class PlayerDataTests : IDisposable
             Assert.Equal(["a_Start", "b_speedup", "c_x"], loaded.unique_ids.Keys);
             Assert.Equal([4, 7, 2], loaded.GetInventory(InventoryType.Inventory, 0).items.Keys);
             Assert.Equal([0, 1], loaded.player_characters.Keys);
+            Assert.Equal([AttributeType.Thirst, AttributeType.Energy, AttributeType.Hunger], loaded.GetPlayerCharacter(0).attributes.Keys);
+            Assert.Equal(0.25f, loaded.GetPlayerCharacter(0).timed_bonus_effects[BonusType.AttackBoost].time);
             Assert.Equal(new DateTime(2026, 3, 2, 8, 15, 30, 250), loaded.GetOrders("board01")[0].refeshTime);
         }
     }

@@ -180,6 +180,21 @@ public class SaveFileTests : IDisposable
     }
 
     [Fact]
+    public void A_number_that_is_not_finite_does_not_stop_the_save()
+    {
+        var model = PlayerData.NewGame("farm");
+        model.SetCustomFloat("a_timer", float.NaN);
+        model.SetCustomFloat("b_timer", float.PositiveInfinity);
+
+        Assert.True(model.Save());
+        PlayerData.Unload();
+
+        var loaded = PlayerData.Load("farm")!;
+        Assert.True(float.IsNaN(loaded.GetCustomFloat("a_timer")));
+        Assert.Equal(float.PositiveInfinity, loaded.GetCustomFloat("b_timer"));
+    }
+
+    [Fact]
     public void DeleteFile_removes_only_the_named_save()
     {
         PlayerData.NewGame("a").Save();

@@ -11,9 +11,29 @@ public sealed class SaveFolder : IDisposable
 {
     public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "tillwright-save-" + Guid.NewGuid().ToString("N"));
 
+    private string? contentRoot;
+
     public SaveFolder() => Directory.CreateDirectory(Path);
 
-    public HeadlessHost NewHost(int seed = 12345) => new(new HeadlessOptions { DataFolder = Path, Seed = seed });
+    /// <summary>
+    /// Adds a definition file (kind folder, id, JSON with single quotes for double quotes) to a small
+    /// content folder that the next host reads its registries from.
+    /// </summary>
+    public SaveFolder Def(string kind, string id, string json)
+    {
+        contentRoot ??= Path + "-content";
+        var file = System.IO.Path.Combine(contentRoot, "defs", kind, id + ".json");
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(file)!);
+        System.IO.File.WriteAllText(file, json.Replace('\'', '"'));
+        return this;
+    }
+
+    public HeadlessHost NewHost(int seed = 12345)
+    {
+        var host = new HeadlessHost(new HeadlessOptions { DataFolder = Path, Seed = seed, ContentRoot = contentRoot });
+        if (contentRoot != null) TheData.LoadRegistries("");
+        return host;
+    }
 
     public string File(string name) => System.IO.Path.Combine(Path, name);
 
@@ -21,6 +41,9 @@ public sealed class SaveFolder : IDisposable
     {
         PlayerData.Unload();
         try { Directory.Delete(Path, recursive: true); }
+        catch (IOException) { }
+        if (contentRoot == null) return;
+        try { Directory.Delete(contentRoot, recursive: true); }
         catch (IOException) { }
     }
 }

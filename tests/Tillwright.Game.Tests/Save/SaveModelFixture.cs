@@ -5,7 +5,7 @@ using Tillwright;
 namespace Tillwright.Game.Tests.Save;
 
 /// <summary>A save model with every kind of record, and a way to compare two models field by field.</summary>
-public static partial class SaveModelFixture
+public static class SaveModelFixture
 {
     public static readonly JsonSerializerOptions Compare = new() { IncludeFields = true };
 
@@ -39,7 +39,13 @@ public static partial class SaveModelFixture
         player.AddKillCount("fox", 1);
         player.UnlockID("bakery");
         player.AddPet("petuid000001", "dog");
-        FillDefined(player);
+        player.SetAttributeValue(AttributeType.Health, 80.5f, 100f);
+        player.SetAttributeValue(AttributeType.Energy, 3f, 10f);
+        player.SetAttributeValue(AttributeType.Hunger, 7f, 10f);
+        player.attributes.Remove(AttributeType.Health);
+        player.SetAttributeValue(AttributeType.Thirst, 0.125f, 10f);
+        player.AddTimedBonus(BonusType.SpeedBoost, 1.5f, 4f);
+        player.AddTimedBonus(BonusType.AttackBoost, 2f, 0.25f);
 
         var main = m.GetInventory(InventoryType.Inventory, 0);
         main.AddItemAt("wheat", 4, 18, 1f, "stackA0000001");
@@ -84,9 +90,6 @@ public static partial class SaveModelFixture
         ]);
         m.SaveOrders("truck01", new Order { xps = 9 });
     }
-
-    /// <summary>Records whose kinds come from the data definitions.</summary>
-    static partial void FillDefined(PlayerCharacterData player);
 
     public static string Snapshot(PlayerData m) => JsonSerializer.Serialize(m, Compare);
 }
