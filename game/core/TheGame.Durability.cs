@@ -12,7 +12,9 @@ public sealed partial class TheGame
         var data = PlayerData.Get();
         if (data == null) return;
         SpendDroppedItems(data, game_hours);
+        foreach (var inventory in data.inventories.Values) inventory?.UpdateAllDurability(game_hours);
         SpendConstructions(data, game_hours);
+        SpendTimedBonuses(data, game_hours);
         SpendRegrowth(data, game_hours);
     }
 
@@ -21,6 +23,7 @@ public sealed partial class TheGame
         List<string>? spent = null;
         foreach (var (uid, record) in data.dropped_items)
         {
+            if (record == null) continue;
             var item = ItemData.Get(record.item_id);
             if (item == null) continue;
             if (item.durability_type == DurabilityType.Spoilage) record.durability -= hours;
@@ -36,6 +39,7 @@ public sealed partial class TheGame
         List<string>? spent = null;
         foreach (var (uid, record) in data.built_constructions)
         {
+            if (record == null) continue;
             var construction = ConstructionData.Get(record.construction_id);
             if (construction == null) continue;
             if (construction.durability_type is DurabilityType.UsageTime or DurabilityType.Spoilage) record.durability -= hours;
@@ -45,12 +49,30 @@ public sealed partial class TheGame
         foreach (var uid in spent) Construction.GetByUID(uid)?.Kill();
     }
 
+    private static void SpendTimedBonuses(PlayerData data, float hours)
+    {
+        foreach (var player in data.player_characters.Values)
+        {
+            if (player?.timed_bonus_effects == null) continue;
+            List<BonusType>? ended = null;
+            foreach (var (type, bonus) in player.timed_bonus_effects)
+            {
+                if (bonus == null) continue;
+                bonus.time -= hours;
+                if (bonus.time <= 0f) (ended ??= new()).Add(type);
+            }
+            if (ended == null) continue;
+            foreach (var type in ended) player.RemoveTimedBonus(type);
+        }
+    }
+
     private static void SpendRegrowth(PlayerData data, float hours)
     {
         var scene = SceneNav.GetCurrentScene();
         List<RegrowthData>? due = null;
         foreach (var record in data.world_regrowth.Values)
         {
+            if (record == null) continue;
             record.time -= hours;
             // Records of other scenes keep counting below zero and grow back on the first update there.
             if (record.time <= 0f && record.scene == scene) (due ??= new()).Add(record);

@@ -14,7 +14,9 @@ public static class CoreObjects
     /// <summary>Creates the data holder, the game-state object and player 0 at <paramref name="playerStart"/>; returns the game state.</summary>
     public static TheGame Build(Vector3 playerStart = default)
     {
-        new GameObject(DataObjectName).AddComponent<TheData>();
+        // A scene may bring its own data holder; two would fight over the definitions.
+        if (GameObject.FindObjectOfType<TheData>(includeInactive: true) == null)
+            new GameObject(DataObjectName).AddComponent<TheData>();
         var game = new GameObject(GameObjectName).AddComponent<TheGame>();
         var player = new GameObject(PlayerObjectName);
         player.Transform.Position = playerStart;

@@ -168,3 +168,58 @@ public class RestoreTests : IDisposable
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
 }
+
+public class RestoreOrderTests : IDisposable
+{
+    private readonly StateContent content = new();
+    private readonly StateFixture fx;
+
+    public RestoreOrderTests() => fx = new StateFixture(new HeadlessOptions { FrameDelta = 0.25f, ContentRoot = content.Root });
+
+    public void Dispose()
+    {
+        fx.Dispose();
+        content.Dispose();
+    }
+
+    [Fact]
+    public void Saved_objects_of_the_scene_are_rebuilt_in_order_under_one_parent()
+    {
+        const string farm = StateFixture.Farm;
+        var data = PlayerData.NewGame("player");
+        data.play_time = 100f;
+        data.new_day = false;
+        data.current_scene = farm;
+        data.current_entry_index = -1;
+        data.GetPlayerCharacter(0).position = new Vector3(7f, 0f, 3f);
+        // Stored in reverse of the rebuild order, so the order comes from the restore, not the save.
+        var apple = data.AddDroppedItem("apple", farm, new Vector3(1f, 0f, 2f), 3, 24f);
+        data.AddDroppedItem("apple", StateFixture.Barn, new Vector3(1f, 0f, 2f), 3, 24f);
+        data.AddDroppedItem("unknown", farm, new Vector3(1f, 0f, 2f), 3, 24f);
+        var rock = data.AddSpawnedObject("rock", farm, new Vector3(2f, 0f, 2f), Quaternion.Identity, 2f);
+        var wheat = data.AddPlant("wheat", farm, true, new Vector3(3f, 0f, 2f), Quaternion.Identity, 1);
+        var dog = data.AddCharacter("dog", StateFixture.Barn, new Vector3(40f, 0f, 40f), Quaternion.Identity);
+        data.GetPlayerCharacter(0).AddPet(dog.uid, "dog");
+        var shed = data.AddConstruction("shed", farm, true, new Vector3(5f, 0f, 5f), Quaternion.Identity, 10f);
+        data.AddConstruction("shed", StateFixture.Field, true, new Vector3(5f, 0f, 5f), Quaternion.Identity, 10f);
+
+        fx.Start();
+
+        var parent = GameObject.Find(TheGame.SpawnParentName)!.Transform;
+        Assert.Null(parent.Parent);
+        var rebuilt = parent.Children.Select(c => c.GameObject.Name).ToList();
+        Assert.Equal(["shed", "dog", "wheat_1", "rock", "apple"], rebuilt);
+
+        Assert.Same(Construction.GetByUID(shed.uid)!.GameObject, parent.GetChild(0).GameObject);
+        Assert.True(Construction.GetByUID(shed.uid)!.was_spawned);
+        Assert.Equal(1, Plant.GetByUID(wheat.uid)!.growth_stage);
+        Assert.Equal(new Vector3(2f, 2f, 2f), Spawnable.GetByUID(rock.uid)!.Transform.LocalScale);
+        Assert.Equal(3, Item.GetByUID(apple.uid)!.quantity);
+        Assert.Equal(new Vector3(7f, 0f, 3f), fx.Player.Transform.Position);
+        // The pet came along: one unit from where the player was placed, before it was rebuilt.
+        var pet = Character.GetByUID(dog.uid)!;
+        Assert.Equal(1f, Vector3.Distance(new Vector3(7f, 0f, 3f), pet.Transform.Position), 4);
+        Assert.Single(Item.GetAll());
+        Assert.Single(Construction.GetAll());
+    }
+}

@@ -42,29 +42,37 @@ public class TheGameTests : IDisposable
         game.onSkipTime += h => skips.Add(h);
         fx.Data.day_time = 20f;
         var day = fx.Data.day;
+        var bonus = fx.Data.GetPlayerCharacter(0);
+        bonus.AddTimedBonus(BonusType.SpeedBoost, 1f, 40f);
 
         game.SkipTime(30f);
+        fx.Host.StepFrames(3);
 
         Assert.Equal(2f, fx.Data.day_time, 4);
         Assert.Equal(day + 2, fx.Data.day);
         Assert.True(fx.Data.new_day);
         Assert.Equal([30f], skips);
+        Assert.Equal(10f, bonus.timed_bonus_effects[BonusType.SpeedBoost].time, 4);
     }
 
     [Theory]
-    [InlineData(8f, 1)]
-    [InlineData(5f, 0)]
-    [InlineData(6f, 0)]
-    public void GoToNextDay_skips_to_the_start_hour_saves_and_reloads(float hour, int daysLater)
+    [InlineData(8f, 22f, 1)]
+    [InlineData(5f, 1f, 0)]
+    [InlineData(6f, 0f, 0)]
+    public void GoToNextDay_skips_to_the_start_hour_saves_and_reloads(float hour, float span, int daysLater)
     {
         var first = fx.Start();
+        first.Pause();
         fx.Data.day_time = hour;
         var day = fx.Data.day;
         var saves = fx.LogCount("Saving...");
+        var skipped = new List<float>();
+        first.onSkipTime += skipped.Add;
 
         first.GoToNextDay();
         fx.Host.StepFrames(2);
 
+        Assert.Equal([span], skipped);
         Assert.Equal(saves + 1, fx.LogCount("Saving..."));
         Assert.True(File.Exists(fx.SavePath()));
         Assert.NotSame(first, TheGame.Get());
@@ -234,5 +242,39 @@ public class TheGameTests : IDisposable
         // A folder where the file should be makes the write fail.
         Directory.CreateDirectory(fx.SavePath("blocked"));
         Assert.False(game.Save("blocked"));
+    }
+
+    [Fact]
+    public void Load_and_NewGame_replace_the_model_and_go_to_its_scene_and_refuse_invalid_names()
+    {
+        var game = fx.Start();
+        game.TransitionToScene(StateFixture.Barn, 0);
+        fx.Host.RunSeconds(1.5f);
+        TheGame.Get()!.Save("slot1");
+        var loaded = 0;
+        TheGame.afterLoad += OnLoad;
+        void OnLoad() => loaded++;
+        try
+        {
+            Assert.False(TheGame.Load("bad.name"));
+            Assert.False(TheGame.NewGame("bad/name", StateFixture.Farm));
+            Assert.Equal(0, loaded);
+
+            Assert.True(TheGame.NewGame("slot2", StateFixture.Farm));
+            fx.Host.StepFrames(1);
+            Assert.Equal(StateFixture.Farm, SceneNav.GetCurrentScene());
+            Assert.Equal("slot2", fx.Data.filename);
+            Assert.False(File.Exists(fx.SavePath("slot2"))); // a new game is written by the next save only
+
+            Assert.True(TheGame.Load("slot1"));
+            fx.Host.StepFrames(1);
+            Assert.Equal(1, loaded);
+            Assert.Equal("slot1", fx.Data.filename);
+            Assert.Equal(StateFixture.Barn, SceneNav.GetCurrentScene());
+        }
+        finally
+        {
+            TheGame.afterLoad -= OnLoad;
+        }
     }
 }
