@@ -40,6 +40,27 @@ public class FarmSceneTests
     }
 
     [Fact]
+    public void StandingPicturesAreDrawnFarthestFirstOverTheGroundAndTheSoil()
+    {
+        using var host = StartFarm();
+        var farm = GameObject.FindObjectOfType<FarmObjects>()!;
+        var list = new DrawList();
+        list.Build(Camera.Main!);
+
+        var order = new List<Renderer>();
+        foreach (var item in list.Items) order.Add(item.Renderer);
+        var pictures = farm.placed.Select(go => go.GetComponent<SpriteRenderer>()).OfType<SpriteRenderer>().ToList();
+        var soil = farm.placed.Select(go => go.GetComponent<ShapeRenderer>()).OfType<ShapeRenderer>().ToList();
+        var drawn = order.OfType<SpriteRenderer>().Where(pictures.Contains).ToList();
+        var depth = (Renderer r) => Vector3.Transform(r.Transform.Position - Camera.Main!.Transform.Position, Quaternion.Inverse(Camera.Main!.Transform.Rotation)).Z;
+
+        Assert.Equal(pictures.Count, drawn.Count);
+        Assert.Equal(drawn.OrderByDescending(depth).ToList(), drawn);
+        Assert.NotEmpty(soil);
+        Assert.All(soil, s => Assert.True(order.IndexOf(s) < order.IndexOf(drawn[0])));
+    }
+
+    [Fact]
     public void PointingAtAnObjectShowsItsOutlineAndMovingAwayHidesIt()
     {
         using var host = StartFarm();
