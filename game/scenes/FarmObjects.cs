@@ -155,24 +155,24 @@ public sealed class FarmObjects : Component
     {
         var list = new List<Placement>
         {
-            new("Barn", Kind.Construction, "barn", "FarmBarn0000001", 31, 28, 3, 3, 2.6f),
-            new("Silo", Kind.Construction, "silo", "FarmSilo0000001", 34, 29, 2, 2, 2.2f),
-            new("Bakery", Kind.Plant, "bread_building", "FarmBakery00001", 26, 28, 3, 3, 2.4f, Stage: 1),
-            new("Chicken coop", Kind.Construction, "chicken_coop", "FarmCoop0000001", 33, 21, 3, 3, 1.5f),
-            new("Train station", Kind.Plant, "train_station", "FarmStation0001", 37, 24, 4, 3, 2.6f, Stage: 1, Use: InteractableObjectType.NonMovable),
-            new("Order board", Kind.Place, "permit", "FarmOrderBoard1", 30, 33, 1, 1, 1.4f, Use: InteractableObjectType.NonMovable),
-            new("Truck", Kind.Place, "truck", "FarmTruck000001", 26, 32, 2, 2, 1.8f, Use: InteractableObjectType.NonMovable),
-            new("Apple tree", Kind.Plant, "apple_tree", "FarmAppleTree01", 22, 26, Height: 1.8f, Stage: 1, Use: InteractableObjectType.Tree),
-            new("Cherry tree", Kind.Plant, "cherry_tree", "FarmCherryTree1", 23, 23, Height: 1.8f, Stage: 1, Use: InteractableObjectType.Tree),
-            new("Rock", Kind.Construction, "rock", "FarmRock0000001", 36, 19, Height: 1f, Use: InteractableObjectType.Rock),
-            new("Mound", Kind.Construction, "mound", "FarmMound000001", 24, 20, Height: 0.8f, Use: InteractableObjectType.Rock),
-            new("Stump", Kind.Construction, "stump", "FarmStump000001", 38, 21, Height: 1.3f, Use: InteractableObjectType.Tree),
-            new("Bush", Kind.Construction, "bush", "FarmBush0000001", 21, 29, Height: 1f, Use: InteractableObjectType.Tree),
+            new("Barn", Kind.Construction, "barn", "FarmBarn0000001", 30, 26, 3, 3, 2.6f),
+            new("Silo", Kind.Construction, "silo", "FarmSilo0000001", 33, 27, 2, 2, 2.2f),
+            new("Bakery", Kind.Plant, "bread_building", "FarmBakery00001", 25, 26, 3, 3, 2.4f, Stage: 1),
+            new("Chicken coop", Kind.Construction, "chicken_coop", "FarmCoop0000001", 32, 19, 3, 3, 1.5f),
+            new("Train station", Kind.Plant, "train_station", "FarmStation0001", 36, 22, 4, 3, 2.6f, Stage: 1, Use: InteractableObjectType.NonMovable),
+            new("Order board", Kind.Place, "permit", "FarmOrderBoard1", 29, 31, 1, 1, 1.4f, Use: InteractableObjectType.NonMovable),
+            new("Truck", Kind.Place, "truck", "FarmTruck000001", 25, 30, 2, 2, 1.8f, Use: InteractableObjectType.NonMovable),
+            new("Apple tree", Kind.Plant, "apple_tree", "FarmAppleTree01", 21, 24, Height: 1.8f, Stage: 1, Use: InteractableObjectType.Tree),
+            new("Cherry tree", Kind.Plant, "cherry_tree", "FarmCherryTree1", 22, 21, Height: 1.8f, Stage: 1, Use: InteractableObjectType.Tree),
+            new("Rock", Kind.Construction, "rock", "FarmRock0000001", 35, 17, Height: 1f, Use: InteractableObjectType.Rock),
+            new("Mound", Kind.Construction, "mound", "FarmMound000001", 23, 18, Height: 0.8f, Use: InteractableObjectType.Rock),
+            new("Stump", Kind.Construction, "stump", "FarmStump000001", 37, 19, Height: 1.3f, Use: InteractableObjectType.Tree),
+            new("Bush", Kind.Construction, "bush", "FarmBush0000001", 20, 27, Height: 1f, Use: InteractableObjectType.Tree),
         };
         // Six soil patches in two rows, each with ripe wheat.
         for (var i = 0; i < 6; i++)
         {
-            var (x, z) = (27 + i % 3, 22 + i / 3);
+            var (x, z) = (26 + i % 3, 20 + i / 3);
             list.Add(new("Soil " + (i + 1), Kind.Construction, "p_patch", $"FarmSoil{i + 1:0000000}", x, z, Use: InteractableObjectType.NonMovable));
             list.Add(new("Wheat " + (i + 1), Kind.Plant, "wheat_plant", $"FarmWheat{i + 1:000000}", x, z, Height: 0.9f, Stage: 2, Use: InteractableObjectType.NonMovable));
         }
