@@ -22,11 +22,13 @@ public class FarmSceneTests
 
         Assert.Equal(FarmObjects.Starter.Count, farm.placed.Count);
         Assert.DoesNotContain(host.Log.Entries, e => e.Level != LogLevel.Info && e.Message.StartsWith("Farm object", StringComparison.Ordinal));
+        var grid = GameObject.FindObjectOfType<GridLayout>()!;
         foreach (var go in farm.placed)
         {
             var p = go.Transform.Position;
-            Assert.InRange(p.X, 0f, FarmScene.Width);
-            Assert.InRange(p.Z, 0f, FarmScene.Depth);
+            var cell = grid.WorldToCell(p);
+            Assert.InRange(cell.X, FarmScene.FirstCell.X, FarmScene.FirstCell.X + FarmScene.Width - 1);
+            Assert.InRange(cell.Y, FarmScene.FirstCell.Y, FarmScene.FirstCell.Y + FarmScene.Depth - 1);
             Assert.Equal(0f, p.Y);
             var select = go.GetComponent<Selectable>()!;
             Assert.Same(select, Selectable.GetByUID(go.GetComponent<UniqueID>()!.unique_id));
