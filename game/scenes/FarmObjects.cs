@@ -25,23 +25,31 @@ public sealed class FarmObjects : Component
 
     /// <summary>
     /// One object of the farm: its kind and definition (or icon for a place without one), its
-    /// authored identifier, the growth stage of a plant, its first cell and its size in cells, the
-    /// height of its picture, and how it is interacted with.
+    /// authored identifier, its first cell of the board's grid and its size in cells, the height of
+    /// its picture, the growth stage of a plant, and how it is interacted with.
     /// </summary>
     public sealed record Placement(
-        string Name, Kind Kind, string Id, string Uid, int X, int Z, int Width = 1, int Depth = 1, float Height = 1f, int Stage = -1,
+        string Name, Kind Kind, string Id, string Uid, int X, int Y, int Width = 1, int Depth = 1, float Height = 1f, int Stage = -1,
         InteractableObjectType Use = InteractableObjectType.Other);
 
     /// <summary>The starter farm, around the middle of the board.</summary>
     public static readonly IReadOnlyList<Placement> Starter = BuildStarter();
 
     private Material? outlineMaterial;
+    private GridLayout grid = null!;
 
     /// <summary>The objects placed, in order.</summary>
     public List<GameObject> placed = new();
 
     protected override void Awake()
     {
+        var board = GameObject.FindObjectOfType<GridLayout>();
+        if (board == null)
+        {
+            Log.Warning("Farm objects: the scene has no grid to place them on");
+            return;
+        }
+        grid = board;
         outlineMaterial = new Material("Outline") { Color = OutlineColour };
         Runtime.Current.Batch(() =>
         {
@@ -53,7 +61,7 @@ public sealed class FarmObjects : Component
     /// <summary>Makes one placement; none, with a log line, when its definition or template is missing.</summary>
     public GameObject? Place(Placement p)
     {
-        var centre = new Vector3(p.X + p.Width / 2f, 0f, p.Z + p.Depth / 2f);
+        var centre = CellPoint(p.X + p.Width / 2f, p.Y + p.Depth / 2f);
         GameObject? go;
         CraftData? data;
         switch (p.Kind)
@@ -96,7 +104,7 @@ public sealed class FarmObjects : Component
         go.AddComponent<UniqueID>().unique_id = p.Uid;
 
         var soil = p.Id == "p_patch";
-        if (soil) AddSoil(go, centre, p);
+        if (soil) AddSoil(go, p);
         else AddPicture(go, data?.icon ?? p.Id, p.Height);
         AddBox(go, p, soil ? 0.1f : p.Height);
 
@@ -105,9 +113,12 @@ public sealed class FarmObjects : Component
         select.groups = data?.groups ?? [];
         select.generate_outline = true;
         select.outline_material = outlineMaterial;
-        if (soil) MakeOutline(select, centre, p);
+        if (soil) MakeOutline(select, p);
         return go;
     }
+
+    /// <summary>A point of the board's ground at a fractional cell.</summary>
+    private Vector3 CellPoint(float x, float y) => grid.LocalToWorld(grid.CellToLocalInterpolated(new Vector3(x, y, 0f)));
 
     private static void AddPicture(GameObject go, string icon, float height)
     {
@@ -116,65 +127,74 @@ public sealed class FarmObjects : Component
         go.Transform.LocalScale = new Vector3(height);
     }
 
-    // Colliders take the object's scale, so the box is given in the picture's own units.
-    private static void AddBox(GameObject go, Placement p, float height)
+    // The box lies along the grid's cells, on a child so the object itself stays unturned; it takes
+    // the object's scale, so it is given in the picture's own units.
+    private void AddBox(GameObject go, Placement p, float height)
     {
+        var origin = CellPoint(0f, 0f);
+        var alongX = CellPoint(1f, 0f) - origin;
+        var alongY = CellPoint(0f, 1f) - origin;
+        var shapeObject = new GameObject("Shape");
+        shapeObject.Transform.SetParent(go.Transform, worldPositionStays: false);
+        shapeObject.Transform.Rotation = Mathf.LookRotation(Vector3.Normalize(alongY), Vector3.UnitY);
         var scale = go.Transform.LocalScale.X;
-        var box = go.AddComponent<BoxCollider>();
-        box.Size = new Vector3(p.Width * 0.9f, height, p.Depth * 0.9f) / scale;
+        var box = shapeObject.AddComponent<BoxCollider>();
+        box.Size = new Vector3(p.Width * alongX.Length() * 0.95f, height, p.Depth * alongY.Length() * 0.95f) / scale;
         box.Center = new Vector3(0f, height / 2f, 0f) / scale;
     }
 
-    private static void AddSoil(GameObject go, Vector3 centre, Placement p)
+    private void AddSoil(GameObject go, Placement p)
     {
         var shape = go.AddComponent<ShapeRenderer>();
         shape.SortingOrder = SoilOrder;
-        shape.AddPolygon(Rectangle(centre, p.Width * 0.45f, p.Depth * 0.45f, 0.005f), SoilColour, SoilEdge, 0.04f);
+        shape.AddPolygon(Cells(p, 0.05f, 0.005f), SoilColour, SoilEdge, 0.04f);
     }
 
     // Soil is drawn as a shape, not a picture, so its outline is made here rather than generated.
-    private void MakeOutline(Selectable select, Vector3 centre, Placement p)
+    private void MakeOutline(Selectable select, Placement p)
     {
         var outline = new GameObject(Selectable.OutlineName);
         outline.Transform.SetParent(select.Transform, worldPositionStays: false);
         outline.SetActive(false);
         var shape = outline.AddComponent<ShapeRenderer>();
         shape.SortingOrder = OutlineOrder;
-        shape.AddPolygon(Rectangle(centre, p.Width / 2f, p.Depth / 2f, 0.02f), Color.Clear, OutlineColour, 0.06f);
+        shape.AddPolygon(Cells(p, 0f, 0.02f), Color.Clear, OutlineColour, 0.06f);
         select.outline = outline;
         select.generate_outline = false;
     }
 
-    private static Vector3[] Rectangle(Vector3 centre, float halfX, float halfZ, float y) =>
-    [
-        new(centre.X - halfX, y, centre.Z - halfZ), new(centre.X + halfX, y, centre.Z - halfZ),
-        new(centre.X + halfX, y, centre.Z + halfZ), new(centre.X - halfX, y, centre.Z + halfZ),
-    ];
+    // The corners of the placement's cells, drawn in by a margin (in cells), at a height.
+    private Vector3[] Cells(Placement p, float margin, float height)
+    {
+        float x0 = p.X + margin, y0 = p.Y + margin, x1 = p.X + p.Width - margin, y1 = p.Y + p.Depth - margin;
+        Vector3 At(float x, float y) => CellPoint(x, y) with { Y = height };
+        return [At(x0, y0), At(x1, y0), At(x1, y1), At(x0, y1)];
+    }
 
     private static List<Placement> BuildStarter()
     {
         var list = new List<Placement>
         {
-            new("Barn", Kind.Construction, "barn", "FarmBarn0000001", 31, 28, 3, 3, 2.6f),
-            new("Silo", Kind.Construction, "silo", "FarmSilo0000001", 34, 29, 2, 2, 2.2f),
-            new("Bakery", Kind.Plant, "bread_building", "FarmBakery00001", 26, 28, 3, 3, 2.4f, Stage: 1),
-            new("Chicken coop", Kind.Construction, "chicken_coop", "FarmCoop0000001", 33, 21, 3, 3, 1.5f),
-            new("Train station", Kind.Plant, "train_station", "FarmStation0001", 37, 24, 4, 3, 2.6f, Stage: 1, Use: InteractableObjectType.NonMovable),
-            new("Order board", Kind.Place, "permit", "FarmOrderBoard1", 30, 33, 1, 1, 1.4f, Use: InteractableObjectType.NonMovable),
-            new("Truck", Kind.Place, "truck", "FarmTruck000001", 26, 32, 2, 2, 1.8f, Use: InteractableObjectType.NonMovable),
-            new("Apple tree", Kind.Plant, "apple_tree", "FarmAppleTree01", 22, 26, Height: 1.8f, Stage: 1, Use: InteractableObjectType.Tree),
-            new("Cherry tree", Kind.Plant, "cherry_tree", "FarmCherryTree1", 23, 23, Height: 1.8f, Stage: 1, Use: InteractableObjectType.Tree),
-            new("Rock", Kind.Construction, "rock", "FarmRock0000001", 36, 19, Height: 1f, Use: InteractableObjectType.Rock),
-            new("Mound", Kind.Construction, "mound", "FarmMound000001", 24, 20, Height: 0.8f, Use: InteractableObjectType.Rock),
-            new("Stump", Kind.Construction, "stump", "FarmStump000001", 38, 21, Height: 1.3f, Use: InteractableObjectType.Tree),
-            new("Bush", Kind.Construction, "bush", "FarmBush0000001", 21, 29, Height: 1f, Use: InteractableObjectType.Tree),
+            new("Barn", Kind.Construction, "barn", "FarmBarn0000001", -10, 2, 3, 3, 2.6f),
+            new("Silo", Kind.Construction, "silo", "FarmSilo0000001", -6, 3, 2, 2, 2.2f),
+            new("Bakery", Kind.Plant, "bread_building", "FarmBakery00001", -18, 2, 3, 3, 2.4f, Stage: 1),
+            new("Chicken coop", Kind.Construction, "chicken_coop", "FarmCoop0000001", -7, -9, 3, 3, 1.5f),
+            new("Train station", Kind.Plant, "train_station", "FarmStation0001", -1, -4, 4, 3, 2.6f, Stage: 1, Use: InteractableObjectType.NonMovable),
+            new("Order board", Kind.Place, "permit", "FarmOrderBoard1", -12, 9, 1, 1, 1.4f, Use: InteractableObjectType.NonMovable),
+            new("Truck", Kind.Place, "truck", "FarmTruck000001", -18, 8, 2, 2, 1.8f, Use: InteractableObjectType.NonMovable),
+            new("Apple tree", Kind.Plant, "apple_tree", "FarmAppleTree01", -24, -2, Height: 1.8f, Stage: 1, Use: InteractableObjectType.Tree),
+            new("Cherry tree", Kind.Plant, "cherry_tree", "FarmCherryTree1", -22, -6, Height: 1.8f, Stage: 1, Use: InteractableObjectType.Tree),
+            new("Rock", Kind.Construction, "rock", "FarmRock0000001", -2, -12, Height: 1f, Use: InteractableObjectType.Rock),
+            new("Mound", Kind.Construction, "mound", "FarmMound000001", -20, -10, Height: 0.8f, Use: InteractableObjectType.Rock),
+            new("Stump", Kind.Construction, "stump", "FarmStump000001", 0, -9, Height: 1.3f, Use: InteractableObjectType.Tree),
+            new("Bush", Kind.Construction, "bush", "FarmBush0000001", -25, 3, Height: 1f, Use: InteractableObjectType.Tree),
         };
         // Six soil patches in two rows, each with ripe wheat.
         for (var i = 0; i < 6; i++)
         {
-            var (x, z) = (27 + i % 3, 22 + i / 3);
-            list.Add(new("Soil " + (i + 1), Kind.Construction, "p_patch", $"FarmSoil{i + 1:0000000}", x, z, Use: InteractableObjectType.NonMovable));
-            list.Add(new("Wheat " + (i + 1), Kind.Plant, "wheat_plant", $"FarmWheat{i + 1:000000}", x, z, Height: 0.9f, Stage: 2, Use: InteractableObjectType.NonMovable));
+            var (x, y) = (-15 + i % 3, -8 + i / 3);
+            list.Add(new("Soil " + (i + 1), Kind.Construction, "p_patch", $"FarmSoil{i + 1:0000000}", x, y, Use: InteractableObjectType.NonMovable));
+            list.Add(new("Wheat " + (i + 1), Kind.Plant, "wheat_plant", $"FarmWheat{i + 1:000000}", x, y, Height: 0.75f, Stage: 2, Use: InteractableObjectType.NonMovable));
         }
         return list;
     }

@@ -73,19 +73,20 @@ public partial class Selectable
     /// large surfaces count <see cref="SurfaceGroupPenalty"/> further away.
     /// </summary>
     public static Selectable? GetNearestGroup(GroupData group, Vector3 pos, float range = 999f) =>
-        NearestByGroup(s => s.HasGroup(group), pos, range);
+        NearestByGroup(group, null, pos, range);
 
     /// <summary>As the single-group search, among objects of any of the groups.</summary>
     public static Selectable? GetNearestGroup(GroupData[] groups, Vector3 pos, float range = 999f) =>
-        NearestByGroup(s => s.HasGroup(groups), pos, range);
+        NearestByGroup(null, groups, pos, range);
 
-    private static Selectable? NearestByGroup(Func<Selectable, bool> inGroup, Vector3 pos, float range)
+    // One group or any of several; kept free of closures, since it may run for many objects a frame.
+    private static Selectable? NearestByGroup(GroupData? group, GroupData[]? groups, Vector3 pos, float range)
     {
         Selectable? nearest = null;
         var bound = range;
         foreach (var s in ActiveList.Items)
         {
-            if (!IsSearchable(s) || !inGroup(s)) continue;
+            if (!IsSearchable(s) || !(groups == null ? s.HasGroup(group) : s.HasGroup(groups))) continue;
             var d = Vector3.Distance(s.GetClosestInteractPoint(pos), pos);
             if (s.type == SelectableType.InteractSurface) d += SurfaceGroupPenalty;
             if (d < bound) { bound = d; nearest = s; }

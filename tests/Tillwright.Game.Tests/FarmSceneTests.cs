@@ -22,11 +22,13 @@ public class FarmSceneTests
 
         Assert.Equal(FarmObjects.Starter.Count, farm.placed.Count);
         Assert.DoesNotContain(host.Log.Entries, e => e.Level != LogLevel.Info && e.Message.StartsWith("Farm object", StringComparison.Ordinal));
+        var grid = GameObject.FindObjectOfType<GridLayout>()!;
         foreach (var go in farm.placed)
         {
             var p = go.Transform.Position;
-            Assert.InRange(p.X, 0f, FarmScene.Width);
-            Assert.InRange(p.Z, 0f, FarmScene.Depth);
+            var cell = grid.WorldToCell(p);
+            Assert.InRange(cell.X, FarmScene.FirstCell.X, FarmScene.FirstCell.X + FarmScene.Width - 1);
+            Assert.InRange(cell.Y, FarmScene.FirstCell.Y, FarmScene.FirstCell.Y + FarmScene.Depth - 1);
             Assert.Equal(0f, p.Y);
             var select = go.GetComponent<Selectable>()!;
             Assert.Same(select, Selectable.GetByUID(go.GetComponent<UniqueID>()!.unique_id));
@@ -37,6 +39,27 @@ public class FarmSceneTests
         }
         Assert.Contains(farm.placed, go => Craftable.DataOf(go)?.id == "bread_building");
         Assert.Equal(6, Plant.GetAllOf(PlantData.Get("wheat_plant")).Count);
+    }
+
+    [Fact]
+    public void StandingPicturesAreDrawnFarthestFirstOverTheGroundAndTheSoil()
+    {
+        using var host = StartFarm();
+        var farm = GameObject.FindObjectOfType<FarmObjects>()!;
+        var list = new DrawList();
+        list.Build(Camera.Main!);
+
+        var order = new List<Renderer>();
+        foreach (var item in list.Items) order.Add(item.Renderer);
+        var pictures = farm.placed.Select(go => go.GetComponent<SpriteRenderer>()).OfType<SpriteRenderer>().ToList();
+        var soil = farm.placed.Select(go => go.GetComponent<ShapeRenderer>()).OfType<ShapeRenderer>().ToList();
+        var drawn = order.OfType<SpriteRenderer>().Where(pictures.Contains).ToList();
+        var depth = (Renderer r) => Vector3.Transform(r.Transform.Position - Camera.Main!.Transform.Position, Quaternion.Inverse(Camera.Main!.Transform.Rotation)).Z;
+
+        Assert.Equal(pictures.Count, drawn.Count);
+        Assert.Equal(drawn.OrderByDescending(depth).ToList(), drawn);
+        Assert.NotEmpty(soil);
+        Assert.All(soil, s => Assert.True(order.IndexOf(s) < order.IndexOf(drawn[0])));
     }
 
     [Fact]
