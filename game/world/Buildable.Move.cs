@@ -73,6 +73,7 @@ public sealed partial class Buildable
         {
             storedTiles = grid.StoreArea(area);
             grid.TakeArea(area, type);
+            takenArea = area;
         }
         SetBuildVisible(true);
     }
