@@ -69,10 +69,10 @@ public sealed class FenceNeighborCheck : Component, ITriggerHandler
     private void RecheckFor(Collider other)
     {
         if (currentConstruction == null || !layermask.Contains(other.GameObject.Layer)) return;
-        if (IsSameKind(other)) CheckForNeighborFence();
+        // A removed piece no longer tells its kind; checking again costs two short rays.
+        if (other.GameObject.IsDestroyed || IsSameKind(other)) CheckForNeighborFence();
     }
 
-    // A piece being removed still counts here: its leaving is what calls for the new check.
     private bool IsSameKind(Collider collider)
     {
         var construction = collider.GameObject.GetComponent<Construction>();
