@@ -1,11 +1,12 @@
 using System.Text.Json.Nodes;
 using Tillwright;
 using Tillwright.Engine;
+using Xunit.Abstractions;
 
 namespace Tillwright.Game.Tests;
 
 /// <summary>Two launches of the game on one data folder: the second continues where the first stopped.</summary>
-public class StateTwoRunTests : IDisposable
+public class StateTwoRunTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "tillwright-two-runs-" + Guid.NewGuid().ToString("N"));
 
@@ -37,6 +38,7 @@ public class StateTwoRunTests : IDisposable
             played = saved["play_time"]!.GetValue<float>();
             day = saved["day"]!.GetValue<int>();
             hour = saved["day_time"]!.GetValue<float>();
+            foreach (var line in first.Log.Messages) output.WriteLine("run 1: " + line);
             Assert.True(played > 15f, $"play time {played}");
             Assert.Equal(1200 / 60f + 0.01f, played, 2);
         }
@@ -45,6 +47,8 @@ public class StateTwoRunTests : IDisposable
         second.StepFrames(1);
 
         var data = PlayerData.Get()!;
+        foreach (var line in second.Log.Messages) output.WriteLine("run 2: " + line);
+        output.WriteLine($"run 1 saved day {day}, hour {hour}, play time {played}; run 2 continues at day {data.day}, hour {data.day_time}, play time {data.play_time}");
         Assert.Equal(day, data.day);
         Assert.InRange(data.day_time, hour, hour + 0.01f);
         Assert.InRange(data.play_time, played, played + 0.1f);
