@@ -66,7 +66,8 @@ public sealed partial class Buildable
         PickedUp = false;
         position_set = true;
         Placed = true;
-        area = area with { Position = GetGridPos(storedPosition) };
+        // The cells it left when picked up, which a footprint recomputed from its snapped position need not be.
+        area = freedArea ?? area with { Position = GetGridPos(storedPosition) };
         Transform.Position = storedPosition;
         FinishBuild();
         if (grid != null)
@@ -74,6 +75,7 @@ public sealed partial class Buildable
             storedTiles = grid.StoreArea(area);
             grid.TakeArea(area, type);
             takenArea = area;
+            freedArea = null;
         }
         SetBuildVisible(true);
     }

@@ -77,6 +77,7 @@ public sealed partial class Buildable
         OnPlace?.Invoke();
         grid?.TakeArea(area, type);
         takenArea = area;
+        freedArea = null;
     }
 
     /// <summary>
@@ -95,6 +96,7 @@ public sealed partial class Buildable
         grid.ClearArea(area, tiles, type);
         storedTiles = null;
         takenArea = null;
+        freedArea = area;
     }
 
     /// <summary>A hook called before a placement is confirmed; it does nothing.</summary>

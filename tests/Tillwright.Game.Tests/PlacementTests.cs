@@ -50,11 +50,21 @@ public class PlacementTests
         Release(f);
     }
 
-    [Fact]
-    public void A_drop_on_a_soil_patch_shows_red_and_returns_the_building_to_its_cells()
+    [Theory]
+    [InlineData(2)]
+    [InlineData(1)]
+    public void A_drop_on_a_soil_patch_shows_red_and_returns_the_building_to_its_cells(int width)
     {
-        var (f, barn) = FarmWithBarn();
-        using var _ = f;
+        using var f = new GridFixture();
+        var barn = f.MakeBuilding("barn", Home, width, 2);
+        f.Host.StepFrames(1);
+        f.Player.SaveData.gold = 100;
+        // Moved once first, so it stands where a drop put it rather than where it was authored.
+        f.Manager.SetBuildableAsSelected(barn);
+        DragTo(f, barn, new Vector3(2.5f, 0f, 1.5f));
+        Release(f);
+        var home = f.TakenCells();
+        var homePos = barn.Transform.Position;
         f.Manager.SetBuildableAsSelected(barn);
 
         DragTo(f, barn, new Vector3(6.5f, 0f, 6.5f));
@@ -62,13 +72,19 @@ public class PlacementTests
         Release(f);
 
         Assert.Contains("Failed to place returning...", f.Host.Log.Messages);
-        Assert.Equal(Home, barn.Transform.Position);
+        Assert.Equal(homePos, barn.Transform.Position);
         Assert.True(barn.Placed);
         Assert.False(barn.PickedUp || barn.IsBuilding());
-        Assert.Equal(HomeCells, f.TakenCells());
+        Assert.Equal(2 * width, home.Count);
+        Assert.Equal(home, f.TakenCells());
         Assert.Same(f.Soil, f.Map.GetTile(GridFixture.SoilCell));
         Assert.False(f.System.OutlineTransform!.ActiveSelf);
         Assert.Equal(100, f.Player.SaveData.gold);
+
+        // Picked up again from there, it leaves no cell behind.
+        f.Manager.SetBuildableAsSelected(barn);
+        Assert.Empty(f.TakenCells());
+        f.Craft.CancelBuilding();
     }
 
     [Fact]
