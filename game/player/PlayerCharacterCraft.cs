@@ -28,7 +28,14 @@ public sealed class PlayerCharacterCraft : Component
         var game = TheGame.Get();
         if (game != null && game.IsPaused()) return;
         build_timer += Time.DeltaTime;
-        // The release on the farm is where the player accepts or refuses the spot.
+    }
+
+    // The release on the farm is where the player accepts or refuses the spot; it is taken after
+    // every object has seen the pointer this frame, so a building hears its own release first.
+    protected override void LateUpdate()
+    {
+        var game = TheGame.Get();
+        if (game != null && game.IsPaused()) return;
         if (IsBuildMode() && Input.PointerReleased && BuildableInput.PointerOnGround(out var point))
             TryBuildAt(point);
     }

@@ -66,13 +66,16 @@ public sealed partial class Buildable
         PickedUp = false;
         position_set = true;
         Placed = true;
-        area = area with { Position = GetGridPos(storedPosition) };
+        // The cells it left when picked up, which a footprint recomputed from its snapped position need not be.
+        area = freedArea ?? area with { Position = GetGridPos(storedPosition) };
         Transform.Position = storedPosition;
         FinishBuild();
         if (grid != null)
         {
             storedTiles = grid.StoreArea(area);
             grid.TakeArea(area, type);
+            takenArea = area;
+            freedArea = null;
         }
         SetBuildVisible(true);
     }

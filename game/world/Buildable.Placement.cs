@@ -76,20 +76,27 @@ public sealed partial class Buildable
         if (grid != null) storedTiles ??= grid.StoreArea(area);
         OnPlace?.Invoke();
         grid?.TakeArea(area, type);
+        takenArea = area;
+        freedArea = null;
     }
 
     /// <summary>
-    /// Frees the footprint at the current position by writing back the stored tiles, then forgets
-    /// them: they belong to this place only, and the next placement stores those of its own.
+    /// Frees the footprint by writing back the stored tiles, then forgets them: they belong to this
+    /// place only, and the next placement stores those of its own. The cells freed are the ones the
+    /// object took (the footprint at the current position when it has taken none).
     /// </summary>
     public void ClearTiles()
     {
         var grid = BuildingSystem.instance;
         if (grid == null) return;
-        area = area with { Position = GetGridPos(Transform.Position) };
+        // The footprint is worked out before the object snaps, so recomputing it from the snapped
+        // position can name other cells and leave the taken ones taken for good.
+        area = takenArea ?? area with { Position = GetGridPos(Transform.Position) };
         var tiles = storedTiles ?? grid.StoreArea(area);
         grid.ClearArea(area, tiles, type);
         storedTiles = null;
+        takenArea = null;
+        freedArea = area;
     }
 
     /// <summary>A hook called before a placement is confirmed; it does nothing.</summary>

@@ -53,6 +53,10 @@ public sealed partial class Buildable : Component
     public bool PickedUp;
     /// <summary>Selected for moving by the game manager.</summary>
     public bool Selected;
+    // The cells the object took when it was last placed; none while it holds no cells.
+    private BoundsInt? takenArea;
+    // The cells it freed when last picked up, to take again if the move is refused.
+    private BoundsInt? freedArea;
     private PlayerCharacter? building_character;
     private bool building_mode;
     private bool position_set;
