@@ -21,6 +21,7 @@ public class ReaderTests
 
         var corn = crops.crops["corn"];
         Assert.Equal(["wheat", "corn"], crops.crops.Keys);
+        Assert.False(crops.crops.ContainsKey("Wheat"));
         Assert.Equal("corn name", corn.cropName);
         Assert.Equal(2, corn.requiredLevel);
         Assert.Equal(120, corn.harvestTime);
