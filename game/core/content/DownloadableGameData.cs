@@ -14,15 +14,6 @@ public sealed partial class DownloadableGameData : Component
     /// <summary>Folder of the item definitions inside the content folder.</summary>
     public const string ItemsFolder = "defs/items";
 
-    /// <summary>The twenty tables, by the name of their field and file, in declaration order.</summary>
-    public static readonly IReadOnlyList<string> TableNames =
-    [
-        nameof(FarmingPens), nameof(Pets), nameof(Makers), nameof(Trees), nameof(Decorations), nameof(Crops),
-        nameof(Fruits), nameof(Resources), nameof(Silo), nameof(Barn), nameof(Levels), nameof(Achievements),
-        nameof(Ores), nameof(AnimalProducts), nameof(ObstacleItems), nameof(MakerSlots), nameof(AchievementsSlots),
-        nameof(TrainStation), nameof(TrainOrder), nameof(TicketCost),
-    ];
-
     private static readonly SingletonSlot<DownloadableGameData> Published = new("DownloadableGameData.instance");
 
     // Data Tables: assigned by whoever builds the scene; one left unset is read from content/tables.
@@ -127,7 +118,7 @@ public sealed partial class DownloadableGameData : Component
         var allItems = new Dictionary<string, ItemData>(StringComparer.Ordinal);
         var orderItems = new Dictionary<string, ItemData>(StringComparer.Ordinal);
         var trainOrders = new TrainOrdersData(T(ref TrainOrder, nameof(TrainOrder)));
-        foreach (var item in content.LoadAll<ItemData>(ItemsFolder))
+        foreach (var item in LoadItemDefinitions(content))
         {
             if (!allItems.TryAdd(item.id, item))
                 throw new InvalidOperationException($"Item definitions: An item with the same key has already been added. Key: {item.id}");
@@ -157,6 +148,9 @@ public sealed partial class DownloadableGameData : Component
         OrderItems = orderItems;
         TrainOrdersData = trainOrders;
     }
+
+    /// <summary>Every item definition, in the loader's (path) order.</summary>
+    private static List<ItemData> LoadItemDefinitions(ContentStore content) => content.LoadAll<ItemData>(ItemsFolder);
 
     /// <summary>The assigned table, else the one stored in content/tables; a missing or unreadable one names itself.</summary>
     private static ContentDataTable Table(ContentStore content, ContentDataTable? assigned, string name)

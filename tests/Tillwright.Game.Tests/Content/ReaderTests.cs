@@ -192,6 +192,20 @@ public class ReaderTests
     }
 
     [Fact]
+    public void A_count_map_naming_an_id_twice_stops_the_reader_at_its_column()
+    {
+        var table = new ContentDataTable
+        {
+            name = "Barn",
+            _serializedData = "[{\"id\":\"b_level_01\",\"barnLevel\":1,\"barnSlots\":50,\"barnUpgradeRequired\":{\"screw\":1,\"screw\":2},\"buildingSize\":\"Small\"}]",
+        };
+        table.OnDeserialized();
+        var e = Assert.Throws<ContentTableException>(() => new BarnsData(table));
+        Assert.Equal((1, "barnUpgradeRequired"), (e.Row, e.Column));
+        Assert.Contains("Key: screw", e.Reason);
+    }
+
+    [Fact]
     public void A_table_with_no_stored_rows_is_refused_by_name()
     {
         var table = new ContentDataTable { name = "TicketCost", _serializedData = "" };
