@@ -138,6 +138,9 @@ public class ReaderTests
             ["2.5", "3", "{\"Gems\": 5}"], ["3.5", "4.5", "{\"Gems\": 10}"]));
         Assert.Equal([2, 4], slots.slots.Keys);
         Assert.Equal(4, slots.slots[4].avivableSlots);
+        var house = new AchievmentHouseData(ContentFixture.Table("AchievementsSlots", ["id:Number", "buildingSize:String"],
+            ["0.5", "Small"], ["1.5", "Big"], ["48", "Big"]));
+        Assert.Equal([0, 2, 48], house.house.Keys);
 
         var e = Assert.Throws<ContentTableException>(() => new MakerSlotsData(ContentFixture.Table("MakerSlots",
             ["id:Number", "availableSlots:Number", "upgradeCost:JSON"], ["2", "3", "{}"], ["1.5", "3", "{}"])));
