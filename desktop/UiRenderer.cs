@@ -16,16 +16,19 @@ internal sealed class UiRenderer : IDisposable
 {
     private readonly List<Graphic> graphics = new();
     private UiFonts? fonts;
-    private UiTextures? textures;
+    private UiGreyShader? grey;
+    private readonly TextureCache textures = new();
+    private ContentStore? content;
     private UiRect? scissor;
 
     public void Draw(Runtime runtime)
     {
+        content = runtime.Content;
         if (fonts == null)
         {
             fonts = new UiFonts(runtime.Content.Root);
-            textures = new UiTextures(runtime.Content.Root);
             FontMetrics.Current = fonts;
+            grey = new UiGreyShader();
         }
         foreach (var canvas in Canvas.InDrawOrder())
         {
@@ -40,7 +43,8 @@ internal sealed class UiRenderer : IDisposable
     {
         if (fonts != null) FontMetrics.Reset();
         fonts?.Dispose();
-        textures?.Dispose();
+        textures.Dispose();
+        grey?.Dispose();
     }
 
     private void DrawGraphic(Canvas canvas, Graphic g)
@@ -69,8 +73,21 @@ internal sealed class UiRenderer : IDisposable
             color = new EColor(l * 0.8f, l * 0.8f, l * 0.8f, color.A);
         }
         var tint = ToRaylib(color);
-        var texture = textures!.Get(image.Sprite);
-        if (texture is { } tex && image.Grey) tint = ToRaylib(new EColor(0.55f, 0.55f, 0.55f, color.A));
+        var texture = image.Sprite is { } sprite ? textures.Get(content!, sprite.ContentPath) : null;
+        var greyShader = texture != null && image.Grey && grey is { Available: true };
+        if (texture != null && image.Grey && !greyShader) tint = ToRaylib(new EColor(0.55f, 0.55f, 0.55f, color.A));
+        if (greyShader)
+        {
+            // The shader greys the sprite itself; the tint only darkens it a little.
+            tint = ToRaylib(new EColor(0.85f, 0.85f, 0.85f, color.A));
+            grey!.Begin();
+        }
+        try { DrawImageBody(image, rect, texture, tint); }
+        finally { if (greyShader) grey!.End(); }
+    }
+
+    private void DrawImageBody(Image image, UiRect rect, Texture2D? texture, RColor tint)
+    {
         var dest = rect;
         if (texture is { } t0 && image.PreserveAspect && t0.Height > 0)
         {
@@ -82,6 +99,19 @@ internal sealed class UiRenderer : IDisposable
         if (image.FillMethod == ImageFillMethod.Radial360)
         {
             DrawRadial(image, dest, texture, tint);
+            return;
+        }
+        // A whole image turns about its pivot by its own z rotation (a star that spins); children
+        // and the hit test do not follow the turn.
+        var angle = image.Transform.LocalEulerAngles.Z;
+        if (image.FillMethod == ImageFillMethod.None && MathF.Abs(angle) > 0.01f)
+        {
+            var pivot = image.RectTransform.Pivot;
+            var origin = new Vector2(pivot.X * dest.Width, (1 - pivot.Y) * dest.Height);
+            var at = new Rectangle(dest.X + origin.X, dest.Y + origin.Y, dest.Width, dest.Height);
+            // Engine angles turn counter-clockwise with y up; Raylib's turn clockwise on a y-down screen.
+            if (texture is { } tr) Raylib.DrawTexturePro(tr, new Rectangle(0, 0, tr.Width, tr.Height), at, origin, -angle, tint);
+            else Raylib.DrawRectanglePro(at, origin, -angle, tint);
             return;
         }
         // Fractions are y up; the screen is y down.

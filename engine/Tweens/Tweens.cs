@@ -26,8 +26,13 @@ public static class Tweens
     public static Tween Move(Transform t, Vector3 to, float duration) =>
         To(() => t.Position, v => t.Position = v, to, duration, Vector3.Lerp).SetTarget(t);
 
-    public static Tween LocalMove(Transform t, Vector3 to, float duration) =>
-        To(() => t.LocalPosition, v => t.LocalPosition = v, to, duration, Vector3.Lerp).SetTarget(t);
+    /// <summary>Position in the parent's space; on a UI object that is its rectangle's pivot (x, y) in the parent rectangle.</summary>
+    public static Tween LocalMove(Transform t, Vector3 to, float duration)
+    {
+        if (t.GameObject.GetComponent<RectTransform>() is { } r)
+            return To(() => new Vector3(r.LocalPosition, 0), v => r.LocalPosition = new Vector2(v.X, v.Y), to, duration, Vector3.Lerp).SetTarget(t);
+        return To(() => t.LocalPosition, v => t.LocalPosition = v, to, duration, Vector3.Lerp).SetTarget(t);
+    }
 
     /// <summary>A UI rectangle's anchored position.</summary>
     public static Tween AnchorMove(RectTransform r, Vector2 to, float duration) =>

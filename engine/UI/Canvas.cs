@@ -49,9 +49,6 @@ public sealed class Canvas : Component
 
     protected internal override void OnDestroy() => Canvases.Remove(this);
 
-    /// <summary>Whether <paramref name="rect"/> is this canvas's own rectangle at the top of its tree.</summary>
-    internal bool IsRoot(RectTransform rect) => rect.GameObject == GameObject && rect.Transform.Parent?.GameObject.GetComponent<RectTransform>() == null;
-
     /// <summary>A screen point (pixels, y down) to canvas space.</summary>
     public Vector2 ScreenToCanvas(Vector2 screen)
     {
@@ -69,14 +66,26 @@ public sealed class Canvas : Component
     /// <summary>Runs content-size fitting and layout groups over the whole tree, children before parents.</summary>
     public void UpdateLayout() => LayoutNode(Transform);
 
-    /// <summary>Every canvas in the order they are drawn (lowest sorting order first, then creation order).</summary>
+    /// <summary>Every active canvas in the order they are drawn (lowest sorting order first, then creation order).</summary>
     public static List<Canvas> InDrawOrder()
     {
         var list = new List<Canvas>();
+        InDrawOrder(list);
+        return list;
+    }
+
+    /// <summary>Fills <paramref name="into"/> with the active canvases in drawing order, without allocating.</summary>
+    public static void InDrawOrder(List<Canvas> into)
+    {
+        into.Clear();
         foreach (var c in Canvases.Items)
-            if (c.IsActiveAndEnabled) list.Add(c);
-        // A stable sort keeps creation order among equal orders.
-        return list.Select((c, i) => (c, i)).OrderBy(p => p.c.SortingOrder).ThenBy(p => p.i).Select(p => p.c).ToList();
+        {
+            if (!c.IsActiveAndEnabled) continue;
+            // Insertion keeps creation order among equal orders.
+            var at = into.Count;
+            while (at > 0 && into[at - 1].SortingOrder > c.SortingOrder) at--;
+            into.Insert(at, c);
+        }
     }
 
     private static void LayoutNode(Transform node)

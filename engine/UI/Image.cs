@@ -6,8 +6,8 @@ namespace Tillwright.Engine;
 /// </summary>
 public sealed class Image : Graphic
 {
-    /// <summary>Name of the sprite to draw; none draws a plain rectangle.</summary>
-    public string? Sprite;
+    /// <summary>The sprite to draw (e.g. <c>Sprites.Get("wheat")</c>); none draws a plain rectangle of the colour.</summary>
+    public Sprite? Sprite;
     /// <summary>How <see cref="FillAmount"/> cuts the image.</summary>
     public ImageFillMethod FillMethod = ImageFillMethod.None;
     /// <summary>Fill from the opposite edge (right or top), or counter-clockwise for radial.</summary>

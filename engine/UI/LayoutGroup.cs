@@ -11,10 +11,13 @@ public abstract class LayoutGroup : Component
 {
     public float PaddingLeft, PaddingRight, PaddingTop, PaddingBottom;
 
-    /// <summary>The children that take part: active ones with a rectangle, in sibling order.</summary>
+    private readonly List<RectTransform> children = new();
+
+    /// <summary>The children that take part: active ones with a rectangle, in sibling order (a list reused by every call).</summary>
     protected List<RectTransform> LayoutChildren()
     {
-        var list = new List<RectTransform>();
+        var list = children;
+        list.Clear();
         foreach (var child in Transform.Children)
             if (child.GameObject.ActiveSelf && child.GameObject.GetComponent<RectTransform>() is { } r) list.Add(r);
         return list;

@@ -42,10 +42,8 @@ public sealed class RectTransform : Component
     {
         get
         {
-            if (GetComponent<Canvas>() is { } canvas && canvas.IsRoot(this)) return canvas.Size;
-            var parent = ParentRect;
-            if (parent == null) return SizeDelta;
-            return parent.Size * (AnchorMax - AnchorMin) + SizeDelta;
+            Resolve(out var size, out _, out _);
+            return size;
         }
     }
 
@@ -79,10 +77,16 @@ public sealed class RectTransform : Component
         {
             var parent = ParentRect;
             if (parent == null) return AnchoredPosition;
-            var pr = parent.Rect;
-            var anchor = AnchorMin + (AnchorMax - AnchorMin) * Pivot;
-            return pr.Min + pr.Size * anchor + AnchoredPosition;
+            parent.Resolve(out var ps, out _, out _);
+            return LocalPivotIn(parent, ps);
         }
+    }
+
+    /// <summary>The pivot's position in the parent's own space, settable: setting it moves the anchored position by the difference.</summary>
+    public Vector2 LocalPosition
+    {
+        get => LocalPivotInParent;
+        set => AnchoredPosition += value - LocalPivotInParent;
     }
 
     /// <summary>Scale from own units to canvas units (the product of the scales up to the canvas).</summary>
@@ -90,10 +94,8 @@ public sealed class RectTransform : Component
     {
         get
         {
-            var own = new Vector2(Transform.LocalScale.X, Transform.LocalScale.Y);
-            if (GetComponent<Canvas>() is { } canvas && canvas.IsRoot(this)) return Vector2.One;
-            var parent = ParentRect;
-            return parent == null ? own : parent.CanvasScale * own;
+            Resolve(out _, out _, out var scale);
+            return scale;
         }
     }
 
@@ -102,10 +104,8 @@ public sealed class RectTransform : Component
     {
         get
         {
-            if (GetComponent<Canvas>() is { } canvas && canvas.IsRoot(this)) return canvas.Size / 2f;
-            var parent = ParentRect;
-            if (parent == null) return AnchoredPosition;
-            return parent.CanvasPivot + LocalPivotInParent * parent.CanvasScale;
+            Resolve(out _, out var pivot, out _);
+            return pivot;
         }
     }
 
@@ -114,15 +114,48 @@ public sealed class RectTransform : Component
     {
         get
         {
-            var pivot = CanvasPivot;
-            var scale = CanvasScale;
-            var r = Rect;
-            return UiRect.FromCorners(pivot + r.Min * scale, pivot + r.Max * scale);
+            Resolve(out var size, out var pivot, out var scale);
+            var min = -Pivot * size;
+            return UiRect.FromCorners(pivot + min * scale, pivot + (min + size) * scale);
         }
     }
 
     /// <summary>The nearest canvas above (or on) this object.</summary>
     public Canvas? Canvas => GameObject.GetComponentInParent<Canvas>();
+
+    /// <summary>
+    /// Size, canvas-space pivot and canvas scale in one walk up the parents, so that reading a
+    /// rectangle costs one step per level however deep the tree is.
+    /// </summary>
+    internal void Resolve(out Vector2 size, out Vector2 pivot, out Vector2 scale)
+    {
+        var parent = ParentRect;
+        if (parent == null && GetComponent<Canvas>() is { } canvas)
+        {
+            size = canvas.Size;
+            pivot = size / 2f;
+            scale = Vector2.One;
+            return;
+        }
+        var own = new Vector2(Transform.LocalScale.X, Transform.LocalScale.Y);
+        if (parent == null)
+        {
+            size = SizeDelta;
+            pivot = AnchoredPosition;
+            scale = own;
+            return;
+        }
+        parent.Resolve(out var ps, out var pp, out var pscale);
+        size = ps * (AnchorMax - AnchorMin) + SizeDelta;
+        pivot = pp + LocalPivotIn(parent, ps) * pscale;
+        scale = pscale * own;
+    }
+
+    private Vector2 LocalPivotIn(RectTransform parent, Vector2 parentSize)
+    {
+        var anchor = AnchorMin + (AnchorMax - AnchorMin) * Pivot;
+        return -parent.Pivot * parentSize + parentSize * anchor + AnchoredPosition;
+    }
 
     /// <summary>A point of the own space to canvas space.</summary>
     public Vector2 LocalToCanvas(Vector2 local) => CanvasPivot + local * CanvasScale;

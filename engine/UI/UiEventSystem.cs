@@ -20,6 +20,8 @@ public sealed class UiEventSystem : IRuntimeSystem
     private readonly List<GameObject> hovered = new();
     private readonly List<GameObject> nextHovered = new();
     private readonly List<Graphic> drawOrder = new();
+    private readonly List<Canvas> canvases = new();
+    private static readonly List<Canvas> LayoutCanvases = new();
     private PointerEventData? press;
     private Vector2 lastPosition;
     private bool hasLast;
@@ -61,7 +63,7 @@ public sealed class UiEventSystem : IRuntimeSystem
     public void RaycastAll(Vector2 screen, List<Graphic> results)
     {
         results.Clear();
-        var canvases = Canvas.InDrawOrder();
+        Canvas.InDrawOrder(canvases);
         for (var c = canvases.Count - 1; c >= 0; c--)
         {
             var canvas = canvases[c];
@@ -118,7 +120,8 @@ public sealed class UiEventSystem : IRuntimeSystem
     /// <summary>Lays out every canvas (fitters and layout groups).</summary>
     public static void LayoutAll()
     {
-        foreach (var c in Canvas.InDrawOrder()) c.UpdateLayout();
+        Canvas.InDrawOrder(LayoutCanvases);
+        foreach (var c in LayoutCanvases) c.UpdateLayout();
     }
 
     void IRuntimeSystem.PreUpdate()
@@ -151,6 +154,9 @@ public sealed class UiEventSystem : IRuntimeSystem
             Execute<IScrollHandler>(FindHandler<IScrollHandler>(CurrentHit), h => h.OnScroll(e));
         }
     }
+
+    // What components changed during the frame is laid out again before it is drawn.
+    void IRuntimeSystem.PostLateUpdate() => LayoutAll();
 
     void IRuntimeSystem.SceneUnloading()
     {

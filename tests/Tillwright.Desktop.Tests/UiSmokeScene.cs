@@ -7,6 +7,8 @@ namespace Tillwright.Desktop.Tests;
 /// <summary>A UI made only to be looked at: a panel with images, wrapped rich text, a button, a toggle, a slider and a clipped scroll list.</summary>
 public static class UiSmokeScene
 {
+    private static readonly string[] RowIcons = ["egg", "milk", "bread", "corn", "carrot", "cheese"];
+
     public static void Build()
     {
         var canvas = new GameObject("SmokeCanvas").AddComponent<Canvas>();
@@ -23,6 +25,14 @@ public static class UiSmokeScene
         barFill.FillMethod = ImageFillMethod.Horizontal;
         barFill.FillAmount = 0.45f;
         Box(panel, "Locked", new Vector2(60, 115), new Vector2(280, 20), new Color(0.2f, 0.5f, 0.9f)).Grey = true;
+        var icon = Box(panel, "Icon", new Vector2(-170, 160), new Vector2(80, 80), Color.White);
+        icon.Sprite = Sprites.Get("wheat");
+        icon.PreserveAspect = true;
+        var locked = Box(panel, "LockedIcon", new Vector2(215, 255), new Vector2(48, 48), Color.White);
+        locked.Sprite = Sprites.Get("carrot");
+        locked.Grey = true;
+        var star = Box(panel, "Star", new Vector2(-215, 255), new Vector2(40, 40), new Color(1f, 0.8f, 0.1f));
+        star.Transform.LocalEulerAngles = new Vector3(0, 0, 30);
 
         var body = Label(panel, "Body",
             "Deliver <color=red>1</color>/3 <b>eggs</b> and <color=#2E7D32>2</color>/2 wheat to the order board. " +
@@ -68,7 +78,10 @@ public static class UiSmokeScene
         for (var i = 0; i < 12; i++)
         {
             var row = Box(content, "Row" + i, Vector2.Zero, new Vector2(300, 62), i % 2 == 0 ? new Color(0.93f, 0.87f, 0.7f) : new Color(0.85f, 0.78f, 0.6f));
-            Label(row, "Text", $"Order {i + 1}: <color=#1565C0>{(i + 1) * 15}</color> gold", new Vector2(10, 0), new Vector2(260, 62), 24, TextAnchor.MiddleLeft)
+            var rowIcon = Box(row, "Icon", new Vector2(-118, 0), new Vector2(48, 48), Color.White);
+            rowIcon.Sprite = Sprites.Get(RowIcons[i % RowIcons.Length]);
+            rowIcon.PreserveAspect = true;
+            Label(row, "Text", $"Order {i + 1}: <color=#1565C0>{(i + 1) * 15}</color> gold", new Vector2(40, 0), new Vector2(210, 62), 22, TextAnchor.MiddleLeft)
                 .Color = new Color(0.2f, 0.15f, 0.1f);
         }
         scroll.Content = content;

@@ -130,7 +130,7 @@ public class TweenTests : IDisposable
     public void Sequence_plays_its_tweens_on_one_time_line()
     {
         var go = new GameObject("s");
-        var graphic = go.AddComponent<Image>();
+        var graphic = new GameObject("g").AddComponent<Image>();
         var seq = Tweens.Sequence()
             .Append(Tweens.Scale(go.Transform, 2f, 0.5f).SetEase(Ease.Linear))
             .Join(Tweens.Fade(graphic, 0f, 0.5f).SetEase(Ease.Linear))
@@ -144,6 +144,21 @@ public class TweenTests : IDisposable
         Assert.Equal(2f, go.Transform.LocalScale.X);
         Assert.False(seq.IsActive);
         go.Destroy();
+        graphic.GameObject.Destroy();
+    }
+
+    [Fact]
+    public void Local_move_of_a_ui_object_moves_its_rectangle_and_fade_reaches_a_canvas_group()
+    {
+        var canvas = UiFixture.Canvas();
+        var box = UiFixture.Box(canvas, "box", new Vector2(10, 10), new Vector2(20, 20));
+        var group = box.GameObject.AddComponent<CanvasGroup>();
+        Tweens.LocalMove(box.Transform, new Vector3(110, -40, 0), 0.5f);
+        Tweens.Fade(group, 0.25f, 0.5f).SetEase(Ease.Linear);
+        host.RunSeconds(0.6f);
+        Assert.Equal(new Vector2(110, -40), box.RectTransform.AnchoredPosition);
+        Assert.Equal(new Vector2(750, 400), box.RectTransform.ScreenRect.Center);
+        Assert.Equal(0.25f, box.EffectiveColor.A, 4);
     }
 
     [Fact]

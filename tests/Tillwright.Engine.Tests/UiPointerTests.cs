@@ -113,6 +113,31 @@ public class UiPointerTests : IDisposable
     }
 
     [Fact]
+    public void Event_trigger_forwards_its_objects_events_and_takes_them_from_its_parent()
+    {
+        var canvas = UiFixture.Canvas();
+        var parent = UiFixture.Box(canvas, "parent", Vector2.Zero, new Vector2(300, 300));
+        parent.GameObject.AddComponent<UiRecorder>();
+        var child = UiFixture.Box(parent, "child", Vector2.Zero, new Vector2(100, 100));
+        var trigger = child.GameObject.AddComponent<EventTrigger>();
+        var seen = new List<string>();
+        trigger.Add(EventTriggerType.PointerDown, _ => seen.Add("down"));
+        trigger.Add(EventTriggerType.PointerUp, _ => seen.Add("up"));
+        Action<PointerEventData> click = _ => seen.Add("click");
+        trigger.Add(EventTriggerType.PointerClick, click);
+
+        host.Input.TapAt(UiFixture.Px(0, 0));
+        host.StepFrames(3);
+        trigger.Remove(EventTriggerType.PointerClick, click);
+        host.Input.TapAt(UiFixture.Px(0, 0));
+        host.StepFrames(3);
+
+        Assert.Equal(["down", "up", "click", "down", "up"], seen);
+        Assert.DoesNotContain(UiRecorder.Journal, j => j is "parent.down" or "parent.click");
+        Assert.Contains("parent.enter", UiRecorder.Journal); // hovering still reaches every object under the pointer
+    }
+
+    [Fact]
     public void Button_clicks_reach_listeners_only_while_interactable()
     {
         var canvas = UiFixture.Canvas();
@@ -138,6 +163,39 @@ public class UiPointerTests : IDisposable
         Tap();
 
         Assert.Equal(["first", "second", "second"], clicks);
+    }
+
+    [Fact]
+    public void Slider_follows_press_and_drag_and_toggle_flips_on_click()
+    {
+        var canvas = UiFixture.Canvas();
+        var track = UiFixture.Box(canvas, "slider", Vector2.Zero, new Vector2(200, 20));
+        var fill = UiFixture.Box(track, "fill", Vector2.Zero, Vector2.Zero);
+        var slider = track.GameObject.AddComponent<Slider>();
+        slider.MinValue = 0;
+        slider.MaxValue = 10;
+        slider.WholeNumbers = true;
+        slider.FillRect = fill.RectTransform;
+        var values = new List<float>();
+        slider.OnValueChanged.AddListener(values.Add);
+        var box = UiFixture.Box(canvas, "toggle", new Vector2(0, 100), new Vector2(40, 40));
+        var toggle = box.GameObject.AddComponent<Toggle>();
+        var states = new List<bool>();
+        toggle.OnValueChanged.AddListener(states.Add);
+
+        host.Input.TapAt(UiFixture.Px(-50, 0));              // a quarter along
+        host.Input.Drag(UiFixture.Px(-50, 0), UiFixture.Px(400, 0), steps: 5); // past the end
+        host.Input.TapAt(UiFixture.Px(0, 100)).TapAt(UiFixture.Px(0, 100));
+        host.StepFrames(16);
+
+        Assert.Equal(10, slider.Value);
+        Assert.Equal(2, values[0]); // a quarter of 10, rounded to a whole number (halves to even)
+        Assert.Equal(10, values[^1]);
+        Assert.Equal(200, fill.RectTransform.Size.X, 3);
+        Assert.Equal([true, false], states);
+        slider.SetValueWithoutNotify(-5);
+        Assert.Equal(0, slider.Value);
+        Assert.Equal(10, values[^1]);
     }
 
     [Fact]
