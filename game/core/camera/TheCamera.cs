@@ -58,7 +58,8 @@ public sealed class TheCamera : Component
 
     protected override void LateUpdate()
     {
-        if (follow_target == null)
+        // A destroyed target counts as none, so the next player is taken up.
+        if (follow_target == null || follow_target.IsDestroyed)
         {
             follow_target = PlayerCharacter.player_first?.GameObject;
             return;
