@@ -89,6 +89,7 @@ public sealed class DesktopHost(DesktopOptions options)
             audio?.Close();
             ui.Dispose();
             renderer.Dispose();
+            Fonts.UnloadAll();
             Raylib.CloseWindow();
         }
         return 0;

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Tillwright.Engine;
+
+namespace Tillwright.Engine.Tests;
+
+public class NavigationTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    public NavigationTests()
+    {
+        host.AddScene("yard", () =>
+        {
+            var surface = new GameObject("Surface").AddComponent<NavMeshSurface>();
+            surface.Min = new Vector3(0, 0, 0);
+            surface.Max = new Vector3(10, 2, 10);
+            surface.CellSize = 0.5f;
+            // A wall across x = 5 from z = 0 to 8, open at the top.
+            Wall(new Vector3(5, 1, 4), new Vector3(0.5f, 2, 8));
+            // A pen walled in on four sides around (8.5, 1.5).
+            Wall(new Vector3(8.5f, 1, 0.5f), new Vector3(3, 2, 0.5f));
+            Wall(new Vector3(8.5f, 1, 2.5f), new Vector3(3, 2, 0.5f));
+            Wall(new Vector3(7.25f, 1, 1.5f), new Vector3(0.5f, 2, 2.5f));
+            Wall(new Vector3(9.75f, 1, 1.5f), new Vector3(0.5f, 2, 2.5f));
+        });
+        host.LoadScene("yard");
+    }
+
+    public void Dispose() => host.Dispose();
+
+    private static void Wall(Vector3 at, Vector3 size)
+    {
+        var go = new GameObject("wall");
+        go.Transform.Position = at;
+        go.AddComponent<BoxCollider>().Size = size;
+    }
+
+    [Fact]
+    public void A_path_around_an_obstacle_is_complete_and_its_corners_clear_the_wall()
+    {
+        var path = new NavMeshPath();
+        Assert.True(NavMesh.CalculatePath(new Vector3(2, 0, 2), new Vector3(6.5f, 0, 5), NavMesh.AllAreas, path));
+        Assert.Equal(NavMeshPathStatus.PathComplete, path.Status);
+        Assert.Equal(new Vector3(2, 0, 2), path.Corners[0]);
+        Assert.Equal(new Vector3(6.5f, 0, 5), path.Corners[^1]);
+        Assert.Contains(path.Corners, c => c.Z > 8f);
+        // No leg of the path crosses the wall (x = 4.75..5.25, z < 8).
+        for (var i = 1; i < path.Corners.Length; i++)
+        {
+            var a = path.Corners[i - 1];
+            var b = path.Corners[i];
+            for (var t = 0f; t <= 1f; t += 0.02f)
+            {
+                var p = Vector3.Lerp(a, b, t);
+                Assert.False(p.X is > 4.75f and < 5.25f && p.Z < 8f, $"leg {i} crosses the wall at {p}");
+            }
+        }
+    }
+
+    [Fact]
+    public void A_path_into_a_walled_in_cell_is_partial_and_ends_near_it()
+    {
+        var path = new NavMeshPath();
+        Assert.True(NavMesh.CalculatePath(new Vector3(8, 0, 6), new Vector3(8.5f, 0, 1.5f), NavMesh.AllAreas, path));
+        Assert.Equal(NavMeshPathStatus.PathPartial, path.Status);
+        Assert.True(path.Corners.Length >= 2);
+        Assert.InRange(Vector3.Distance(path.Corners[^1], new Vector3(8.5f, 0, 1.5f)), 0.5f, 2.5f);
+    }
+
+    [Fact]
+    public void Starts_off_the_surface_or_inside_an_obstacle_give_no_path()
+    {
+        var path = new NavMeshPath();
+        Assert.False(NavMesh.CalculatePath(new Vector3(-5, 0, 2), new Vector3(2, 0, 2), NavMesh.AllAreas, path));
+        Assert.Equal(NavMeshPathStatus.PathInvalid, path.Status);
+        Assert.Empty(path.Corners);
+        Assert.False(NavMesh.CalculatePath(new Vector3(5, 0, 4), new Vector3(2, 0, 2), NavMesh.AllAreas, path));
+        Assert.Equal(NavMeshPathStatus.PathPartial, NavMesh.CalculatePath(new Vector3(2, 0, 2), new Vector3(30, 0, 2), NavMesh.AllAreas, path)
+            ? path.Status : NavMeshPathStatus.PathInvalid);
+    }
+}
