@@ -45,7 +45,7 @@ public class SpaceRaycastBench
         for (var i = 0; i < Rays; i++) rays[i] = camera.ScreenPointToRay(new Vector2(rnd.NextSingle() * 1280f, rnd.NextSingle() * 720f));
     }
 
-    [Benchmark(Description = "100 nearest-hit casts, 2k colliders", OperationsPerInvoke = Rays)]
+    [Benchmark(Description = "one nearest-hit cast, 2k colliders", OperationsPerInvoke = Rays)]
     public int Nearest()
     {
         var hits = 0;
@@ -54,7 +54,7 @@ public class SpaceRaycastBench
         return hits;
     }
 
-    [Benchmark(Description = "100 casts into a buffer, 2k colliders", OperationsPerInvoke = Rays)]
+    [Benchmark(Description = "one all-hits cast into a buffer, 2k colliders", OperationsPerInvoke = Rays)]
     public int IntoBuffer()
     {
         var hits = 0;

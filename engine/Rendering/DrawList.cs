@@ -7,23 +7,25 @@ namespace Tillwright.Engine;
 /// </summary>
 public sealed class DrawList
 {
-    private static readonly Comparison<DrawItem> Compare = (a, b) =>
-    {
-        var c = a.LayerRank.CompareTo(b.LayerRank);
-        if (c != 0) return c;
-        c = a.Order.CompareTo(b.Order);
-        if (c != 0) return c;
-        c = b.Depth.CompareTo(a.Depth);
-        return c != 0 ? c : a.Index.CompareTo(b.Index);
-    };
-
     private DrawItem[] items = new DrawItem[256];
+    private UInt128[] keys = new UInt128[256];
 
     /// <summary>Number of items of the last build.</summary>
     public int Count { get; private set; }
 
     /// <summary>The items of the last build, in drawing order.</summary>
     public ReadOnlySpan<DrawItem> Items => items.AsSpan(0, Count);
+
+    /// <summary>Layer, then order, then depth (farther first), then index, as one ascending key.</summary>
+    private static UInt128 Key(int layer, int order, float depth, int index)
+    {
+        var high = ((ulong)(uint)layer << 32) | ((uint)order ^ 0x8000_0000u);
+        var bits = BitConverter.SingleToUInt32Bits(depth);
+        // Floats as unsigned integers that sort like the floats, then flipped so that larger depths come first.
+        var sortable = (bits & 0x8000_0000u) != 0 ? ~bits : bits | 0x8000_0000u;
+        var low = ((ulong)~sortable << 32) | (uint)index;
+        return new UInt128(high, low);
+    }
 
     /// <summary>Collects and sorts every visible renderer as <paramref name="camera"/> sees it.</summary>
     public void Build(Camera camera)
@@ -41,9 +43,15 @@ public sealed class DrawList
             var order = group?.SortingOrder ?? r.SortingOrder;
             var anchor = (group != null ? group.Transform : r.Transform).Position;
             var depth = System.Numerics.Vector3.Transform(anchor - camPos, rot).Z;
-            if (Count == items.Length) Array.Resize(ref items, items.Length * 2);
+            if (Count == items.Length)
+            {
+                Array.Resize(ref items, items.Length * 2);
+                Array.Resize(ref keys, keys.Length * 2);
+            }
+            keys[Count] = Key(layer, order, depth, i);
             items[Count++] = new DrawItem(r, layer, order, depth, i);
         }
-        items.AsSpan(0, Count).Sort(Compare);
+        // One integer key per item sorts far faster than a comparison of fields, and the index makes it stable.
+        Array.Sort(keys, items, 0, Count);
     }
 }

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Tillwright.Engine;
 
 /// <summary>The size of the window's drawing area in pixels; the head keeps it current (1280x720 headless).</summary>

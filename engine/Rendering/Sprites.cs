@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Tillwright.Engine;
 
-/// <summary>Icon sprites by name: "wheat" is content/icons/wheat.png. Names are plain words (letters, digits, '-', '_').</summary>
+/// <summary>Icon sprites by name: "leaf" is content/icons/leaf.png. Names are plain words (letters, digits, '-', '_').</summary>
 public static class Sprites
 {
     /// <summary>Where the icons live in the content folder.</summary>

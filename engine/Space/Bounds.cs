@@ -28,6 +28,21 @@ public readonly record struct Bounds(Vector3 Center, Vector3 Size)
     public bool IntersectRay(Ray ray, out float distance)
     {
         distance = 0f;
+        var d0 = ray.Direction;
+        if (d0.X != 0f && d0.Y != 0f && d0.Z != 0f)
+        {
+            // Slab test on all three axes at once; the loop below covers rays parallel to an axis.
+            var inv = Vector3.One / d0;
+            var t1 = (Min - ray.Origin) * inv;
+            var t2 = (Max - ray.Origin) * inv;
+            var near = Vector3.Min(t1, t2);
+            var far = Vector3.Max(t1, t2);
+            var enter = MathF.Max(MathF.Max(near.X, near.Y), MathF.Max(near.Z, 0f));
+            var exit = MathF.Min(far.X, MathF.Min(far.Y, far.Z));
+            if (enter > exit) return false;
+            distance = enter;
+            return true;
+        }
         var tMin = 0f;
         var tMax = float.PositiveInfinity;
         for (var axis = 0; axis < 3; axis++)

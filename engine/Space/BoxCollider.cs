@@ -13,6 +13,7 @@ public sealed class BoxCollider : Collider
         {
             var half = HalfExtents;
             var rot = Transform.Rotation;
+            if (rot == Quaternion.Identity) return new Bounds(WorldCenter, half * 2f);
             // The world box of a turned box: project each half axis onto the world axes.
             var ax = Vector3.Abs(Vector3.Transform(new Vector3(half.X, 0, 0), rot));
             var ay = Vector3.Abs(Vector3.Transform(new Vector3(0, half.Y, 0), rot));
@@ -22,7 +23,15 @@ public sealed class BoxCollider : Collider
     }
 
     /// <summary>The centre in world space.</summary>
-    public Vector3 WorldCenter => Transform.Position + Vector3.Transform(Center * Transform.LossyScale, Transform.Rotation);
+    public Vector3 WorldCenter
+    {
+        get
+        {
+            var t = Transform;
+            if (Center == Vector3.Zero) return t.Position;
+            return t.Position + Vector3.Transform(Center * t.LossyScale, t.Rotation);
+        }
+    }
 
     /// <summary>Half the size, scaled, in the box's own axes.</summary>
     public Vector3 HalfExtents => Vector3.Abs(Size * Transform.LossyScale) / 2f;

@@ -49,7 +49,7 @@ public abstract class Collider : Component
     public bool OverlapsSphere(Vector3 center, float radius) =>
         Vector3.DistanceSquared(ClosestPoint(center), center) <= radius * radius;
 
-    /// <summary>Whether the shape touches another collider (exact for spheres and capsules against anything, boxes against boxes by their bounds).</summary>
+    /// <summary>Whether the shape touches another collider (spheres and capsules exactly, boxes against boxes by their bounds).</summary>
     public virtual bool Overlaps(Collider other)
     {
         if (!Bounds.Intersects(other.Bounds)) return false;
@@ -57,13 +57,40 @@ public abstract class Collider : Component
         if (other is CapsuleCollider c)
         {
             c.WorldSegment(out var a, out var b);
-            var r = c.WorldRadius;
-            // The capsule's segment point nearest to this shape decides.
-            var p = ClosestOnSegment(a, b, ClosestPoint((a + b) / 2f));
-            return OverlapsSphere(p, r);
+            return OverlapsSphere(NearestOnSegment(a, b, ClosestPoint), c.WorldRadius);
         }
         if (this is SphereCollider || this is CapsuleCollider) return other.Overlaps(this);
         return true;
+    }
+
+    /// <summary>Whether the shape touches an axis-aligned box.</summary>
+    public bool OverlapsBox(Bounds box)
+    {
+        if (!Bounds.Intersects(box)) return false;
+        if (this is BoxCollider && Transform.Rotation == Quaternion.Identity) return true;
+        // Alternate between the nearest points of the two convex shapes; they meet when they touch.
+        var p = box.Center;
+        for (var i = 0; i < 8; i++)
+        {
+            var q = ClosestPoint(p);
+            p = box.ClosestPoint(q);
+            if (Vector3.DistanceSquared(p, q) < 1e-8f) return true;
+        }
+        // Shapes that barely touch converge slowly; what is left by now is a hair's breadth.
+        return Vector3.DistanceSquared(p, ClosestPoint(p)) < 1e-6f;
+    }
+
+    /// <summary>The point of segment a-b nearest to a convex shape given by its closest-point function.</summary>
+    internal static Vector3 NearestOnSegment(Vector3 a, Vector3 b, Func<Vector3, Vector3> closest)
+    {
+        var p = (a + b) / 2f;
+        for (var i = 0; i < 8; i++)
+        {
+            var next = ClosestOnSegment(a, b, closest(p));
+            if (Vector3.DistanceSquared(next, p) < 1e-10f) break;
+            p = next;
+        }
+        return p;
     }
 
     internal static Vector3 ClosestOnSegment(Vector3 a, Vector3 b, Vector3 p)

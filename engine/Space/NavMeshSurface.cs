@@ -65,13 +65,9 @@ public sealed class NavMeshSurface : Component
                 var box = new Bounds(centre, new Vector3(half * 2f, halfY * 2f, half * 2f));
                 foreach (var o in obstacles)
                 {
-                    if (!o.Bounds.Intersects(box)) continue;
-                    var p = box.ClosestPoint(o.ClosestPoint(centre));
-                    if (o is BoxCollider || Vector3.DistanceSquared(o.ClosestPoint(p), p) < 1e-6f)
-                    {
-                        blocked[z * cols + x] = true;
-                        break;
-                    }
+                    if (!o.OverlapsBox(box)) continue;
+                    blocked[z * cols + x] = true;
+                    break;
                 }
             }
         }

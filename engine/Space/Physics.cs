@@ -30,7 +30,8 @@ public static class Physics
         for (var i = 0; i < all.Count; i++)
         {
             var c = all[i];
-            if (!Accepts(c, layerMask, triggers) || !TryHit(c, ray, maxDistance, out var h)) continue;
+            // Nothing farther than the best hit so far can win.
+            if (!Accepts(c, layerMask, triggers) || !TryHit(c, ray, MathF.Min(maxDistance, best), out var h)) continue;
             if (h.Distance < best)
             {
                 best = h.Distance;
@@ -106,12 +107,7 @@ public static class Physics
         var box = new Bounds(center, Vector3.Abs(halfExtents) * 2f);
         var list = new List<Collider>();
         foreach (var c in Collider.All)
-        {
-            if (!Accepts(c, layerMask, triggers) || !c.Bounds.Intersects(box)) continue;
-            // The shape's point nearest the box centre, clamped into the box, must touch the shape.
-            var p = box.ClosestPoint(c.ClosestPoint(center));
-            if (c is BoxCollider || c.Contains(p) || Vector3.DistanceSquared(c.ClosestPoint(p), p) < 1e-8f) list.Add(c);
-        }
+            if (Accepts(c, layerMask, triggers) && c.OverlapsBox(box)) list.Add(c);
         return list.ToArray();
     }
 

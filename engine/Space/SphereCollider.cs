@@ -7,7 +7,7 @@ public sealed class SphereCollider : Collider
 {
     public float Radius = 0.5f;
 
-    public Vector3 WorldCenter => Transform.TransformPoint(Center);
+    public Vector3 WorldCenter => Center == Vector3.Zero ? Transform.Position : Transform.TransformPoint(Center);
     public float WorldRadius => MathF.Abs(Radius) * MaxAbs(Transform.LossyScale);
 
     public override Bounds Bounds => new(WorldCenter, new Vector3(WorldRadius * 2f));

@@ -1,8 +1,8 @@
 using Tillwright.Engine;
 
 /// <summary>
-/// The farm's ground: a board of square cells, one world unit each, on the x/z plane from the origin,
-/// drawn as shapes in grass colours (the isometric camera shows them as diamonds).
+/// The farm's ground: a board of the grid's diamond cells on the x/z plane, drawn as shapes in grass
+/// colours.
 /// </summary>
 public sealed class FarmGround : Component
 {
@@ -11,6 +11,8 @@ public sealed class FarmGround : Component
 
     public int width = FarmScene.Width;
     public int depth = FarmScene.Depth;
+    /// <summary>The board's lowest cell.</summary>
+    public Vector3Int firstCell = FarmScene.FirstCell;
 
     protected override void Start()
     {
@@ -19,8 +21,8 @@ public sealed class FarmGround : Component
         // The ground lies under everything else that is drawn.
         shapes.SortingOrder = short.MinValue;
         shapes.Clear();
-        for (var z = 0; z < depth; z++)
+        for (var y = 0; y < depth; y++)
             for (var x = 0; x < width; x++)
-                shapes.AddCell(grid, new Vector3Int(x, z), Grass[(x * 7 + z * 13 + (x ^ z)) % Grass.Length], GrassEdge, 0.02f);
+                shapes.AddCell(grid, new Vector3Int(firstCell.X + x, firstCell.Y + y), Grass[(x * 7 + y * 13 + (x ^ y)) % Grass.Length], GrassEdge, 0.02f);
     }
 }

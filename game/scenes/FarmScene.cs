@@ -7,24 +7,32 @@ using Tillwright.Engine;
 /// </summary>
 public static class FarmScene
 {
-    /// <summary>Cells across the board (world x).</summary>
+    /// <summary>Cells along the grid's x.</summary>
     public const int Width = 60;
-    /// <summary>Cells deep (world z).</summary>
+    /// <summary>Cells along the grid's y.</summary>
     public const int Depth = 50;
+    /// <summary>The lowest cell of the board: the grid spans x -40..19 and y -25..24.</summary>
+    public static readonly Vector3Int FirstCell = new(-40, -25, 0);
 
-    /// <summary>Pitch and yaw of the view: square ground cells appear as 2:1 diamonds.</summary>
+    /// <summary>
+    /// The view looks along +z, tilted down: diamond cells one unit across on x and z appear as 2:1
+    /// diamonds, and what is farther back has a larger z, so depth order is simply order by -z.
+    /// </summary>
     public const float CameraPitch = 30f;
-    public const float CameraYaw = 45f;
+    public const float CameraYaw = 0f;
 
     public static void Build()
     {
         var board = new GameObject("Ground");
-        board.AddComponent<GridLayout>();
+        var grid = board.AddComponent<GridLayout>();
+        grid.Layout = CellLayout.Isometric;
+        grid.CellSize = new Vector3(1f, 1f, 0f);
         var ground = board.AddComponent<FarmGround>();
         ground.width = Width;
         ground.depth = Depth;
+        ground.firstCell = FirstCell;
 
-        var centre = new Vector3(Width / 2f, 0f, Depth / 2f);
+        var centre = grid.GetCellCenterLocal(new Vector3Int(FirstCell.X + Width / 2, FirstCell.Y + Depth / 2, 0));
         var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
         cam.Transform.Rotation = Mathf.FromEuler(CameraPitch, CameraYaw, 0f);
         cam.Transform.Position = centre - cam.Transform.Forward * 100f;
@@ -39,25 +47,24 @@ public static class FarmScene
         RenderSettings.AmbientLight = new Color(0.6f, 0.58f, 0.55f);
         RenderSettings.AmbientIntensity = 1f;
 
-        BuildShowcase(centre);
+        BuildShowcase(grid, new Vector3Int(FirstCell.X + Width / 2, FirstCell.Y + Depth / 2, 0));
     }
 
-    private static void BuildShowcase(Vector3 centre)
+    private static void BuildShowcase(GridLayout grid, Vector3Int c)
     {
-        var cx = (int)centre.X;
-        var cz = (int)centre.Z;
-        Stand("house", cx - 3, cz + 2, 2.4f);
-        Stand("barn", cx + 2, cz + 3, 2.2f);
-        Stand("tree", cx - 5, cz - 1, 1.8f);
-        Stand("evergreen", cx - 4, cz - 3, 1.8f);
-        Stand("evergreen", cx + 4, cz - 4, 1.6f);
-        Stand("cow", cx + 2, cz - 1, 1.2f);
-        Stand("chicken", cx, cz - 2, 0.8f);
-        Stand("sheep", cx + 3, cz + 0, 1.0f);
-        Stand("wheat", cx - 1, cz, 0.9f);
-        Stand("wheat", cx - 2, cz, 0.9f);
-        Stand("corn", cx - 1, cz + 1, 0.9f);
-        Stand("fountain", cx + 1, cz + 1, 1.2f);
+        int cx = c.X, cz = c.Y;
+        Stand(grid, "house", cx - 3, cz + 2, 2.4f);
+        Stand(grid, "barn", cx + 2, cz + 3, 2.2f);
+        Stand(grid, "tree", cx - 5, cz - 1, 1.8f);
+        Stand(grid, "evergreen", cx - 4, cz - 3, 1.8f);
+        Stand(grid, "evergreen", cx + 4, cz - 4, 1.6f);
+        Stand(grid, "cow", cx + 2, cz - 1, 1.2f);
+        Stand(grid, "chicken", cx, cz - 2, 0.8f);
+        Stand(grid, "sheep", cx + 3, cz + 0, 1.0f);
+        Stand(grid, "wheat", cx - 1, cz, 0.9f);
+        Stand(grid, "wheat", cx - 2, cz, 0.9f);
+        Stand(grid, "corn", cx - 1, cz + 1, 0.9f);
+        Stand(grid, "fountain", cx + 1, cz + 1, 1.2f);
 
         // One cell outlined, the way placement shows where a building would stand.
         var outline = new GameObject("Cell Outline").AddComponent<LineRenderer>();
@@ -66,18 +73,19 @@ public static class FarmScene
         outline.Loop = true;
         outline.StartColor = outline.EndColor = Color.Yellow;
         outline.StartWidth = outline.EndWidth = 0.07f;
-        var y = 0.01f;
-        outline.SetPositions([new(cx, y, cz - 1), new(cx + 1, y, cz - 1), new(cx + 1, y, cz), new(cx, y, cz)]);
+        var corners = grid.GetCellCorners(new Vector3Int(cx, cz - 1, 0));
+        for (var i = 0; i < corners.Length; i++) corners[i].Y = 0.01f;
+        outline.SetPositions(corners);
 
         var lantern = new GameObject("Lantern").AddComponent<Light>();
         lantern.Type = LightType.Point;
         lantern.Color = new Color(1f, 0.55f, 0.2f);
         lantern.Intensity = 0.6f;
         lantern.Range = 3.5f;
-        lantern.Transform.Position = new Vector3(cx - 1.5f, 0.5f, cz + 1.5f);
+        lantern.Transform.Position = grid.GetCellCenterWorld(new Vector3Int(cx - 2, cz + 1, 0)) + new Vector3(0f, 0.5f, 0f);
 
         var smoke = new GameObject("Chimney Smoke").AddComponent<ParticleSystem>();
-        smoke.Transform.Position = new Vector3(cx - 2.5f, 2.4f, cz + 2.5f);
+        smoke.Transform.Position = grid.GetCellCenterWorld(new Vector3Int(cx - 3, cz + 2, 0)) + new Vector3(0f, 2.4f, 0f);
         smoke.StartColor = new Color(0.92f, 0.92f, 0.95f, 0.8f);
         smoke.StartSpeed = 0.35f;
         smoke.StartSize = 0.22f;
@@ -86,10 +94,10 @@ public static class FarmScene
         smoke.Gravity = -0.15f;
     }
 
-    private static void Stand(string icon, int x, int z, float scale)
+    private static void Stand(GridLayout grid, string icon, int x, int y, float scale)
     {
         var go = new GameObject(icon);
-        go.Transform.Position = new Vector3(x + 0.5f, 0f, z + 0.5f);
+        go.Transform.Position = grid.GetCellCenterWorld(new Vector3Int(x, y, 0));
         go.Transform.LocalScale = new Vector3(scale);
         var sprite = go.AddComponent<SpriteRenderer>();
         sprite.Sprite = Sprites.Get(icon, new Vector2(0.5f, 0.05f));

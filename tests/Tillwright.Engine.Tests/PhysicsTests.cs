@@ -116,6 +116,9 @@ public class PhysicsTests : IDisposable
         Assert.Empty(Physics.OverlapBox(new Vector3(0.75f, 1.25f, 2.75f), new Vector3(0.3f), 1 << Field));
         // The capsule lies along x: its tip is at x = 1.
         Assert.True(Physics.CheckSphere(new Vector3(1.1f, 0.5f, 6f), 0.2f));
+        // A box off the capsule's rounded tip, and one just touching it.
+        Assert.Empty(Physics.OverlapBox(new Vector3(1.3f, 1.3f, 6f), new Vector3(0.2f)));
+        Assert.Equal(["capsule"], Names(Physics.OverlapBox(new Vector3(1.3f, 0.5f, 6f), new Vector3(0.31f))));
         Assert.False(Physics.CheckSphere(new Vector3(1.3f, 0.5f, 6f), 0.2f));
         Assert.False(Physics.CheckSphere(new Vector3(0, 0.5f, 6.9f), 0.2f));
     }
