@@ -1,0 +1,27 @@
+namespace Tillwright;
+
+/// <summary>
+/// The objects every playable scene holds: the data holder, the game-state object and the player
+/// character. A scene builder calls <see cref="Build"/> once, inside its creation batch, so all exist
+/// before any starts; the data holder comes first so the definitions are loaded before the save is.
+/// </summary>
+public static class CoreObjects
+{
+    public const string DataObjectName = "TheData";
+    public const string GameObjectName = "TheGame";
+    public const string PlayerObjectName = "Player";
+
+    /// <summary>Creates the data holder, the game-state object and player 0 at <paramref name="playerStart"/>; returns the game state.</summary>
+    public static TheGame Build(Vector3 playerStart = default)
+    {
+        // A scene may bring its own data holder; two would fight over the definitions.
+        if (GameObject.FindObjectOfType<TheData>(includeInactive: true) == null)
+            new GameObject(DataObjectName).AddComponent<TheData>();
+        var game = new GameObject(GameObjectName).AddComponent<TheGame>();
+        var player = new GameObject(PlayerObjectName);
+        player.Transform.Position = playerStart;
+        player.AddComponent<PlayerCharacterCombat>();
+        player.AddComponent<PlayerCharacter>().player_id = 0;
+        return game;
+    }
+}
