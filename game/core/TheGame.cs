@@ -58,7 +58,7 @@ public sealed partial class TheGame : Component
     public float game_speed_per_sec { get; private set; } = 0.002f;
 
     /// <summary>The game-over panel has been asked for; the per-frame work has stopped for this scene.</summary>
-    public bool IsGameOver { get; private set; }
+    internal bool IsGameOver { get; private set; }
 
     protected override void Awake()
     {

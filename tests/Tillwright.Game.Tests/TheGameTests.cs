@@ -56,19 +56,23 @@ public class TheGameTests : IDisposable
     }
 
     [Theory]
-    [InlineData(8f, 1)]
-    [InlineData(5f, 0)]
-    [InlineData(6f, 0)]
-    public void GoToNextDay_skips_to_the_start_hour_saves_and_reloads(float hour, int daysLater)
+    [InlineData(8f, 22f, 1)]
+    [InlineData(5f, 1f, 0)]
+    [InlineData(6f, 0f, 0)]
+    public void GoToNextDay_skips_to_the_start_hour_saves_and_reloads(float hour, float span, int daysLater)
     {
         var first = fx.Start();
+        first.Pause();
         fx.Data.day_time = hour;
         var day = fx.Data.day;
         var saves = fx.LogCount("Saving...");
+        var skipped = new List<float>();
+        first.onSkipTime += skipped.Add;
 
         first.GoToNextDay();
         fx.Host.StepFrames(2);
 
+        Assert.Equal([span], skipped);
         Assert.Equal(saves + 1, fx.LogCount("Saving..."));
         Assert.True(File.Exists(fx.SavePath()));
         Assert.NotSame(first, TheGame.Get());
