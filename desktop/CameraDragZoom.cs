@@ -13,8 +13,10 @@ internal sealed class CameraDragZoom
     public const float MaxSize = 40f;
     public const float ZoomStep = 1.15f;
 
-    public void Apply(Camera camera, InputSystem input)
+    public void Apply(Camera camera, InputSystem input, UiEventSystem? ui = null)
     {
+        // A touch the UI took never also pans or zooms the farm.
+        if (ui != null && (ui.PointerCapturedByUi || ui.IsPointerOverUi)) return;
         if (input.Pointer && !input.PointerPressed && input.PointerDelta != Vector2.Zero
             && camera.ScreenToGround(input.PointerPosition - input.PointerDelta, out var before)
             && camera.ScreenToGround(input.PointerPosition, out var after))

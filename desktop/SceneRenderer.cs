@@ -30,7 +30,7 @@ internal sealed class SceneRenderer : IDisposable
             Raylib.ClearBackground(Backdrop);
             return;
         }
-        control.Apply(camera, runtime.Input);
+        control.Apply(camera, runtime.Input, runtime.GetSystem<UiEventSystem>());
         Raylib.ClearBackground(ToRaylib(camera.Background));
         drawList.Build(camera);
         currentBlend = null;

@@ -29,7 +29,7 @@ public class CameraDragZoomTests : IDisposable
         for (var i = 0; i < frames; i++)
         {
             host.StepFrames(1);
-            control.Apply(camera, host.Runtime.Input);
+            control.Apply(camera, host.Runtime.Input, host.Runtime.GetSystem<UiEventSystem>());
         }
     }
 
@@ -68,5 +68,27 @@ public class CameraDragZoomTests : IDisposable
         host.Input.Drag(from, to, 8);
         Step(10);
         Assert.True(Vector3.Distance(grabbed, GroundUnder(to)) < 1e-3f);
+    }
+
+    [Fact]
+    public void A_drag_or_wheel_over_the_ui_leaves_the_camera_alone()
+    {
+        Screen.Width = 1280;
+        Screen.Height = 720;
+        var canvas = new GameObject("Canvas").AddComponent<Canvas>();
+        var panel = new GameObject("Panel");
+        panel.Transform.SetParent(canvas.Transform, false);
+        var image = panel.AddComponent<Image>();
+        image.RectTransform.SizeDelta = new Vector2(400, 300);
+        UiEventSystem.For(host.Runtime);
+        var start = camera.Transform.Position;
+
+        host.Input.Drag(new Vector2(640, 360), new Vector2(900, 600), 8);
+        Step(10);
+        host.Input.MoveTo(new Vector2(640, 360)).Scroll(3f);
+        Step(2);
+
+        Assert.Equal(start, camera.Transform.Position);
+        Assert.Equal(7f, camera.OrthographicSize);
     }
 }

@@ -152,6 +152,17 @@ public class AudioChannelTests : IDisposable
     }
 
     [Fact]
+    public void A_scene_without_the_service_gets_one_from_the_asset_table()
+    {
+        ComponentTypes.RegisterAssembly(typeof(TheAudio).Assembly);
+        host.AddScene("data only", () => new GameObject("Data").AddComponent<TheData>());
+        host.LoadScene("data only");
+        host.StepFrames(1);
+        Assert.Equal("TheAudio", Audio.GameObject.Name);
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
     public void Empty_names_and_missing_clips_are_ignored()
     {
         Audio.PlaySFX("", shortClip, 0.8f, true);

@@ -113,14 +113,19 @@ public class CameraTests : IDisposable
     }
 
     [Fact]
-    public void Toggling_the_lock_works_only_in_toggle_mode()
+    public void Toggling_the_lock_by_call_or_right_click_works_only_in_toggle_mode()
     {
         Service.ToggleLock();
         Assert.False(Service.is_locked);
+        host.Input.RightClickAt(ScreenCentre);
+        host.StepFrames(2);
+        Assert.False(Service.is_locked);
+
         Service.freelook_mode = FreelookMode.Toggle;
         Service.ToggleLock();
         Assert.True(Service.is_locked);
-        Service.ToggleLock();
+        host.Input.RightClickAt(ScreenCentre);
+        host.StepFrames(2);
         Assert.False(Service.is_locked);
     }
 
@@ -158,6 +163,10 @@ public class CameraTests : IDisposable
         // From (0, 10, -10) along (0, -0.707, 0.707) for 14.142 units: the origin.
         character.Transform.Position = new Vector3(0f, 0f, -4f);
         AssertNear(Vector3.UnitZ, Service.GetAimDir(character, MathF.Sqrt(200f)));
+        // From the centre of its capsule, one unit up: the aim points down to the origin.
+        character.GameObject.AddComponent<CapsuleCollider>().Center = new Vector3(0f, 0.5f, 0f);
+        character.Transform.LocalScale = new Vector3(2f);
+        AssertNear(Vector3.Normalize(new Vector3(0f, -1f, 4f)), Service.GetAimDir(character, MathF.Sqrt(200f)));
         Assert.Equal(Vector3.Zero, Service.GetAimDir(null, 1f));
     }
 

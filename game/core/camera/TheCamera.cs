@@ -51,9 +51,15 @@ public sealed class TheCamera : Component
         current_zoom = StartZoom;
     }
 
+    protected override void Update()
+    {
+        if (RightClicked()) ToggleLock();
+    }
+
     protected override void LateUpdate()
     {
-        if (follow_target == null)
+        // A destroyed target counts as none, so the next player is taken up.
+        if (follow_target == null || follow_target.IsDestroyed)
         {
             follow_target = PlayerCharacter.player_first?.GameObject;
             return;
@@ -99,14 +105,14 @@ public sealed class TheCamera : Component
     public Quaternion GetRotation() => Mathf.FromEuler(0f, Transform.EulerAngles.Y, 0f);
 
     /// <summary>
-    /// Unit vector from the character's centre to the point <paramref name="distance"/> ahead of the
+    /// Unit vector from the character's collider centre to the point <paramref name="distance"/> ahead of the
     /// camera; zero when the two points coincide or there is no character.
     /// </summary>
     public Vector3 GetAimDir(PlayerCharacter? character, float distance)
     {
         if (character == null) return Vector3.Zero;
         var aim = Transform.Position + Transform.Forward * distance;
-        var dir = aim - character.Transform.Position;
+        var dir = aim - ColliderCenter(character);
         var length = dir.Length();
         return length <= 0.00001f || !float.IsFinite(length) ? Vector3.Zero : dir / length;
     }
@@ -134,6 +140,15 @@ public sealed class TheCamera : Component
         if (freelook_mode == FreelookMode.Toggle) SetLockMode(!is_locked);
     }
 
+    // The centre of the character's capsule: its object's position plus the capsule's centre scaled
+    // by the character's scale; the character's own position when it has no capsule.
+    private static Vector3 ColliderCenter(PlayerCharacter character)
+    {
+        var capsule = character.GetComponent<CapsuleCollider>();
+        if (capsule == null) return character.Transform.Position;
+        return capsule.Transform.Position + capsule.Center * character.Transform.LossyScale;
+    }
+
     private void ZoomStep()
     {
         if (cam == null) return;
@@ -150,6 +165,9 @@ public sealed class TheCamera : Component
     // The pinch of this frame, positive when the fingers spread (the wheel on the desktop). The
     // pointer layer's own zoom value replaces it once that layer exists.
     private static float ZoomInput() => Input.PinchZoom;
+
+    // The pointer layer's right-click event; until that layer exists, the right button itself.
+    private static bool RightClicked() => Input.GetMouseButtonDown(1);
 
     private static float ScrollWheelInput() => Input.GetAxis("Mouse ScrollWheel");
 

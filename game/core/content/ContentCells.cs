@@ -91,11 +91,19 @@ internal static class ContentCells
         }
         if (value is not JsonObject obj)
             throw new ContentCellException(column, $"{value.ToJsonString()} is not a JSON object {{id: count}}");
-        foreach (var (key, amount) in obj)
+        try
         {
-            var count = ToInt(amount, column);
-            if (!map.TryAdd(key, count))
-                throw new ContentCellException(column, $"An item with the same key has already been added. Key: {key}");
+            foreach (var (key, amount) in obj)
+            {
+                var count = ToInt(amount, column);
+                if (!map.TryAdd(key, count))
+                    throw new ContentCellException(column, $"An item with the same key has already been added. Key: {key}");
+            }
+        }
+        catch (ArgumentException e)
+        {
+            // The JSON reader meets a member named twice only when the object is first walked.
+            throw new ContentCellException(column, e.Message, e);
         }
     }
 

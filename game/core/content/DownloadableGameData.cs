@@ -104,30 +104,32 @@ public sealed partial class DownloadableGameData : Component
     private void Build()
     {
         var content = Runtime.Current.Content;
-        ContentDataTable T(ref ContentDataTable? field, string name) => field = Table(content, field, name);
+        // Tables are kept only once everything has been built, like the readers.
+        var tables = new Dictionary<string, ContentDataTable>(StringComparer.Ordinal);
+        ContentDataTable T(ContentDataTable? assigned, string name) => tables[name] = Table(content, assigned, name);
 
-        var farmingPens = new FarmingPensData(T(ref FarmingPens, nameof(FarmingPens)));
-        var pets = new PetsData(T(ref Pets, nameof(Pets)));
-        var makers = new MakersData(T(ref Makers, nameof(Makers)));
-        var trees = new TreesData(T(ref Trees, nameof(Trees)));
-        var decorations = new DecorationsData(T(ref Decorations, nameof(Decorations)));
-        var crops = new CropsData(T(ref Crops, nameof(Crops)));
-        var fruits = new FruitsData(T(ref Fruits, nameof(Fruits)));
-        var resources = new ResourcesData(T(ref Resources, nameof(Resources)));
-        var silos = new SilosData(T(ref Silo, nameof(Silo)));
-        var barns = new BarnsData(T(ref Barn, nameof(Barn)));
-        var levels = new LevelsData(T(ref Levels, nameof(Levels)));
-        var achievements = new AchievementsData(T(ref Achievements, nameof(Achievements)));
-        var ores = new OresData(T(ref Ores, nameof(Ores)));
-        var animalProducts = new AnimalProductsData(T(ref AnimalProducts, nameof(AnimalProducts)));
-        var obstacleItems = new ObstacleItemsData(T(ref ObstacleItems, nameof(ObstacleItems)));
-        var makerSlots = new MakerSlotsData(T(ref MakerSlots, nameof(MakerSlots)));
-        var house = new AchievmentHouseData(T(ref AchievementsSlots, nameof(AchievementsSlots)));
-        var trains = new TrainStationData(T(ref TrainStation, nameof(TrainStation)));
-        var tickets = new TicketsData(T(ref TicketCost, nameof(TicketCost)));
+        var farmingPens = new FarmingPensData(T(FarmingPens, nameof(FarmingPens)));
+        var pets = new PetsData(T(Pets, nameof(Pets)));
+        var makers = new MakersData(T(Makers, nameof(Makers)));
+        var trees = new TreesData(T(Trees, nameof(Trees)));
+        var decorations = new DecorationsData(T(Decorations, nameof(Decorations)));
+        var crops = new CropsData(T(Crops, nameof(Crops)));
+        var fruits = new FruitsData(T(Fruits, nameof(Fruits)));
+        var resources = new ResourcesData(T(Resources, nameof(Resources)));
+        var silos = new SilosData(T(Silo, nameof(Silo)));
+        var barns = new BarnsData(T(Barn, nameof(Barn)));
+        var levels = new LevelsData(T(Levels, nameof(Levels)));
+        var achievements = new AchievementsData(T(Achievements, nameof(Achievements)));
+        var ores = new OresData(T(Ores, nameof(Ores)));
+        var animalProducts = new AnimalProductsData(T(AnimalProducts, nameof(AnimalProducts)));
+        var obstacleItems = new ObstacleItemsData(T(ObstacleItems, nameof(ObstacleItems)));
+        var makerSlots = new MakerSlotsData(T(MakerSlots, nameof(MakerSlots)));
+        var house = new AchievmentHouseData(T(AchievementsSlots, nameof(AchievementsSlots)));
+        var trains = new TrainStationData(T(TrainStation, nameof(TrainStation)));
+        var tickets = new TicketsData(T(TicketCost, nameof(TicketCost)));
         var allItems = new Dictionary<string, ItemData>(StringComparer.Ordinal);
         var orderItems = new Dictionary<string, ItemData>(StringComparer.Ordinal);
-        var trainOrders = new TrainOrdersData(T(ref TrainOrder, nameof(TrainOrder)));
+        var trainOrders = new TrainOrdersData(T(TrainOrder, nameof(TrainOrder)));
         foreach (var item in DefinitionFiles.LoadAll<ItemData>(content, ""))
         {
             if (!allItems.TryAdd(item.id, item))
@@ -135,6 +137,26 @@ public sealed partial class DownloadableGameData : Component
             if (item.type != ItemType.UnOrderable) orderItems.Add(item.id, item);
         }
 
+        FarmingPens = tables[nameof(FarmingPens)];
+        Pets = tables[nameof(Pets)];
+        Makers = tables[nameof(Makers)];
+        Trees = tables[nameof(Trees)];
+        Decorations = tables[nameof(Decorations)];
+        Crops = tables[nameof(Crops)];
+        Fruits = tables[nameof(Fruits)];
+        Resources = tables[nameof(Resources)];
+        Silo = tables[nameof(Silo)];
+        Barn = tables[nameof(Barn)];
+        Levels = tables[nameof(Levels)];
+        Achievements = tables[nameof(Achievements)];
+        Ores = tables[nameof(Ores)];
+        AnimalProducts = tables[nameof(AnimalProducts)];
+        ObstacleItems = tables[nameof(ObstacleItems)];
+        MakerSlots = tables[nameof(MakerSlots)];
+        AchievementsSlots = tables[nameof(AchievementsSlots)];
+        TrainStation = tables[nameof(TrainStation)];
+        TrainOrder = tables[nameof(TrainOrder)];
+        TicketCost = tables[nameof(TicketCost)];
         FarmingPensData = farmingPens;
         PetsData = pets;
         MakersData = makers;

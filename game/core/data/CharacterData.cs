@@ -19,7 +19,7 @@ public sealed class CharacterData : CraftData
     }
 
     /// <summary>The first character with that id, or null.</summary>
-    public static new CharacterData? Get(string? id) => character_data.Find(c => c.id == id);
+    public static new CharacterData? Get(string? id) => FirstWithId(character_data, id);
 
     public static new List<CharacterData> GetAll() => character_data;
 

@@ -22,7 +22,7 @@ public sealed class ConstructionData : CraftData
     }
 
     /// <summary>The first construction with that id, or null.</summary>
-    public static new ConstructionData? Get(string? id) => construction_data.Find(c => c.id == id);
+    public static new ConstructionData? Get(string? id) => FirstWithId(construction_data, id);
 
     public static new List<ConstructionData> GetAll() => construction_data;
 

@@ -25,7 +25,7 @@ public sealed class PlantData : CraftData
     }
 
     /// <summary>The first plant with that id, or null.</summary>
-    public static new PlantData? Get(string? id) => plant_data.Find(p => p.id == id);
+    public static new PlantData? Get(string? id) => FirstWithId(plant_data, id);
 
     public static new List<PlantData> GetAll() => plant_data;
 

@@ -15,7 +15,7 @@ public sealed class SpawnData : IdData
     }
 
     /// <summary>The first spawn definition with that id, or null.</summary>
-    public static SpawnData? Get(string? id) => spawn_data.Find(s => s.id == id);
+    public static SpawnData? Get(string? id) => FirstWithId(spawn_data, id);
 
     public static List<SpawnData> GetAll() => spawn_data;
 }

@@ -48,7 +48,7 @@ public sealed partial class TheRender : Component
         var step = LightSpeed * Time.DeltaTime;
         var ambient = mult * (night ? settings.night_light_ambient_intensity : settings.day_light_ambient_intensity);
         RenderSettings.AmbientIntensity = Mathf.MoveTowards(RenderSettings.AmbientIntensity, ambient, step);
-        if (dir_light != null)
+        if (dir_light != null && !dir_light.IsDestroyed)
         {
             var direct = mult * (night ? settings.night_light_dir_intensity : settings.day_light_dir_intensity);
             dir_light.Intensity = Mathf.MoveTowards(dir_light.Intensity, direct, step);

@@ -196,7 +196,10 @@ public sealed class BalanceTests : IDisposable
             Assert.True(order.rewardPerItem.GetValueOrDefault(CurrencyType.Xps) > 0, $"{id}: no experience per unit");
             var sell = data.CropsData.crops.GetValueOrDefault(id)?.sellPrice ?? data.FruitsData.fruits.GetValueOrDefault(id)?.sellPrice
                 ?? data.ResourcesData.resources.GetValueOrDefault(id)?.sellPrice ?? data.AnimalProductsData.products[id].sellPrice;
-            Assert.True(order.rewardPerItem.GetValueOrDefault(CurrencyType.Gold) > sell[CurrencyType.Gold], $"{id}: an order pays less than selling");
+            // The order board pays 0.5 to 1 times the unit rate, so at 1.5 times the sale price an
+            // average order still beats selling, and a train crate (the full rate) beats it clearly.
+            Assert.True(2 * order.rewardPerItem.GetValueOrDefault(CurrencyType.Gold) >= 3 * sell[CurrencyType.Gold],
+                $"{id}: an average order pays less than selling");
         }
 
         int Eligible(int level) => data.TrainOrdersData.orders.Keys.Count(id => itemLevels[id] <= level);

@@ -75,6 +75,7 @@ public class ContentHolderTests
         // Nothing half made: the readers built before the broken table are not left behind either.
         Assert.Null(start.Holder.FarmingPensData);
         Assert.Null(start.Holder.LevelsData);
+        Assert.Null(start.Holder.FarmingPens);
         Assert.Empty(start.Holder.AllItems);
     }
 

@@ -21,6 +21,7 @@ public class ReaderTests
 
         var corn = crops.crops["corn"];
         Assert.Equal(["wheat", "corn"], crops.crops.Keys);
+        Assert.False(crops.crops.ContainsKey("Wheat"));
         Assert.Equal("corn name", corn.cropName);
         Assert.Equal(2, corn.requiredLevel);
         Assert.Equal(120, corn.harvestTime);
@@ -137,6 +138,9 @@ public class ReaderTests
             ["2.5", "3", "{\"Gems\": 5}"], ["3.5", "4.5", "{\"Gems\": 10}"]));
         Assert.Equal([2, 4], slots.slots.Keys);
         Assert.Equal(4, slots.slots[4].avivableSlots);
+        var house = new AchievmentHouseData(ContentFixture.Table("AchievementsSlots", ["id:Number", "buildingSize:String"],
+            ["0.5", "Small"], ["1.5", "Big"], ["48", "Big"]));
+        Assert.Equal([0, 2, 48], house.house.Keys);
 
         var e = Assert.Throws<ContentTableException>(() => new MakerSlotsData(ContentFixture.Table("MakerSlots",
             ["id:Number", "availableSlots:Number", "upgradeCost:JSON"], ["2", "3", "{}"], ["1.5", "3", "{}"])));
@@ -188,6 +192,20 @@ public class ReaderTests
         var e = Assert.Throws<ContentTableException>(() => new MakersData(ContentFixture.Table("Makers", header,
             ["dairy", "Dairy", "{}", "1800", "6", "d", "null", "{}"])));
         Assert.Equal("itemPool", e.Column);
+    }
+
+    [Fact]
+    public void A_count_map_naming_an_id_twice_stops_the_reader_at_its_column()
+    {
+        var table = new ContentDataTable
+        {
+            name = "Barn",
+            _serializedData = "[{\"id\":\"b_level_01\",\"barnLevel\":1,\"barnSlots\":50,\"barnUpgradeRequired\":{\"screw\":1,\"screw\":2},\"buildingSize\":\"Small\"}]",
+        };
+        table.OnDeserialized();
+        var e = Assert.Throws<ContentTableException>(() => new BarnsData(table));
+        Assert.Equal((1, "barnUpgradeRequired"), (e.Row, e.Column));
+        Assert.Contains("Key: screw", e.Reason);
     }
 
     [Fact]
