@@ -2,7 +2,7 @@
 /// The game layer's registry of popups: every popup is found here, and all of them are closed
 /// together before a tapped object's automatic action runs.
 /// </summary>
-public sealed class UIManager : Component
+public sealed partial class UIManager : Component
 {
     private static readonly SingletonSlot<UIManager> Instance = new("UIManager.instance");
 
@@ -28,11 +28,15 @@ public sealed class UIManager : Component
     /// <summary>The single instance, or none.</summary>
     public static UIManager? Get() => Instance.Value;
 
-    /// <summary>Forgets the picked-up building, then closes every registered popup.</summary>
+    /// <summary>Forgets the picked-up building and hides its placement outline, then closes every registered popup.</summary>
     public void CloseAllPopUps()
     {
         GameManager.instance?.ResetSelectedBuilding();
+        HidePlacementOutline();
         foreach (var popup in Popups.ToArray())
             if (!popup.IsDestroyed) popup.ClosePopup();
     }
+
+    // The placement outline belongs to the farm grid, which fills this in beside it.
+    partial void HidePlacementOutline();
 }

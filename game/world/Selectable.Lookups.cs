@@ -73,21 +73,42 @@ public partial class Selectable
     /// large surfaces count <see cref="SurfaceGroupPenalty"/> further away.
     /// </summary>
     public static Selectable? GetNearestGroup(GroupData group, Vector3 pos, float range = 999f) =>
-        NearestByGroup(s => s.HasGroup(group), pos, range);
+        NearestByGroup(group, null, pos, range);
 
     /// <summary>As the single-group search, among objects of any of the groups.</summary>
     public static Selectable? GetNearestGroup(GroupData[] groups, Vector3 pos, float range = 999f) =>
-        NearestByGroup(s => s.HasGroup(groups), pos, range);
+        NearestByGroup(null, groups, pos, range);
 
-    private static Selectable? NearestByGroup(Func<Selectable, bool> inGroup, Vector3 pos, float range)
+    // One group or any of several; kept free of closures, since it may run for many objects a frame.
+    private static Selectable? NearestByGroup(GroupData? group, GroupData[]? groups, Vector3 pos, float range)
     {
         Selectable? nearest = null;
         var bound = range;
         foreach (var s in ActiveList.Items)
         {
-            if (!IsSearchable(s) || !inGroup(s)) continue;
+            if (!IsSearchable(s) || !(groups == null ? s.HasGroup(group) : s.HasGroup(groups))) continue;
             var d = Vector3.Distance(s.GetClosestInteractPoint(pos), pos);
             if (s.type == SelectableType.InteractSurface) d += SurfaceGroupPenalty;
+            if (d < bound) { bound = d; nearest = s; }
+        }
+        return nearest;
+    }
+
+    /// <summary>
+    /// Among the selectables under the pointer, the one nearest to the camera strictly within the
+    /// range; whether they are enabled or switched on is not asked.
+    /// </summary>
+    public static Selectable? GetNearestRaycast(float range = 999f)
+    {
+        var mouse = PlayerControlsMouse.instance;
+        var camera = Camera.Main;
+        if (mouse == null || camera == null) return null;
+        var from = camera.Transform.Position;
+        Selectable? nearest = null;
+        var bound = range;
+        foreach (var s in mouse.raycast_list)
+        {
+            var d = Vector3.Distance(s.GetPosition(), from);
             if (d < bound) { bound = d; nearest = s; }
         }
         return nearest;

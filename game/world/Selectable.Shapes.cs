@@ -54,7 +54,8 @@ public partial class Selectable
             var shape = copy.AddComponent<ShapeRenderer>();
             shape.SharedMaterial = outline_material;
             shape.SortingLayerName = sprite.SortingLayerName;
-            shape.SortingOrder = sprite.SortingOrder;
+            // A frame on the ground goes under the pictures standing on it.
+            shape.SortingOrder = sprite.SortingOrder - 1;
             generatedOutlines.Add(shape);
             if (outline == null)
             {
@@ -70,12 +71,7 @@ public partial class Selectable
     private void RefreshGeneratedOutlines()
     {
         if (generatedOutlines.Count == 0 || outline_material == null) return;
-        var (min, max) = Footprint();
-        var y = GetPosition().Y + OutlineHeight;
-        Vector3[] corners =
-        [
-            new(min.X, y, min.Y), new(max.X, y, min.Y), new(max.X, y, max.Y), new(min.X, y, max.Y),
-        ];
+        var corners = Footprint(GetPosition().Y + OutlineHeight);
         foreach (var shape in generatedOutlines)
         {
             if (shape.IsDestroyed) continue;
@@ -84,9 +80,21 @@ public partial class Selectable
         }
     }
 
-    // The ground rectangle (x, z) the object covers: its shapes' boxes, or one cell around it.
-    private (Vector2 Min, Vector2 Max) Footprint()
+    /// <summary>
+    /// The ground the object covers, as corners at height <paramref name="y"/>: the bottom of its
+    /// first solid box as it is turned, else the boxes around all its solid shapes, else one cell
+    /// around its position.
+    /// </summary>
+    private Vector3[] Footprint(float y)
     {
+        foreach (var c in colliders)
+        {
+            if (c is not BoxCollider box || box.IsDestroyed || box.IsTrigger) continue;
+            var half = box.Size / 2f;
+            var bottom = box.Center.Y - half.Y;
+            Vector3 Corner(float x, float z) => box.Transform.TransformPoint(new Vector3(box.Center.X + x, bottom, box.Center.Z + z)) with { Y = y };
+            return [Corner(-half.X, -half.Z), Corner(half.X, -half.Z), Corner(half.X, half.Z), Corner(-half.X, half.Z)];
+        }
         var pos = GetPosition();
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
@@ -99,10 +107,9 @@ public partial class Selectable
         }
         if (min.X > max.X)
         {
-            var half = new Vector2(DefaultOutlineHalfSize);
-            var centre = new Vector2(pos.X, pos.Z);
-            return (centre - half, centre + half);
+            min = new Vector2(pos.X - DefaultOutlineHalfSize, pos.Z - DefaultOutlineHalfSize);
+            max = new Vector2(pos.X + DefaultOutlineHalfSize, pos.Z + DefaultOutlineHalfSize);
         }
-        return (min, max);
+        return [new(min.X, y, min.Y), new(max.X, y, min.Y), new(max.X, y, max.Y), new(min.X, y, max.Y)];
     }
 }

@@ -59,6 +59,9 @@ public partial class Selectable : Component
 
     protected override void Awake()
     {
+        // Stored data may leave the lists out; they are never null.
+        actions ??= [];
+        groups ??= [];
         plant = GetComponent<Plant>();
         character = GetComponent<Character>();
         unique_id = GetComponent<UniqueID>();

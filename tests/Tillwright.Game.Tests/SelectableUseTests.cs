@@ -114,4 +114,25 @@ public class SelectableUseTests
         Assert.Equal([a, b], selector.Offered);
         Assert.Empty(journal.Events);
     }
+
+    [Fact]
+    public void MergeLookUpPassesOverActionsOfAnotherGroup()
+    {
+        using var world = new WorldFixture();
+        var crop = new GroupData { group_id = "crop" };
+        var tree = new GroupData { group_id = "tree" };
+        var journal = new Journal();
+        MAction forTrees = new TestMerge(true, journal) { merge_target = tree };
+        MAction forCrops = new TestMerge(true, journal) { merge_target = crop };
+        MAction forAll = new TestMerge(true, journal);
+        var item = new ItemData { id = "water" };
+        item.actions = [new TestMenuAction(), null!, forTrees, forCrops, forAll];
+        var wheat = WorldFixture.MakeSelectable("wheat", Vector3.Zero, s => s.groups = [crop]);
+        var rock = WorldFixture.MakeSelectable("rock", Vector3.Zero);
+
+        Assert.Same(forCrops, item.FindMergeAction(wheat));
+        Assert.Same(forAll, item.FindMergeAction(rock));
+        Assert.Null(item.FindMergeAction(null));
+        Assert.Null(new ItemData { id = "plain" }.FindMergeAction(wheat));
+    }
 }

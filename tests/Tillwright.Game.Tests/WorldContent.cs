@@ -21,7 +21,7 @@ internal sealed class WorldContent : IDisposable
         ("templates/shell.json", """{ "Name": "shell" }"""),
         ("templates/wheat_item.json", """{ "Name": "wheat_item" }"""),
         ("templates/wheat_plant_0.json", """{ "Name": "wheat_plant_0" }"""),
-        ("templates/wheat_plant.json", """{ "Name": "wheat_plant", "Components": [ { "Type": "Plant", "Values": { "growth_stage": 1 } } ] }"""),
+        ("templates/wheat_plant.json", """{ "Name": "wheat_plant", "Components": [ { "Type": "Tillwright.Plant", "Values": { "growth_stage": 1 } } ] }"""),
         ("templates/barn.json", """{ "Name": "barn" }"""),
         ("templates/chicken.json", """{ "Name": "chicken" }"""),
     ];
