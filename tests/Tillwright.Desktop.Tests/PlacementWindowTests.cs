@@ -7,12 +7,13 @@ namespace Tillwright.Desktop.Tests;
 
 /// <summary>
 /// Opens the real window (only where there is a display, e.g. under Xvfb) on the farm with the farm
-/// grid, picks the barn up and holds it over free ground or over the house, and writes
+/// grid, picks the barn up and holds it over free ground or over the silo, and writes
 /// artifacts/placement-yellow.png and artifacts/placement-red.png for a person to look at.
 /// </summary>
 public class PlacementWindowTests
 {
     private const int Frames = 90;
+    private static readonly (string Name, int Size)[] Buildings = [("Barn", 3), ("Silo", 2)];
 
     [Theory]
     [InlineData("yellow", 4f, 0f)]
@@ -35,7 +36,7 @@ public class PlacementWindowTests
                     AddGrid();
                     var input = new ScriptedInput();
                     runtime.Input.Source = input;
-                    // Over free ground, or over the house when there is no offset.
+                    // Over free ground, or over the silo when there is no offset.
                     Script(input, dx, dz, c => seen = c);
                 },
             }.Run();
@@ -60,9 +61,9 @@ public class PlacementWindowTests
         input.Enqueue(s =>
         {
             view = Camera.Main!.Transform.Position;
-            var barn = Find("barn");
+            var barn = Find("Barn");
             from = barn.Transform.Position with { Y = 0f };
-            to = dx == 0f && dz == 0f ? Find("house").Transform.Position with { Y = 0f } : from + new Vector3(dx, 0f, dz);
+            to = dx == 0f && dz == 0f ? Find("Silo").Transform.Position with { Y = 0f } : from + new Vector3(dx, 0f, dz);
             GameManager.instance!.SetBuildableAsSelected(barn);
             s.PointerPosition = ScreenOf(from);
             s.PointerDown = true;
@@ -96,13 +97,13 @@ public class PlacementWindowTests
         Runtime.Current.Batch(() =>
         {
             BuildingSystemScene.Build(grid, FarmScene.FirstCell, FarmScene.Width, FarmScene.Depth);
-            foreach (var name in new[] { "barn", "house" })
+            foreach (var (name, size) in Buildings)
             {
-                var go = GameObject.Find(name)!;
+                var go = GameObject.Find(name) ?? throw new InvalidOperationException($"the farm has no {name}");
                 go.AddComponent<SortingGroup>();
                 if (go.GetComponent<Selectable>() == null) go.AddComponent<Selectable>();
                 var b = go.AddComponent<Buildable>();
-                b.area = new BoundsInt(0, 0, 0, 2, 2, 1);
+                b.area = new BoundsInt(0, 0, 0, size, size, 1);
                 BuildingSystemScene.FitFootprint(b, grid);
             }
             var player = PlayerCharacter.Get(0) ?? new GameObject("Player").AddComponent<PlayerCharacter>();

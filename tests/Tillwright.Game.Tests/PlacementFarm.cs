@@ -3,22 +3,30 @@ using Tillwright.Engine;
 using System.Numerics;
 
 /// <summary>
-/// The game's own farm scene with the farm grid on its board and two of its standing pictures, the
-/// barn and the house, made into 2 by 2 buildings; the player, its build mode and the game manager
-/// are added when the scene has none.
+/// The game's own farm scene with the farm grid on its board and two of its buildings, the barn
+/// (3 by 3 cells) and the silo (2 by 2), made placeable; the player, its build mode and the game
+/// manager are added when the scene has none.
 /// </summary>
 internal static class PlacementFarm
 {
-    public static readonly string[] Buildings = ["barn", "house"];
+    public static readonly (string Name, int Size)[] Buildings = [("Barn", 3), ("Silo", 2)];
 
     public static HeadlessHost Start()
     {
         var host = new HeadlessHost();
-        GameStartup.Register(host.Runtime);
-        host.LoadScene(GameStartup.FirstScene);
-        AddGrid();
-        host.StepFrames(1);
-        return host;
+        try
+        {
+            GameStartup.Register(host.Runtime);
+            host.LoadScene(GameStartup.FirstScene);
+            AddGrid();
+            host.StepFrames(1);
+            return host;
+        }
+        catch
+        {
+            host.Dispose();
+            throw;
+        }
     }
 
     public static void AddGrid()
@@ -27,13 +35,13 @@ internal static class PlacementFarm
         Runtime.Current.Batch(() =>
         {
             BuildingSystemScene.Build(grid, FarmScene.FirstCell, FarmScene.Width, FarmScene.Depth);
-            foreach (var name in Buildings)
+            foreach (var (name, size) in Buildings)
             {
-                var go = GameObject.Find(name)!;
+                var go = GameObject.Find(name) ?? throw new InvalidOperationException($"the farm has no {name}");
                 go.AddComponent<SortingGroup>();
                 if (go.GetComponent<Selectable>() == null) go.AddComponent<Selectable>();
                 var b = go.AddComponent<Buildable>();
-                b.area = new BoundsInt(0, 0, 0, 2, 2, 1);
+                b.area = new BoundsInt(0, 0, 0, size, size, 1);
                 BuildingSystemScene.FitFootprint(b, grid);
             }
             var player = PlayerCharacter.Get(0) ?? new GameObject("Player").AddComponent<PlayerCharacter>();

@@ -21,16 +21,16 @@ public class PlacementOnFarmTests
     }
 
     [Fact]
-    public void The_barn_moves_to_free_ground_with_a_yellow_outline_and_returns_from_the_house_with_a_red_one()
+    public void The_barn_moves_to_free_ground_with_a_yellow_outline_and_returns_from_the_silo_with_a_red_one()
     {
         using var host = PlacementFarm.Start();
-        var barn = Building("barn");
-        var house = Building("house");
+        var barn = Building("Barn");
+        var silo = Building("Silo");
         var line = BuildingSystem.instance!.line!;
-        Assert.True(barn.Placed && house.Placed);
+        Assert.True(barn.Placed && silo.Placed);
         var home = barn.Transform.Position;
         var homeCells = Taken();
-        Assert.Equal(8, homeCells.Count);
+        Assert.Equal(9 + 4, homeCells.Count);
 
         GameManager.instance!.SetBuildableAsSelected(barn);
         var free = home + new Vector3(4f, 0f, 0f);
@@ -52,17 +52,17 @@ public class PlacementOnFarmTests
         Assert.True(barn.Placed);
         var moved = barn.Transform.Position;
         Assert.NotEqual(home, moved);
-        Assert.Equal(8, Taken().Count);
+        Assert.Equal(13, Taken().Count);
         Assert.NotEqual(homeCells, Taken());
 
         GameManager.instance.SetBuildableAsSelected(barn);
-        Drag(host, barn, house.Transform.Position with { Y = 0f });
+        Drag(host, barn, silo.Transform.Position with { Y = 0f });
         Assert.Equal(Buildable.BlockedColor, line.StartColor);
         host.StepFrames(1);
 
         Assert.Contains("Failed to place returning...", host.Log.Messages);
         Assert.Equal(moved, barn.Transform.Position);
-        Assert.Equal(8, Taken().Count);
+        Assert.Equal(13, Taken().Count);
         Assert.False(BuildingSystem.instance.OutlineTransform.ActiveSelf);
     }
 }
