@@ -43,6 +43,9 @@ public sealed class PlayerCharacterCraft : Component
     /// <summary>A placed building is picked up to be moved: it becomes the buildable being placed, and a move never pays.</summary>
     public void ChangePlaceOfCraftable(Buildable buildable, CraftData? data)
     {
+        // One building moves at a time: one still held goes back to where it stood.
+        if (current_buildable != null && current_buildable != buildable && current_buildable.PickedUp)
+            current_buildable.FailedToPlace();
         current_buildable = buildable;
         current_build_data = data;
         clicked_build = false;

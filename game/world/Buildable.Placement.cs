@@ -71,8 +71,12 @@ public sealed partial class Buildable
         PickedUp = false;
         area = area with { Position = GetGridPos(Transform.Position) };
         Placed = true;
-        var s = GetSpritePos(Transform.Position);
-        Transform.Position = new Vector3(s.X + SpriteOffset.X, StandHeight, s.Y + SpriteOffset.Y);
+        // Without a grid there is nothing to snap to; the object stays where it stands.
+        if (Grid != null)
+        {
+            var s = GetSpritePos(Transform.Position);
+            Transform.Position = new Vector3(s.X + SpriteOffset.X, StandHeight, s.Y + SpriteOffset.Y);
+        }
         if (grid != null) storedTiles ??= grid.StoreArea(area);
         OnPlace?.Invoke();
         grid?.TakeArea(area, type);

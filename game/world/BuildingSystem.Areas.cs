@@ -9,8 +9,10 @@ public sealed partial class BuildingSystem
     public bool CanTakeArea(BoundsInt area, BuildableType type)
     {
         if (MainTilemap == null) return true;
-        foreach (var tile in GetTilesBlock(area, MainTilemap))
-            if (tile != null && IsTakenTile(tile)) return false;
+        // Runs every frame while a building is held, so the cells are read in place.
+        for (var y = area.Position.Y; y < area.Position.Y + area.Size.Y; y++)
+            for (var x = area.Position.X; x < area.Position.X + area.Size.X; x++)
+                if (MainTilemap.GetTile(new Vector3Int(x, y, 0)) is { } tile && IsTakenTile(tile)) return false;
         return true;
     }
 

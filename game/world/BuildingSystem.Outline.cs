@@ -28,7 +28,9 @@ public sealed partial class BuildingSystem
         {
             linePosition[1] = linePosition[2] = linePosition[3] = Vector3.Zero;
         }
-        line?.SetPositions(linePosition);
+        if (line == null) return;
+        if (line.PositionCount != linePosition.Length) line.PositionCount = linePosition.Length;
+        for (var i = 0; i < linePosition.Length; i++) line.SetPosition(i, linePosition[i]);
     }
 
     /// <summary>Sets the outline line's start and end colour.</summary>

@@ -121,5 +121,25 @@ public class BuildableTests
         Assert.Equal(Buildable.SelectedColor, f.Line.StartColor);
     }
 
+    [Fact]
+    public void Without_a_farm_grid_a_building_stays_where_it_was_authored()
+    {
+        using var w = new WorldFixture();
+        Buildable b = null!;
+        Runtime.Current.Batch(() =>
+        {
+            var go = new GameObject("lone");
+            go.Transform.Position = new Vector3(1.3f, 0f, 2.7f);
+            b = go.AddComponent<Buildable>();
+            b.SpriteOffset = new Vector3(0.5f, 0.5f, 0f);
+        });
+
+        w.Host.StepFrames(1);
+
+        Assert.True(b.Placed);
+        Assert.Equal(new Vector3(1.3f, 0f, 2.7f), b.Transform.Position);
+        Assert.False(b.CanBePlaced());
+    }
+
     internal static HashSet<Vector3Int> Cells(params (int X, int Y)[] cells) => cells.Select(c => new Vector3Int(c.X, c.Y)).ToHashSet();
 }

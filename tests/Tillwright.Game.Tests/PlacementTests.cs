@@ -160,6 +160,27 @@ public class PlacementTests
     }
 
     [Fact]
+    public void Picking_up_a_second_building_puts_the_first_one_back()
+    {
+        var (f, barn) = FarmWithBarn();
+        using var _ = f;
+        var shed = f.MakeBuilding("shed", new Vector3(7.5f, 0.5f, 2.5f), 1, 1);
+        f.Host.StepFrames(1);
+        var before = f.TakenCells();
+
+        f.Manager.SetBuildableAsSelected(barn);
+        f.Manager.SetBuildableAsSelected(shed);
+
+        Assert.False(barn.Selected || barn.PickedUp || barn.IsBuilding());
+        Assert.Equal(Home, barn.Transform.Position);
+        Assert.Same(shed, f.Craft.GetCurrentBuildable());
+        Assert.Equal(before.Count - 1, f.TakenCells().Count);
+        Assert.Superset(HomeCells, f.TakenCells());
+        f.Craft.CancelBuilding();
+        Assert.Equal(before, f.TakenCells());
+    }
+
+    [Fact]
     public void A_building_cannot_be_picked_up_while_the_camera_zooms()
     {
         var (f, barn) = FarmWithBarn();
