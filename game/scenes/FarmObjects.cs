@@ -1,0 +1,201 @@
+using Tillwright;
+
+/// <summary>
+/// Places the farm's own objects with the scene, from the starter definitions: soil patches with
+/// wheat, trees and obstacles, the barn and silo, the chicken coop, the bakery, the train station
+/// and the places of the order board and the truck. Each stands on its cells with its icon, a
+/// collision box that the pointer finds and a hover outline. It works when created, right after
+/// the data holder of the same scene has loaded the definitions.
+/// </summary>
+public sealed class FarmObjects : Component
+{
+    /// <summary>Order of the soil patches: above the grass, under everything standing.</summary>
+    public const int SoilOrder = short.MinValue + 10;
+    /// <summary>Order of the hover outlines: above the soil, under everything standing.</summary>
+    public const int OutlineOrder = short.MinValue + 20;
+    /// <summary>The pivot of standing pictures: their foot on the object's position.</summary>
+    public static readonly Vector2 StandingPivot = new(0.5f, 0.05f);
+
+    private static readonly Color SoilColour = Color.FromBytes(139, 94, 60);
+    private static readonly Color SoilEdge = Color.FromBytes(104, 68, 42);
+    private static readonly Color OutlineColour = Color.FromBytes(255, 244, 140);
+
+    /// <summary>What a placement is made from.</summary>
+    public enum Kind { Construction, Plant, Place }
+
+    /// <summary>
+    /// One object of the farm: its kind and definition (or icon for a place without one), its
+    /// authored identifier, its first cell of the board's grid and its size in cells, the height of
+    /// its picture, the growth stage of a plant, and how it is interacted with.
+    /// </summary>
+    public sealed record Placement(
+        string Name, Kind Kind, string Id, string Uid, int X, int Y, int Width = 1, int Depth = 1, float Height = 1f, int Stage = -1,
+        InteractableObjectType Use = InteractableObjectType.Other);
+
+    /// <summary>The starter farm, around the middle of the board.</summary>
+    public static readonly IReadOnlyList<Placement> Starter = BuildStarter();
+
+    private Material? outlineMaterial;
+    private GridLayout grid = null!;
+
+    /// <summary>The objects placed, in order.</summary>
+    public List<GameObject> placed = new();
+
+    protected override void Awake()
+    {
+        var board = GameObject.FindObjectOfType<GridLayout>();
+        if (board == null)
+        {
+            Log.Warning("Farm objects: the scene has no grid to place them on");
+            return;
+        }
+        grid = board;
+        outlineMaterial = new Material("Outline") { Color = OutlineColour };
+        Runtime.Current.Batch(() =>
+        {
+            foreach (var p in Starter)
+                if (Place(p) is { } go) placed.Add(go);
+        });
+    }
+
+    /// <summary>Makes one placement; none, with a log line, when its definition or template is missing.</summary>
+    public GameObject? Place(Placement p)
+    {
+        var centre = CellPoint(p.X + p.Width / 2f, p.Y + p.Depth / 2f);
+        GameObject? go;
+        CraftData? data;
+        switch (p.Kind)
+        {
+            case Kind.Construction:
+            {
+                var def = ConstructionData.Get(p.Id);
+                data = def;
+                go = def?.construction_template?.Instantiate(centre);
+                if (go == null) break;
+                var c = go.GetComponent<Construction>() ?? go.AddComponent<Construction>();
+                c.data = def;
+                c.constructionPlaced = true;
+                break;
+            }
+            case Kind.Plant:
+            {
+                var def = PlantData.Get(p.Id);
+                data = def;
+                go = def?.GetStageTemplate(p.Stage)?.Instantiate(centre);
+                if (go == null) break;
+                var plant = go.GetComponent<Plant>() ?? go.AddComponent<Plant>();
+                plant.data = def;
+                plant.growth_stage = Math.Max(p.Stage, 0);
+                plant.plantPlaced = true;
+                break;
+            }
+            default:
+                data = null;
+                go = new GameObject(p.Name);
+                go.Transform.Position = centre;
+                break;
+        }
+        if (go == null)
+        {
+            Log.Warning($"Farm object {p.Name}: no definition or template '{p.Id}'");
+            return null;
+        }
+        go.Name = p.Name;
+        go.AddComponent<UniqueID>().unique_id = p.Uid;
+
+        var soil = p.Id == "p_patch";
+        if (soil) AddSoil(go, p);
+        else AddPicture(go, data?.icon ?? p.Id, p.Height);
+        AddBox(go, p, soil ? 0.1f : p.Height);
+
+        var select = go.AddComponent<Selectable>();
+        select.interactableObjectType = p.Use;
+        select.groups = data?.groups ?? [];
+        select.generate_outline = true;
+        select.outline_material = outlineMaterial;
+        if (soil) MakeOutline(select, p);
+        return go;
+    }
+
+    /// <summary>A point of the board's ground at a fractional cell.</summary>
+    private Vector3 CellPoint(float x, float y) => grid.LocalToWorld(grid.CellToLocalInterpolated(new Vector3(x, y, 0f)));
+
+    private static void AddPicture(GameObject go, string icon, float height)
+    {
+        var sprite = go.AddComponent<SpriteRenderer>();
+        sprite.Sprite = Sprites.Get(icon, StandingPivot);
+        go.Transform.LocalScale = new Vector3(height);
+    }
+
+    // The box lies along the grid's cells, on a child so the object itself stays unturned; it takes
+    // the object's scale, so it is given in the picture's own units.
+    private void AddBox(GameObject go, Placement p, float height)
+    {
+        var origin = CellPoint(0f, 0f);
+        var alongX = CellPoint(1f, 0f) - origin;
+        var alongY = CellPoint(0f, 1f) - origin;
+        var shapeObject = new GameObject("Shape");
+        shapeObject.Transform.SetParent(go.Transform, worldPositionStays: false);
+        shapeObject.Transform.Rotation = Mathf.LookRotation(Vector3.Normalize(alongY), Vector3.UnitY);
+        var scale = go.Transform.LocalScale.X;
+        var box = shapeObject.AddComponent<BoxCollider>();
+        box.Size = new Vector3(p.Width * alongX.Length() * 0.95f, height, p.Depth * alongY.Length() * 0.95f) / scale;
+        box.Center = new Vector3(0f, height / 2f, 0f) / scale;
+    }
+
+    private void AddSoil(GameObject go, Placement p)
+    {
+        var shape = go.AddComponent<ShapeRenderer>();
+        shape.SortingOrder = SoilOrder;
+        shape.AddPolygon(Cells(p, 0.05f, 0.005f), SoilColour, SoilEdge, 0.04f);
+    }
+
+    // Soil is drawn as a shape, not a picture, so its outline is made here rather than generated.
+    private void MakeOutline(Selectable select, Placement p)
+    {
+        var outline = new GameObject(Selectable.OutlineName);
+        outline.Transform.SetParent(select.Transform, worldPositionStays: false);
+        outline.SetActive(false);
+        var shape = outline.AddComponent<ShapeRenderer>();
+        shape.SortingOrder = OutlineOrder;
+        shape.AddPolygon(Cells(p, 0f, 0.02f), Color.Clear, OutlineColour, 0.06f);
+        select.outline = outline;
+        select.generate_outline = false;
+    }
+
+    // The corners of the placement's cells, drawn in by a margin (in cells), at a height.
+    private Vector3[] Cells(Placement p, float margin, float height)
+    {
+        float x0 = p.X + margin, y0 = p.Y + margin, x1 = p.X + p.Width - margin, y1 = p.Y + p.Depth - margin;
+        Vector3 At(float x, float y) => CellPoint(x, y) with { Y = height };
+        return [At(x0, y0), At(x1, y0), At(x1, y1), At(x0, y1)];
+    }
+
+    private static List<Placement> BuildStarter()
+    {
+        var list = new List<Placement>
+        {
+            new("Barn", Kind.Construction, "barn", "FarmBarn0000001", -10, 2, 3, 3, 2.6f),
+            new("Silo", Kind.Construction, "silo", "FarmSilo0000001", -6, 3, 2, 2, 2.2f),
+            new("Bakery", Kind.Plant, "bread_building", "FarmBakery00001", -18, 2, 3, 3, 2.4f, Stage: 1),
+            new("Chicken coop", Kind.Construction, "chicken_coop", "FarmCoop0000001", -7, -9, 3, 3, 1.5f),
+            new("Train station", Kind.Plant, "train_station", "FarmStation0001", -1, -4, 4, 3, 2.6f, Stage: 1, Use: InteractableObjectType.NonMovable),
+            new("Order board", Kind.Place, "permit", "FarmOrderBoard1", -12, 9, 1, 1, 1.4f, Use: InteractableObjectType.NonMovable),
+            new("Truck", Kind.Place, "truck", "FarmTruck000001", -18, 8, 2, 2, 1.8f, Use: InteractableObjectType.NonMovable),
+            new("Apple tree", Kind.Plant, "apple_tree", "FarmAppleTree01", -24, -2, Height: 1.8f, Stage: 1, Use: InteractableObjectType.Tree),
+            new("Cherry tree", Kind.Plant, "cherry_tree", "FarmCherryTree1", -22, -6, Height: 1.8f, Stage: 1, Use: InteractableObjectType.Tree),
+            new("Rock", Kind.Construction, "rock", "FarmRock0000001", -2, -12, Height: 1f, Use: InteractableObjectType.Rock),
+            new("Mound", Kind.Construction, "mound", "FarmMound000001", -20, -10, Height: 0.8f, Use: InteractableObjectType.Rock),
+            new("Stump", Kind.Construction, "stump", "FarmStump000001", 0, -9, Height: 1.3f, Use: InteractableObjectType.Tree),
+            new("Bush", Kind.Construction, "bush", "FarmBush0000001", -25, 3, Height: 1f, Use: InteractableObjectType.Tree),
+        };
+        // Six soil patches in two rows, each with ripe wheat.
+        for (var i = 0; i < 6; i++)
+        {
+            var (x, y) = (-15 + i % 3, -8 + i / 3);
+            list.Add(new("Soil " + (i + 1), Kind.Construction, "p_patch", $"FarmSoil{i + 1:0000000}", x, y, Use: InteractableObjectType.NonMovable));
+            list.Add(new("Wheat " + (i + 1), Kind.Plant, "wheat_plant", $"FarmWheat{i + 1:000000}", x, y, Height: 0.75f, Stage: 2, Use: InteractableObjectType.NonMovable));
+        }
+        return list;
+    }
+}

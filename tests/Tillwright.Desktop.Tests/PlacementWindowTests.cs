@@ -1,0 +1,122 @@
+using System.Numerics;
+using Tillwright;
+using Tillwright.Desktop;
+using Tillwright.Engine;
+
+namespace Tillwright.Desktop.Tests;
+
+/// <summary>
+/// Opens the real window (only where there is a display, e.g. under Xvfb) on the farm with the farm
+/// grid, picks the barn up and holds it over free ground or over the silo, and writes
+/// artifacts/placement-yellow.png and artifacts/placement-red.png for a person to look at.
+/// </summary>
+public class PlacementWindowTests
+{
+    private const int Frames = 90;
+    private static readonly (string Name, int Size)[] Buildings = [("Barn", 3), ("Silo", 2)];
+
+    [Theory]
+    [InlineData("yellow", 4f, 0f)]
+    [InlineData("red", 0f, 0f)]
+    public void Window_shows_the_outline_of_a_held_building(string colour, float dx, float dz)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
+        var shot = Path.Combine(RepoRoot(), "artifacts", $"placement-{colour}.png");
+        var save = Path.Combine(Path.GetTempPath(), "tillwright-placement-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.GetDirectoryName(shot)!);
+        File.Delete(shot);
+        Color? seen = null;
+        try
+        {
+            var options = DesktopOptions.Parse(["--save-dir", save, "--frames", Frames.ToString(), "--screenshot", shot]);
+            var code = new DesktopHost(options)
+            {
+                AfterFirstScene = runtime =>
+                {
+                    AddGrid();
+                    var input = new ScriptedInput();
+                    runtime.Input.Source = input;
+                    // Over free ground, or over the silo when there is no offset.
+                    Script(input, dx, dz, c => seen = c);
+                },
+            }.Run();
+            Assert.Equal(0, code);
+            Assert.True(File.Exists(shot) && new FileInfo(shot).Length > 10_000, "no screenshot written");
+            Assert.Equal(colour == "yellow" ? Buildable.PlaceableColor : Buildable.BlockedColor, seen);
+        }
+        finally
+        {
+            if (Directory.Exists(save)) Directory.Delete(save, true);
+        }
+    }
+
+    // A few frames for the farm to start, then the barn is picked up and dragged, and held to the end.
+    // The window pans the camera with every left-button drag, moving buildings or not; each frame puts
+    // the camera back first, so that the ground under the pointer is where the script means.
+    private static void Script(ScriptedInput input, float dx, float dz, Action<Color> seen)
+    {
+        for (var i = 0; i < 5; i++) input.Enqueue(_ => { });
+        Vector3 from = default, to = default, view = default;
+        void Steady() => Camera.Main!.Transform.Position = view;
+        input.Enqueue(s =>
+        {
+            view = Camera.Main!.Transform.Position;
+            var barn = Find("Barn");
+            from = barn.Transform.Position with { Y = 0f };
+            to = dx == 0f && dz == 0f ? Find("Silo").Transform.Position with { Y = 0f } : from + new Vector3(dx, 0f, dz);
+            GameManager.instance!.SetBuildableAsSelected(barn);
+            s.PointerPosition = ScreenOf(from);
+            s.PointerDown = true;
+        });
+        const int steps = 30;
+        for (var i = 1; i <= steps; i++)
+        {
+            var t = i / (float)steps;
+            input.Enqueue(s => { Steady(); s.PointerPosition = ScreenOf(Vector3.Lerp(from, to, t)); s.PointerDown = true; });
+        }
+        for (var i = 0; i < Frames; i++)
+            input.Enqueue(s =>
+            {
+                Steady();
+                s.PointerDown = true;
+                if (BuildingSystem.instance?.line is { } line) seen(line.StartColor);
+            });
+    }
+
+    private static Buildable Find(string name) => GameObject.Find(name)!.GetComponent<Buildable>()!;
+
+    private static Vector2 ScreenOf(Vector3 ground)
+    {
+        var s = Camera.Main!.WorldToScreenPoint(ground);
+        return new Vector2(s.X, s.Y);
+    }
+
+    private static void AddGrid()
+    {
+        var grid = GameObject.Find("Ground")!.GetComponent<GridLayout>()!;
+        Runtime.Current.Batch(() =>
+        {
+            BuildingSystemScene.Build(grid, FarmScene.FirstCell, FarmScene.Width, FarmScene.Depth);
+            foreach (var (name, size) in Buildings)
+            {
+                var go = GameObject.Find(name) ?? throw new InvalidOperationException($"the farm has no {name}");
+                go.AddComponent<SortingGroup>();
+                if (go.GetComponent<Selectable>() == null) go.AddComponent<Selectable>();
+                var b = go.AddComponent<Buildable>();
+                b.area = new BoundsInt(0, 0, 0, size, size, 1);
+                BuildingSystemScene.FitFootprint(b, grid);
+            }
+            var player = PlayerCharacter.Get(0) ?? new GameObject("Player").AddComponent<PlayerCharacter>();
+            if (player.GetComponent<PlayerCharacterCraft>() == null) player.GameObject.AddComponent<PlayerCharacterCraft>();
+            var manager = GameManager.instance ?? new GameObject("GameManager").AddComponent<GameManager>();
+            manager.player ??= player;
+        });
+    }
+
+    private static string RepoRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Tillwright.slnx"))) return dir.FullName;
+        return Directory.GetCurrentDirectory();
+    }
+}

@@ -1,0 +1,88 @@
+using Tillwright;
+using Tillwright.Engine;
+using System.Numerics;
+
+/// <summary>The farm scene: its objects stand on the board with their pictures, and the pointer finds and outlines them.</summary>
+public class FarmSceneTests
+{
+    private static HeadlessHost StartFarm()
+    {
+        var host = new HeadlessHost();
+        GameStartup.Register(host.Runtime);
+        host.LoadScene(GameStartup.FirstScene);
+        host.StepFrames(2);
+        return host;
+    }
+
+    [Fact]
+    public void EveryStarterObjectStandsOnTheBoardAndCanBeFound()
+    {
+        using var host = StartFarm();
+        var farm = GameObject.FindObjectOfType<FarmObjects>()!;
+
+        Assert.Equal(FarmObjects.Starter.Count, farm.placed.Count);
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level != LogLevel.Info && e.Message.StartsWith("Farm object", StringComparison.Ordinal));
+        var grid = GameObject.FindObjectOfType<GridLayout>()!;
+        foreach (var go in farm.placed)
+        {
+            var p = go.Transform.Position;
+            var cell = grid.WorldToCell(p);
+            Assert.InRange(cell.X, FarmScene.FirstCell.X, FarmScene.FirstCell.X + FarmScene.Width - 1);
+            Assert.InRange(cell.Y, FarmScene.FirstCell.Y, FarmScene.FirstCell.Y + FarmScene.Depth - 1);
+            Assert.Equal(0f, p.Y);
+            var select = go.GetComponent<Selectable>()!;
+            Assert.Same(select, Selectable.GetByUID(go.GetComponent<UniqueID>()!.unique_id));
+            // Soil is drawn as a shape; everything else by its icon.
+            var picture = go.GetComponent<SpriteRenderer>();
+            Assert.True(picture?.Sprite != null || go.GetComponent<ShapeRenderer>() != null, go.Name);
+            Assert.NotNull(select.outline);
+        }
+        Assert.Contains(farm.placed, go => Craftable.DataOf(go)?.id == "bread_building");
+        Assert.Equal(6, Plant.GetAllOf(PlantData.Get("wheat_plant")).Count);
+    }
+
+    [Fact]
+    public void StandingPicturesAreDrawnFarthestFirstOverTheGroundAndTheSoil()
+    {
+        using var host = StartFarm();
+        var farm = GameObject.FindObjectOfType<FarmObjects>()!;
+        var list = new DrawList();
+        list.Build(Camera.Main!);
+
+        var order = new List<Renderer>();
+        foreach (var item in list.Items) order.Add(item.Renderer);
+        var pictures = farm.placed.Select(go => go.GetComponent<SpriteRenderer>()).OfType<SpriteRenderer>().ToList();
+        var soil = farm.placed.Select(go => go.GetComponent<ShapeRenderer>()).OfType<ShapeRenderer>().ToList();
+        var drawn = order.OfType<SpriteRenderer>().Where(pictures.Contains).ToList();
+        var depth = (Renderer r) => Vector3.Transform(r.Transform.Position - Camera.Main!.Transform.Position, Quaternion.Inverse(Camera.Main!.Transform.Rotation)).Z;
+
+        Assert.Equal(pictures.Count, drawn.Count);
+        Assert.Equal(drawn.OrderByDescending(depth).ToList(), drawn);
+        Assert.NotEmpty(soil);
+        Assert.All(soil, s => Assert.True(order.IndexOf(s) < order.IndexOf(drawn[0])));
+    }
+
+    [Fact]
+    public void PointingAtAnObjectShowsItsOutlineAndMovingAwayHidesIt()
+    {
+        using var host = StartFarm();
+        var farm = GameObject.FindObjectOfType<FarmObjects>()!;
+        var barn = farm.placed.Single(go => go.Name == "Barn").GetComponent<Selectable>()!;
+        var camera = Camera.Main!;
+        var onBarn = camera.WorldToScreenPoint(barn.GetPosition() + new Vector3(0f, 1f, 0f));
+
+        host.Input.MoveTo(new Vector2(onBarn.X, onBarn.Y));
+        host.StepFrames(1);
+
+        Assert.True(barn.IsHovered());
+        Assert.True(barn.outline!.ActiveInHierarchy);
+        Assert.Same(barn, Selectable.GetNearestRaycast(float.MaxValue));
+
+        host.Input.MoveTo(new Vector2(2f, 2f));
+        host.StepFrames(1);
+
+        Assert.False(barn.IsHovered());
+        Assert.False(barn.outline.ActiveSelf);
+        Assert.Null(Selectable.GetNearestRaycast(float.MaxValue));
+    }
+}

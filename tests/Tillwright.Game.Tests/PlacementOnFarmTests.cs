@@ -1,0 +1,68 @@
+using Tillwright;
+using Tillwright.Engine;
+using System.Numerics;
+
+/// <summary>A building placed with the farm scene is picked up, follows the pointer cell by cell with its outline, and lands or returns.</summary>
+public class PlacementOnFarmTests
+{
+    private static Buildable Building(string name) => GameObject.Find(name)!.GetComponent<Buildable>()!;
+
+    private static HashSet<Vector3Int> Taken()
+    {
+        var map = BuildingSystem.instance!.MainTilemap!;
+        var taken = BuildingSystem.instance.takenTiles[0];
+        return map.AllTiles.Where(kv => kv.Value == taken).Select(kv => kv.Key).ToHashSet();
+    }
+
+    private static void Drag(HeadlessHost host, Buildable b, Vector3 to, int steps = 12)
+    {
+        host.Input.Drag(PlacementFarm.Screen(b.Transform.Position with { Y = 0f }), PlacementFarm.Screen(to), steps);
+        host.StepFrames(steps + 1);
+    }
+
+    [Fact]
+    public void The_barn_moves_to_free_ground_with_a_yellow_outline_and_returns_from_the_silo_with_a_red_one()
+    {
+        using var host = PlacementFarm.Start();
+        var barn = Building("Barn");
+        var silo = Building("Silo");
+        var line = BuildingSystem.instance!.line!;
+        Assert.True(barn.Placed && silo.Placed);
+        var home = barn.Transform.Position;
+        var homeCells = Taken();
+        Assert.Equal(9 + 4, homeCells.Count);
+
+        GameManager.instance!.SetBuildableAsSelected(barn);
+        var free = home + new Vector3(4f, 0f, 0f);
+        var seen = new List<Vector3>();
+        host.Input.Drag(PlacementFarm.Screen(home with { Y = 0f }), PlacementFarm.Screen(free with { Y = 0f }), 12);
+        for (var i = 0; i < 13; i++)
+        {
+            host.StepFrames(1);
+            seen.Add(barn.Transform.Position);
+        }
+        var grid = BuildingSystem.instance.gridLayout!;
+        // Cell by cell: every place it took is a cell corner of the board.
+        Assert.All(seen, p => Assert.Equal(grid.CellToLocal(grid.LocalToCell(p)), p with { Y = 0f }));
+        Assert.True(seen.Distinct().Count() > 2);
+        Assert.Equal(Buildable.PlaceableColor, line.StartColor);
+        Assert.True(BuildingSystem.instance.OutlineTransform!.ActiveSelf);
+        host.StepFrames(1);
+
+        Assert.True(barn.Placed);
+        var moved = barn.Transform.Position;
+        Assert.NotEqual(home, moved);
+        Assert.Equal(13, Taken().Count);
+        Assert.NotEqual(homeCells, Taken());
+
+        GameManager.instance.SetBuildableAsSelected(barn);
+        Drag(host, barn, silo.Transform.Position with { Y = 0f });
+        Assert.Equal(Buildable.BlockedColor, line.StartColor);
+        host.StepFrames(1);
+
+        Assert.Contains("Failed to place returning...", host.Log.Messages);
+        Assert.Equal(moved, barn.Transform.Position);
+        Assert.Equal(13, Taken().Count);
+        Assert.False(BuildingSystem.instance.OutlineTransform.ActiveSelf);
+    }
+}
