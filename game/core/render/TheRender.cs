@@ -59,6 +59,7 @@ public sealed partial class TheRender : Component
         if (update_timer > settings.optim_refresh_rate)
         {
             update_timer = 0f;
+            CullPass(settings);
         }
     }
 

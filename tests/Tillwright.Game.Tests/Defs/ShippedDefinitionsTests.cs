@@ -32,6 +32,8 @@ public class ShippedDefinitionsTests
     public void Shipped_start_up_fills_every_definition_and_every_reference_exists()
     {
         using var host = new HeadlessHost();
+        // The scene services the data holder makes are found among the game's component types.
+        GameStartup.Register(host.Runtime);
         host.AddScene("farm", () =>
         {
             new GameObject("Data").AddComponent<TheData>();
