@@ -6,9 +6,10 @@ using Tillwright.Engine;
 namespace Tillwright.Bench;
 
 /// <summary>
-/// The core services on the largest farm board (60 x 50 cells) with 1,000 box colliders standing on
-/// it: one frame of the camera service (zoom step with its ray under the pointer) and the lighting,
-/// and one ground detection of a character (six rays).
+/// The core services on the largest farm board (60 x 50 cells) with 1,000 selectable objects with
+/// box colliders standing on it: one frame of the camera service (zoom step with its ray under the
+/// pointer), the lighting and a distance-culling pass (made to run every frame, the worst case), and
+/// one ground detection of a character (six rays).
 /// </summary>
 [MemoryDiagnoser]
 public class ServicesFrameBench
@@ -34,7 +35,9 @@ public class ServicesFrameBench
                 var go = new GameObject("b" + i) { Layer = 10 };
                 go.Transform.Position = new Vector3(random.Next(60) + 0.5f, 0.5f, random.Next(50) + 0.5f);
                 go.AddComponent<BoxCollider>().Size = new Vector3(0.8f, 1f, 0.8f);
+                go.AddComponent<Selectable>();
             }
+            new GameObject("Data").AddComponent<TheData>().data = new GameData { optim_refresh_rate = 0f };
 
             var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
             cam.Transform.Rotation = Mathf.FromEuler(30f, 45f, 0f);
@@ -53,7 +56,7 @@ public class ServicesFrameBench
         host.StepFrames(10);
     }
 
-    [Benchmark(Description = "frame: camera zoom ray and lighting, 1k colliders")]
+    [Benchmark(Description = "frame: camera zoom ray, lighting, culling pass; 1k selectables")]
     public void Frame() => host.Runtime.Step(1f / 60f);
 
     [Benchmark(Description = "ground detection: six rays, 1k colliders")]
