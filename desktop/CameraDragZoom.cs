@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tillwright;
 using Tillwright.Engine;
 
 namespace Tillwright.Desktop;
@@ -27,7 +28,8 @@ internal sealed class CameraDragZoom
         {
             camera.Transform.Position += before - after;
         }
-        if (input.Wheel != 0f && camera.ScreenToGround(input.PointerPosition, out var anchor))
+        // The game's camera service zooms with the wheel itself when the scene has one.
+        if (input.Wheel != 0f && camera.GetComponent<TheCamera>() == null && camera.ScreenToGround(input.PointerPosition, out var anchor))
         {
             camera.OrthographicSize = Math.Clamp(camera.OrthographicSize / MathF.Pow(ZoomStep, input.Wheel), MinSize, MaxSize);
             if (camera.ScreenToGround(input.PointerPosition, out var moved)) camera.Transform.Position += anchor - moved;

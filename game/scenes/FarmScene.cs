@@ -48,6 +48,7 @@ public static class FarmScene
         sun.Transform.Rotation = Mathf.FromEuler(50f, -30f, 0f);
         RenderSettings.AmbientLight = new Color(0.6f, 0.58f, 0.55f);
         RenderSettings.AmbientIntensity = 1f;
+        CoreServices.Build(cam);
 
         BuildFarm(centre);
     }
