@@ -30,7 +30,7 @@ public sealed class FarmObjects : Component
     /// </summary>
     public sealed record Placement(
         string Name, Kind Kind, string Id, string Uid, int X, int Y, int Width = 1, int Depth = 1, float Height = 1f, int Stage = -1,
-        InteractableObjectType Use = InteractableObjectType.Other);
+        InteractableObjectType Use = InteractableObjectType.Other, bool Movable = false);
 
     /// <summary>The starter farm, around the middle of the board.</summary>
     public static readonly IReadOnlyList<Placement> Starter = BuildStarter();
@@ -114,7 +114,17 @@ public sealed class FarmObjects : Component
         select.generate_outline = true;
         select.outline_material = outlineMaterial;
         if (soil) MakeOutline(select, p);
+        if (p.Movable) MakeMovable(go, p);
         return go;
+    }
+
+    // A building the player may pick up and move: it takes its cells on the farm grid.
+    private void MakeMovable(GameObject go, Placement p)
+    {
+        go.AddComponent<SortingGroup>();
+        var buildable = go.AddComponent<Buildable>();
+        buildable.area = new BoundsInt(0, 0, 0, p.Width, p.Depth, 1);
+        BuildingSystemScene.FitFootprint(buildable, grid);
     }
 
     /// <summary>A point of the board's ground at a fractional cell.</summary>
@@ -124,6 +134,8 @@ public sealed class FarmObjects : Component
     {
         var sprite = go.AddComponent<SpriteRenderer>();
         sprite.Sprite = Sprites.Get(icon, StandingPivot);
+        // The same depth rule as placed buildings and plants, so all standing pictures sort together.
+        sprite.SortingOrder = Mathf.RoundToInt(-100f * go.Transform.Position.Z);
         go.Transform.LocalScale = new Vector3(height);
     }
 
@@ -175,10 +187,10 @@ public sealed class FarmObjects : Component
     {
         var list = new List<Placement>
         {
-            new("Barn", Kind.Construction, "barn", "FarmBarn0000001", -10, 2, 3, 3, 2.6f),
-            new("Silo", Kind.Construction, "silo", "FarmSilo0000001", -6, 3, 2, 2, 2.2f),
-            new("Bakery", Kind.Plant, "bread_building", "FarmBakery00001", -18, 2, 3, 3, 2.4f, Stage: 1),
-            new("Chicken coop", Kind.Construction, "chicken_coop", "FarmCoop0000001", -7, -9, 3, 3, 1.5f),
+            new("Barn", Kind.Construction, "barn", "FarmBarn0000001", -10, 2, 3, 3, 2.6f, Movable: true),
+            new("Silo", Kind.Construction, "silo", "FarmSilo0000001", -6, 3, 2, 2, 2.2f, Movable: true),
+            new("Bakery", Kind.Plant, "bread_building", "FarmBakery00001", -18, 2, 3, 3, 2.4f, Stage: 1, Movable: true),
+            new("Chicken coop", Kind.Construction, "chicken_coop", "FarmCoop0000001", -7, -9, 3, 3, 1.5f, Movable: true),
             new("Train station", Kind.Plant, "train_station", "FarmStation0001", -1, -4, 4, 3, 2.6f, Stage: 1, Use: InteractableObjectType.NonMovable),
             new("Order board", Kind.Place, "permit", "FarmOrderBoard1", -12, 9, 1, 1, 1.4f, Use: InteractableObjectType.NonMovable),
             new("Truck", Kind.Place, "truck", "FarmTruck000001", -18, 8, 2, 2, 1.8f, Use: InteractableObjectType.NonMovable),

@@ -32,6 +32,7 @@ public static class FarmScene
         ground.width = Width;
         ground.depth = Depth;
         ground.firstCell = FirstCell;
+        BuildingSystemScene.Build(grid, FirstCell, Width, Depth);
 
         var centre = grid.GetCellCenterLocal(new Vector3Int(FirstCell.X + Width / 2, FirstCell.Y + Depth / 2, 0));
         var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
@@ -47,6 +48,7 @@ public static class FarmScene
         sun.Transform.Rotation = Mathf.FromEuler(50f, -30f, 0f);
         RenderSettings.AmbientLight = new Color(0.6f, 0.58f, 0.55f);
         RenderSettings.AmbientIntensity = 1f;
+        CoreServices.Build(cam);
 
         BuildFarm(centre);
     }
@@ -61,7 +63,11 @@ public static class FarmScene
         CoreObjects.Build(centre);
         // Not created yet, so not in the list of players: found by its object.
         var player = GameObject.Find(CoreObjects.PlayerObjectName)?.GetComponent<PlayerCharacter>();
-        if (player != null) player.interact_range = PlayerReach;
+        if (player != null)
+        {
+            player.interact_range = PlayerReach;
+            player.GameObject.AddComponent<PlayerCharacterCraft>();
+        }
 
         new GameObject("GameManager").AddComponent<GameManager>().player = player;
         new GameObject("UIManager").AddComponent<UIManager>();

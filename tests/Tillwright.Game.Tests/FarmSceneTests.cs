@@ -29,7 +29,8 @@ public class FarmSceneTests
             var cell = grid.WorldToCell(p);
             Assert.InRange(cell.X, FarmScene.FirstCell.X, FarmScene.FirstCell.X + FarmScene.Width - 1);
             Assert.InRange(cell.Y, FarmScene.FirstCell.Y, FarmScene.FirstCell.Y + FarmScene.Depth - 1);
-            Assert.Equal(0f, p.Y);
+            // Buildings that can be moved stand at the placement height, everything else on the ground.
+            Assert.Equal(go.GetComponent<Buildable>() != null ? Buildable.StandHeight : 0f, p.Y);
             var select = go.GetComponent<Selectable>()!;
             Assert.Same(select, Selectable.GetByUID(go.GetComponent<UniqueID>()!.unique_id));
             // Soil is drawn as a shape; everything else by its icon.
@@ -54,10 +55,10 @@ public class FarmSceneTests
         var pictures = farm.placed.Select(go => go.GetComponent<SpriteRenderer>()).OfType<SpriteRenderer>().ToList();
         var soil = farm.placed.Select(go => go.GetComponent<ShapeRenderer>()).OfType<ShapeRenderer>().ToList();
         var drawn = order.OfType<SpriteRenderer>().Where(pictures.Contains).ToList();
-        var depth = (Renderer r) => Vector3.Transform(r.Transform.Position - Camera.Main!.Transform.Position, Quaternion.Inverse(Camera.Main!.Transform.Rotation)).Z;
-
         Assert.Equal(pictures.Count, drawn.Count);
-        Assert.Equal(drawn.OrderByDescending(depth).ToList(), drawn);
+        // Farther back is a larger z: every picture is drawn before those in front of it.
+        for (var i = 1; i < drawn.Count; i++)
+            Assert.True(drawn[i - 1].Transform.Position.Z >= drawn[i].Transform.Position.Z - 0.005f, $"{drawn[i - 1].Name} before {drawn[i].Name}");
         Assert.NotEmpty(soil);
         Assert.All(soil, s => Assert.True(order.IndexOf(s) < order.IndexOf(drawn[0])));
     }

@@ -34,10 +34,12 @@ internal static class PlacementFarm
         var grid = GameObject.Find("Ground")!.GetComponent<GridLayout>()!;
         Runtime.Current.Batch(() =>
         {
-            BuildingSystemScene.Build(grid, FarmScene.FirstCell, FarmScene.Width, FarmScene.Depth);
+            // The farm scene brings its grid and movable buildings; a scene without them gets them here.
+            if (BuildingSystem.instance == null) BuildingSystemScene.Build(grid, FarmScene.FirstCell, FarmScene.Width, FarmScene.Depth);
             foreach (var (name, size) in Buildings)
             {
                 var go = GameObject.Find(name) ?? throw new InvalidOperationException($"the farm has no {name}");
+                if (go.GetComponent<Buildable>() != null) continue;
                 go.AddComponent<SortingGroup>();
                 if (go.GetComponent<Selectable>() == null) go.AddComponent<Selectable>();
                 var b = go.AddComponent<Buildable>();

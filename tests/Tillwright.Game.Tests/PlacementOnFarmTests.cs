@@ -30,7 +30,7 @@ public class PlacementOnFarmTests
         Assert.True(barn.Placed && silo.Placed);
         var home = barn.Transform.Position;
         var homeCells = Taken();
-        Assert.Equal(9 + 4, homeCells.Count);
+        Assert.Equal(FarmObjects.Starter.Where(p => p.Movable).Sum(p => p.Width * p.Depth), homeCells.Count);
 
         GameManager.instance!.SetBuildableAsSelected(barn);
         var free = home + new Vector3(4f, 0f, 0f);
@@ -52,7 +52,7 @@ public class PlacementOnFarmTests
         Assert.True(barn.Placed);
         var moved = barn.Transform.Position;
         Assert.NotEqual(home, moved);
-        Assert.Equal(13, Taken().Count);
+        Assert.Equal(homeCells.Count, Taken().Count);
         Assert.NotEqual(homeCells, Taken());
 
         GameManager.instance.SetBuildableAsSelected(barn);
@@ -62,7 +62,7 @@ public class PlacementOnFarmTests
 
         Assert.Contains("Failed to place returning...", host.Log.Messages);
         Assert.Equal(moved, barn.Transform.Position);
-        Assert.Equal(13, Taken().Count);
+        Assert.Equal(homeCells.Count, Taken().Count);
         Assert.False(BuildingSystem.instance.OutlineTransform.ActiveSelf);
     }
 }
