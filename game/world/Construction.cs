@@ -1,75 +1,124 @@
 namespace Tillwright;
 
 /// <summary>
-/// A construction standing in the world, made from a <see cref="ConstructionData"/>. Here only what the
-/// scene restore and the durability pass need: its registry, its identifier, rebuilding from its record
-/// and removal.
+/// A fixed object placed on the farm that is not a plant: a building, a decoration, a soil patch,
+/// an obstacle. Made from a <see cref="ConstructionData"/>, it saves a built-construction record the
+/// first time it is built, brings the record up to date when it is placed again after a move, is
+/// rebuilt from the record when its scene starts, and forgets it when it is killed.
 /// </summary>
-public sealed class Construction : Component
+/// <remarks>
+/// The object also carries a <see cref="Buildable"/> and a <see cref="UniqueID"/>, and may carry a
+/// <see cref="Selectable"/>.
+/// </remarks>
+public sealed partial class Construction : Craftable
 {
+    /// <summary>Height at which a construction in build mode is made.</summary>
+    public const float BuildHeight = 0.5f;
+
     private static readonly InstanceList<Construction> construct_list = new("Construction.construct_list");
 
-    /// <summary>The definition this construction was made from.</summary>
+    /// <summary>The definition; set per object with the scene, set by the creating operation otherwise.</summary>
     public ConstructionData? data;
-    /// <summary>Made by the game (from a record) rather than placed with the scene.</summary>
+    /// <summary>Made by this class's operations rather than placed with the scene.</summary>
     public bool was_spawned;
-    /// <summary>It stands on the farm and has a record, so moving it updates that record.</summary>
+    /// <summary>False until the first build of this object has been handled; moving it later updates its record.</summary>
     public bool constructionPlaced;
 
+    private Buildable? buildable;
     private UniqueID? unique_id;
+    private bool dead;
 
     protected override void Awake()
     {
+        base.Awake();
         construct_list.Add(this);
+        buildable = GetComponent<Buildable>();
         unique_id = GetComponent<UniqueID>();
+        if (buildable != null) buildable.onBuild += OnBuild;
+        if (cselect != null) cselect.onDestroy += OnDeath;
     }
 
-    protected override void OnDestroy() => construct_list.Remove(this);
+    protected override void Start()
+    {
+        if (!was_spawned && PlayerData.Get()?.IsObjectRemoved(GetUID()) == true) GameObject.Destroy();
+    }
 
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        construct_list.Remove(this);
+        if (buildable != null) buildable.onBuild -= OnBuild;
+        if (cselect != null) cselect.onDestroy -= OnDeath;
+    }
+
+    /// <summary>The identifier; "" when it has none.</summary>
     public string GetUID() => unique_id?.unique_id ?? "";
 
+    public bool HasUID() => !string.IsNullOrEmpty(GetUID());
+
+    /// <summary>It was killed (it has no health of its own): from then until its object is gone at the end of the frame.</summary>
+    public bool IsDead() => dead;
+
+    /// <summary>Not dead and not in build mode.</summary>
+    public bool IsBuilt() => !IsDead() && !(buildable != null && buildable.IsBuilding());
+
+    /// <summary>The definition has the group, else the selectable's groups decide.</summary>
+    public bool HasGroup(GroupData? group) =>
+        (group != null && data != null && data.HasGroup(group)) || (cselect?.HasGroup(group) ?? false);
+
+    public Buildable? GetBuildable() => buildable;
+
+    /// <summary>The construction's record, or null.</summary>
+    public BuiltConstructionData? SaveData => PlayerData.Get()?.GetConstructed(GetUID());
+
     /// <summary>
-    /// Removes the construction for good: its record goes, a scene-placed one is marked removed so it
-    /// stays gone when the scene starts again, and the object is destroyed.
+    /// Removes the construction for good: through its selectable when it has one (whose destroy
+    /// event forgets the record), else the same steps run here and the object is destroyed. Either
+    /// way the record is gone, and a scene-placed construction is marked removed.
     /// </summary>
     public void Kill()
     {
-        var save = PlayerData.Get();
-        if (save != null)
+        if (dead || GameObject.IsDestroying) return;
+        if (cselect != null)
         {
-            save.RemoveConstruction(GetUID());
-            if (!was_spawned) save.RemoveObject(GetUID());
+            cselect.Destroy(0f);
+            return;
         }
+        OnDeath();
         GameObject.Destroy();
     }
 
-    /// <summary>The live construction with that identifier, or null (null for an empty one).</summary>
-    public static Construction? GetByUID(string uid)
+    // The first finished build adds the record (when the object has no identifier yet); every
+    // later one, after a move, brings it up to date and keeps the durability it has left.
+    private void OnBuild()
     {
-        if (string.IsNullOrEmpty(uid)) return null;
-        foreach (var c in construct_list.Items)
-            if (!c.GameObject.IsDestroying && c.GetUID() == uid) return c;
-        return null;
+        var save = PlayerData.Get();
+        if (save == null || data == null) return;
+        var t = Transform;
+        var placed = buildable == null || buildable.Placed;
+        if (!constructionPlaced)
+        {
+            if (!HasUID())
+            {
+                var record = save.AddConstruction(data.id, SceneNav.GetCurrentScene(), placed, t.Position, t.Rotation, data.durability);
+                unique_id ??= GameObject.AddComponent<UniqueID>();
+                unique_id.SetUID(record.uid);
+            }
+            constructionPlaced = true;
+            return;
+        }
+        var left = SaveData?.durability ?? data.durability;
+        save.UpdateConstruction(GetUID(), SceneNav.GetCurrentScene(), placed, t.Position, t.Rotation, left);
     }
 
-    public static List<Construction> GetAll() => construct_list.Items;
-
-    /// <summary>
-    /// Rebuilds a saved construction of the current scene under <paramref name="parent"/>; null when the
-    /// record is missing, belongs to another scene or names no definition.
-    /// </summary>
-    public static Construction? Spawn(string uid, Transform? parent)
+    private void OnDeath()
     {
-        var record = PlayerData.Get()?.GetConstructed(uid);
-        if (record == null || record.scene != SceneNav.GetCurrentScene()) return null;
-        var def = ConstructionData.Get(record.construction_id);
-        var template = def?.construction_template;
-        if (def == null || template == null) return null;
-        return SavedObjects.Make<Construction>(template, record.pos.ToVector3(), record.rot.ToQuaternion(), parent, uid, c =>
-        {
-            c.data = def;
-            c.was_spawned = true;
-            c.constructionPlaced = true;
-        });
+        dead = true;
+        var save = PlayerData.Get();
+        if (save == null) return;
+        if (data != null)
+            foreach (var player in save.player_characters.Values) player?.AddKillCount(data.id, 1);
+        save.RemoveConstruction(GetUID());
+        if (!was_spawned) save.RemoveObject(GetUID());
     }
 }

@@ -1,60 +1,206 @@
 namespace Tillwright;
 
 /// <summary>
-/// A crop, tree or production building, made from a <see cref="PlantData"/> and shown at its growth
-/// stage. Here only its registry, identifier and rebuilding from its sowed-plant record; its timers live
-/// in the save under its identifier and simply continue.
+/// A crop, a fruit tree or a building that is built over time (every production building and the
+/// train station), made from a <see cref="PlantData"/> and shown at one growth stage. Each stage is a
+/// template of its own: growing replaces the object by one made from the next stage's template,
+/// under the same identifier and sowed-plant record. Growth runs on the device clock, so it goes on
+/// while the game is closed.
 /// </summary>
-public sealed class Plant : Component
+/// <remarks>
+/// The object also carries a <see cref="Buildable"/>, a <see cref="Selectable"/> and a
+/// <see cref="UniqueID"/>. The parts are split over files: this one holds the settings, the
+/// lifecycle and the queries; growth and water, records and creation, and fruit have their own.
+/// </remarks>
+public sealed partial class Plant : Craftable
 {
+    /// <summary>Seconds between two growth checks; plants check without a random phase.</summary>
+    public const float CheckInterval = 0.5f;
+    /// <summary>Tag of the saved watered flag.</summary>
+    public const string WaterTag = "water";
+    /// <summary>Tag of the saved fruit flag.</summary>
+    public const string FruitTag = "fruit";
+
     private static readonly InstanceList<Plant> plant_list = new("Plant.plant_list");
 
-    /// <summary>The definition this plant was made from.</summary>
+    /// <summary>The definition; carried by the templates and set again by the creating operation.</summary>
     public PlantData? data;
-    /// <summary>Index of its growth (or construction) stage.</summary>
+    /// <summary>The stage this object shows, from 0.</summary>
     public int growth_stage;
-    /// <summary>Made by the game (from a record) rather than placed with the scene.</summary>
+    /// <summary>Growth time of the whole plant: days, hours, minutes and seconds.</summary>
+    public float grow_time_d = 1f;
+    public float grow_time_h;
+    public float grow_time_m;
+    public float grow_time_s;
+    /// <summary>A new plant at stage 0 replaces it when it dies.</summary>
+    public bool regrow_on_death;
+    /// <summary>Radius in which its soil tile is looked up.</summary>
+    public float soil_range = 1f;
+    /// <summary>Its stage never advances by time; a tap advances it.</summary>
+    public bool grown_by_click;
+    /// <summary>The item it bears, or none.</summary>
+    public ItemData? fruit;
+    /// <summary>Shown while the plant bears fruit; optional.</summary>
+    public GameObject? fruit_model;
+    /// <summary>Dies when its fruit is harvested.</summary>
+    public bool death_on_harvest;
+    /// <summary>Effect made where the fruit is harvested; optional.</summary>
+    public Template? gather_fx;
+    /// <summary>Played on harvest.</summary>
+    public AudioClip? gather_audio;
+    /// <summary>Advances one stage every frame (for trying content out).</summary>
+    public bool InstantGrow;
+
+    /// <summary>Made by this class's operations rather than placed with the scene.</summary>
     public bool was_spawned;
-    /// <summary>It stands on the farm and has a record.</summary>
+    /// <summary>False until the first build of this object has been handled; true for rebuilt plants.</summary>
     public bool plantPlaced;
 
+    private Buildable? buildable;
     private UniqueID? unique_id;
+    private bool dead;
+    private Soil? soil;
+    private int nb_stages = 1;
+    private float update_timer;
+
+    /// <summary>The plant bears fruit.</summary>
+    public bool has_fruit { get; private set; }
 
     protected override void Awake()
     {
+        base.Awake();
         plant_list.Add(this);
+        buildable = GetComponent<Buildable>();
         unique_id = GetComponent<UniqueID>();
+        if (cselect != null) cselect.onDestroy += OnDeath;
+        if (buildable != null) buildable.onBuild += OnBuild;
+        if (data != null) nb_stages = Math.Max(data.growth_stage_templates.Length, 1);
     }
 
-    protected override void OnDestroy() => plant_list.Remove(this);
+    protected override void Start()
+    {
+        var save = PlayerData.Get();
+        if (!was_spawned && save?.IsObjectRemoved(GetUID()) == true)
+        {
+            GameObject.Destroy();
+            return;
+        }
+        if (!IsInBuildMode()) soil = Soil.GetNearest(Transform.Position, soil_range);
+        if (save != null && save.HasCustomInt(GetSubUID(FruitTag))) has_fruit = save.GetCustomInt(GetSubUID(FruitTag)) > 0;
+        if (SaveData == null && plantPlaced) AddRecord(growth_stage, "Plant added to save file");
+        RefreshFruitModel();
+    }
 
+    protected override void Update()
+    {
+        if (buildable?.type == BuildableType.Special_Building) return;
+        if (TheGame.Get()?.IsPaused() == true) return;
+        if (IsInBuildMode()) return;
+        if (InstantGrow && !IsFullyGrown())
+        {
+            // Replaced by the next stage: nothing more for this object.
+            GrowPlant();
+            return;
+        }
+        update_timer += Time.DeltaTime;
+        if (update_timer > CheckInterval)
+        {
+            update_timer = 0f;
+            SlowUpdate();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        plant_list.Remove(this);
+        if (cselect != null) cselect.onDestroy -= OnDeath;
+        if (buildable != null) buildable.onBuild -= OnBuild;
+    }
+
+    /// <summary>The identifier; "" when it has none.</summary>
     public string GetUID() => unique_id?.unique_id ?? "";
 
-    /// <summary>The live plant with that identifier, or null (null for an empty one).</summary>
-    public static Plant? GetByUID(string uid)
+    /// <summary>The key of a tag of this plant: identifier, "_" and the tag; "" without identifier.</summary>
+    public string GetSubUID(string tag) => unique_id != null ? unique_id.GetSubUID(tag) : "";
+
+    public bool HasUID() => !string.IsNullOrEmpty(GetUID());
+
+    /// <summary>It was killed (it has no health of its own): from then until its object is gone at the end of the frame.</summary>
+    public bool IsDead() => dead;
+
+    /// <summary>Not dead and not in build mode.</summary>
+    public bool IsBuilt() => !IsDead() && !IsInBuildMode();
+
+    /// <summary>At the last stage (or beyond it).</summary>
+    public bool IsFullyGrown() => growth_stage + 1 >= nb_stages;
+
+    /// <summary>The definition has the group, else the selectable's groups decide.</summary>
+    public bool HasGroup(GroupData? group) =>
+        (group != null && data != null && data.HasGroup(group)) || (cselect?.HasGroup(group) ?? false);
+
+    public bool HasFruit() => has_fruit;
+
+    public Buildable? GetBuildable() => buildable;
+
+    /// <summary>The soil tile it stands on, or none.</summary>
+    public Soil? GetSoil() => soil;
+
+    /// <summary>The plant's sowed-plant record, or null.</summary>
+    public SowedPlantData? SaveData => PlayerData.Get()?.GetSowedPlant(GetUID());
+
+    /// <summary>Every live plant, in order of creation (the list itself).</summary>
+    public static new List<Plant> GetAll() => plant_list.Items;
+
+    /// <summary>The built plant nearest to the position strictly within the range; the earlier-registered wins a tie.</summary>
+    public static new Plant? GetNearest(Vector3 position, float range)
+    {
+        Plant? nearest = null;
+        var best = range;
+        foreach (var p in plant_list.Items)
+        {
+            if (!p.IsBuilt()) continue;
+            var d = Vector3.Distance(p.Transform.Position, position);
+            if (d < best)
+            {
+                best = d;
+                nearest = p;
+            }
+        }
+        return nearest;
+    }
+
+    /// <summary>How many built plants stand strictly within the range.</summary>
+    public static int CountInRange(Vector3 position, float range) => Count(null, position, range);
+
+    /// <summary>How many built plants of exactly that definition stand strictly within the range.</summary>
+    public static int CountInRange(PlantData? data, Vector3 position, float range) => data == null ? 0 : Count(data, position, range);
+
+    /// <summary>The first live plant with the identifier, built or not; null for a null or empty one.</summary>
+    public static Plant? GetByUID(string? uid)
     {
         if (string.IsNullOrEmpty(uid)) return null;
         foreach (var p in plant_list.Items)
-            if (!p.GameObject.IsDestroying && p.GetUID() == uid) return p;
+            if (p.GetUID() == uid) return p;
         return null;
     }
 
-    public static List<Plant> GetAll() => plant_list.Items;
-
-    /// <summary>Rebuilds a sowed plant of the current scene at its saved stage; null when the record is missing, of another scene or names no definition.</summary>
-    public static Plant? Spawn(string uid, Transform? parent)
+    /// <summary>Every live plant of that definition, built or not, in a new list.</summary>
+    public static List<Plant> GetAllOf(PlantData? data)
     {
-        var record = PlayerData.Get()?.GetSowedPlant(uid);
-        if (record == null || record.scene != SceneNav.GetCurrentScene()) return null;
-        var def = PlantData.Get(record.plant_id);
-        var template = def?.GetStageTemplate(record.growth_stage);
-        if (def == null || template == null) return null;
-        return SavedObjects.Make<Plant>(template, record.pos.ToVector3(), record.rot.ToQuaternion(), parent, uid, p =>
-        {
-            p.data = def;
-            p.plantPlaced = true;
-            p.was_spawned = true;
-            p.growth_stage = record.growth_stage;
-        });
+        var list = new List<Plant>();
+        foreach (var p in plant_list.Items)
+            if (data != null && p.data == data) list.Add(p);
+        return list;
     }
+
+    private static int Count(PlantData? data, Vector3 position, float range)
+    {
+        var count = 0;
+        foreach (var p in plant_list.Items)
+            if ((data == null || p.data == data) && p.IsBuilt() && Vector3.Distance(p.Transform.Position, position) < range) count++;
+        return count;
+    }
+
+    private bool IsInBuildMode() => buildable != null && buildable.IsBuilding();
 }

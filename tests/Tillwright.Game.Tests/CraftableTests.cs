@@ -28,7 +28,8 @@ public class CraftableTests
 
         var go = Craftable.Create(def, pos)!;
 
-        Assert.Equal(pos, go.Transform.Position);
+        // A construction is made at the build height, whatever height it is given.
+        Assert.Equal(kind == Kind.Construction ? pos with { Y = Construction.BuildHeight } : pos, go.Transform.Position);
         Assert.Same(def, Craftable.DataOf(go));
         var uid = go.GetComponent<UniqueID>()!.unique_id;
         Assert.False(string.IsNullOrEmpty(uid));
@@ -96,8 +97,10 @@ public class CraftableTests
         Craftable.Create(barn, new Vector3(3, 0, 0));
         Craftable.Create(Def(Kind.Item), new Vector3(1, 0, 0));
 
-        Assert.Equal(1, Craftable.CountSceneObjects(barn, Vector3.Zero, 3f));
-        Assert.Equal(2, Craftable.CountObjectInRadius(barn, Vector3.Zero, 3.01f));
+        // Constructions stand at the build height.
+        var level = new Vector3(0f, Construction.BuildHeight, 0f);
+        Assert.Equal(1, Craftable.CountSceneObjects(barn, level, 3f));
+        Assert.Equal(2, Craftable.CountObjectInRadius(barn, level, 3.01f));
         Assert.Equal(1, SObject.CountSceneObjects(Def(Kind.Item), Vector3.Zero, 3f));
         Assert.Equal(0, Craftable.CountSceneObjects(null));
         Assert.Empty(Craftable.GetAllObjectsOf(null));

@@ -1,0 +1,100 @@
+namespace Tillwright;
+
+// Growth and water: the timed check, the stage timers on the device clock, and the switch to
+// another stage, which replaces this object by the next stage's.
+public sealed partial class Plant
+{
+    /// <summary>When not fully grown, grows to the next stage.</summary>
+    public void GrowPlant()
+    {
+        if (!IsFullyGrown()) GrowPlant(growth_stage + 1);
+    }
+
+    /// <summary>
+    /// Switches the plant to a stage: the record takes the stage, both timers restart, the water is
+    /// removed, and an object made from the stage's template takes this one's place, identifier and
+    /// cells. A stage beyond the last is kept and shown with the definition's main template.
+    /// Nothing for a plant without definition, whose own stage is out of range, that was replaced
+    /// already, or when the stage has no template to show it with.
+    /// </summary>
+    public void GrowPlant(int stage)
+    {
+        var save = PlayerData.Get();
+        if (data == null || save == null || growth_stage < 0 || growth_stage >= nb_stages) return;
+        // A replaced object must not grow a second successor, and a stage that cannot be shown
+        // would leave the plant without an object until the next start.
+        if (GameObject.IsDestroying || data.GetStageTemplate(stage) == null) return;
+
+        if (SaveData is { } record) save.GrowPlant(record.uid, stage);
+        else AddRecord(stage, "Plant added to save file");
+
+        ResetGrowTime();
+        ResetGrowTimeOverall();
+        RemoveWater();
+
+        // The successor must never meet this object in the registry.
+        plant_list.Remove(this);
+        var next = Spawn(GetUID(), null);
+        if (next?.buildable != null && buildable != null)
+            next.buildable.SetStageData(buildable.GetTakenTiles(), buildable.GetStoredPos());
+        GameObject.Destroy();
+    }
+
+    /// <summary>Waters the plant and its soil and restarts both timers; nothing when it is watered already.</summary>
+    public void Water()
+    {
+        if (HasWater()) return;
+        soil?.Water();
+        PlayerData.Get()?.SetCustomInt(GetSubUID(WaterTag), 1);
+        ResetGrowTime();
+        ResetGrowTimeOverall();
+    }
+
+    /// <summary>When watered: the plant and its soil are dry again.</summary>
+    public void RemoveWater()
+    {
+        if (!HasWater()) return;
+        PlayerData.Get()?.SetCustomInt(GetSubUID(WaterTag), 0);
+        soil?.RemoveWater();
+    }
+
+    /// <summary>The plant's own flag is set, or its soil tile is watered.</summary>
+    public bool HasWater() => (PlayerData.Get()?.GetCustomInt(GetSubUID(WaterTag)) ?? 0) > 0 || (soil?.IsWatered() ?? false);
+
+    /// <summary>Restarts the stage timer: the whole growth time shared between the stages that take time.</summary>
+    public void ResetGrowTime()
+    {
+        var timed = data?.objects_with_grow_time.Length ?? 1;
+        PlantTimers.Start(GetSubUID(PlantTimers.StageTag), PlantTimers.Stage(grow_time_d, grow_time_h, grow_time_m, grow_time_s, timed));
+    }
+
+    /// <summary>Restarts the timer of the whole growth.</summary>
+    public void ResetGrowTimeOverall() =>
+        PlantTimers.Start(GetSubUID(PlantTimers.OverallTag), PlantTimers.Overall(grow_time_d, grow_time_h, grow_time_m, grow_time_s));
+
+    /// <summary>The stored end of the current stage is not after now (a missing or unreadable one counts as now).</summary>
+    public bool GrowTimeFinished() => PlantTimers.Left(GetSubUID(PlantTimers.StageTag)) <= TimeSpan.Zero;
+
+    /// <summary>The end of the current stage minus now; zero or less when it has run out or cannot be read.</summary>
+    public TimeSpan GetTimeLeftToFinishGrow() => PlantTimers.Left(GetSubUID(PlantTimers.StageTag));
+
+    /// <summary>The end of the whole growth minus now; zero or less when it has run out or cannot be read.</summary>
+    public TimeSpan GetTimeLeftToFinishGrowOverall() => PlantTimers.Left(GetSubUID(PlantTimers.OverallTag));
+
+    /// <summary>The number saved under the stage timer's key, 0 when there is none (the timer itself is a text).</summary>
+    public float GetGrowTime() => PlayerData.Get()?.GetCustomFloat(GetSubUID(PlantTimers.StageTag)) ?? 0f;
+
+    // The growth check: a stage whose time is up advances; otherwise a dry plant is watered by rain
+    // or a sprinkler. Water only restarts the timers, it does not speed growth.
+    private void SlowUpdate()
+    {
+        if (!IsFullyGrown() && HasUID() && GrowTimeFinished() && !grown_by_click)
+        {
+            GrowPlant(growth_stage + 1);
+            return;
+        }
+        if (HasWater()) return;
+        if (SoilWeather.IsRaining()) Water();
+        if (Sprinkler.GetNearestInRange(Transform.Position) != null) Water();
+    }
+}
