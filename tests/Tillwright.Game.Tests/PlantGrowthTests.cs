@@ -146,6 +146,25 @@ public class PlantGrowthTests : IDisposable
     }
 
     [Fact]
+    public void A_dry_plant_under_a_sprinkler_is_watered_at_its_next_check_which_restarts_its_stage()
+    {
+        fx.Launch();
+        var plant = Sow();
+        fx.Host.Runtime.Batch(() =>
+        {
+            var go = new GameObject("sprinkler");
+            go.Transform.Position = plant.Transform.Position + new Vector3(1f, 0f, 0f);
+            go.AddComponent<Sprinkler>().range = 1.5f;
+        });
+        fx.Host.Clock.Advance(TimeSpan.FromMinutes(30));
+
+        Assert.True(fx.RunUntil(plant.HasWater));
+
+        Assert.Equal(1, fx.Data.GetCustomInt(plant.GetUID() + "_water"));
+        Assert.Equal(StageTime, plant.GetTimeLeftToFinishGrow());
+    }
+
+    [Fact]
     public void Growing_beyond_the_last_stage_keeps_that_stage_shows_the_main_template_and_counts_as_fully_grown()
     {
         fx.Launch();
