@@ -13,12 +13,9 @@ public sealed class FarmObjects : Component
     public const int SoilOrder = short.MinValue + 10;
     /// <summary>Order of the hover outlines: above the soil, under everything standing.</summary>
     public const int OutlineOrder = short.MinValue + 20;
-    /// <summary>The pivot of standing pictures: their foot on the object's position.</summary>
-    public static readonly Vector2 StandingPivot = new(0.5f, 0.05f);
 
     private static readonly Color SoilColour = Color.FromBytes(139, 94, 60);
     private static readonly Color SoilEdge = Color.FromBytes(104, 68, 42);
-    private static readonly Color OutlineColour = Color.FromBytes(255, 244, 140);
 
     /// <summary>What a placement is made from.</summary>
     public enum Kind { Construction, Plant, Place }
@@ -50,7 +47,7 @@ public sealed class FarmObjects : Component
             return;
         }
         grid = board;
-        outlineMaterial = new Material("Outline") { Color = OutlineColour };
+        outlineMaterial = new Material("Outline") { Color = StandingPicture.OutlineColour };
         Runtime.Current.Batch(() =>
         {
             foreach (var p in Starter)
@@ -105,8 +102,8 @@ public sealed class FarmObjects : Component
 
         var soil = p.Id == "p_patch";
         if (soil) AddSoil(go, p);
-        else AddPicture(go, data?.icon ?? p.Id, p.Height);
-        AddBox(go, p, soil ? 0.1f : p.Height);
+        else StandingPicture.AddPicture(go, data?.icon ?? p.Id, p.Height);
+        StandingPicture.AddBox(go, grid, p.Width, p.Depth, soil ? 0.1f : p.Height);
 
         var select = go.AddComponent<Selectable>();
         select.interactableObjectType = p.Use;
@@ -130,31 +127,6 @@ public sealed class FarmObjects : Component
     /// <summary>A point of the board's ground at a fractional cell.</summary>
     private Vector3 CellPoint(float x, float y) => grid.LocalToWorld(grid.CellToLocalInterpolated(new Vector3(x, y, 0f)));
 
-    private static void AddPicture(GameObject go, string icon, float height)
-    {
-        var sprite = go.AddComponent<SpriteRenderer>();
-        sprite.Sprite = Sprites.Get(icon, StandingPivot);
-        // The same depth rule as placed buildings and plants, so all standing pictures sort together.
-        sprite.SortingOrder = Mathf.RoundToInt(-100f * go.Transform.Position.Z);
-        go.Transform.LocalScale = new Vector3(height);
-    }
-
-    // The box lies along the grid's cells, on a child so the object itself stays unturned; it takes
-    // the object's scale, so it is given in the picture's own units.
-    private void AddBox(GameObject go, Placement p, float height)
-    {
-        var origin = CellPoint(0f, 0f);
-        var alongX = CellPoint(1f, 0f) - origin;
-        var alongY = CellPoint(0f, 1f) - origin;
-        var shapeObject = new GameObject("Shape");
-        shapeObject.Transform.SetParent(go.Transform, worldPositionStays: false);
-        shapeObject.Transform.Rotation = Mathf.LookRotation(Vector3.Normalize(alongY), Vector3.UnitY);
-        var scale = go.Transform.LocalScale.X;
-        var box = shapeObject.AddComponent<BoxCollider>();
-        box.Size = new Vector3(p.Width * alongX.Length() * 0.95f, height, p.Depth * alongY.Length() * 0.95f) / scale;
-        box.Center = new Vector3(0f, height / 2f, 0f) / scale;
-    }
-
     private void AddSoil(GameObject go, Placement p)
     {
         var shape = go.AddComponent<ShapeRenderer>();
@@ -170,7 +142,7 @@ public sealed class FarmObjects : Component
         outline.SetActive(false);
         var shape = outline.AddComponent<ShapeRenderer>();
         shape.SortingOrder = OutlineOrder;
-        shape.AddPolygon(Cells(p, 0f, 0.02f), Color.Clear, OutlineColour, 0.06f);
+        shape.AddPolygon(Cells(p, 0f, 0.02f), Color.Clear, StandingPicture.OutlineColour, 0.06f);
         select.outline = outline;
         select.generate_outline = false;
     }

@@ -86,4 +86,40 @@ public class FarmSceneTests
         Assert.False(barn.outline.ActiveSelf);
         Assert.Null(Selectable.GetNearestRaycast(float.MaxValue));
     }
+
+    [Fact]
+    public void PlantsBroughtBackFromTheSaveStandWithTheirPicturesOnTheNextStart()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "tw-farm-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            int first;
+            using (var host = new HeadlessHost(new HeadlessOptions { DataFolder = folder }))
+            {
+                GameStartup.Register(host.Runtime);
+                host.LoadScene(GameStartup.FirstScene);
+                host.StepFrames(5);
+                first = Plant.GetAll().Count;
+                Assert.True(TheGame.Get()!.Save(PlayerData.Get()!.filename));
+            }
+            using (var again = new HeadlessHost(new HeadlessOptions { DataFolder = folder }))
+            {
+                GameStartup.Register(again.Runtime);
+                again.LoadScene(GameStartup.FirstScene);
+                again.StepFrames(5);
+                var plants = Plant.GetAll();
+                Assert.Equal(first, plants.Count);
+                foreach (var plant in plants)
+                {
+                    Assert.True(plant.GetComponent<SpriteRenderer>()?.Sprite != null, $"{plant.Name} has a picture");
+                    Assert.NotNull(plant.GameObject.GetComponentInChildren<Collider>());
+                    Assert.NotNull(plant.GetComponent<Selectable>());
+                }
+            }
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+    }
 }

@@ -1,0 +1,81 @@
+namespace Tillwright;
+
+/// <summary>
+/// Dresses a farm object made from a template: its standing picture, the box the pointer finds and
+/// its selectable, each added only when the object lacks it. The farm scene dresses what it places
+/// itself; this serves the objects the game makes later from their templates, such as a plant's next
+/// stage or a crop brought back from the save, so that they never stand there unseen.
+/// </summary>
+public sealed class StandingPicture : Component
+{
+    /// <summary>The pivot of standing pictures: their foot on the object's position.</summary>
+    public static readonly Vector2 Pivot = new(0.5f, 0.05f);
+    /// <summary>The colour of the hover outline of farm objects.</summary>
+    public static readonly Color OutlineColour = Color.FromBytes(255, 244, 140);
+
+    private static readonly Material OutlineMaterial = new("Outline") { Color = OutlineColour };
+
+    /// <summary>Icon name of the picture.</summary>
+    public string icon = "";
+    /// <summary>Height of the picture in world units.</summary>
+    public float height = 1f;
+    /// <summary>Footprint in cells along the grid's x and y, for the pointer box.</summary>
+    public int width = 1;
+    public int depth = 1;
+    /// <summary>How the selectable it adds is interacted with.</summary>
+    public InteractableObjectType use = InteractableObjectType.Other;
+
+    private Selectable? added;
+
+    protected override void Awake()
+    {
+        if (GameObject.GetComponent<SpriteRenderer>() == null && icon != "") AddPicture(GameObject, icon, height);
+        if (GameObject.GetComponentInChildren<Collider>(includeInactive: true) == null && GameObject.FindObjectOfType<GridLayout>() is { } grid)
+            AddBox(GameObject, grid, width, depth, height);
+        if (GameObject.GetComponent<Selectable>() == null)
+        {
+            added = GameObject.AddComponent<Selectable>();
+            added.interactableObjectType = use;
+            added.generate_outline = true;
+            added.outline_material = OutlineMaterial;
+        }
+    }
+
+    protected override void Start()
+    {
+        // The definition is given to the object after it is made, so its groups are read here.
+        if (added != null && added.groups.Length == 0 && Craftable.DataOf(GameObject)?.groups is { } groups) added.groups = groups;
+    }
+
+    /// <summary>Adds the standing picture of <paramref name="icon"/>, scaled to <paramref name="height"/>.</summary>
+    public static SpriteRenderer AddPicture(GameObject go, string icon, float height)
+    {
+        var sprite = go.AddComponent<SpriteRenderer>();
+        sprite.Sprite = Sprites.Get(icon, Pivot);
+        // The same depth rule as placed buildings and plants, so all standing pictures sort together.
+        sprite.SortingOrder = Mathf.RoundToInt(-100f * go.Transform.Position.Z);
+        go.Transform.LocalScale = new Vector3(height);
+        return sprite;
+    }
+
+    /// <summary>
+    /// Adds the box the pointer finds over a footprint of cells. It lies along the grid's cells, on a
+    /// child so the object itself stays unturned, and takes the object's scale, so it is given in the
+    /// picture's own units.
+    /// </summary>
+    public static BoxCollider AddBox(GameObject go, GridLayout grid, int width, int depth, float height)
+    {
+        Vector3 CellPoint(float x, float y) => grid.LocalToWorld(grid.CellToLocalInterpolated(new Vector3(x, y, 0f)));
+        var origin = CellPoint(0f, 0f);
+        var alongX = CellPoint(1f, 0f) - origin;
+        var alongY = CellPoint(0f, 1f) - origin;
+        var shapeObject = new GameObject("Shape");
+        shapeObject.Transform.SetParent(go.Transform, worldPositionStays: false);
+        shapeObject.Transform.Rotation = Mathf.LookRotation(Vector3.Normalize(alongY), Vector3.UnitY);
+        var scale = go.Transform.LocalScale.X;
+        var box = shapeObject.AddComponent<BoxCollider>();
+        box.Size = new Vector3(width * alongX.Length() * 0.95f, height, depth * alongY.Length() * 0.95f) / scale;
+        box.Center = new Vector3(0f, height / 2f, 0f) / scale;
+        return box;
+    }
+}
