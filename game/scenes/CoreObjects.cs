@@ -1,19 +1,23 @@
 namespace Tillwright;
 
 /// <summary>
-/// The objects every playable scene holds: the data holder, the game-state object and the player
-/// character. A scene builder calls <see cref="Build"/> once, inside its creation batch, so all exist
+/// The objects every playable scene holds: the content holder of the balance tables, the data
+/// holder, the game-state object and the player character. A scene builder calls <see cref="Build"/> once, inside its creation batch, so all exist
 /// before any starts; the data holder comes first so the definitions are loaded before the save is.
 /// </summary>
 public static class CoreObjects
 {
+    public const string ContentObjectName = "DownloadableGameData";
     public const string DataObjectName = "TheData";
     public const string GameObjectName = "TheGame";
     public const string PlayerObjectName = "Player";
 
-    /// <summary>Creates the data holder, the game-state object and player 0 at <paramref name="playerStart"/>; returns the game state.</summary>
+    /// <summary>Creates the content and data holders, the game-state object and player 0 at <paramref name="playerStart"/>; returns the game state.</summary>
     public static TheGame Build(Vector3 playerStart = default)
     {
+        // The balance tables fill the definitions as soon as both holders exist, before anything starts.
+        if (GameObject.FindObjectOfType<DownloadableGameData>(includeInactive: true) == null)
+            new GameObject(ContentObjectName).AddComponent<DownloadableGameData>();
         // A scene may bring its own data holder; two would fight over the definitions.
         if (GameObject.FindObjectOfType<TheData>(includeInactive: true) == null)
             new GameObject(DataObjectName).AddComponent<TheData>();

@@ -101,9 +101,11 @@ public sealed class FarmObjects : Component
         go.AddComponent<UniqueID>().unique_id = p.Uid;
 
         var soil = p.Id == "p_patch";
+        // A stage template brings its own picture and pointer box (a seedling looks unlike the ripe crop).
+        var dressed = go.GetComponent<StandingPicture>() is { icon.Length: > 0 };
         if (soil) AddSoil(go, p);
-        else StandingPicture.AddPicture(go, data?.icon ?? p.Id, p.Height);
-        StandingPicture.AddBox(go, grid, p.Width, p.Depth, soil ? 0.1f : p.Height);
+        else if (!dressed) StandingPicture.AddPicture(go, data?.icon ?? p.Id, p.Height);
+        if (!dressed) StandingPicture.AddBox(go, grid, p.Width, p.Depth, soil ? 0.1f : p.Height);
 
         var select = go.AddComponent<Selectable>();
         select.interactableObjectType = p.Use;
@@ -173,12 +175,12 @@ public sealed class FarmObjects : Component
             new("Stump", Kind.Construction, "stump", "FarmStump000001", 0, -9, Height: 1.3f, Use: InteractableObjectType.Tree),
             new("Bush", Kind.Construction, "bush", "FarmBush0000001", -25, 3, Height: 1f, Use: InteractableObjectType.Tree),
         };
-        // Six soil patches in two rows, each with ripe wheat.
+        // Six soil patches in two rows: ripe wheat in the front row, freshly sown wheat behind it.
         for (var i = 0; i < 6; i++)
         {
             var (x, y) = (-15 + i % 3, -8 + i / 3);
             list.Add(new("Soil " + (i + 1), Kind.Construction, "p_patch", $"FarmSoil{i + 1:0000000}", x, y, Use: InteractableObjectType.NonMovable));
-            list.Add(new("Wheat " + (i + 1), Kind.Plant, "wheat_plant", $"FarmWheat{i + 1:000000}", x, y, Height: 0.75f, Stage: 2, Use: InteractableObjectType.NonMovable));
+            list.Add(new("Wheat " + (i + 1), Kind.Plant, "wheat_plant", $"FarmWheat{i + 1:000000}", x, y, Height: i < 3 ? 0.75f : 0.45f, Stage: i < 3 ? 2 : 0, Use: InteractableObjectType.NonMovable));
         }
         return list;
     }
