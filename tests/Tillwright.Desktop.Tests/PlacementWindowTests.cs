@@ -6,14 +6,12 @@ using Tillwright.Engine;
 namespace Tillwright.Desktop.Tests;
 
 /// <summary>
-/// Opens the real window (only where there is a display, e.g. under Xvfb) on the farm with the farm
-/// grid, picks the barn up and holds it over free ground or over the silo, and writes
+/// Opens the real window (only where there is a display, e.g. under Xvfb) on the farm, picks the barn up and holds it over free ground or over the silo, and writes
 /// artifacts/placement-yellow.png and artifacts/placement-red.png for a person to look at.
 /// </summary>
 public class PlacementWindowTests
 {
     private const int Frames = 90;
-    private static readonly (string Name, int Size)[] Buildings = [("Barn", 3), ("Silo", 2)];
 
     [Theory]
     [InlineData("yellow", 4f, 0f)]
@@ -33,7 +31,6 @@ public class PlacementWindowTests
             {
                 AfterFirstScene = runtime =>
                 {
-                    AddGrid();
                     var input = new ScriptedInput();
                     runtime.Input.Source = input;
                     // Over free ground, or over the silo when there is no offset.
@@ -89,30 +86,6 @@ public class PlacementWindowTests
     {
         var s = Camera.Main!.WorldToScreenPoint(ground);
         return new Vector2(s.X, s.Y);
-    }
-
-    private static void AddGrid()
-    {
-        var grid = GameObject.Find("Ground")!.GetComponent<GridLayout>()!;
-        Runtime.Current.Batch(() =>
-        {
-            // The farm scene brings its grid and movable buildings; a scene without them gets them here.
-            if (BuildingSystem.instance == null) BuildingSystemScene.Build(grid, FarmScene.FirstCell, FarmScene.Width, FarmScene.Depth);
-            foreach (var (name, size) in Buildings)
-            {
-                var go = GameObject.Find(name) ?? throw new InvalidOperationException($"the farm has no {name}");
-                if (go.GetComponent<Buildable>() != null) continue;
-                go.AddComponent<SortingGroup>();
-                if (go.GetComponent<Selectable>() == null) go.AddComponent<Selectable>();
-                var b = go.AddComponent<Buildable>();
-                b.area = new BoundsInt(0, 0, 0, size, size, 1);
-                BuildingSystemScene.FitFootprint(b, grid);
-            }
-            var player = PlayerCharacter.Get(0) ?? new GameObject("Player").AddComponent<PlayerCharacter>();
-            if (player.GetComponent<PlayerCharacterCraft>() == null) player.GameObject.AddComponent<PlayerCharacterCraft>();
-            var manager = GameManager.instance ?? new GameObject("GameManager").AddComponent<GameManager>();
-            manager.player ??= player;
-        });
     }
 
     private static string RepoRoot()
