@@ -10,6 +10,8 @@ public partial class Selectable
     public const float DefaultOutlineHalfSize = 0.5f;
 
     private readonly List<ShapeRenderer> generatedOutlines = new();
+    // Where the object stood when its frame was last laid.
+    private Vector3 outlinedAt;
 
     /// <summary>The collision shapes of the object and its children, found when it was created.</summary>
     public IReadOnlyList<Collider> GetColliders() => colliders;
@@ -71,7 +73,8 @@ public partial class Selectable
     private void RefreshGeneratedOutlines()
     {
         if (generatedOutlines.Count == 0 || outline_material == null) return;
-        var corners = Footprint(GetPosition().Y + OutlineHeight);
+        outlinedAt = GetPosition();
+        var corners = Footprint(outlinedAt.Y + OutlineHeight);
         foreach (var shape in generatedOutlines)
         {
             if (shape.IsDestroyed) continue;

@@ -165,7 +165,8 @@ public partial class Selectable : Component
     /// <summary>Sets the hover flag and shows or hides the outline to match.</summary>
     public void SetHover(bool value)
     {
-        if (value && !is_hovered) RefreshGeneratedOutlines();
+        // A frame laid where the object stood before it was moved must follow it.
+        if (value && (!is_hovered || GetPosition() != outlinedAt)) RefreshGeneratedOutlines();
         is_hovered = value;
         if (outline != null && !outline.IsDestroying && outline.ActiveSelf != is_hovered) outline.SetActive(is_hovered);
     }

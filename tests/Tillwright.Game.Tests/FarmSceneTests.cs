@@ -122,4 +122,21 @@ public class FarmSceneTests
             if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Fact]
+    public void AHoveredObjectThatMovesTakesItsOutlineAlong()
+    {
+        using var host = StartFarm();
+        var farm = GameObject.FindObjectOfType<FarmObjects>()!;
+        var barn = farm.placed.Single(go => go.Name == "Barn").GetComponent<Selectable>()!;
+        barn.SetHover(true);
+        var frame = barn.outline!.GetComponent<ShapeRenderer>()!;
+        Vector3 Middle() => frame.Shapes[0].Points.Aggregate(Vector3.Zero, (a, p) => a + p) / frame.Shapes[0].Points.Length;
+        var before = Middle();
+
+        barn.Transform.Position += new Vector3(4f, 0f, 0f);
+        barn.SetHover(true);
+
+        Assert.Equal(before.X + 4f, Middle().X, 3);
+    }
 }
