@@ -11,6 +11,9 @@ public sealed partial class TheGame : Component
 {
     private const float GameOverDelay = 2f;
     private const float SceneChangeDelay = 1f;
+    /// <summary>Channel and volume of the playlist's background music.</summary>
+    public const string MusicChannel = "music";
+    public const float PlaylistVolume = 0.4f;
 
     private static readonly SingletonSlot<TheGame> _instance = new("TheGame._instance");
 
@@ -95,6 +98,7 @@ public sealed partial class TheGame : Component
             data.day_time = 0f;
         }
         data.play_time += delta;
+        PlayPlaylistMusic();
         UpdateDurability(game_speed_per_sec * delta);
 
         currentTime += delta;
@@ -106,6 +110,16 @@ public sealed partial class TheGame : Component
     }
 
     protected override void OnDestroy() => _instance.Clear(this);
+
+    // Whenever the music channel falls silent, the next clip of the playlist is picked at random.
+    private static void PlayPlaylistMusic()
+    {
+        var playlist = TheData.Get()?.assets?.music_playlist;
+        if (playlist == null || playlist.Length == 0) return;
+        var audio = TheAudio.Get();
+        if (audio == null || audio.IsMusicPlaying(MusicChannel)) return;
+        audio.PlayMusic(MusicChannel, AudioClip.Load(playlist[Rand.Range(0, playlist.Length)]), PlaylistVolume, false);
+    }
 
     protected override void OnApplicationPause(bool paused)
     {
