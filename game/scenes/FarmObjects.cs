@@ -113,17 +113,8 @@ public sealed class FarmObjects : Component
         select.generate_outline = true;
         select.outline_material = outlineMaterial;
         if (soil) MakeOutline(select, p);
-        if (p.Movable) MakeMovable(go, p);
+        if (p.Movable && go.GetComponent<Buildable>() == null) StandingPicture.MakeMovable(go, grid, p.Width, p.Depth);
         return go;
-    }
-
-    // A building the player may pick up and move: it takes its cells on the farm grid.
-    private void MakeMovable(GameObject go, Placement p)
-    {
-        go.AddComponent<SortingGroup>();
-        var buildable = go.AddComponent<Buildable>();
-        buildable.area = new BoundsInt(0, 0, 0, p.Width, p.Depth, 1);
-        BuildingSystemScene.FitFootprint(buildable, grid);
     }
 
     /// <summary>A point of the board's ground at a fractional cell.</summary>

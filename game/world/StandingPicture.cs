@@ -24,14 +24,18 @@ public sealed class StandingPicture : Component
     public int depth = 1;
     /// <summary>How the selectable it adds is interacted with.</summary>
     public InteractableObjectType use = InteractableObjectType.Other;
+    /// <summary>The player may pick the object up and move it: it takes its footprint on the farm grid.</summary>
+    public bool movable;
 
     private Selectable? added;
 
     protected override void Awake()
     {
         if (GameObject.GetComponent<SpriteRenderer>() == null && icon != "") AddPicture(GameObject, icon, height);
-        if (GameObject.GetComponentInChildren<Collider>(includeInactive: true) == null && GameObject.FindObjectOfType<GridLayout>() is { } grid)
+        var grid = GameObject.FindObjectOfType<GridLayout>();
+        if (grid != null && GameObject.GetComponentInChildren<Collider>(includeInactive: true) == null)
             AddBox(GameObject, grid, width, depth, height);
+        if (grid != null && movable && GameObject.GetComponent<Buildable>() == null) MakeMovable(GameObject, grid, width, depth);
         if (GameObject.GetComponent<Selectable>() == null)
         {
             added = GameObject.AddComponent<Selectable>();
@@ -56,6 +60,16 @@ public sealed class StandingPicture : Component
         sprite.SortingOrder = Mathf.RoundToInt(-100f * go.Transform.Position.Z);
         go.Transform.LocalScale = new Vector3(height);
         return sprite;
+    }
+
+    /// <summary>Lets the player pick the object up and move it: it takes its footprint of cells on the farm grid.</summary>
+    public static Buildable MakeMovable(GameObject go, GridLayout grid, int width, int depth)
+    {
+        if (go.GetComponent<SortingGroup>() == null) go.AddComponent<SortingGroup>();
+        var buildable = go.AddComponent<Buildable>();
+        buildable.area = new BoundsInt(0, 0, 0, width, depth, 1);
+        BuildingSystemScene.FitFootprint(buildable, grid);
+        return buildable;
     }
 
     /// <summary>

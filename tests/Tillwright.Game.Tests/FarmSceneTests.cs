@@ -115,6 +115,9 @@ public class FarmSceneTests
                     Assert.NotNull(plant.GameObject.GetComponentInChildren<Collider>());
                     Assert.NotNull(plant.GetComponent<Selectable>());
                 }
+                // The bakery can still be moved and still holds its cells.
+                var bakery = plants.Single(p => p.data?.id == "bread_building").GetComponent<Buildable>();
+                Assert.True(bakery is { Placed: true });
             }
         }
         finally
