@@ -78,14 +78,7 @@ public sealed partial class Construction : Craftable
     /// </summary>
     public void Kill()
     {
-        if (dead || GameObject.IsDestroying) return;
-        if (cselect != null)
-        {
-            cselect.Destroy(0f);
-            return;
-        }
-        OnDeath();
-        GameObject.Destroy();
+        if (!dead) KillThroughSelectable(OnDeath);
     }
 
     // The first finished build adds the record (when the object has no identifier yet); every

@@ -40,6 +40,23 @@ public abstract class Craftable : SObject
     public Selectable? GetSelectable() => cselect;
 
     /// <summary>
+    /// Removes the object for good. A kill goes through the selectable when there is one, whose
+    /// destroy event runs <paramref name="onDeath"/>; an object without one runs it here, so no way of
+    /// killing leaves its record behind.
+    /// </summary>
+    protected void KillThroughSelectable(Action onDeath)
+    {
+        if (GameObject.IsDestroying) return;
+        if (cselect != null)
+        {
+            cselect.Destroy(0f);
+            return;
+        }
+        onDeath();
+        GameObject.Destroy();
+    }
+
+    /// <summary>
     /// Removes the object the way its kind is removed: a world item as a taken-away item, anything
     /// else through its selectable.
     /// </summary>

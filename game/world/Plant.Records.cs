@@ -67,18 +67,9 @@ public sealed partial class Plant
     /// <summary>Kills the plant the same way; plants leave no loot of their own beyond their fruit.</summary>
     public void KillNoLoot() => Die();
 
-    // A plant dies through its selectable, whose destroy event runs the death steps; one without a
-    // selectable runs them itself, so no way of killing leaves its record behind.
     private void Die()
     {
-        if (dead || GameObject.IsDestroying) return;
-        if (cselect != null)
-        {
-            cselect.Destroy(0f);
-            return;
-        }
-        OnDeath();
-        GameObject.Destroy();
+        if (!dead) KillThroughSelectable(OnDeath);
     }
 
     private static Plant? Finish(Plant? plant, Quaternion? rotation)
