@@ -24,8 +24,7 @@ public sealed partial class PlayerData
 
     public BuiltConstructionData? UpdateConstruction(string uid, string scene, bool placed, Vector3 pos, Quaternion rot, float durability)
     {
-        var record = GetConstructed(uid);
-        record?.SetPlacement(scene, placed, pos, rot);
+        var record = Moved(GetConstructed(uid), scene, placed, pos, rot);
         record?.durability = durability;
         return record;
     }
@@ -39,10 +38,8 @@ public sealed partial class PlayerData
 
     public SowedPlantData? UpdatePlant(string uid, string scene, bool placed, Vector3 pos, Quaternion rot, int stage)
     {
-        var record = GetSowedPlant(uid);
-        record?.SetPlacement(scene, placed, pos, rot);
-        record?.growth_stage = stage;
-        return record;
+        GrowPlant(uid, stage);
+        return Moved(GetSowedPlant(uid), scene, placed, pos, rot);
     }
 
     public SowedPlantData? GetSowedPlant(string uid) => Find(sowed_plants, uid);
@@ -103,11 +100,31 @@ public sealed partial class PlayerData
 
     public void RemoveWorldRegrowth(string uid) => Remove(world_regrowth, uid);
 
+    /// <summary>
+    /// What every kill of a recorded world object saves: a kill of the definition counted for every
+    /// player, the object's record removed by <paramref name="removeRecord"/> and, for an object
+    /// placed with the scene, the mark that it is gone for good.
+    /// </summary>
+    public void OnDeath(string? data_id, string uid, bool was_spawned, Action<string> removeRecord)
+    {
+        if (!string.IsNullOrEmpty(data_id))
+            foreach (var player in player_characters.Values) player?.AddKillCount(data_id, 1);
+        removeRecord(uid);
+        if (!was_spawned) RemoveObject(uid);
+    }
+
     // A new placed record under a fresh identifier.
     private static T Placed<T>(T record, string scene, bool placed, Vector3 pos, Quaternion rot) where T : PlacedRecordData
     {
         record.uid = FreshUid();
         record.SetPlacement(scene, placed, pos, rot);
+        return record;
+    }
+
+    // The one update of a placed record after a move; none stays none.
+    private static T? Moved<T>(T? record, string scene, bool placed, Vector3 pos, Quaternion rot) where T : PlacedRecordData
+    {
+        record?.SetPlacement(scene, placed, pos, rot);
         return record;
     }
 
