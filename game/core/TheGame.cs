@@ -160,6 +160,9 @@ public sealed partial class TheGame : Component
         return data == null ? 0f : data.day * 24f + data.day_time;
     }
 
+    /// <summary>Whether the scene's weather system reports <paramref name="effect"/> as active; false without one.</summary>
+    public bool IsWeather(WeatherEffect effect) => WeatherSystem.Get()?.HasWeatherEffect(effect) == true;
+
     public bool IsNight()
     {
         var t = PlayerData.Get()?.day_time ?? 12f;
