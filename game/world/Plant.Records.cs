@@ -54,7 +54,8 @@ public sealed partial class Plant
             p.data = def;
             p.plantPlaced = true;
             p.was_spawned = true;
-            p.growth_stage = record.growth_stage;
+            // A stage below the first would freeze the plant for good; one past the last is a grown plant.
+            p.growth_stage = Math.Max(record.growth_stage, 0);
         });
         if (plant.GetComponent<SortingGroup>() is { } sorting) sorting.SortingOrder = Buildable.SortingOrderFor(pos.Z);
         if (plant.buildable != null) plant.buildable.Placed = record.placed;
