@@ -14,6 +14,10 @@ public sealed class ItemSlotPanel : Component
     public int selected_slot = -1;
     /// <summary>Index of the slot selected with the secondary button; -1 for none.</summary>
     public int selected_right_slot = -1;
+    /// <summary>Type of the saved inventory the panel shows; None while it shows none.</summary>
+    public InventoryType inventory_type = InventoryType.None;
+    /// <summary>Key of the shown inventory in the save model.</summary>
+    public string inventory_uid = "";
 
     /// <summary>Every live slot panel, in creation order.</summary>
     public static List<ItemSlotPanel> slot_panels => SlotPanels.Items;
@@ -38,6 +42,10 @@ public sealed class ItemSlotPanel : Component
         selected_slot = -1;
         selected_right_slot = -1;
     }
+
+    /// <summary>The shown inventory of the loaded save, or none while the panel shows none.</summary>
+    public InventoryData? GetInventory() =>
+        inventory_type == InventoryType.None || PlayerData.Get() == null ? null : InventoryData.Get(inventory_type, inventory_uid);
 
     /// <summary>Every live slot panel.</summary>
     public static List<ItemSlotPanel> GetAll() => SlotPanels.Items;
