@@ -41,11 +41,11 @@ public class FarmFrameBench
         host.Runtime.Step(1f / 60f);
     }
 
-    [Benchmark(Description = "one pointer cast (all hits) into the board", OperationsPerInvoke = Rays)]
+    [Benchmark(Description = "one pointer cast (all hits, the view's whole depth) into the board", OperationsPerInvoke = Rays)]
     public int Cast()
     {
         var n = 0;
-        foreach (var ray in rays) n += Physics.RaycastNonAlloc(ray, hits, 1000f);
+        foreach (var ray in rays) n += Physics.RaycastNonAlloc(ray, hits, 2000f);
         return n;
     }
 

@@ -63,7 +63,7 @@ public class SpaceRaycastBench
     {
         var hits = 0;
         foreach (var ray in rays)
-            if (Physics.Raycast(ray, out _, 500f, 1, QueryTriggerInteraction.Ignore)) hits++;
+            if (Physics.Raycast(ray, out _, 2000f, 1, QueryTriggerInteraction.Ignore)) hits++;
         return hits;
     }
 
@@ -71,7 +71,7 @@ public class SpaceRaycastBench
     public int IntoBuffer()
     {
         var hits = 0;
-        foreach (var ray in rays) hits += Physics.RaycastNonAlloc(ray, buffer, 500f, Physics.AllLayers, QueryTriggerInteraction.Collide);
+        foreach (var ray in rays) hits += Physics.RaycastNonAlloc(ray, buffer, 2000f, Physics.AllLayers, QueryTriggerInteraction.Collide);
         return hits;
     }
 
