@@ -184,6 +184,7 @@ public sealed class GameObject
         c.GameObject = this;
         c.Callbacks = ComponentCallbacks.For(c.GetType());
         components.Add(c);
+        c.OnAttached();
         Runtime.OnComponentAdded(c);
     }
 

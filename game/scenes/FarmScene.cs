@@ -22,6 +22,9 @@ public static class FarmScene
     public const float CameraPitch = 30f;
     public const float CameraYaw = 0f;
 
+    /// <summary>The farm's weather system: its weathers, its group and its change hour.</summary>
+    public const string WeatherTemplate = "weather_system";
+
     public static void Build()
     {
         var board = new GameObject("Ground");
@@ -49,6 +52,8 @@ public static class FarmScene
         RenderSettings.AmbientLight = new Color(0.6f, 0.58f, 0.55f);
         RenderSettings.AmbientIntensity = 1f;
         CoreServices.Build(cam);
+        // Rain waters the crops and dims the light on a rainy day.
+        Resources.GetTemplate(WeatherTemplate)?.Instantiate();
 
         BuildFarm(centre);
     }

@@ -4,7 +4,7 @@ namespace Tillwright;
 /// A panel of item slots with its selection. No input of this game selects a slot; the selection
 /// is only ever cleared, and the world objects ask whether one is selected.
 /// </summary>
-public sealed class ItemSlotPanel : Component
+public class ItemSlotPanel : Component
 {
     private static readonly InstanceList<ItemSlotPanel> SlotPanels = new("ItemSlotPanel.slot_panels");
 

@@ -170,19 +170,5 @@ public sealed partial class Item : Craftable
         if (PlayerCharacter.Get(0) is { } player) OnUse(player);
     }
 
-    private PlayerCharacter? NearestPlayer(float range)
-    {
-        PlayerCharacter? nearest = null;
-        var best = range;
-        foreach (var p in PlayerCharacter.GetAll())
-        {
-            var d = Vector3.Distance(p.Transform.Position, Transform.Position);
-            if (d < best)
-            {
-                best = d;
-                nearest = p;
-            }
-        }
-        return nearest;
-    }
+    private PlayerCharacter? NearestPlayer(float range) => LiveLookup.Nearest(PlayerCharacter.GetAll(), Transform.Position, range);
 }
