@@ -18,7 +18,7 @@ public sealed class BoxCollider : Collider
         }
     }
 
-    internal override Bounds ComputeBounds()
+    protected override Bounds ComputeBounds()
     {
         var half = HalfExtents;
         var rot = Transform.Rotation;

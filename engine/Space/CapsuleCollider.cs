@@ -43,7 +43,7 @@ public sealed class CapsuleCollider : Collider
         b = c + dir * half;
     }
 
-    internal override Bounds ComputeBounds()
+    protected override Bounds ComputeBounds()
     {
         WorldSegment(out var a, out var b);
         var r = new Vector3(WorldRadius);

@@ -73,7 +73,7 @@ public abstract class Collider : Component, ITransformListener
     }
 
     /// <summary>The world-space box around the shape as it stands now.</summary>
-    internal abstract Bounds ComputeBounds();
+    protected abstract Bounds ComputeBounds();
 
     protected internal override void Awake()
     {

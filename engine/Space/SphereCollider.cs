@@ -21,7 +21,7 @@ public sealed class SphereCollider : Collider
     public Vector3 WorldCenter => Center == Vector3.Zero ? Transform.Position : Transform.TransformPoint(Center);
     public float WorldRadius => MathF.Abs(Radius) * MaxAbs(Transform.LossyScale);
 
-    internal override Bounds ComputeBounds() => new(WorldCenter, new Vector3(WorldRadius * 2f));
+    protected override Bounds ComputeBounds() => new(WorldCenter, new Vector3(WorldRadius * 2f));
 
     public override Vector3 ClosestPoint(Vector3 point)
     {
