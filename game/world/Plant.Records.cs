@@ -113,10 +113,7 @@ public sealed partial class Plant
         dead = true;
         var save = PlayerData.Get();
         if (save == null) return;
-        if (data != null)
-            foreach (var player in save.player_characters.Values) player?.AddKillCount(data.id, 1);
-        save.RemovePlant(GetUID());
-        if (!was_spawned) save.RemoveObject(GetUID());
+        save.OnDeath(data?.id, GetUID(), was_spawned, save.RemovePlant);
         if (has_fruit && fruit != null) Item.Create(fruit, Transform.Position, 1);
         if (data != null && regrow_on_death) Create(data, Transform.Position, Transform.Rotation, 0);
     }
