@@ -42,7 +42,7 @@ public static class FarmScene
         cam.Transform.Rotation = Mathf.FromEuler(CameraPitch, CameraYaw, 0f);
         cam.Transform.Position = centre - cam.Transform.Forward * 100f;
         var camera = cam.AddComponent<Camera>();
-        camera.OrthographicSize = 7f;
+        camera.OrthographicSize = StartView.Frame(cam.Transform, grid, FarmObjects.Starter, Screen.Width / (float)Math.Max(Screen.Height, 1));
 
         var sun = new GameObject("Sun").AddComponent<Light>();
         sun.Type = LightType.Directional;
@@ -51,7 +51,7 @@ public static class FarmScene
         sun.Transform.Rotation = Mathf.FromEuler(50f, -30f, 0f);
         RenderSettings.AmbientLight = new Color(0.6f, 0.58f, 0.55f);
         RenderSettings.AmbientIntensity = 1f;
-        CoreServices.Build(cam);
+        CoreServices.Build(cam).start_zoom = camera.OrthographicSize;
         // Rain waters the crops and dims the light on a rainy day.
         Resources.GetTemplate(WeatherTemplate)?.Instantiate();
 
