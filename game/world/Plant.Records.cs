@@ -116,6 +116,8 @@ public sealed partial class Plant
             foreach (var player in save.player_characters.Values) player?.AddKillCount(data.id, 1);
         save.RemovePlant(GetUID());
         if (!was_spawned) save.RemoveObject(GetUID());
+        // Its cells are free for whatever comes next.
+        if (buildable is { Placed: true }) buildable.ClearTiles();
         if (has_fruit && fruit != null) Item.Create(fruit, Transform.Position, 1);
         if (data != null && regrow_on_death) Create(data, Transform.Position, Transform.Rotation, 0);
     }
