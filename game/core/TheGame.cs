@@ -105,7 +105,7 @@ public sealed partial class TheGame : Component
         if (currentTime > autoSaveEvery)
         {
             currentTime = 0f;
-            Save();
+            AutoSave();
         }
     }
 

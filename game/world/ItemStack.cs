@@ -62,17 +62,7 @@ public sealed class ItemStack : Component
     public string GetUID() => unique_id?.unique_id ?? "";
 
     /// <summary>The stack nearest to the position strictly within the range; the earlier one wins a tie.</summary>
-    public static ItemStack? GetNearest(Vector3 pos, float range = 999f)
-    {
-        ItemStack? nearest = null;
-        var bound = range;
-        foreach (var s in stack_list.Items)
-        {
-            var d = Vector3.Distance(s.Transform.Position, pos);
-            if (d < bound) { bound = d; nearest = s; }
-        }
-        return nearest;
-    }
+    public static ItemStack? GetNearest(Vector3 pos, float range = 999f) => LiveLookup.Nearest(stack_list.Items, pos, range);
 
     /// <summary>Every live stack, in order of creation (the list itself).</summary>
     public static List<ItemStack> GetAll() => stack_list.Items;

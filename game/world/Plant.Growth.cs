@@ -67,8 +67,9 @@ public sealed partial class Plant
     public void ResetGrowTime() => PlantTimers.Start(GetSubUID(PlantTimers.StageTag), StageTime());
 
     /// <summary>Restarts the timer of the whole growth.</summary>
-    public void ResetGrowTimeOverall() =>
-        PlantTimers.Start(GetSubUID(PlantTimers.OverallTag), PlantTimers.Overall(grow_time_d, grow_time_h, grow_time_m, grow_time_s));
+    public void ResetGrowTimeOverall() => PlantTimers.Start(GetSubUID(PlantTimers.OverallTag), OverallSpan());
+
+    private TimeSpan OverallSpan() => PlantTimers.Overall(grow_time_d, grow_time_h, grow_time_m, grow_time_s);
 
     /// <summary>The time of one stage that takes time: the whole growth time shared between them.</summary>
     public TimeSpan StageTime() =>
@@ -77,17 +78,17 @@ public sealed partial class Plant
     private void StartTimers(DateTime began)
     {
         PlantTimers.Start(GetSubUID(PlantTimers.StageTag), StageTime(), began);
-        PlantTimers.Start(GetSubUID(PlantTimers.OverallTag), PlantTimers.Overall(grow_time_d, grow_time_h, grow_time_m, grow_time_s), began);
+        PlantTimers.Start(GetSubUID(PlantTimers.OverallTag), OverallSpan(), began);
     }
 
     /// <summary>The stored end of the current stage is not after now (a missing or unreadable one counts as now).</summary>
-    public bool GrowTimeFinished() => PlantTimers.Left(GetSubUID(PlantTimers.StageTag)) <= TimeSpan.Zero;
+    public bool GrowTimeFinished() => GetTimeLeftToFinishGrow() <= TimeSpan.Zero;
 
-    /// <summary>The end of the current stage minus now; zero or less when it has run out or cannot be read.</summary>
-    public TimeSpan GetTimeLeftToFinishGrow() => PlantTimers.Left(GetSubUID(PlantTimers.StageTag));
+    /// <summary>The end of the current stage minus now; zero or less when it has run out or cannot be read, never more than a stage.</summary>
+    public TimeSpan GetTimeLeftToFinishGrow() => PlantTimers.Left(GetSubUID(PlantTimers.StageTag), StageTime());
 
-    /// <summary>The end of the whole growth minus now; zero or less when it has run out or cannot be read.</summary>
-    public TimeSpan GetTimeLeftToFinishGrowOverall() => PlantTimers.Left(GetSubUID(PlantTimers.OverallTag));
+    /// <summary>The end of the whole growth minus now; zero or less when it has run out or cannot be read, never more than the whole.</summary>
+    public TimeSpan GetTimeLeftToFinishGrowOverall() => PlantTimers.Left(GetSubUID(PlantTimers.OverallTag), OverallSpan());
 
     /// <summary>The number saved under the stage timer's key, 0 when there is none (the timer itself is a text).</summary>
     public float GetGrowTime() => PlayerData.Get()?.GetCustomFloat(GetSubUID(PlantTimers.StageTag)) ?? 0f;

@@ -40,8 +40,11 @@ internal static class PlantTimers
     /// <summary>The stored end of the timer under the key; now when it is missing or cannot be read.</summary>
     public static DateTime End(string key) => SavedMoment.Parse(PlayerData.Get()?.GetCustomString(key));
 
-    /// <summary>What is left of the timer under the key: zero or less when it has run out, is missing or cannot be read.</summary>
-    public static TimeSpan Left(string key) => End(key) - Clock.Now;
+    /// <summary>
+    /// What is left of the timer of <paramref name="span"/> under the key: zero or less when it has run
+    /// out, is missing or cannot be read, never more than the span (a clock set back restarts it).
+    /// </summary>
+    public static TimeSpan Left(string key, TimeSpan span) => SavedTimer.Left(PlayerData.Get(), key, span);
 
     /// <summary>
     /// Where timed growth from <paramref name="stage"/>, whose time ran out at <paramref name="ranOut"/>,

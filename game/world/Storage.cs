@@ -60,17 +60,7 @@ public sealed class Storage : Component
     public string GetUID() => unique_id?.unique_id ?? "";
 
     /// <summary>The storage nearest to the position strictly within the range; the earlier one wins a tie.</summary>
-    public static Storage? GetNearest(Vector3 pos, float range = 999f)
-    {
-        Storage? nearest = null;
-        var bound = range;
-        foreach (var s in storage_list.Items)
-        {
-            var d = Vector3.Distance(s.Transform.Position, pos);
-            if (d < bound) { bound = d; nearest = s; }
-        }
-        return nearest;
-    }
+    public static Storage? GetNearest(Vector3 pos, float range = 999f) => LiveLookup.Nearest(storage_list.Items, pos, range);
 
     /// <summary>Every live storage, in order of creation (the list itself).</summary>
     public static List<Storage> GetAll() => storage_list.Items;

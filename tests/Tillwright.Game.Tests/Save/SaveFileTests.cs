@@ -180,7 +180,7 @@ public class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void A_number_that_is_not_finite_does_not_stop_the_save()
+    public void A_number_that_is_not_finite_does_not_stop_the_save_and_is_repaired_on_load()
     {
         var model = PlayerData.NewGame("farm");
         model.SetCustomFloat("a_timer", float.NaN);
@@ -190,8 +190,9 @@ public class SaveFileTests : IDisposable
         PlayerData.Unload();
 
         var loaded = PlayerData.Load("farm")!;
-        Assert.True(float.IsNaN(loaded.GetCustomFloat("a_timer")));
-        Assert.Equal(float.PositiveInfinity, loaded.GetCustomFloat("b_timer"));
+        Assert.Equal(0f, loaded.GetCustomFloat("a_timer"));
+        Assert.Equal(0f, loaded.GetCustomFloat("b_timer"));
+        Assert.Equal(1, host.Log.Count("repaired on load: 2 numbers that were not finite replaced"));
     }
 
     [Fact]
