@@ -50,7 +50,7 @@ public sealed class FarmObjects : Component
             return;
         }
         grid = board;
-        outlineMaterial = new Material("Outline") { Color = StandingPicture.OutlineColour };
+        outlineMaterial = StandingPicture.OutlineMaterial;
         Runtime.Current.Batch(() =>
         {
             foreach (var p in Starter)
@@ -166,6 +166,7 @@ public sealed class FarmObjects : Component
         outline.SetActive(false);
         var shape = outline.AddComponent<ShapeRenderer>();
         shape.SortingOrder = OutlineOrder;
+        shape.SharedMaterial = StandingPicture.OutlineMaterial;
         shape.AddPolygon(Cells(p, 0f, 0.02f), Color.Clear, StandingPicture.OutlineColour, 0.06f);
         select.outline = outline;
         select.generate_outline = false;
