@@ -114,6 +114,7 @@ public sealed class FarmObjects : Component
         select.outline_material = outlineMaterial;
         if (soil) MakeOutline(select, p);
         if (p.Movable && go.GetComponent<Buildable>() == null) StandingPicture.MakeMovable(go, grid, p.Width, p.Depth);
+        if (p.Movable) ActionOpenBuildingMoveMenu.Offer(select);
         return go;
     }
 
