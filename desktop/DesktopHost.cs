@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Tillwright.Engine;
 
@@ -9,15 +10,29 @@ public sealed class DesktopHost(DesktopOptions options)
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
     private const float MaxFrameSeconds = 0.25f;
+    /// <summary>The one line written when a window is asked for but none can be opened.</summary>
+    public const string NoDisplayMessage = "no display; use --headless or set DISPLAY";
+    /// <summary>Exit status when no window can be opened.</summary>
+    public const int NoDisplayStatus = 2;
 
     private readonly ConsoleLogSink console = new();
 
     /// <summary>Runs once the first scene is built, to add to it (the smoke tests put a UI over the board this way).</summary>
     public Action<Runtime>? AfterFirstScene { get; init; }
-    private bool quitRequested;
+    // Set from the signal handlers' thread as well as from the game's.
+    private volatile bool quitRequested;
 
     public int Run()
     {
+        if (!options.Headless && !OpenWindow())
+        {
+            Console.Error.WriteLine(NoDisplayMessage);
+            return NoDisplayStatus;
+        }
+        // A terminal's Ctrl+C or a system shutdown ends the game the way closing its window does:
+        // the loop stops and the quit step saves the farm.
+        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestQuit);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestQuit);
         var clock = options.Speed == 1.0 ? (IClock)new SystemClock() : new ScaledClock(new SystemClock(), options.Speed);
         var input = options.Headless ? (IInputSource)new NoInput() : new RaylibInput();
         var runtime = new Runtime(new RuntimeOptions
@@ -34,6 +49,23 @@ public sealed class DesktopHost(DesktopOptions options)
         return options.Headless ? RunHeadless(runtime) : RunWindow(runtime);
     }
 
+    private void RequestQuit(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        quitRequested = true;
+    }
+
+    // Without a display the window layer fails to start and then crashes the process, so the
+    // display is tried first; the window's own state is checked after it opens.
+    private static bool OpenWindow()
+    {
+        if ((OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) && !XDisplay.CanOpen()) return false;
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Tillwright");
+        return Raylib.IsWindowReady();
+    }
+
     private int RunHeadless(Runtime runtime)
     {
         var dt = 1f / 60f * (float)options.Speed;
@@ -45,9 +77,6 @@ public sealed class DesktopHost(DesktopOptions options)
 
     private int RunWindow(Runtime runtime)
     {
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Tillwright");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(runtime.TargetFrameRate);
         var renderer = new SceneRenderer();

@@ -40,5 +40,6 @@ public sealed class AudioSystem : IRuntimeSystem
 
     public void PostLateUpdate() => backend.Update();
 
-    public void SceneUnloading() => backend.StopAll();
+    // Nothing to do on a scene load: a source stops when its object is destroyed, and sources on
+    // objects kept across the load (the music) go on playing.
 }

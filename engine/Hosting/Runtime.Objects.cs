@@ -42,7 +42,10 @@ public sealed partial class Runtime
         var batch = pendingCreate.ToArray();
         pendingCreate.Clear();
         foreach (var c in batch)
+        {
+            c.CreateQueued = false;
             if (!c.Awoken && !c.IsDestroyed && c.GameObject.ActiveInHierarchy) Create(c);
+        }
     }
 
     /// <summary>Runs <paramref name="build"/> as one creation batch.</summary>
@@ -63,8 +66,16 @@ public sealed partial class Runtime
         if (cb.FixedUpdate) fixedUpdaters.Add(c);
         if (cb.Pause) pauseListeners.Add(c);
         if (cb.Quit) quitListeners.Add(c);
-        if (batchDepth > 0) pendingCreate.Add(c);
+        if (batchDepth > 0) QueueCreate(c);
         else if (c.GameObject.ActiveInHierarchy) Create(c);
+    }
+
+    /// <summary>Leaves the creation of <paramref name="c"/> to the end of the open batch, once.</summary>
+    private void QueueCreate(Component c)
+    {
+        if (c.CreateQueued) return;
+        c.CreateQueued = true;
+        pendingCreate.Add(c);
     }
 
     private void Create(Component c)
@@ -99,7 +110,9 @@ public sealed partial class Runtime
         if (c.IsDestroyed) return;
         if (!c.Awoken)
         {
-            if (batchDepth == 0 && c.GameObject.ActiveInHierarchy) Create(c);
+            if (!c.GameObject.ActiveInHierarchy) return;
+            if (batchDepth > 0) QueueCreate(c);
+            else Create(c);
             return;
         }
         var want = c.IsActiveAndEnabled;
@@ -122,7 +135,10 @@ public sealed partial class Runtime
             if (!active) c.StopRoutinesOnTeardown();
             if (active && !c.Awoken)
             {
-                if (batchDepth == 0) Create(c);
+                // An object activated inside a batch (a pooled one taken during a build) is created
+                // with the rest of the batch, like a component added to it there.
+                if (batchDepth > 0) QueueCreate(c);
+                else Create(c);
             }
             else RefreshEnabledState(c);
         }

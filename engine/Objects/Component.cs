@@ -11,7 +11,9 @@ namespace Tillwright.Engine;
 /// every object of the batch exists and has its settings before the first <see cref="Awake"/> runs.
 /// A component added outside a batch, including one added from another's <see cref="Awake"/>,
 /// is created at once. A component on an inactive object is created when the object first
-/// becomes active.</item>
+/// becomes active; when that happens inside a batch (a pooled object taken during a build), it is
+/// created with the rest of the batch. Parts a component cannot be without (the rectangle of a
+/// graphic or canvas) are attached with it, before any of this.</item>
 /// <item><see cref="OnEnable"/>: right after <see cref="Awake"/>, and whenever the component or its
 /// object becomes enabled and active again.</item>
 /// <item><see cref="Start"/>: once, at the beginning of the first frame the component takes part in,
@@ -23,7 +25,8 @@ namespace Tillwright.Engine;
 /// and before destruction.</item>
 /// <item><see cref="OnDestroy"/>: when the object or component is destroyed; destruction takes effect
 /// at the end of the frame in which it was asked for (or of the frame its delay ends in), and stops
-/// the object's routines.</item>
+/// the object's routines. A stopped routine (by destruction, deactivation or a stop call) runs its
+/// finally blocks and leaves its owner.</item>
 /// <item><see cref="OnApplicationPause"/> and <see cref="OnApplicationQuit"/>: when the application
 /// loses or regains focus, and when it closes.</item>
 /// </list>
@@ -65,8 +68,12 @@ public abstract class Component
     internal bool Started;
     internal bool EnabledCalled;
     internal bool StartQueued;
+    internal bool CreateQueued;
     internal bool DestroyQueued;
     internal ComponentCallbacks Callbacks = null!;
+
+    /// <summary>Right after the component joins its object, before it is created: for parts it cannot be without.</summary>
+    internal virtual void OnAttached() { }
 
     /// <summary>Called once when created (see the lifecycle on the class).</summary>
     protected internal virtual void Awake() { }
@@ -112,12 +119,7 @@ public abstract class Component
     }
 
     /// <summary>Stops every routine of this component, delayed calls included.</summary>
-    public void StopAllRoutines()
-    {
-        if (routines == null) return;
-        foreach (var r in routines) r.Stop();
-        routines.Clear();
-    }
+    public void StopAllRoutines() => StopRoutines(null, invokesOnly: false);
 
     /// <summary>Calls the parameterless method <paramref name="methodName"/> of this component after <paramref name="delay"/> seconds of scaled time.</summary>
     public void Invoke(string methodName, float delay)
@@ -132,9 +134,7 @@ public abstract class Component
     /// <summary>Cancels pending delayed calls of <paramref name="methodName"/>, or all of them when null.</summary>
     public void CancelInvoke(string? methodName = null)
     {
-        if (routines == null) return;
-        foreach (var r in routines)
-            if (r.InvokeName != null && (methodName == null || r.InvokeName == methodName)) r.Stop();
+        StopRoutines(methodName, invokesOnly: true);
     }
 
     /// <summary>Whether a delayed call of <paramref name="methodName"/> is pending.</summary>
@@ -146,12 +146,19 @@ public abstract class Component
 
     internal void ForgetRoutine(Routine routine) => routines?.Remove(routine);
 
-    internal void StopRoutinesOnTeardown()
+    internal void StopRoutinesOnTeardown() => StopRoutines(null, invokesOnly: false);
+
+    // Stopping a routine takes it out of the list and may run finally blocks that start or stop
+    // others, so the list is read from a copy.
+    private void StopRoutines(string? invokeName, bool invokesOnly)
     {
-        if (routines == null) return;
-        foreach (var r in routines) r.Stop();
-        routines.Clear();
+        if (routines == null || routines.Count == 0) return;
+        foreach (var r in routines.ToArray())
+            if (!invokesOnly || (r.InvokeName != null && (invokeName == null || r.InvokeName == invokeName))) r.Stop();
     }
+
+    /// <summary>Routines of this component still running, delayed calls included.</summary>
+    internal int RoutineCount => routines?.Count ?? 0;
 
     private System.Collections.IEnumerator InvokeAfter(System.Reflection.MethodInfo method, float delay)
     {

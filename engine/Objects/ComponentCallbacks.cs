@@ -17,11 +17,11 @@ internal sealed class ComponentCallbacks
 
     public static ComponentCallbacks For(Type type) => Cache.GetOrAdd(type, t => new ComponentCallbacks
     {
-        Update = Overrides(t, nameof(Component.Update)),
-        LateUpdate = Overrides(t, nameof(Component.LateUpdate)),
-        FixedUpdate = Overrides(t, nameof(Component.FixedUpdate)),
-        Pause = Overrides(t, nameof(Component.OnApplicationPause)),
-        Quit = Overrides(t, nameof(Component.OnApplicationQuit)),
+        Update = Overrides(t, nameof(Component.Update), Type.EmptyTypes),
+        LateUpdate = Overrides(t, nameof(Component.LateUpdate), Type.EmptyTypes),
+        FixedUpdate = Overrides(t, nameof(Component.FixedUpdate), Type.EmptyTypes),
+        Pause = Overrides(t, nameof(Component.OnApplicationPause), [typeof(bool)]),
+        Quit = Overrides(t, nameof(Component.OnApplicationQuit), Type.EmptyTypes),
     });
 
     public static MethodInfo? FindInvokable(Type type, string name) => Invokables.GetOrAdd((type, name), key =>
@@ -34,11 +34,13 @@ internal sealed class ComponentCallbacks
         return null;
     });
 
-    private static bool Overrides(Type type, string name)
+    // Looked up by parameter list too, so a component may overload a callback's name (an
+    // Update(float) beside Update()) without the lookup finding two candidates.
+    private static bool Overrides(Type type, string name, Type[] parameters)
     {
         for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
         {
-            var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly);
+            var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, parameters);
             if (m != null && m.GetBaseDefinition().DeclaringType == typeof(Component)) return true;
         }
         return false;

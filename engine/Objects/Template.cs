@@ -7,7 +7,7 @@ using System.Text.Json.Serialization;
 namespace Tillwright.Engine;
 
 /// <summary>Settings of one component in a <see cref="Template"/>: its type name and member values.</summary>
-public sealed class ComponentSpec
+public sealed class ComponentSettings
 {
     /// <summary>Type name (short or full) of the component.</summary>
     public string Type { get; set; } = "";
@@ -38,7 +38,7 @@ public sealed class Template
     /// <summary>Euler angles in degrees.</summary>
     public Vector3 Rotation { get; set; }
     public Vector3 Scale { get; set; } = Vector3.One;
-    public List<ComponentSpec> Components { get; set; } = new();
+    public List<ComponentSettings> Components { get; set; } = new();
     public List<Template> Children { get; set; } = new();
 
     /// <summary>Reads a template from its stored JSON form.</summary>
@@ -49,39 +49,39 @@ public sealed class Template
     public string ToJson() => JsonSerializer.Serialize(this, Json);
 
     /// <summary>Adds a component of <typeparamref name="T"/> with no settings, or returns the existing one's settings.</summary>
-    public ComponentSpec With<T>() where T : Component
+    public ComponentSettings With<T>() where T : Component
     {
-        var spec = Spec<T>();
-        if (spec != null) return spec;
-        spec = new ComponentSpec { Type = typeof(T).FullName ?? typeof(T).Name };
-        Components.Add(spec);
-        return spec;
+        var settings = Settings<T>();
+        if (settings != null) return settings;
+        settings = new ComponentSettings { Type = typeof(T).FullName ?? typeof(T).Name };
+        Components.Add(settings);
+        return settings;
     }
 
     /// <summary>The settings of the first component of <typeparamref name="T"/> in this object (not children), or null.</summary>
-    public ComponentSpec? Spec<T>() where T : Component =>
+    public ComponentSettings? Settings<T>() where T : Component =>
         Components.Find(s => ComponentTypes.Find(s.Type) is { } t && typeof(T).IsAssignableFrom(t));
 
     /// <summary>Changes one setting of the component of <typeparamref name="T"/> on this object or, failing that, the first descendant that has one.</summary>
     public Template Set<T>(string member, object? value) where T : Component
     {
         var owner = FindWith<T>() ?? throw new InvalidOperationException($"template {Name} has no {typeof(T).Name}");
-        owner.Spec<T>()!.Values[member] = JsonSerializer.SerializeToNode(value, value?.GetType() ?? typeof(object), Json);
+        owner.Settings<T>()!.Values[member] = JsonSerializer.SerializeToNode(value, value?.GetType() ?? typeof(object), Json);
         return this;
     }
 
     /// <summary>Reads one setting of the component of <typeparamref name="T"/>, or default.</summary>
     public TValue? Get<T, TValue>(string member) where T : Component
     {
-        var spec = FindWith<T>()?.Spec<T>();
-        if (spec == null || !spec.Values.TryGetValue(member, out var node) || node == null) return default;
+        var settings = FindWith<T>()?.Settings<T>();
+        if (settings == null || !settings.Values.TryGetValue(member, out var node) || node == null) return default;
         return node.Deserialize<TValue>(Json);
     }
 
     /// <summary>This template or the first descendant that has a component of <typeparamref name="T"/>.</summary>
     public Template? FindWith<T>() where T : Component
     {
-        if (Spec<T>() != null) return this;
+        if (Settings<T>() != null) return this;
         foreach (var child in Children)
             if (child.FindWith<T>() is { } found) return found;
         return null;
@@ -109,21 +109,21 @@ public sealed class Template
         go.Transform.LocalRotation = Mathf.FromEuler(Rotation);
         go.Transform.LocalScale = Scale;
         if (!Active) go.SetActive(false);
-        foreach (var spec in Components)
+        foreach (var settings in Components)
         {
-            var type = ComponentTypes.Find(spec.Type)
-                ?? throw new InvalidOperationException($"template {Name}: unknown component type '{spec.Type}'");
+            var type = ComponentTypes.Find(settings.Type)
+                ?? throw new InvalidOperationException($"template {Name}: unknown component type '{settings.Type}'");
             var c = go.AddComponent(type);
-            Apply(c, spec);
+            Apply(c, settings);
         }
         foreach (var child in Children) child.Build(runtime, go.Transform);
         return go;
     }
 
-    private void Apply(Component c, ComponentSpec spec)
+    private void Apply(Component c, ComponentSettings settings)
     {
         var type = c.GetType();
-        foreach (var (member, node) in spec.Values)
+        foreach (var (member, node) in settings.Values)
         {
             const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public;
             if (type.GetField(member, flags) is { IsInitOnly: false } field)

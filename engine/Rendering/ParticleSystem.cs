@@ -25,6 +25,12 @@ public sealed class ParticleSystem : Renderer
     public Color StartColor = Color.White;
     public float Gravity = 0f;
     public int MaxParticles = 500;
+    /// <summary>Half the size of the box around the object in which particles start; zero starts them at the object.</summary>
+    public Vector3 ShapeExtents = Vector3.Zero;
+    /// <summary>Seconds of travel a particle is drawn stretched over, as a streak; 0 draws it as a dot.</summary>
+    public float LengthScale = 0f;
+    /// <summary>The direction every particle starts in; zero gives each one a random upward direction.</summary>
+    public Vector3 StartDirection = Vector3.Zero;
 
     public bool IsPlaying { get; private set; }
     public bool IsEmitting => IsPlaying && (Loop || playTime < Duration);
@@ -59,10 +65,10 @@ public sealed class ParticleSystem : Renderer
     {
         for (var i = 0; i < count && particles.Count < MaxParticles; i++)
         {
-            var dir = RandomDirection();
+            var dir = StartDirection == Vector3.Zero ? RandomDirection() : Vector3.Normalize(StartDirection);
             particles.Add(new Particle
             {
-                Position = Transform.Position,
+                Position = Transform.Position + RandomOffset(),
                 Velocity = dir * StartSpeed,
                 Lifetime = StartLifetime,
                 Size = StartSize,
@@ -96,6 +102,13 @@ public sealed class ParticleSystem : Renderer
         emitDebt -= n;
         Emit(n);
         if (!Loop && playTime >= Duration) IsPlaying = false;
+    }
+
+    private Vector3 RandomOffset()
+    {
+        if (ShapeExtents == Vector3.Zero) return Vector3.Zero;
+        var r = Runtime.Current.Random;
+        return new Vector3(r.Range(-1f, 1f) * ShapeExtents.X, r.Range(-1f, 1f) * ShapeExtents.Y, r.Range(-1f, 1f) * ShapeExtents.Z);
     }
 
     private static Vector3 RandomDirection()

@@ -9,6 +9,7 @@ public sealed class Routine
     private Wait? wait;
     private Routine? awaited;
     private bool resumeNextFrame;
+    private bool advancing;
 
     internal Routine(Component owner, IEnumerator body, string? invokeName)
     {
@@ -27,14 +28,18 @@ public sealed class Routine
     internal bool WaitsForEndOfFrame => wait?.AtEndOfFrame == true;
     internal int StartedFrame;
 
-    /// <summary>Stops the routine; it will not be resumed again.</summary>
+    /// <summary>
+    /// Stops the routine; it will not be resumed again. Its bodies are disposed, innermost first, so
+    /// their finally blocks run (after the current step when a routine stops itself), and its owner
+    /// forgets it.
+    /// </summary>
     public void Stop()
     {
         if (IsDone) return;
         IsDone = true;
-        stack.Clear();
         wait = null;
         awaited = null;
+        if (!advancing) Unwind();
     }
 
     /// <summary>Whether the routine is ready to resume in the given phase.</summary>
@@ -52,15 +57,29 @@ public sealed class Routine
         wait = null;
         awaited = null;
         resumeNextFrame = false;
+        advancing = true;
+        try
+        {
+            Step(runtime);
+        }
+        finally
+        {
+            advancing = false;
+            if (IsDone) Unwind();
+        }
+    }
+
+    private void Step(Runtime runtime)
+    {
         while (stack.Count > 0)
         {
             var top = stack.Peek();
-            bool moved;
-            moved = top.MoveNext();
+            var moved = top.MoveNext();
             if (IsDone) return;
             if (!moved)
             {
                 stack.Pop();
+                (top as IDisposable)?.Dispose();
                 continue;
             }
             switch (top.Current)
@@ -86,5 +105,17 @@ public sealed class Routine
             }
         }
         IsDone = true;
+    }
+
+    /// <summary>Disposes what is left of the bodies and tells the owner; a throwing finally block is reported, not rethrown.</summary>
+    private void Unwind()
+    {
+        Owner.ForgetRoutine(this);
+        while (stack.Count > 0)
+        {
+            var body = stack.Pop();
+            try { (body as IDisposable)?.Dispose(); }
+            catch (Exception e) { Owner.GameObject.Runtime.ReportCallbackException(Owner, "routine", e); }
+        }
     }
 }

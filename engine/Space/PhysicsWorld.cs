@@ -9,8 +9,8 @@ namespace Tillwright.Engine;
 /// </summary>
 public sealed class PhysicsWorld : IRuntimeSystem
 {
-    private HashSet<(Collider A, Collider B)> touching = new();
-    private HashSet<(Collider A, Collider B)> next = new();
+    private HashSet<(Collider A, Collider B)> touching = new(ColliderPairComparer.Instance);
+    private HashSet<(Collider A, Collider B)> next = new(ColliderPairComparer.Instance);
     private readonly List<(Collider A, Collider B)> ended = new();
     private readonly List<Collider> bodyColliders = new();
 
@@ -47,7 +47,7 @@ public sealed class PhysicsWorld : IRuntimeSystem
                 if (ReferenceEquals(mine, other) || !other.IsQueryable) continue;
                 if (!mine.IsTrigger && !other.IsTrigger) continue;
                 if (ReferenceEquals(mine.AttachedRigidbody, other.AttachedRigidbody)) continue;
-                var pair = Order(mine, other);
+                var pair = (mine, other);
                 if (next.Contains(pair) || !mine.Overlaps(other)) continue;
                 next.Add(pair);
             }
@@ -62,9 +62,6 @@ public sealed class PhysicsWorld : IRuntimeSystem
         foreach (var (a, b) in ended) { Tell(a, b, enter: false); Tell(b, a, enter: false); }
         foreach (var (a, b) in began) { Tell(a, b, enter: true); Tell(b, a, enter: true); }
     }
-
-    private static (Collider, Collider) Order(Collider a, Collider b) =>
-        a.GetHashCode() <= b.GetHashCode() ? (a, b) : (b, a);
 
     private static void Tell(Collider self, Collider other, bool enter)
     {

@@ -1,12 +1,29 @@
+using System.Security.Cryptography;
+
 namespace Tillwright.Engine;
 
 /// <summary>The application data folder, where saves and preferences live.</summary>
+/// <remarks>
+/// Every file the game writes here goes through <see cref="WriteAtomic(string, Action{Stream}, string?)"/>:
+/// a temporary file of a fresh name, created only if nothing of that name exists (so a planted link
+/// is never followed), flushed to disk, and renamed over the old file. The previous file becomes the
+/// backup by a rename too, so a kill at any moment leaves either the old or the new file complete
+/// under the main name, or, between the two renames, the old one complete as the backup.
+/// </remarks>
 public sealed class AppData
 {
+    /// <summary>What every temporary file of the writer ends with.</summary>
+    public const string TempSuffix = ".tmp";
+
+    private FileWriteQueue? queue;
+
     public AppData(string folder) => Folder = Path.GetFullPath(folder);
 
     /// <summary>The folder's full path. It is created when first written to.</summary>
     public string Folder { get; }
+
+    /// <summary>The queue of background writes into this folder, made when first asked for.</summary>
+    public FileWriteQueue Queue => queue ??= new FileWriteQueue(this);
 
     /// <summary>$XDG_DATA_HOME/tillwright, else ~/.local/share/tillwright.</summary>
     public static string DefaultFolder()
@@ -37,29 +54,94 @@ public sealed class AppData
         && name.IndexOfAny(Path.GetInvalidFileNameChars()) < 0 && !Path.IsPathRooted(name);
 
     /// <summary>
-    /// Writes a file by writing a temporary file next to it and renaming it over the old one, so a
-    /// failed write never leaves a half-written file. When <paramref name="backupName"/> is given the
-    /// previous file is kept under that name.
+    /// Writes a file atomically (see the remarks of the class). When <paramref name="backupName"/> is
+    /// given, the previous file is kept under that name. Waits for the background writes into this
+    /// folder first, so a later write is never overtaken by an earlier one. Failures are thrown; the
+    /// temporary file is then removed and the old file and backup are as they were, unless the
+    /// failure fell between the two renames, where the backup holds the old file.
     /// </summary>
     public void WriteAtomic(string fileName, Action<Stream> write, string? backupName = null)
     {
-        EnsureExists();
+        queue?.WaitIdle();
+        WriteAtomicNow(fileName, write, backupName);
+    }
+
+    /// <summary>As <see cref="WriteAtomic(string, Action{Stream}, string?)"/>, with the bytes given.</summary>
+    public void WriteAtomic(string fileName, ReadOnlyMemory<byte> bytes, string? backupName = null) =>
+        WriteAtomic(fileName, stream => stream.Write(bytes.Span), backupName);
+
+    /// <summary>The write itself, without waiting for the queue; the queue's worker calls it.</summary>
+    internal void WriteAtomicNow(string fileName, Action<Stream> write, string? backupName)
+    {
         var target = PathOf(fileName);
-        var temp = target + ".tmp";
+        var backup = backupName == null ? null : PathOf(backupName);
+        EnsureExists();
+        var (temp, stream) = CreateTemp(fileName);
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (stream)
             {
                 write(stream);
                 stream.Flush(flushToDisk: true);
             }
-            if (backupName != null && File.Exists(target)) File.Copy(target, PathOf(backupName), overwrite: true);
+            // Renames move directory entries: a link at either name is replaced, never followed.
+            if (backup != null && EntryExists(target)) File.Move(target, backup, overwrite: true);
             File.Move(temp, target, overwrite: true);
         }
         catch
         {
-            try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            TryDelete(temp);
             throw;
         }
+    }
+
+    /// <summary>
+    /// Removes the temporary files a killed write left behind (only entries directly in the folder;
+    /// a link is removed itself, its target never touched). Call it at start-up, before anything is
+    /// written. Returns how many were removed.
+    /// </summary>
+    public int RemoveStaleTempFiles()
+    {
+        if (!Directory.Exists(Folder)) return 0;
+        var removed = 0;
+        foreach (var path in Directory.EnumerateFiles(Folder, "*" + TempSuffix, SearchOption.TopDirectoryOnly))
+            if (TryDelete(path)) removed++;
+        return removed;
+    }
+
+    /// <summary>Whether anything (a file, a directory or a link, even a broken one) has this path.</summary>
+    private static bool EntryExists(string path)
+    {
+        var info = new FileInfo(path);
+        return info.Exists || info.LinkTarget != null;
+    }
+
+    // A fresh random name, created only if no entry of that name exists, so an entry planted in
+    // advance (a link to a file elsewhere) can never be opened through.
+    private (string Path, FileStream Stream) CreateTemp(string fileName)
+    {
+        for (var attempt = 0; ; attempt++)
+        {
+            var path = PathOf(fileName + "." + Convert.ToHexString(RandomNumberGenerator.GetBytes(6)).ToLowerInvariant() + TempSuffix);
+            try
+            {
+                return (path, new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, 64 * 1024));
+            }
+            catch (IOException) when (attempt < 4 && EntryExists(path))
+            {
+                // Taken by chance or by design: draw another name.
+            }
+        }
+    }
+
+    private static bool TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+            return true;
+        }
+        catch (IOException) { return false; }
+        catch (UnauthorizedAccessException) { return false; }
     }
 }

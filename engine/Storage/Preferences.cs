@@ -5,21 +5,28 @@ namespace Tillwright.Engine;
 
 /// <summary>
 /// A small key-value store (texts, integers, floats) kept as a JSON file in the data folder.
-/// Every change is written through at once, so nothing set is lost when the game is killed.
-/// A damaged file gives defaults and one warning.
+/// Every change is written through at once, atomically and flushed like the saves, so nothing set is
+/// lost when the game is killed; setting a value it already holds writes nothing. A damaged file
+/// gives defaults and one warning.
 /// </summary>
 public sealed class Preferences
 {
     /// <summary>The file name inside the data folder.</summary>
     public const string FileName = "preferences.json";
 
+    private static readonly JsonSerializerOptions WriteOptions = new() { WriteIndented = true };
+
     private readonly string path;
+    private readonly AppData folder;
+    private readonly string fileName;
     private readonly Logger log;
     private readonly Dictionary<string, JsonNode> values = new(StringComparer.Ordinal);
 
     internal Preferences(string path, Logger log)
     {
         this.path = path;
+        folder = new AppData(Path.GetDirectoryName(path)!);
+        fileName = Path.GetFileName(path);
         this.log = log;
         Load();
     }
@@ -57,13 +64,13 @@ public sealed class Preferences
     {
         try
         {
-            var dir = Path.GetDirectoryName(path)!;
-            Directory.CreateDirectory(dir);
             var obj = new JsonObject();
             foreach (var (k, v) in values) obj[k] = v.DeepClone();
-            var temp = path + ".tmp";
-            File.WriteAllText(temp, obj.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
-            File.Move(temp, path, overwrite: true);
+            folder.WriteAtomic(fileName, stream =>
+            {
+                using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+                obj.WriteTo(writer, WriteOptions);
+            });
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -76,6 +83,7 @@ public sealed class Preferences
     private void Put(string key, JsonNode? node)
     {
         ArgumentNullException.ThrowIfNull(key);
+        if (values.TryGetValue(key, out var old) && JsonNode.DeepEquals(old, node)) return;
         values[key] = node!;
         Save();
     }

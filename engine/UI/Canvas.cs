@@ -22,7 +22,7 @@ public sealed class Canvas : Component
     /// <summary>Live canvases, in creation order.</summary>
     public static IReadOnlyList<Canvas> All => Canvases.Items;
 
-    /// <summary>The canvas's rectangle (added with the canvas when missing).</summary>
+    /// <summary>The canvas's rectangle, there from the moment the canvas is attached (added when missing).</summary>
     public RectTransform RectTransform { get; private set; } = null!;
 
     /// <summary>Screen pixels per canvas unit.</summary>
@@ -40,9 +40,10 @@ public sealed class Canvas : Component
     /// <summary>The canvas size in canvas units.</summary>
     public Vector2 Size => new Vector2(Screen.Width, Screen.Height) / ScaleFactor;
 
+    internal override void OnAttached() => RectTransform = RectTransform.On(GameObject);
+
     protected internal override void Awake()
     {
-        RectTransform = GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
         Canvases.Add(this);
         UiEventSystem.For(GameObject.Runtime);
     }

@@ -11,13 +11,10 @@ public abstract class Graphic : Component
     /// <summary>Whether the hit test can pick this graphic.</summary>
     public bool RaycastTarget = true;
 
-    /// <summary>The object's rectangle.</summary>
+    /// <summary>The object's rectangle, there from the moment the graphic is attached.</summary>
     public RectTransform RectTransform { get; private set; } = null!;
 
-    protected internal override void Awake()
-    {
-        RectTransform = GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
-    }
+    internal override void OnAttached() => RectTransform = RectTransform.On(GameObject);
 
     /// <summary>The colour with the opacity of every canvas group above multiplied in.</summary>
     public Color EffectiveColor => Color.WithAlpha(Color.A * CanvasGroup.AlphaOf(GameObject));

@@ -24,6 +24,9 @@ public sealed class RectTransform : Component
     /// <summary>Size beyond the span of the anchors (the whole size when the anchors meet).</summary>
     public Vector2 SizeDelta = new(100f, 100f);
 
+    /// <summary>The rectangle of <paramref name="go"/>, added when it has none.</summary>
+    public static RectTransform On(GameObject go) => go.GetComponent<RectTransform>() ?? go.AddComponent<RectTransform>();
+
     /// <summary>The parent object's rectangle, or null at the top of a UI tree.</summary>
     public RectTransform? ParentRect => Transform.Parent?.GameObject.GetComponent<RectTransform>();
 

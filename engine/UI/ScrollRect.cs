@@ -5,10 +5,14 @@ namespace Tillwright.Engine;
 /// <summary>
 /// Scrolls a content rectangle inside a viewport (clipped by a <see cref="RectMask"/> on it) by
 /// dragging and by the wheel, vertically, horizontally or both; the content never leaves the viewport
-/// further than its own size allows.
+/// further than its own size allows. A drag let go while moving carries on and slows down
+/// (<see cref="Inertia"/>), in real time, so a paused game still scrolls its menus.
 /// </summary>
 public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
+    /// <summary>Below this speed (canvas units a second) a fling stops.</summary>
+    private const float RestSpeed = 1f;
+
     /// <summary>The rectangle that moves.</summary>
     public RectTransform? Content;
     /// <summary>The visible window; the scroll view's own rectangle when none.</summary>
@@ -17,8 +21,23 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
     public bool Vertical = true;
     /// <summary>Canvas units one wheel step moves.</summary>
     public float ScrollSensitivity = 40f;
+    /// <summary>Whether a released drag keeps moving the content.</summary>
+    public bool Inertia = true;
+    /// <summary>The share of its speed a fling keeps after one second (0 stops at once, 1 never slows).</summary>
+    public float DecelerationRate = 0.135f;
+
+    private bool dragging;
+    private Vector2 dragMoved;
+    private Vector2 velocity;
 
     public UiEvent<Vector2> OnValueChanged { get; } = new();
+
+    /// <summary>The content's speed in canvas units a second: measured while dragging, decaying after.</summary>
+    public Vector2 Velocity
+    {
+        get => velocity;
+        set => velocity = value;
+    }
 
     private RectTransform View => Viewport ?? GetComponent<RectTransform>()!;
 
@@ -42,6 +61,45 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
         }
     }
 
+    /// <summary>The horizontal scroll position: 0 shows the left end, 1 the right end.</summary>
+    public float HorizontalNormalizedPosition
+    {
+        get => NormalizedPosition.X;
+        set => NormalizedPosition = new Vector2(value, NormalizedPosition.Y);
+    }
+
+    /// <summary>The vertical scroll position: 0 shows the bottom, 1 the top.</summary>
+    public float VerticalNormalizedPosition
+    {
+        get => NormalizedPosition.Y;
+        set => NormalizedPosition = new Vector2(NormalizedPosition.X, value);
+    }
+
+    protected internal override void LateUpdate()
+    {
+        if (Content == null) return;
+        var dt = Time.UnscaledDeltaTime;
+        if (dt <= 0f) return;
+        if (dragging)
+        {
+            // The speed follows the finger, smoothed, so a finger that stops before it lifts throws nothing.
+            velocity = Vector2.Lerp(velocity, dragMoved / dt, MathF.Min(1f, dt * 10f));
+            dragMoved = Vector2.Zero;
+            return;
+        }
+        if (velocity == Vector2.Zero) return;
+        if (!Inertia) { velocity = Vector2.Zero; return; }
+        var before = Content.AnchoredPosition;
+        var step = velocity * dt;
+        ScrollBy(step);
+        var moved = Content.AnchoredPosition - before;
+        // An axis that met its end (or does not scroll) stops there.
+        if (MathF.Abs(moved.X - step.X) > 1e-3f) velocity.X = 0;
+        if (MathF.Abs(moved.Y - step.Y) > 1e-3f) velocity.Y = 0;
+        velocity *= MathF.Pow(Math.Clamp(DecelerationRate, 0f, 1f), dt);
+        if (velocity.Length() < RestSpeed) velocity = Vector2.Zero;
+    }
+
     /// <summary>Moves the content by <paramref name="delta"/> canvas units (only along the enabled axes), kept in bounds.</summary>
     public void ScrollBy(Vector2 delta)
     {
@@ -51,24 +109,61 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
         SetContent(Content.AnchoredPosition + delta);
     }
 
-    public void OnInitializePotentialDrag(PointerEventData e) { }
-    public void OnBeginDrag(PointerEventData e) { }
-    public void OnEndDrag(PointerEventData e) { }
+    /// <summary>
+    /// Scrolls so that <paramref name="child"/> (anything inside the content) starts at the viewport's
+    /// top (and left, when scrolling horizontally), as far as the content allows; stops a fling.
+    /// </summary>
+    public void ScrollTo(RectTransform child)
+    {
+        ArgumentNullException.ThrowIfNull(child);
+        if (Content == null) return;
+        if (!IsInside(child.Transform, Content.Transform))
+            throw new ArgumentException($"{child.Name} is not inside the content of {Name}", nameof(child));
+        velocity = Vector2.Zero;
+        var view = View.CanvasRect;
+        var target = child.CanvasRect;
+        var scale = ParentScale();
+        ScrollBy(new Vector2((view.X - target.X) / scale.X, (view.YMax - target.YMax) / scale.Y));
+    }
+
+    /// <summary>Stops a fling where the content is.</summary>
+    public void StopMovement() => velocity = Vector2.Zero;
+
+    public void OnInitializePotentialDrag(PointerEventData e) => velocity = Vector2.Zero;
+
+    public void OnBeginDrag(PointerEventData e)
+    {
+        dragging = true;
+        dragMoved = Vector2.Zero;
+        velocity = Vector2.Zero;
+    }
+
+    public void OnEndDrag(PointerEventData e) => dragging = false;
 
     public void OnDrag(PointerEventData e)
     {
+        if (Content == null) return;
         var canvas = View.Canvas;
         var k = canvas?.ScaleFactor ?? 1f;
+        var before = Content.AnchoredPosition;
         // Screen y grows downwards, canvas y upwards.
         ScrollBy(new Vector2(e.Delta.X / k, -e.Delta.Y / k));
+        dragMoved += Content.AnchoredPosition - before;
     }
 
     public void OnScroll(PointerEventData e)
     {
         // The wheel scrolls the vertical axis when there is one, else the horizontal; turning it
         // towards the user (negative) moves further down the list.
+        velocity = Vector2.Zero;
         var d = -e.ScrollDelta * ScrollSensitivity;
         ScrollBy(Vertical ? new Vector2(0, d) : new Vector2(-d, 0));
+    }
+
+    protected internal override void OnDisable()
+    {
+        dragging = false;
+        velocity = Vector2.Zero;
     }
 
     private void SetContent(Vector2 p)
@@ -96,10 +191,21 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
         var minY = Math.Min(lowY, highY); var maxY = Math.Max(lowY, highY);
         if (content.Height <= view.Height) minY = maxY = highY;
         // The anchored position is in the parent's units, the offsets in canvas units.
-        var parentScale = Content.ParentRect?.CanvasScale ?? Vector2.One;
-        var sx = parentScale.X == 0 ? 1 : parentScale.X;
-        var sy = parentScale.Y == 0 ? 1 : parentScale.Y;
-        return (new Vector2(p.X + minX / sx, p.Y + minY / sy), new Vector2(p.X + maxX / sx, p.Y + maxY / sy));
+        var s = ParentScale();
+        return (new Vector2(p.X + minX / s.X, p.Y + minY / s.Y), new Vector2(p.X + maxX / s.X, p.Y + maxY / s.Y));
+    }
+
+    private Vector2 ParentScale()
+    {
+        var parentScale = Content!.ParentRect?.CanvasScale ?? Vector2.One;
+        return new Vector2(parentScale.X == 0 ? 1 : parentScale.X, parentScale.Y == 0 ? 1 : parentScale.Y);
+    }
+
+    private static bool IsInside(Transform t, Transform root)
+    {
+        for (var p = t; p != null; p = p.Parent)
+            if (p == root) return true;
+        return false;
     }
 
     // The lowest offset shows the right end (x) and the top (y), so both read 1 there.

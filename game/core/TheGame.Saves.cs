@@ -2,12 +2,25 @@ namespace Tillwright;
 
 public sealed partial class TheGame
 {
-    /// <summary>Logs "Saving..." and writes the loaded save model under its own name.</summary>
+    /// <summary>
+    /// Logs "Saving..." and writes the loaded save model under the name it was loaded under (never a
+    /// name written inside the file). The file is written before this returns; a save that could not
+    /// be made is logged as an error.
+    /// </summary>
     public void Save()
     {
         Log.Info("Saving...");
-        var data = PlayerData.Get();
-        if (data != null) Save(data.filename);
+        if (PrepareSave(PlayerData.file_loaded) is { } data) PlayerData.Save(PlayerData.file_loaded, data);
+    }
+
+    /// <summary>
+    /// The autosave: as <see cref="Save()"/>, but only the encoding runs on this frame; the file is
+    /// written on a worker, and a failure is logged as an error on a later frame.
+    /// </summary>
+    public void AutoSave()
+    {
+        Log.Info("Saving...");
+        if (PrepareSave(PlayerData.file_loaded) is { } data) PlayerData.SaveInBackground(PlayerData.file_loaded, data);
     }
 
     /// <summary>
@@ -18,14 +31,27 @@ public sealed partial class TheGame
     public bool Save(string filename)
     {
         if (!SaveSystem.IsValidFilename(filename)) return false;
+        var data = PrepareSave(filename);
+        return data != null && PlayerData.Save(filename, data);
+    }
+
+    // The steps before every write; none (with an error logged) when there is nothing to write under that name.
+    private PlayerData? PrepareSave(string filename)
+    {
         var data = PlayerData.Get();
-        if (data == null) return false;
+        if (data == null || !SaveSystem.IsValidFilename(filename))
+        {
+            Log.Error(data == null
+                ? "The farm could not be saved: no save is loaded"
+                : $"The farm could not be saved: \"{filename}\" is not a valid save name");
+            return null;
+        }
         foreach (var player in PlayerCharacter.GetAll())
             player.SaveData.position = new Vector3Data(player.Transform.Position);
         data.current_scene = SceneNav.GetCurrentScene();
         data.current_entry_index = -1;
         beforeSave?.Invoke(filename);
-        return PlayerData.Save(filename, data);
+        return data;
     }
 
     /// <summary>Loads the last save.</summary>

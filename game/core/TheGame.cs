@@ -105,7 +105,7 @@ public sealed partial class TheGame : Component
         if (currentTime > autoSaveEvery)
         {
             currentTime = 0f;
-            Save();
+            AutoSave();
         }
     }
 
@@ -159,6 +159,9 @@ public sealed partial class TheGame : Component
         var data = PlayerData.Get();
         return data == null ? 0f : data.day * 24f + data.day_time;
     }
+
+    /// <summary>Whether the scene's weather system reports <paramref name="effect"/> as active; false without one.</summary>
+    public bool IsWeather(WeatherEffect effect) => WeatherSystem.Get()?.HasWeatherEffect(effect) == true;
 
     public bool IsNight()
     {

@@ -48,8 +48,13 @@ public sealed partial class PlayerCharacter : Component
 
     /// <summary>The combat part, whose dead flag ends the game.</summary>
     public PlayerCharacterCombat? character_combat { get; private set; }
-    /// <summary>The crafting and build-mode part, or none.</summary>
-    public PlayerCharacterCraft? character_craft { get; private set; }
+
+    /// <summary>The attribute, experience and wallet part.</summary>
+    public PlayerCharacterAttribute? character_attr => GetComponent<PlayerCharacterAttribute>();
+    /// <summary>The goods and storage part.</summary>
+    public PlayerCharacterInventory? character_inventory => GetComponent<PlayerCharacterInventory>();
+    /// <summary>The crafting and build-mode part.</summary>
+    public PlayerCharacterCraft? character_craft => GetComponent<PlayerCharacterCraft>();
 
     /// <summary>Raised by <see cref="TriggerAnim"/> with the animation name and its duration.</summary>
     public event Action<string, float>? onTriggerAnim;
@@ -64,7 +69,6 @@ public sealed partial class PlayerCharacter : Component
         rigid = GetComponent<Rigidbody>();
         capsule_coll = GameObject.GetComponentInChildren<CapsuleCollider>();
         character_combat = GetComponent<PlayerCharacterCombat>();
-        character_craft = GetComponent<PlayerCharacterCraft>();
         // A turn given with the scene, before the character is created, is kept.
         if (!faced) facing = Flatten(Transform.Forward) is { } f && f != Vector3.Zero ? f : Vector3.UnitZ;
         prev_pos = Transform.Position;

@@ -61,6 +61,15 @@ public sealed class PlayerControlsMouse : Component
     private readonly List<Selectable> previous = new();
     private readonly RaycastHit[] hits = new RaycastHit[64];
 
+    // What the last cast was made with.
+    private bool hasCast;
+    private Ray castRay;
+    private bool castInside;
+    private bool castBuildMode;
+    private int castLayers;
+    private int castVersion;
+    private float castDepth;
+
     public event Action<Vector3>? onClick;
     // Listeners subscribe to it, but the pointer never raises it in this game.
 #pragma warning disable CS0067
@@ -124,7 +133,14 @@ public sealed class PlayerControlsMouse : Component
         rotate_value = 0f;
         is_zoom_mode = false;
 
-        // The hover outline follows the pointer between presses.
+        // The hover outline follows the pointer between presses; the same ray into the same
+        // colliders finds the same things, so it is cast again only when either changed.
+        if (CastIsCurrent())
+        {
+            foreach (var s in raycast_list)
+                if (!s.IsDestroyed) s.SetHover(true);
+            return;
+        }
         RaycastSelectables();
     }
 
@@ -223,7 +239,10 @@ public sealed class PlayerControlsMouse : Component
         previous.AddRange(raycast_list);
         raycast_list.Clear();
         var camera = TheCamera.GetCamera();
-        if (camera != null && !IsBuildMode() && camera.IsInside(Input.PointerPosition))
+        hasCast = false;
+        var buildMode = IsBuildMode();
+        if (camera != null) Remember(camera, buildMode);
+        if (camera != null && !buildMode && camera.IsInside(Input.PointerPosition))
         {
             var ray = camera.ScreenPointToRay(GetCursorPosition());
             // The view's ray starts at the near plane, so its whole depth is searched.
@@ -277,6 +296,27 @@ public sealed class PlayerControlsMouse : Component
             }
         }
         return nearest;
+    }
+
+    private void Remember(Camera camera, bool buildMode)
+    {
+        hasCast = true;
+        castRay = camera.ScreenPointToRay(GetCursorPosition());
+        castInside = camera.IsInside(Input.PointerPosition);
+        castBuildMode = buildMode;
+        castLayers = selectable_layer;
+        castVersion = Physics.ColliderVersion;
+        castDepth = camera.FarClip - camera.NearClip;
+    }
+
+    // The view's ray through the pointer is the same as at the last cast, nothing is being placed
+    // since or any more, and no collider changed.
+    private bool CastIsCurrent()
+    {
+        if (!hasCast || castVersion != Physics.ColliderVersion || castLayers != selectable_layer) return false;
+        var camera = TheCamera.GetCamera();
+        if (camera == null || camera.FarClip - camera.NearClip != castDepth || IsBuildMode() != castBuildMode) return false;
+        return camera.IsInside(Input.PointerPosition) == castInside && camera.ScreenPointToRay(GetCursorPosition()) == castRay;
     }
 
     private void OnPress()

@@ -25,6 +25,9 @@ public static class FarmScene
     /// <summary>Cells between the board's edge and the farthest point the camera may look at.</summary>
     public const float CameraBoundsInset = 4f;
 
+    /// <summary>The farm's weather system: its weathers, its group and its change hour.</summary>
+    public const string WeatherTemplate = "weather_system";
+
     public static void Build()
     {
         var board = new GameObject("Ground");
@@ -56,6 +59,8 @@ public static class FarmScene
         var service = CoreServices.Build(cam);
         mover.m_cameraZooming = service;
         mover.SetBoardBounds(grid, FirstCell, Width, Depth, CameraBoundsInset);
+        // Rain waters the crops and dims the light on a rainy day.
+        Resources.GetTemplate(WeatherTemplate)?.Instantiate();
 
         BuildFarm(centre, mover);
     }
@@ -73,16 +78,16 @@ public static class FarmScene
         if (player != null)
         {
             player.interact_range = PlayerReach;
-            player.interact_type = PlayerInteractBehavior.InteractOnly;
-            player.GameObject.AddComponent<PlayerCharacterCraft>();
-            player.GameObject.AddComponent<PlayerControls>().player_id = player.player_id;
+            if (player.GetComponent<PlayerCharacterCraft>() == null) player.GameObject.AddComponent<PlayerCharacterCraft>();
         }
 
         var manager = new GameObject("GameManager").AddComponent<GameManager>();
         manager.player = player;
         manager.cameraMovment = mover;
         FarmCanvas.Build(new GameObject("UIManager").AddComponent<UIManager>());
-        new GameObject("PlayerUI").AddComponent<PlayerUI>().player_id = 0;
+        var hud = new GameObject("PlayerUI").AddComponent<PlayerUI>();
+        hud.player_id = 0;
+        FarmPopups.Build(hud, manager);
         new GameObject("ActionSelector").AddComponent<ActionSelector>();
         new GameObject("PlayerControlsMouse").AddComponent<PlayerControlsMouse>();
 

@@ -58,54 +58,19 @@ public sealed partial class Construction
     public static new List<Construction> GetAll() => construct_list.Items;
 
     /// <summary>The built construction nearest to the position strictly within the range; the earlier-registered wins a tie.</summary>
-    public static new Construction? GetNearest(Vector3 position, float range)
-    {
-        Construction? nearest = null;
-        var best = range;
-        foreach (var c in construct_list.Items)
-        {
-            if (!c.IsBuilt()) continue;
-            var d = Vector3.Distance(c.Transform.Position, position);
-            if (d < best)
-            {
-                best = d;
-                nearest = c;
-            }
-        }
-        return nearest;
-    }
+    public static new Construction? GetNearest(Vector3 position, float range) => LiveLookup.Nearest(construct_list.Items, position, range, 0, static (c, _) => c.IsBuilt());
 
     /// <summary>How many built constructions stand strictly within the range.</summary>
-    public static int CountInRange(Vector3 position, float range) => Count(null, position, range);
+    public static int CountInRange(Vector3 position, float range) => LiveLookup.CountInRange(construct_list.Items, position, range, 0, static (c, _) => c.IsBuilt());
 
     /// <summary>How many built constructions of exactly that definition stand strictly within the range.</summary>
-    public static int CountInRange(ConstructionData? data, Vector3 position, float range) => data == null ? 0 : Count(data, position, range);
+    public static int CountInRange(ConstructionData? data, Vector3 position, float range) => LiveLookup.CountInRange(construct_list.Items, position, range, data, static (c, d) => d != null && c.data == d && c.IsBuilt());
 
     /// <summary>The first live construction with the identifier, built or not; null for a null or empty one.</summary>
-    public static Construction? GetByUID(string? uid)
-    {
-        if (string.IsNullOrEmpty(uid)) return null;
-        foreach (var c in construct_list.Items)
-            if (c.GetUID() == uid) return c;
-        return null;
-    }
+    public static Construction? GetByUID(string? uid) => LiveLookup.ByUID(construct_list.Items, uid, static c => c.GetUID());
 
     /// <summary>Every live construction of that definition, built or not, in a new list.</summary>
-    public static List<Construction> GetAllOf(ConstructionData? data)
-    {
-        var list = new List<Construction>();
-        foreach (var c in construct_list.Items)
-            if (data != null && c.data == data) list.Add(c);
-        return list;
-    }
-
-    private static int Count(ConstructionData? data, Vector3 position, float range)
-    {
-        var count = 0;
-        foreach (var c in construct_list.Items)
-            if ((data == null || c.data == data) && c.IsBuilt() && Vector3.Distance(c.Transform.Position, position) < range) count++;
-        return count;
-    }
+    public static List<Construction> GetAllOf(ConstructionData? data) => LiveLookup.AllOf(construct_list.Items, data, static (c, d) => d != null && c.data == d);
 
     private static Construction? Finish(Construction? construction, Quaternion? rotation)
     {

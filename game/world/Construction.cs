@@ -108,10 +108,6 @@ public sealed partial class Construction : Craftable
     {
         dead = true;
         var save = PlayerData.Get();
-        if (save == null) return;
-        if (data != null)
-            foreach (var player in save.player_characters.Values) player?.AddKillCount(data.id, 1);
-        save.RemoveConstruction(GetUID());
-        if (!was_spawned) save.RemoveObject(GetUID());
+        save?.OnDeath(data?.id, GetUID(), was_spawned, save.RemoveConstruction);
     }
 }

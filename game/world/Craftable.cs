@@ -70,17 +70,7 @@ public abstract class Craftable : SObject
     public static List<Craftable> GetAll() => CraftableList.Items;
 
     /// <summary>The live craftable nearest to the position strictly within the range; the first met wins a tie.</summary>
-    public static Craftable? GetNearest(Vector3 pos, float range = 999f)
-    {
-        Craftable? nearest = null;
-        var bound = range;
-        foreach (var c in CraftableList.Items)
-        {
-            var d = Vector3.Distance(c.Transform.Position, pos);
-            if (d < bound) { bound = d; nearest = c; }
-        }
-        return nearest;
-    }
+    public static Craftable? GetNearest(Vector3 pos, float range = 999f) => LiveLookup.Nearest(CraftableList.Items, pos, range);
 
     /// <summary>How many live objects of exactly that definition the scene holds.</summary>
     public static int CountSceneObjects(CraftData? data) => CountSceneObjects(data, Vector3.Zero, float.MaxValue);

@@ -23,19 +23,10 @@ public sealed class GoldCoin : Component
     // The take has just put the coins into the inventory: they leave it again as gold.
     private void OnTake(Item taken)
     {
-        PlayerCharacter? nearest = null;
-        var best = Reach;
-        foreach (var p in PlayerCharacter.GetAll())
-        {
-            var d = Vector3.Distance(p.Transform.Position, taken.Transform.Position);
-            if (d < best)
-            {
-                best = d;
-                nearest = p;
-            }
-        }
+        var nearest = LiveLookup.Nearest(PlayerCharacter.GetAll(), taken.Transform.Position, Reach);
         if (nearest == null || taken.data == null || PlayerData.Get() is not { } save) return;
         save.GetInventory(InventoryType.Inventory, nearest.player_id).RemoveItem(taken.data.id, taken.quantity);
-        nearest.SaveData.GainGold(taken.quantity);
+        if (nearest.character_attr is { } attr) attr.GainGold(taken.quantity, taken);
+        else nearest.SaveData.GainGold(taken.quantity);
     }
 }

@@ -41,53 +41,19 @@ public sealed partial class Item
     public static new List<Item> GetAll() => item_list.Items;
 
     /// <summary>The item nearest to the position strictly within the range; the earlier-registered wins a tie.</summary>
-    public static new Item? GetNearest(Vector3 position, float range)
-    {
-        Item? nearest = null;
-        var best = range;
-        foreach (var i in item_list.Items)
-        {
-            var d = Vector3.Distance(i.Transform.Position, position);
-            if (d < best)
-            {
-                best = d;
-                nearest = i;
-            }
-        }
-        return nearest;
-    }
+    public static new Item? GetNearest(Vector3 position, float range) => LiveLookup.Nearest(item_list.Items, position, range);
 
     /// <summary>How many items lie strictly within the range.</summary>
-    public static int CountInRange(Vector3 position, float range) => Count(null, position, range);
+    public static int CountInRange(Vector3 position, float range) => LiveLookup.CountInRange(item_list.Items, position, range, 0, static (_, _) => true);
 
     /// <summary>How many items of exactly that definition lie strictly within the range.</summary>
-    public static int CountInRange(ItemData? data, Vector3 position, float range) => data == null ? 0 : Count(data, position, range);
+    public static int CountInRange(ItemData? data, Vector3 position, float range) => LiveLookup.CountInRange(item_list.Items, position, range, data, static (i, d) => d != null && i.data == d);
 
     /// <summary>The first live item with the identifier; null for a null or empty one.</summary>
-    public static Item? GetByUID(string? uid)
-    {
-        if (string.IsNullOrEmpty(uid)) return null;
-        foreach (var i in item_list.Items)
-            if (i.GetUID() == uid) return i;
-        return null;
-    }
+    public static Item? GetByUID(string? uid) => LiveLookup.ByUID(item_list.Items, uid, static i => i.GetUID());
 
     /// <summary>Every live item of that definition, in a new list, in registry order.</summary>
-    public static List<Item> GetAllOf(ItemData? data)
-    {
-        var list = new List<Item>();
-        foreach (var i in item_list.Items)
-            if (data != null && i.data == data) list.Add(i);
-        return list;
-    }
-
-    private static int Count(ItemData? data, Vector3 position, float range)
-    {
-        var count = 0;
-        foreach (var i in item_list.Items)
-            if ((data == null || i.data == data) && Vector3.Distance(i.Transform.Position, position) < range) count++;
-        return count;
-    }
+    public static List<Item> GetAllOf(ItemData? data) => LiveLookup.AllOf(item_list.Items, data, static (i, d) => d != null && i.data == d);
 
     // Items keep their template's own rotation.
     private static Item Make(ItemData def, string uid, Vector3 pos, int quantity, Transform? parent) =>

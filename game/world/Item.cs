@@ -72,7 +72,7 @@ public sealed partial class Item : Craftable
         }
 
         if (auto_collect_range > AutoCollectMin && NearestPlayer(auto_collect_range) is { } player)
-            ItemPickup.TakeItem(player, this);
+            ItemPickup.AutoTakeItem(player, this);
     }
 
     protected override void OnDestroy()
@@ -170,19 +170,5 @@ public sealed partial class Item : Craftable
         if (PlayerCharacter.Get(0) is { } player) OnUse(player);
     }
 
-    private PlayerCharacter? NearestPlayer(float range)
-    {
-        PlayerCharacter? nearest = null;
-        var best = range;
-        foreach (var p in PlayerCharacter.GetAll())
-        {
-            var d = Vector3.Distance(p.Transform.Position, Transform.Position);
-            if (d < best)
-            {
-                best = d;
-                nearest = p;
-            }
-        }
-        return nearest;
-    }
+    private PlayerCharacter? NearestPlayer(float range) => LiveLookup.Nearest(PlayerCharacter.GetAll(), Transform.Position, range);
 }

@@ -62,24 +62,24 @@ public sealed partial class Plant
     public bool HasWater() => (PlayerData.Get()?.GetCustomInt(GetSubUID(WaterTag)) ?? 0) > 0 || (soil?.IsWatered() ?? false);
 
     /// <summary>Restarts the stage timer: the whole growth time shared between the stages that take time.</summary>
-    public void ResetGrowTime()
-    {
-        var timed = data?.objects_with_grow_time.Length ?? 1;
-        PlantTimers.Start(GetSubUID(PlantTimers.StageTag), PlantTimers.Stage(grow_time_d, grow_time_h, grow_time_m, grow_time_s, timed));
-    }
+    public void ResetGrowTime() => PlantTimers.Start(GetSubUID(PlantTimers.StageTag), StageSpan());
 
     /// <summary>Restarts the timer of the whole growth.</summary>
-    public void ResetGrowTimeOverall() =>
-        PlantTimers.Start(GetSubUID(PlantTimers.OverallTag), PlantTimers.Overall(grow_time_d, grow_time_h, grow_time_m, grow_time_s));
+    public void ResetGrowTimeOverall() => PlantTimers.Start(GetSubUID(PlantTimers.OverallTag), OverallSpan());
+
+    private TimeSpan StageSpan() =>
+        PlantTimers.Stage(grow_time_d, grow_time_h, grow_time_m, grow_time_s, data?.objects_with_grow_time.Length ?? 1);
+
+    private TimeSpan OverallSpan() => PlantTimers.Overall(grow_time_d, grow_time_h, grow_time_m, grow_time_s);
 
     /// <summary>The stored end of the current stage is not after now (a missing or unreadable one counts as now).</summary>
-    public bool GrowTimeFinished() => PlantTimers.Left(GetSubUID(PlantTimers.StageTag)) <= TimeSpan.Zero;
+    public bool GrowTimeFinished() => GetTimeLeftToFinishGrow() <= TimeSpan.Zero;
 
-    /// <summary>The end of the current stage minus now; zero or less when it has run out or cannot be read.</summary>
-    public TimeSpan GetTimeLeftToFinishGrow() => PlantTimers.Left(GetSubUID(PlantTimers.StageTag));
+    /// <summary>The end of the current stage minus now; zero or less when it has run out or cannot be read, never more than a stage.</summary>
+    public TimeSpan GetTimeLeftToFinishGrow() => PlantTimers.Left(GetSubUID(PlantTimers.StageTag), StageSpan());
 
-    /// <summary>The end of the whole growth minus now; zero or less when it has run out or cannot be read.</summary>
-    public TimeSpan GetTimeLeftToFinishGrowOverall() => PlantTimers.Left(GetSubUID(PlantTimers.OverallTag));
+    /// <summary>The end of the whole growth minus now; zero or less when it has run out or cannot be read, never more than the whole.</summary>
+    public TimeSpan GetTimeLeftToFinishGrowOverall() => PlantTimers.Left(GetSubUID(PlantTimers.OverallTag), OverallSpan());
 
     /// <summary>The number saved under the stage timer's key, 0 when there is none (the timer itself is a text).</summary>
     public float GetGrowTime() => PlayerData.Get()?.GetCustomFloat(GetSubUID(PlantTimers.StageTag)) ?? 0f;

@@ -54,7 +54,8 @@ public sealed partial class Plant
             p.data = def;
             p.plantPlaced = true;
             p.was_spawned = true;
-            p.growth_stage = record.growth_stage;
+            // A stage below the first would freeze the plant for good; one past the last is a grown plant.
+            p.growth_stage = Math.Max(record.growth_stage, 0);
         });
         if (plant.GetComponent<SortingGroup>() is { } sorting) sorting.SortingOrder = Buildable.SortingOrderFor(pos.Z);
         if (plant.buildable != null) plant.buildable.Placed = record.placed;
@@ -112,10 +113,7 @@ public sealed partial class Plant
         dead = true;
         var save = PlayerData.Get();
         if (save == null) return;
-        if (data != null)
-            foreach (var player in save.player_characters.Values) player?.AddKillCount(data.id, 1);
-        save.RemovePlant(GetUID());
-        if (!was_spawned) save.RemoveObject(GetUID());
+        save.OnDeath(data?.id, GetUID(), was_spawned, save.RemovePlant);
         if (has_fruit && fruit != null) Item.Create(fruit, Transform.Position, 1);
         if (data != null && regrow_on_death) Create(data, Transform.Position, Transform.Rotation, 0);
     }

@@ -153,54 +153,19 @@ public sealed partial class Plant : Craftable
     public static new List<Plant> GetAll() => plant_list.Items;
 
     /// <summary>The built plant nearest to the position strictly within the range; the earlier-registered wins a tie.</summary>
-    public static new Plant? GetNearest(Vector3 position, float range)
-    {
-        Plant? nearest = null;
-        var best = range;
-        foreach (var p in plant_list.Items)
-        {
-            if (!p.IsBuilt()) continue;
-            var d = Vector3.Distance(p.Transform.Position, position);
-            if (d < best)
-            {
-                best = d;
-                nearest = p;
-            }
-        }
-        return nearest;
-    }
+    public static new Plant? GetNearest(Vector3 position, float range) => LiveLookup.Nearest(plant_list.Items, position, range, 0, static (p, _) => p.IsBuilt());
 
     /// <summary>How many built plants stand strictly within the range.</summary>
-    public static int CountInRange(Vector3 position, float range) => Count(null, position, range);
+    public static int CountInRange(Vector3 position, float range) => LiveLookup.CountInRange(plant_list.Items, position, range, 0, static (p, _) => p.IsBuilt());
 
     /// <summary>How many built plants of exactly that definition stand strictly within the range.</summary>
-    public static int CountInRange(PlantData? data, Vector3 position, float range) => data == null ? 0 : Count(data, position, range);
+    public static int CountInRange(PlantData? data, Vector3 position, float range) => LiveLookup.CountInRange(plant_list.Items, position, range, data, static (p, d) => d != null && p.data == d && p.IsBuilt());
 
     /// <summary>The first live plant with the identifier, built or not; null for a null or empty one.</summary>
-    public static Plant? GetByUID(string? uid)
-    {
-        if (string.IsNullOrEmpty(uid)) return null;
-        foreach (var p in plant_list.Items)
-            if (p.GetUID() == uid) return p;
-        return null;
-    }
+    public static Plant? GetByUID(string? uid) => LiveLookup.ByUID(plant_list.Items, uid, static p => p.GetUID());
 
     /// <summary>Every live plant of that definition, built or not, in a new list.</summary>
-    public static List<Plant> GetAllOf(PlantData? data)
-    {
-        var list = new List<Plant>();
-        foreach (var p in plant_list.Items)
-            if (data != null && p.data == data) list.Add(p);
-        return list;
-    }
-
-    private static int Count(PlantData? data, Vector3 position, float range)
-    {
-        var count = 0;
-        foreach (var p in plant_list.Items)
-            if ((data == null || p.data == data) && p.IsBuilt() && Vector3.Distance(p.Transform.Position, position) < range) count++;
-        return count;
-    }
+    public static List<Plant> GetAllOf(PlantData? data) => LiveLookup.AllOf(plant_list.Items, data, static (p, d) => d != null && p.data == d);
 
     private bool IsInBuildMode() => buildable != null && buildable.IsBuilding();
 }

@@ -32,10 +32,9 @@ internal static class PlantTimers
     public static void Start(string key, TimeSpan span) =>
         PlayerData.Get()?.SetCustomString(key, SavedMoment.Format(Clock.Now + span));
 
-    /// <summary>What is left of the timer under the key: zero or less when it has run out, is missing or cannot be read.</summary>
-    public static TimeSpan Left(string key)
-    {
-        var text = PlayerData.Get()?.GetCustomString(key);
-        return SavedMoment.Parse(text) - Clock.Now;
-    }
+    /// <summary>
+    /// What is left of the timer of <paramref name="span"/> under the key: zero or less when it has run
+    /// out, is missing or cannot be read, never more than the span (a clock set back restarts it).
+    /// </summary>
+    public static TimeSpan Left(string key, TimeSpan span) => SavedTimer.Left(PlayerData.Get(), key, span);
 }

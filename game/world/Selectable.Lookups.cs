@@ -14,85 +14,36 @@ public partial class Selectable
     public static List<Selectable> GetAllActive() => ActiveList.Items;
 
     /// <summary>The first switched-on selectable with that identifier; none for a null or empty one.</summary>
-    public static Selectable? GetByUID(string? uid)
-    {
-        if (string.IsNullOrEmpty(uid)) return null;
-        foreach (var s in ActiveList.Items)
-            if (s.GetUID() == uid) return s;
-        return null;
-    }
+    public static Selectable? GetByUID(string? uid) => LiveLookup.ByUID(ActiveList.Items, uid, static s => s.GetUID());
 
     /// <summary>The switched-on object nearest to <paramref name="pos"/> strictly within <paramref name="range"/>; the first met wins a tie.</summary>
-    public static Selectable? GetNearest(Vector3 pos, float range = 999f)
-    {
-        Selectable? nearest = null;
-        var bound = range;
-        foreach (var s in ActiveList.Items)
-        {
-            if (!IsSearchable(s)) continue;
-            var d = Vector3.Distance(s.GetPosition(), pos);
-            if (d < bound) { bound = d; nearest = s; }
-        }
-        return nearest;
-    }
+    public static Selectable? GetNearest(Vector3 pos, float range = 999f) =>
+        LiveLookup.Nearest(ActiveList.Items, pos, range, false, PositionDistance);
 
     /// <summary>As <see cref="GetNearest"/>, among hovered objects only.</summary>
-    public static Selectable? GetNearestHover(Vector3 pos, float range = 999f)
-    {
-        Selectable? nearest = null;
-        var bound = range;
-        foreach (var s in ActiveList.Items)
-        {
-            if (!IsSearchable(s) || !s.IsHovered()) continue;
-            var d = Vector3.Distance(s.GetPosition(), pos);
-            if (d < bound) { bound = d; nearest = s; }
-        }
-        return nearest;
-    }
+    public static Selectable? GetNearestHover(Vector3 pos, float range = 999f) =>
+        LiveLookup.Nearest(ActiveList.Items, pos, range, true, PositionDistance);
 
     /// <summary>
     /// As <see cref="GetNearest"/>, among objects a use would do something on, measured to their
     /// interaction point; large surfaces count <see cref="SurfaceAutoInteractPenalty"/> further away.
     /// </summary>
-    public static Selectable? GetNearestAutoInteract(Vector3 pos, float range = 999f)
-    {
-        Selectable? nearest = null;
-        var bound = range;
-        foreach (var s in ActiveList.Items)
-        {
-            if (!IsSearchable(s) || !s.CanAutoInteract()) continue;
-            var d = Vector3.Distance(s.GetClosestInteractPoint(pos), pos);
-            if (s.type == SelectableType.InteractSurface) d += SurfaceAutoInteractPenalty;
-            if (d < bound) { bound = d; nearest = s; }
-        }
-        return nearest;
-    }
+    public static Selectable? GetNearestAutoInteract(Vector3 pos, float range = 999f) =>
+        LiveLookup.Nearest(ActiveList.Items, pos, range, 0, static (s, _, at) =>
+            IsSearchable(s) && s.CanAutoInteract() ? InteractDistance(s, at, SurfaceAutoInteractPenalty) : LiveLookup.Excluded);
 
     /// <summary>
     /// As <see cref="GetNearest"/>, among objects of the group, measured to their interaction point;
     /// large surfaces count <see cref="SurfaceGroupPenalty"/> further away.
     /// </summary>
     public static Selectable? GetNearestGroup(GroupData group, Vector3 pos, float range = 999f) =>
-        NearestByGroup(group, null, pos, range);
+        LiveLookup.Nearest(ActiveList.Items, pos, range, group, static (s, g, at) =>
+            s.HasGroup(g) ? GroupDistance(s, at) : LiveLookup.Excluded);
 
     /// <summary>As the single-group search, among objects of any of the groups.</summary>
     public static Selectable? GetNearestGroup(GroupData[] groups, Vector3 pos, float range = 999f) =>
-        NearestByGroup(null, groups, pos, range);
-
-    // One group or any of several; kept free of closures, since it may run for many objects a frame.
-    private static Selectable? NearestByGroup(GroupData? group, GroupData[]? groups, Vector3 pos, float range)
-    {
-        Selectable? nearest = null;
-        var bound = range;
-        foreach (var s in ActiveList.Items)
-        {
-            if (!IsSearchable(s) || !(groups == null ? s.HasGroup(group) : s.HasGroup(groups))) continue;
-            var d = Vector3.Distance(s.GetClosestInteractPoint(pos), pos);
-            if (s.type == SelectableType.InteractSurface) d += SurfaceGroupPenalty;
-            if (d < bound) { bound = d; nearest = s; }
-        }
-        return nearest;
-    }
+        LiveLookup.Nearest(ActiveList.Items, pos, range, groups, static (s, g, at) =>
+            s.HasGroup(g) ? GroupDistance(s, at) : LiveLookup.Excluded);
 
     /// <summary>
     /// Among the selectables under the pointer, the one nearest to the camera strictly within the
@@ -103,16 +54,18 @@ public partial class Selectable
         var mouse = PlayerControlsMouse.instance;
         var camera = Camera.Main;
         if (mouse == null || camera == null) return null;
-        var from = camera.Transform.Position;
-        Selectable? nearest = null;
-        var bound = range;
-        foreach (var s in mouse.raycast_list)
-        {
-            var d = Vector3.Distance(s.GetPosition(), from);
-            if (d < bound) { bound = d; nearest = s; }
-        }
-        return nearest;
+        return LiveLookup.Nearest(mouse.raycast_list, camera.Transform.Position, range, 0, static (s, _, at) => Vector3.Distance(s.GetPosition(), at));
     }
+
+    private static float PositionDistance(Selectable s, bool hoveredOnly, Vector3 at) =>
+        IsSearchable(s) && (!hoveredOnly || s.IsHovered()) ? Vector3.Distance(s.GetPosition(), at) : LiveLookup.Excluded;
+
+    private static float GroupDistance(Selectable s, Vector3 at) =>
+        IsSearchable(s) ? InteractDistance(s, at, SurfaceGroupPenalty) : LiveLookup.Excluded;
+
+    // Distance to the interaction point, where a large surface counts the penalty further away.
+    private static float InteractDistance(Selectable s, Vector3 pos, float surfacePenalty) =>
+        Vector3.Distance(s.GetClosestInteractPoint(pos), pos) + (s.type == SelectableType.InteractSurface ? surfacePenalty : 0f);
 
     private static bool IsSearchable(Selectable s) => s.Enabled && s.GameObject.ActiveInHierarchy;
 }

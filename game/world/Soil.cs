@@ -62,21 +62,7 @@ public sealed class Soil : Component
     public string GetSubUID(string tag) => unique_id != null ? unique_id.GetSubUID(tag) : "";
 
     /// <summary>The nearest tile strictly within the range, or none; at equal distance the earlier-registered one.</summary>
-    public static Soil? GetNearest(Vector3 position, float range)
-    {
-        Soil? nearest = null;
-        var best = range;
-        foreach (var s in soil_list.Items)
-        {
-            var d = Vector3.Distance(s.Transform.Position, position);
-            if (d < best)
-            {
-                best = d;
-                nearest = s;
-            }
-        }
-        return nearest;
-    }
+    public static Soil? GetNearest(Vector3 position, float range) => LiveLookup.Nearest(soil_list.Items, position, range);
 
     /// <summary>Every live soil tile, in order of creation (the list itself).</summary>
     public static List<Soil> GetAll() => soil_list.Items;

@@ -37,25 +37,14 @@ public sealed class Spawnable : SObject
     }
 
     /// <summary>Every live spawnable of that definition, in a new list, in registry order.</summary>
-    public static List<Spawnable> GetAllOf(SpawnData? data)
-    {
-        var list = new List<Spawnable>();
-        foreach (var s in SpawnableList.Items)
-            if (s.data == data) list.Add(s);
-        return list;
-    }
+    public static List<Spawnable> GetAllOf(SpawnData? data) => LiveLookup.AllOf(SpawnableList.Items, data, static (s, d) => s.data == d);
 
     /// <summary>Every live spawnable, in order of creation (the list itself).</summary>
     public static List<Spawnable> GetAll() => SpawnableList.Items;
 
     /// <summary>How many live spawnables of that definition are strictly within the range of the position.</summary>
-    public static int CountInRange(SpawnData? data, Vector3 pos, float range)
-    {
-        var count = 0;
-        foreach (var s in SpawnableList.Items)
-            if (s.data == data && Vector3.Distance(s.Transform.Position, pos) < range) count++;
-        return count;
-    }
+    public static int CountInRange(SpawnData? data, Vector3 pos, float range) =>
+        LiveLookup.CountInRange(SpawnableList.Items, pos, range, data, static (s, d) => s.data == d);
 
     /// <summary>
     /// Saves a new record for the definition in the current scene, then makes the object from the

@@ -22,21 +22,9 @@ public sealed class Sprinkler : Component
     /// The nearest sprinkler whose distance to the position is strictly below its own range, or none;
     /// at equal distance the earlier-registered one.
     /// </summary>
-    public static Sprinkler? GetNearestInRange(Vector3 position)
-    {
-        Sprinkler? nearest = null;
-        var best = FarAway;
-        foreach (var s in sprinkler_list.Items)
-        {
-            var d = Vector3.Distance(s.Transform.Position, position);
-            if (d < best && d < s.range)
-            {
-                best = d;
-                nearest = s;
-            }
-        }
-        return nearest;
-    }
+    public static Sprinkler? GetNearestInRange(Vector3 position) =>
+        LiveLookup.Nearest(sprinkler_list.Items, position, FarAway, 0, static (s, _, at) =>
+            Vector3.Distance(s.Transform.Position, at) is var d && d < s.range ? d : LiveLookup.Excluded);
 
     /// <summary>Every live sprinkler, in order of creation (the list itself).</summary>
     public static List<Sprinkler> GetAll() => sprinkler_list.Items;

@@ -13,12 +13,11 @@ public class PlacementWindowTests
 {
     private const int Frames = 90;
 
-    [Theory]
+    [WindowTheory]
     [InlineData("yellow", 4f, 0f)]
     [InlineData("red", 0f, 0f)]
     public void Window_shows_the_outline_of_a_held_building(string colour, float dx, float dz)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
         var shot = Path.Combine(RepoRoot(), "artifacts", $"placement-{colour}.png");
         var save = Path.Combine(Path.GetTempPath(), "tillwright-placement-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.GetDirectoryName(shot)!);

@@ -8,10 +8,9 @@ public class UiSmokeTests
     /// Opens the real window (only where there is a display, e.g. under Xvfb) with a UI over the
     /// board and writes artifacts/ui-shot.png for a person to look at.
     /// </summary>
-    [Fact]
+    [WindowFact]
     public void Window_draws_the_ui_over_the_board()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
         var root = RepoRoot();
         var shot = Path.Combine(root, "artifacts", "ui-shot.png");
         var save = Path.Combine(Path.GetTempPath(), "tillwright-ui-smoke-" + Guid.NewGuid().ToString("N"));

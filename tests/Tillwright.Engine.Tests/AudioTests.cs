@@ -74,6 +74,32 @@ public class AudioTests : IDisposable
     }
 
     [Fact]
+    public void Loading_a_scene_keeps_kept_sources_playing_and_stops_the_others()
+    {
+        var clip = AudioClip.Load("bell");
+        AudioSource music = null!, local = null!;
+        host.AddScene("with music", () =>
+        {
+            music = new GameObject("music").AddComponent<AudioSource>();
+            music.GameObject.DontDestroyOnLoad();
+            local = new GameObject("local").AddComponent<AudioSource>();
+        });
+        host.AddScene("next", () => new GameObject("other"));
+        host.LoadScene("with music");
+        host.StepFrames(1);
+        music.Clip = local.Clip = clip;
+        music.Loop = local.Loop = true;
+        music.Play();
+        local.Play();
+
+        host.Runtime.Scenes.Load("next");
+        host.StepFrames(1);
+        Assert.True(music.IsPlaying);
+        Assert.True(local.IsDestroyed);
+        Assert.False(AudioSystem.For(host.Runtime).Backend.IsPlaying(local));
+    }
+
+    [Fact]
     public void Volumes_are_clamped_and_a_source_without_a_clip_stays_quiet()
     {
         source.Volume = 1.5f;

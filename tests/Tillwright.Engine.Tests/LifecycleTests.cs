@@ -145,6 +145,69 @@ public class LifecycleTests : IDisposable
         Assert.Equal(["off.Awake", "off.OnEnable"], Probe.Journal);
     }
 
+    public static TheoryData<string> ActivationsInsideABatch => new() { "scene build", "instantiation", "nested batch" };
+
+    [Theory]
+    [MemberData(nameof(ActivationsInsideABatch))]
+    public void Component_on_an_inactive_object_activated_inside_a_batch_is_created_enabled_and_started(string how)
+    {
+        host.AddScene("s", () => { });
+        host.LoadScene("s");
+        var pooled = new GameObject("pooled");
+        pooled.SetActive(false);
+        var p = pooled.AddComponent<Probe>();
+        p.label = "pooled";
+        void Activate() { pooled.SetActive(true); Probe.On("other"); }
+        switch (how)
+        {
+            case "scene build":
+                pooled.DontDestroyOnLoad();
+                host.AddScene("t", Activate);
+                host.LoadScene("t");
+                break;
+            case "instantiation":
+                host.Runtime.Batch(Activate);
+                break;
+            default:
+                host.Runtime.Batch(() => host.Runtime.Batch(Activate));
+                break;
+        }
+        // Created with the batch: after every object of it exists, not at the moment of activation.
+        Assert.Equal(["pooled.Awake", "pooled.OnEnable", "other.Awake", "other.OnEnable"], Probe.Journal);
+        host.StepFrames(1);
+        Assert.Contains("pooled.Start", Probe.Journal);
+        Assert.Equal(1, p.updates);
+    }
+
+    [Fact]
+    public void An_object_activated_and_deactivated_again_inside_one_batch_waits_for_its_next_activation()
+    {
+        host.AddScene("s", () => { });
+        host.LoadScene("s");
+        var go = new GameObject("blink");
+        go.SetActive(false);
+        go.AddComponent<Probe>().label = "blink";
+        host.Runtime.Batch(() => { go.SetActive(true); go.SetActive(false); });
+        Assert.Empty(Probe.Journal);
+        go.SetActive(true);
+        Assert.Equal(["blink.Awake", "blink.OnEnable"], Probe.Journal);
+    }
+
+    [Fact]
+    public void A_component_overloading_callback_names_is_added_and_only_the_callbacks_run()
+    {
+        host.AddScene("s", () => { });
+        host.LoadScene("s");
+        var c = new GameObject("o").AddComponent<Overloader>();
+        Assert.NotNull(new GameObject("by type").AddComponent(typeof(Overloader)));
+        host.StepFrames(3);
+        Assert.Equal(3, c.updates);
+        Assert.Equal(3, c.lateUpdates);
+        Assert.Equal(0, c.manualSteps);
+        host.Runtime.SetApplicationPaused(true);
+        Assert.Equal([true], c.pauses);
+    }
+
     [Fact]
     public void Pause_and_quit_reach_every_live_component()
     {
@@ -203,6 +266,21 @@ public class LifecycleTests : IDisposable
     {
         public int steps;
         protected internal override void FixedUpdate() => steps++;
+    }
+
+    /// <summary>Overloads of callback names beside the callbacks themselves.</summary>
+    public sealed class Overloader : Component
+    {
+        public int updates, lateUpdates, manualSteps;
+        public readonly List<bool> pauses = new();
+        protected internal override void Update() => updates++;
+        public void Update(float dt) => manualSteps++;
+        protected internal override void LateUpdate() => lateUpdates++;
+        public void LateUpdate(int times) => manualSteps += times;
+        public void FixedUpdate(float dt) => manualSteps++;
+        protected internal override void OnApplicationPause(bool paused) => pauses.Add(paused);
+        public void OnApplicationPause() => manualSteps++;
+        public void OnApplicationQuit(string why) => manualSteps++;
     }
 
     public sealed class Thrower : Component

@@ -52,6 +52,43 @@ public class PhysicsTriggerTests : IDisposable
         Assert.Equal(0, PhysicsWorld.For(host.Runtime).TouchingCount);
     }
 
+    /// <summary>A unit box whose hash code is the same for every instance.</summary>
+    private sealed class SameHashBox : Collider
+    {
+        protected override Bounds ComputeBounds() => new(Transform.Position, Vector3.One);
+        public override Vector3 ClosestPoint(Vector3 point) => Bounds.ClosestPoint(point);
+        public override bool Raycast(Ray ray, float maxDistance, out RaycastHit hit) { hit = default; return false; }
+        public override int GetHashCode() => 7;
+        public override bool Equals(object? obj) => ReferenceEquals(this, obj);
+    }
+
+    [Fact]
+    public void Two_bodies_whose_colliders_hash_alike_enter_and_exit_once()
+    {
+        TriggerLog aLog = null!, bLog = null!;
+        Rigidbody a = null!;
+        host.AddScene("alike", () =>
+        {
+            var first = new GameObject("a");
+            first.AddComponent<SameHashBox>().IsTrigger = true;
+            a = first.AddComponent<Rigidbody>();
+            a.IsKinematic = true;
+            aLog = first.AddComponent<TriggerLog>();
+            var second = new GameObject("b");
+            second.Transform.Position = new Vector3(0.5f, 0, 0);
+            second.AddComponent<SameHashBox>();
+            second.AddComponent<Rigidbody>().IsKinematic = true;
+            bLog = second.AddComponent<TriggerLog>();
+        });
+        host.LoadScene("alike");
+        host.StepFrames(5);
+        Assert.Equal(1, PhysicsWorld.For(host.Runtime).TouchingCount);
+        a.MovePosition(new Vector3(-5, 0, 0));
+        host.StepFrames(5);
+        Assert.Equal(["enter b", "exit b"], aLog.Events.Select(e => e[..e.IndexOf(" @", StringComparison.Ordinal)]));
+        Assert.Equal(["enter a", "exit a"], bLog.Events.Select(e => e[..e.IndexOf(" @", StringComparison.Ordinal)]));
+    }
+
     [Fact]
     public void A_moving_body_integrates_its_velocity_unless_kinematic_and_stop_halts_it()
     {

@@ -143,6 +143,69 @@ public class RoutineAndSceneTests : IDisposable
         Assert.Equal(stopped, count);
     }
 
+    public static TheoryData<string> WaysToStop => new() { "StopRoutine", "StopAllRoutines", "stops itself", "object destroyed", "object deactivated" };
+
+    [Theory]
+    [MemberData(nameof(WaysToStop))]
+    public void A_stopped_routine_runs_its_finally_blocks_innermost_first_and_leaves_its_owner(string how)
+    {
+        host.AddScene("s", () => new GameObject("r").AddComponent<Holder>());
+        host.LoadScene("s");
+        var holder = GameObject.FindObjectOfType<Holder>()!;
+        var log = new List<string>();
+        var stopSelf = false;
+        Routine routine = null!;
+        routine = holder.StartRoutine(Guarded(log, () => { if (stopSelf) routine.Stop(); }));
+        host.StepFrames(2);
+        Assert.Equal(1, holder.RoutineCount);
+        Assert.Empty(log);
+
+        switch (how)
+        {
+            case "StopRoutine": holder.StopRoutine(routine); break;
+            case "StopAllRoutines": holder.StopAllRoutines(); break;
+            case "stops itself": stopSelf = true; host.StepFrames(1); break;
+            case "object destroyed": holder.GameObject.Destroy(); host.StepFrames(1); break;
+            default: holder.GameObject.SetActive(false); break;
+        }
+        Assert.True(routine.IsDone);
+        Assert.Equal(["inner finally", "outer finally"], log);
+        Assert.Equal(0, holder.RoutineCount);
+        host.StepFrames(2);
+        Assert.Equal(["inner finally", "outer finally"], log);
+    }
+
+    [Fact]
+    public void Cancelled_delayed_calls_leave_nothing_behind()
+    {
+        host.AddScene("s", () => new GameObject("r").AddComponent<Holder>());
+        host.LoadScene("s");
+        var holder = GameObject.FindObjectOfType<Holder>()!;
+        for (var i = 0; i < 1000; i++)
+        {
+            holder.Invoke(nameof(Holder.Ping), 1f);
+            holder.CancelInvoke(nameof(Holder.Ping));
+        }
+        Assert.Equal(0, holder.RoutineCount);
+        host.StepFrames(1);
+        Assert.Equal(0, host.Runtime.RoutineCount);
+        Assert.False(holder.IsInvoking(nameof(Holder.Ping)));
+    }
+
+    [Fact]
+    public void A_throwing_finally_block_is_reported_and_the_routine_still_ends()
+    {
+        host.Runtime.ThrowOnCallbackException = false;
+        host.AddScene("s", () => new GameObject("r").AddComponent<Holder>());
+        host.LoadScene("s");
+        var holder = GameObject.FindObjectOfType<Holder>()!;
+        var routine = holder.StartRoutine(ThrowsWhenLeft());
+        holder.StopRoutine(routine);
+        Assert.True(routine.IsDone);
+        Assert.Equal(0, holder.RoutineCount);
+        Assert.True(host.Log.Contains("left badly"));
+    }
+
     [Fact]
     public void Invoke_by_name_after_a_delay_and_cancel()
     {
@@ -182,6 +245,34 @@ public class RoutineAndSceneTests : IDisposable
         yield return null;
         log.Add("inner2");
         yield return null;
+    }
+
+    private static System.Collections.IEnumerator Guarded(List<string> log, Action eachFrame)
+    {
+        try
+        {
+            yield return GuardedInner(log, eachFrame);
+        }
+        finally { log.Add("outer finally"); }
+    }
+
+    private static System.Collections.IEnumerator GuardedInner(List<string> log, Action eachFrame)
+    {
+        try
+        {
+            while (true)
+            {
+                yield return null;
+                eachFrame();
+            }
+        }
+        finally { log.Add("inner finally"); }
+    }
+
+    private static System.Collections.IEnumerator ThrowsWhenLeft()
+    {
+        try { while (true) yield return null; }
+        finally { throw new InvalidOperationException("left badly"); }
     }
 
     private static System.Collections.IEnumerator Counting(Action tick)

@@ -147,6 +147,32 @@ public class UiLayoutTests : IDisposable
     }
 
     [Fact]
+    public void Graphics_and_canvases_have_their_rectangle_as_soon_as_they_are_attached()
+    {
+        Text text = null!;
+        Canvas canvas = null!;
+        host.AddScene("ui", () =>
+        {
+            canvas = UiFixture.Canvas();
+            Assert.NotNull(canvas.RectTransform);
+            var go = new GameObject("label");
+            go.Transform.SetParent(canvas.Transform, false);
+            text = go.AddComponent<Text>();
+            text.RectTransform.SizeDelta = new Vector2(300, 40);
+        });
+        host.LoadScene("ui");
+        Assert.Same(text.GameObject.GetComponent<RectTransform>(), text.RectTransform);
+        Assert.Single(text.GameObject.GetComponents<RectTransform>());
+        Assert.Equal(new Vector2(300, 40), text.RectTransform.Size);
+
+        // One rectangle per object, whichever part came first.
+        var both = new GameObject("both");
+        var rect = both.AddComponent<RectTransform>();
+        Assert.Same(rect, both.AddComponent<Image>().RectTransform);
+        Assert.Same(rect, both.AddComponent<Canvas>().RectTransform);
+    }
+
+    [Fact]
     public void Canvas_scales_with_the_screen_from_its_reference_resolution()
     {
         var canvas = UiFixture.Canvas();

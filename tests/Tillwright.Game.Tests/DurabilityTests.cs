@@ -121,11 +121,13 @@ public class DurabilityTests : IDisposable
             scene = StateFixture.Barn,
             pos = new Vector3(4f, 0f, 4f),
             rot = Quaternion.Identity,
+            layer = Regrowth.DefaultFloor,
             scale = 1f,
             time = 0.5f,
             probability = 1f,
         };
         data.AddWorldRegrowth(regrowth.uid, regrowth);
+        fx.AddToScene(StateFixture.Barn, () => RegrowthTests.Floor(Vector3.Zero));
         var game = fx.Start();
         game.Pause();
 

@@ -74,6 +74,7 @@ public class TheGameTests : IDisposable
 
         Assert.Equal([span], skipped);
         Assert.Equal(saves + 1, fx.LogCount("Saving..."));
+        fx.Host.Runtime.AppData.Queue.WaitIdle(); // the autosave writes on a worker
         Assert.True(File.Exists(fx.SavePath()));
         Assert.NotSame(first, TheGame.Get());
         Assert.Equal(day + daysLater, fx.Data.day);
@@ -155,6 +156,7 @@ public class TheGameTests : IDisposable
         Assert.Equal(saves, fx.LogCount("Saving..."));
         fx.Host.StepFrames(1);
         Assert.Equal(saves + 1, fx.LogCount("Saving..."));
+        fx.Host.Runtime.AppData.Queue.WaitIdle(); // the autosave writes on a worker
         Assert.True(File.Exists(fx.SavePath()));
 
         game.Pause();

@@ -47,11 +47,7 @@ public sealed class TheAudio : Component
         if (string.IsNullOrEmpty(channel) || sound == null) return;
         var volume = SfxVolume();
         channels_volume[channel] = vol;
-        if (!channels_sfx.TryGetValue(channel, out var source))
-        {
-            source = CreateChannel(channel, ChannelPriority)!;
-            channels_sfx[channel] = source;
-        }
+        var source = Channel(channels_sfx, channel);
         if (!priority && source.IsPlaying) return;
         source.Clip = sound;
         source.Volume = volume * vol;
@@ -67,11 +63,7 @@ public sealed class TheAudio : Component
         if (string.IsNullOrEmpty(channel) || music == null) return;
         var volume = MusicVolume();
         channels_volume[channel] = vol;
-        if (!channels_music.TryGetValue(channel, out var source))
-        {
-            source = CreateChannel(channel, ChannelPriority)!;
-            channels_music[channel] = source;
-        }
+        var source = Channel(channels_music, channel);
         if (source.IsPlaying && ReferenceEquals(source.Clip, music)) return;
         source.Clip = music;
         source.Volume = volume * vol;
@@ -140,6 +132,17 @@ public sealed class TheAudio : Component
 
     /// <summary>Stops a music channel of the instance, when there is one.</summary>
     public static void Stop(string channel) => _instance.Value?.StopMusic(channel);
+
+    // The registered channel of that name, made on first use.
+    private AudioSource Channel(Dictionary<string, AudioSource> channels, string channel)
+    {
+        if (!channels.TryGetValue(channel, out var source))
+        {
+            source = CreateChannel(channel, ChannelPriority)!;
+            channels[channel] = source;
+        }
+        return source;
+    }
 
     private static float MasterVolume() => PlayerData.Get()?.master_volume ?? 1f;
 

@@ -18,6 +18,9 @@ public abstract partial class ContentData : IJsonOnSerializing, IJsonOnDeseriali
     /// <summary>The stored form of <see cref="types"/>: a JSON object of column → type name.</summary>
     public string serializedTypes = "";
 
+    /// <summary>The stored form of the rows: one JSON text, "" for none.</summary>
+    public string _serializedData = "";
+
     /// <summary>The asset's name (its file name without extension), used in messages.</summary>
     [JsonIgnore] public string name = "";
 
@@ -104,7 +107,8 @@ public abstract partial class ContentData : IJsonOnSerializing, IJsonOnDeseriali
     public void OnSerializing()
     {
         serializedTypes = types == null ? "" : JsonSerializer.Serialize(types);
-        SerializeData();
+        var stored = StoredData;
+        _serializedData = stored == null ? "" : JsonSerializer.Serialize(stored, stored.GetType());
     }
 
     /// <summary>Rebuilds the maps from their stored texts after the asset is read; empty text gives none.</summary>
@@ -115,12 +119,27 @@ public abstract partial class ContentData : IJsonOnSerializing, IJsonOnDeseriali
             : JsonSerializer.Deserialize<Dictionary<string, string>>(serializedTypes) is { } t
                 ? new Dictionary<string, string>(t, StringComparer.Ordinal)
                 : null;
-        DeserializeData();
+        if (string.IsNullOrEmpty(_serializedData))
+        {
+            ReadData(null);
+            return;
+        }
+        try
+        {
+            ReadData(JsonNode.Parse(_serializedData));
+        }
+        catch (ArgumentException e)
+        {
+            // A column named twice in one stored row.
+            throw new JsonException("_serializedData: " + e.Message, e);
+        }
     }
 
-    protected abstract void SerializeData();
+    /// <summary>The rows as they are written into <see cref="_serializedData"/>; none writes "".</summary>
+    protected abstract object? StoredData { get; }
 
-    protected abstract void DeserializeData();
+    /// <summary>Takes the rows back from their parsed stored text; none when the text was empty. A wrong shape fails.</summary>
+    protected abstract void ReadData(JsonNode? stored);
 
     /// <summary>One stored row: members keep their order, keys compare exactly.</summary>
     protected static Dictionary<string, JsonNode?> ReadRow(JsonObject obj)

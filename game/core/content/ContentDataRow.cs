@@ -9,9 +9,6 @@ public sealed class ContentDataRow : ContentData
     /// <summary>Column → cell value. None when the stored text was empty.</summary>
     [JsonIgnore] public Dictionary<string, JsonNode?>? data = new(StringComparer.Ordinal);
 
-    /// <summary>The stored form of <see cref="data"/>.</summary>
-    public string _serializedData = "";
-
     /// <summary>Fills the row from one sheet row; the first bad cell stops the call.</summary>
     public void AddRow(IReadOnlyList<string> columnNames, IReadOnlyList<string> rowData)
     {
@@ -27,23 +24,12 @@ public sealed class ContentDataRow : ContentData
             data ?? new Dictionary<string, JsonNode?>(),
             SimplifyDictionaryKeys(types ?? new Dictionary<string, string>()));
 
-    protected override void SerializeData() => _serializedData = data == null ? "" : JsonSerializer.Serialize(data);
+    protected override object? StoredData => data;
 
-    protected override void DeserializeData()
+    protected override void ReadData(JsonNode? stored) => data = stored switch
     {
-        if (string.IsNullOrEmpty(_serializedData))
-        {
-            data = null;
-            return;
-        }
-        try
-        {
-            if (JsonNode.Parse(_serializedData) is not JsonObject obj) throw new JsonException("_serializedData is not a JSON object");
-            data = ReadRow(obj);
-        }
-        catch (ArgumentException e)
-        {
-            throw new JsonException("_serializedData: " + e.Message, e);
-        }
-    }
+        null => null,
+        JsonObject obj => ReadRow(obj),
+        _ => throw new JsonException("_serializedData is not a JSON object"),
+    };
 }

@@ -5,16 +5,13 @@ using System.Text.Json.Serialization;
 
 /// <summary>
 /// Every row of one balance sheet, in sheet order: the asset kind every sheet reader consumes. It is
-/// stored as two JSON texts, <see cref="ContentData.serializedTypes"/> and <see cref="_serializedData"/>
+/// stored as two JSON texts, <see cref="ContentData.serializedTypes"/> and <see cref="ContentData._serializedData"/>
 /// (an array with one object per row), and read through the content store from content/tables.
 /// </summary>
 public sealed class ContentDataTable : ContentData
 {
     /// <summary>The rows in order; each maps column → cell value. None when the stored text was empty.</summary>
     [JsonIgnore] public List<Dictionary<string, JsonNode?>>? data = new();
-
-    /// <summary>The stored form of <see cref="data"/>.</summary>
-    public string _serializedData = "";
 
     /// <summary>
     /// Appends one sheet row. A cell that cannot be parsed (or has no name or text) is logged and left
@@ -60,30 +57,21 @@ public sealed class ContentDataTable : ContentData
         return list;
     }
 
-    protected override void SerializeData() => _serializedData = data == null ? "" : JsonSerializer.Serialize(data);
+    protected override object? StoredData => data;
 
-    protected override void DeserializeData()
+    protected override void ReadData(JsonNode? stored)
     {
-        if (string.IsNullOrEmpty(_serializedData))
+        if (stored == null)
         {
             data = null;
             return;
         }
-        try
+        if (stored is not JsonArray rows) throw new JsonException("_serializedData is not a JSON array of rows");
+        data = new List<Dictionary<string, JsonNode?>>(rows.Count);
+        for (var i = 0; i < rows.Count; i++)
         {
-            if (JsonNode.Parse(_serializedData) is not JsonArray rows)
-                throw new JsonException("_serializedData is not a JSON array of rows");
-            data = new List<Dictionary<string, JsonNode?>>(rows.Count);
-            for (var i = 0; i < rows.Count; i++)
-            {
-                if (rows[i] is not JsonObject obj) throw new JsonException($"row {i + 1} of _serializedData is not a JSON object");
-                data.Add(ReadRow(obj));
-            }
-        }
-        catch (ArgumentException e)
-        {
-            // A column named twice in one stored row.
-            throw new JsonException("_serializedData: " + e.Message, e);
+            if (rows[i] is not JsonObject obj) throw new JsonException($"row {i + 1} of _serializedData is not a JSON object");
+            data.Add(ReadRow(obj));
         }
     }
 }

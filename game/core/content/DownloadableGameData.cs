@@ -106,7 +106,13 @@ public sealed partial class DownloadableGameData : Component
         var content = Runtime.Current.Content;
         // Tables are kept only once everything has been built, like the readers.
         var tables = new Dictionary<string, ContentDataTable>(StringComparer.Ordinal);
-        ContentDataTable T(ContentDataTable? assigned, string name) => tables[name] = Table(content, assigned, name);
+        // The tables read from the content folder, which the content checks cover.
+        var fromContent = new HashSet<string>(StringComparer.Ordinal);
+        ContentDataTable T(ContentDataTable? assigned, string name)
+        {
+            if (assigned == null) fromContent.Add(name);
+            return tables[name] = Table(content, assigned, name);
+        }
 
         var farmingPens = new FarmingPensData(T(FarmingPens, nameof(FarmingPens)));
         var pets = new PetsData(T(Pets, nameof(Pets)));
@@ -136,6 +142,7 @@ public sealed partial class DownloadableGameData : Component
                 throw new InvalidOperationException($"Item definitions: An item with the same key has already been added. Key: {item.id}");
             if (item.type != ItemType.UnOrderable) orderItems.Add(item.id, item);
         }
+        ContentChecks.Check(tables, fromContent, allItems);
 
         FarmingPens = tables[nameof(FarmingPens)];
         Pets = tables[nameof(Pets)];

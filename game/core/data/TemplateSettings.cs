@@ -9,10 +9,10 @@ namespace Tillwright;
 internal static class TemplateSettings
 {
     /// <summary>The settings of the first component named <paramref name="typeName"/> on the template or a descendant, or null.</summary>
-    public static ComponentSpec? Find(Template template, string typeName)
+    public static ComponentSettings? Find(Template template, string typeName)
     {
-        foreach (var spec in template.Components)
-            if (ShortName(spec.Type) == typeName) return spec;
+        foreach (var settings in template.Components)
+            if (ShortName(settings.Type) == typeName) return settings;
         foreach (var child in template.Children)
             if (Find(child, typeName) is { } found) return found;
         return null;
@@ -21,22 +21,22 @@ internal static class TemplateSettings
     /// <summary>Sets one member of that component; false when the template has no such component.</summary>
     public static bool Set(Template template, string typeName, string member, JsonNode? value)
     {
-        var spec = Find(template, typeName);
-        if (spec == null) return false;
-        spec.Values[member] = value;
+        var settings = Find(template, typeName);
+        if (settings == null) return false;
+        settings.Values[member] = value;
         return true;
     }
 
     /// <summary>Stores a split duration in the grow_time_d/h/m/s members (whole numbers in float members).</summary>
     public static bool WriteSplitDuration(Template template, string typeName, float seconds)
     {
-        var spec = Find(template, typeName);
-        if (spec == null) return false;
+        var settings = Find(template, typeName);
+        if (settings == null) return false;
         var (d, h, m, s) = CraftDuration.Split(seconds);
-        spec.Values["grow_time_d"] = JsonValue.Create((float)d);
-        spec.Values["grow_time_h"] = JsonValue.Create((float)h);
-        spec.Values["grow_time_m"] = JsonValue.Create((float)m);
-        spec.Values["grow_time_s"] = JsonValue.Create((float)s);
+        settings.Values["grow_time_d"] = JsonValue.Create((float)d);
+        settings.Values["grow_time_h"] = JsonValue.Create((float)h);
+        settings.Values["grow_time_m"] = JsonValue.Create((float)m);
+        settings.Values["grow_time_s"] = JsonValue.Create((float)s);
         return true;
     }
 

@@ -77,7 +77,7 @@ public sealed partial class TheRender : Component
     }
 
     /// <summary>The weather's light factor, or 1 without a weather system.</summary>
-    public static float GetLightMult() => 1f;
+    public static float GetLightMult() => WeatherSystem.Get()?.GetLightMult() ?? 1f;
 
     /// <summary>The sun's rotation at a time of day: a turn about the world's vertical axis, half a turn at midnight.</summary>
     public Quaternion SunRotation(float day_time) => Mathf.FromEuler(0f, day_time * 360f / 24f + 180f, 0f) * start_rot;

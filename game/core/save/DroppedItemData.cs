@@ -1,12 +1,9 @@
 namespace Tillwright;
 
-/// <summary>An item stack lying in the world, kept under the world item's identifier.</summary>
-public sealed class DroppedItemData
+/// <summary>An item stack lying in the world, kept under the world item's identifier; items keep their template's rotation.</summary>
+public sealed class DroppedItemData : WorldRecordData
 {
-    public string uid = "";
     public string item_id = "";
-    public string scene = "";
-    public Vector3Data pos;
     public int quantity;
     public float durability;
 }

@@ -12,37 +12,20 @@ public sealed partial class PlayerData
     public DroppedItemData AddDroppedItem(string item_id, string scene, Vector3 pos, int quantity, float durability, string uid)
     {
         dropped_items.Remove(uid);
-        var record = new DroppedItemData
-        {
-            uid = uid, item_id = item_id, scene = scene, pos = pos, quantity = quantity, durability = durability,
-        };
-        dropped_items[uid] = record;
-        return record;
+        return Keep(dropped_items, new DroppedItemData { uid = uid, item_id = item_id, scene = scene, pos = pos, quantity = quantity, durability = durability });
     }
 
     public DroppedItemData? GetDroppedItem(string uid) => Find(dropped_items, uid);
 
     public void RemoveDroppedItem(string uid) => Remove(dropped_items, uid);
 
-    public BuiltConstructionData AddConstruction(string construction_id, string scene, bool placed, Vector3 pos, Quaternion rot, float durability)
-    {
-        var record = new BuiltConstructionData
-        {
-            uid = FreshUid(), construction_id = construction_id, scene = scene, placed = placed, pos = pos, rot = rot, durability = durability,
-        };
-        built_constructions[record.uid] = record;
-        return record;
-    }
+    public BuiltConstructionData AddConstruction(string construction_id, string scene, bool placed, Vector3 pos, Quaternion rot, float durability) =>
+        Keep(built_constructions, Placed(new BuiltConstructionData { construction_id = construction_id, durability = durability }, scene, placed, pos, rot));
 
     public BuiltConstructionData? UpdateConstruction(string uid, string scene, bool placed, Vector3 pos, Quaternion rot, float durability)
     {
-        var record = GetConstructed(uid);
-        if (record == null) return null;
-        record.scene = scene;
-        record.placed = placed;
-        record.pos = pos;
-        record.rot = rot;
-        record.durability = durability;
+        var record = Moved(GetConstructed(uid), scene, placed, pos, rot);
+        record?.durability = durability;
         return record;
     }
 
@@ -50,26 +33,13 @@ public sealed partial class PlayerData
 
     public void RemoveConstruction(string uid) => Remove(built_constructions, uid);
 
-    public SowedPlantData AddPlant(string plant_id, string scene, bool placed, Vector3 pos, Quaternion rot, int stage)
-    {
-        var record = new SowedPlantData
-        {
-            uid = FreshUid(), plant_id = plant_id, scene = scene, placed = placed, pos = pos, rot = rot, growth_stage = stage,
-        };
-        sowed_plants[record.uid] = record;
-        return record;
-    }
+    public SowedPlantData AddPlant(string plant_id, string scene, bool placed, Vector3 pos, Quaternion rot, int stage) =>
+        Keep(sowed_plants, Placed(new SowedPlantData { plant_id = plant_id, growth_stage = stage }, scene, placed, pos, rot));
 
     public SowedPlantData? UpdatePlant(string uid, string scene, bool placed, Vector3 pos, Quaternion rot, int stage)
     {
-        var record = GetSowedPlant(uid);
-        if (record == null) return null;
-        record.scene = scene;
-        record.placed = placed;
-        record.pos = pos;
-        record.rot = rot;
-        record.growth_stage = stage;
-        return record;
+        GrowPlant(uid, stage);
+        return Moved(GetSowedPlant(uid), scene, placed, pos, rot);
     }
 
     public SowedPlantData? GetSowedPlant(string uid) => Find(sowed_plants, uid);
@@ -83,9 +53,9 @@ public sealed partial class PlayerData
 
     public TrainedCharacterData AddCharacter(string character_id, string scene, Vector3 pos, Quaternion rot)
     {
-        var record = new TrainedCharacterData { uid = FreshUid(), character_id = character_id, scene = scene, pos = pos, rot = rot };
-        trained_characters[record.uid] = record;
-        return record;
+        var record = new TrainedCharacterData { uid = FreshUid(), character_id = character_id };
+        record.SetPose(scene, pos, rot);
+        return Keep(trained_characters, record);
     }
 
     public TrainedCharacterData? GetCharacter(string uid) => Find(trained_characters, uid);
@@ -94,36 +64,24 @@ public sealed partial class PlayerData
 
     public void SetCharacterPosition(string uid, string scene, Vector3 pos, Quaternion rot)
     {
-        if (GetCharacter(uid) is { } trained)
-        {
-            trained.scene = scene;
-            trained.pos = pos;
-            trained.rot = rot;
-            return;
-        }
-        if (GetOrCreateSceneObject(uid, scene) is { } record)
-        {
-            record.pos = pos;
-            record.rot = rot;
-        }
+        PoseRecordData? record = GetCharacter(uid) ?? (PoseRecordData?)GetOrCreateSceneObject(uid, scene);
+        record?.SetPose(scene, pos, rot);
     }
 
     public SceneObjectData? GetOrCreateSceneObject(string uid, string scene)
     {
         if (string.IsNullOrEmpty(uid)) return null;
         if (scene_objects.TryGetValue(uid, out var existing) && existing != null && existing.scene == scene) return existing;
-        var record = new SceneObjectData { uid = uid, scene = scene };
-        scene_objects[uid] = record;
-        return record;
+        return Keep(scene_objects, new SceneObjectData { uid = uid, scene = scene });
     }
 
     public SceneObjectData? GetSceneObject(string uid) => Find(scene_objects, uid);
 
     public SpawnedData AddSpawnedObject(string id, string scene, Vector3 pos, Quaternion rot, float scale)
     {
-        var record = new SpawnedData { id = id, uid = FreshUid(), scene = scene, pos = pos, rot = rot, scale = scale };
-        spawned_objects[record.uid] = record;
-        return record;
+        var record = new SpawnedData { id = id, uid = FreshUid(), scale = scale };
+        record.SetPose(scene, pos, rot);
+        return Keep(spawned_objects, record);
     }
 
     public SpawnedData? GetSpawnedObject(string uid) => Find(spawned_objects, uid);
@@ -141,6 +99,40 @@ public sealed partial class PlayerData
     public bool HasWorldRegrowth(string uid) => uid != null && world_regrowth.ContainsKey(uid);
 
     public void RemoveWorldRegrowth(string uid) => Remove(world_regrowth, uid);
+
+    /// <summary>
+    /// What every kill of a recorded world object saves: a kill of the definition counted for every
+    /// player, the object's record removed by <paramref name="removeRecord"/> and, for an object
+    /// placed with the scene, the mark that it is gone for good.
+    /// </summary>
+    public void OnDeath(string? data_id, string uid, bool was_spawned, Action<string> removeRecord)
+    {
+        if (!string.IsNullOrEmpty(data_id))
+            foreach (var player in player_characters.Values) player?.AddKillCount(data_id, 1);
+        removeRecord(uid);
+        if (!was_spawned) RemoveObject(uid);
+    }
+
+    // A new placed record under a fresh identifier.
+    private static T Placed<T>(T record, string scene, bool placed, Vector3 pos, Quaternion rot) where T : PlacedRecordData
+    {
+        record.uid = FreshUid();
+        record.SetPlacement(scene, placed, pos, rot);
+        return record;
+    }
+
+    // The one update of a placed record after a move; none stays none.
+    private static T? Moved<T>(T? record, string scene, bool placed, Vector3 pos, Quaternion rot) where T : PlacedRecordData
+    {
+        record?.SetPlacement(scene, placed, pos, rot);
+        return record;
+    }
+
+    private static T Keep<T>(Dictionary<string, T> map, T record) where T : WorldRecordData
+    {
+        map[record.uid] = record;
+        return record;
+    }
 
     private static T? Find<T>(Dictionary<string, T> map, string? uid) where T : class =>
         uid != null && map.TryGetValue(uid, out var record) ? record : null;

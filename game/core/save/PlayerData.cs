@@ -102,7 +102,11 @@ public sealed partial class PlayerData
         return model;
     }
 
-    /// <summary>Reads the named save unless that very save is loaded; none when it cannot be read.</summary>
+    /// <summary>
+    /// Reads the named save (its backup when the file itself cannot be read) unless that very save is
+    /// loaded; none when it cannot be read. The model read is repaired once (<see cref="SaveRepair"/>)
+    /// and takes the name it was loaded under, whatever name the file holds.
+    /// </summary>
     public static PlayerData? Load(string name)
     {
         if (player_data != null && file_loaded == name) return player_data;
@@ -113,7 +117,9 @@ public sealed partial class PlayerData
             return null;
         }
         SetLoaded(model, name);
+        model.filename = name;
         model.FixData();
+        SaveRepair.Run(model, name);
         return model;
     }
 
@@ -128,7 +134,8 @@ public sealed partial class PlayerData
 
     /// <summary>
     /// Stamps the model, makes it the loaded one and writes it; the name becomes the last save only when
-    /// the file was written. False when nothing was saved (no model, an invalid name, a failed write).
+    /// the file was written. False when nothing was saved (no model, an invalid name, a failed write);
+    /// a refused or failed write is logged as an error.
     /// </summary>
     public static bool Save(string name, PlayerData? model)
     {
@@ -137,10 +144,39 @@ public sealed partial class PlayerData
         model.last_save = Clock.Now;
         model.version = AppVersion;
         SetLoaded(model, name);
-        if (!SaveSystem.SaveFile(name, model)) return false;
+        if (!SaveSystem.SaveFile(name, model))
+        {
+            ReportUnsaved(name);
+            return false;
+        }
         SaveSystem.SetLastSave(name);
         return true;
     }
+
+    /// <summary>
+    /// As <see cref="Save(string, PlayerData?)"/>, with the file written off the main thread: the model
+    /// is stamped and encoded now, and the name becomes the last save once the write has succeeded. A
+    /// refused or failed save is logged as an error. False when the save was refused at once.
+    /// </summary>
+    public static bool SaveInBackground(string name, PlayerData? model)
+    {
+        if (model == null || string.IsNullOrEmpty(name)) return false;
+        model.filename = name;
+        model.last_save = Clock.Now;
+        model.version = AppVersion;
+        SetLoaded(model, name);
+        var queued = SaveSystem.SaveFileInBackground(name, model, written =>
+        {
+            if (written) SaveSystem.SetLastSave(name);
+            else ReportUnsaved(name);
+        });
+        if (!queued) ReportUnsaved(name);
+        return queued;
+    }
+
+    // A save that did not happen is never silent: the player would lose everything since the last one.
+    private static void ReportUnsaved(string name) =>
+        Log.Error($"The farm \"{name}\" could not be saved; it stays in memory and the next save tries again");
 
     public static void Unload()
     {

@@ -1,13 +1,9 @@
 namespace Tillwright;
 
 /// <summary>A removed world object that may grow back after <c>time</c> game hours with chance <c>probability</c>.</summary>
-public sealed class RegrowthData
+public sealed class RegrowthData : PoseRecordData
 {
     public string data_id = "";
-    public string uid = "";
-    public string scene = "";
-    public Vector3Data pos;
-    public QuaternionData rot;
     public int layer;
     public float scale;
     public float time;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 
 namespace Tillwright;
@@ -6,13 +7,16 @@ namespace Tillwright;
 /// <summary>
 /// The file layer under the save model: one file "&lt;name&gt;.tillwright" per save name in the
 /// application's data folder, the name rules, and the last-save name in the preferences. It keeps no
-/// state: every operation is class-wide.
+/// state of the game: every operation is class-wide.
 /// </summary>
 /// <remarks>
-/// A file is replaced by writing a new one and renaming it over the old, and the previous good file
-/// stays as "&lt;name&gt;.tillwright.bak", so a write that fails half-way never costs the player a farm.
-/// A file that cannot be read is moved aside ("&lt;name&gt;.tillwright.unreadable-&lt;stamp&gt;")
-/// before the caller starts a new model under its name, so the next autosave cannot destroy it.
+/// A file is replaced through the data folder's atomic writer: a new file is written beside it and
+/// renamed over the old one, and the old one becomes "&lt;name&gt;.tillwright.bak" by a rename, so a
+/// kill at any moment leaves a readable main file or a readable backup. Reading tries the main file,
+/// then the backup; a file that cannot be read is moved aside
+/// ("&lt;name&gt;.tillwright.unreadable-&lt;stamp&gt;") so that nothing written later under its name
+/// destroys it. Temporary files a killed write left behind are removed before the first file
+/// operation of a run.
 /// </remarks>
 public static class SaveSystem
 {
@@ -21,19 +25,37 @@ public static class SaveSystem
     public const string BackupSuffix = ".bak";
     public const string UnreadableSuffix = ".unreadable-";
 
+    /// <summary>
+    /// The longest save name. Every file of a save (its backup, a file moved aside, a temporary file)
+    /// adds at most about 45 characters, and common file systems stop at 255 bytes.
+    /// </summary>
+    public const int MaxNameLength = 100;
+    private const int MaxNameBytes = 180;
+
+    /// <summary>Characters some common file system refuses in a file name, beyond the control characters.</summary>
+    private const string ForbiddenChars = "<>:\"/\\|?*";
+
     /// <summary>Lets tests put a failing stream between the encoder and the file.</summary>
     internal static Func<Stream, Stream>? WrapWriteStream;
 
+    // The data folder whose stale temporary files were already removed in this run.
+    private static AppData? preparedFolder;
+    // The buffer the last background save was encoded into, reused once its write has finished.
+    private static MemoryStream? spareBuffer;
+
     /// <summary>
-    /// Whether a save name may form a file name: not empty or blank, no ".", no character any platform
-    /// forbids in file names or uses as a folder separator ("/" and "\").
+    /// Whether a save name may form a file name: not empty or blank, no ".", at most
+    /// <see cref="MaxNameLength"/> characters (and 180 bytes in UTF-8), no control character and none
+    /// of the characters a common file system forbids or uses as a folder separator.
     /// </summary>
     public static bool IsValidFilename(string? name)
     {
         if (string.IsNullOrWhiteSpace(name)) return false;
         if (name.Contains('.')) return false;
+        if (name.Length > MaxNameLength || Encoding.UTF8.GetByteCount(name) > MaxNameBytes) return false;
+        foreach (var c in name)
+            if (char.IsControl(c) || ForbiddenChars.Contains(c)) return false;
         if (name.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0) return false;
-        if (name.Contains('\\') || name.Contains('/')) return false;
         return AppData.IsPlainFileName(name);
     }
 
@@ -47,7 +69,7 @@ public static class SaveSystem
         if (!IsValidFilename(name)) return false;
         try
         {
-            var appData = Runtime.Current.AppData;
+            var appData = PreparedFolder();
             appData.WriteAtomic(name + Extension, stream =>
             {
                 var target = WrapWriteStream?.Invoke(stream) ?? stream;
@@ -64,50 +86,105 @@ public static class SaveSystem
     }
 
     /// <summary>
-    /// The graph stored under <paramref name="name"/>, or none for an invalid name, a missing file or
-    /// a file that cannot be read. An unreadable file is logged with "Error Loading Data " and moved
-    /// aside so that nothing written later under its name replaces it.
+    /// Encodes <paramref name="data"/> now, on the calling (main) thread, and writes it as the save
+    /// <paramref name="name"/> on a worker, one write at a time. <paramref name="done"/> runs later on
+    /// the main thread with whether the file was written; a failed write is logged with
+    /// "Error Saving Data " first. False, with <paramref name="done"/> never called, when the name is
+    /// invalid or the model cannot be encoded (logged the same way).
+    /// </summary>
+    public static bool SaveFileInBackground<T>(string? name, T data, Action<bool> done) where T : class
+    {
+        if (!IsValidFilename(name)) return false;
+        var appData = PreparedFolder();
+        var queue = appData.Queue;
+        var runtime = Runtime.Current;
+        if (!ReferenceEquals(runtime.GetSystem<FileWriteQueue>(), queue)) runtime.AddSystem(queue);
+
+        // The spare buffer is free only while no earlier write still reads it.
+        var buffer = queue.Pending == 0 && spareBuffer != null ? spareBuffer : new MemoryStream();
+        spareBuffer = null;
+        buffer.SetLength(0);
+        try
+        {
+            var target = WrapWriteStream?.Invoke(buffer) ?? buffer;
+            JsonSerializer.Serialize(target, data, SaveJson.Options);
+            target.Flush();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Info("Error Saving Data " + e);
+            return false;
+        }
+        queue.Submit(name + Extension, buffer.GetBuffer().AsMemory(0, (int)buffer.Length), name + Extension + BackupSuffix, error =>
+        {
+            spareBuffer = buffer;
+            if (error != null) Log.Info("Error Saving Data " + error);
+            done(error == null);
+        });
+        return true;
+    }
+
+    /// <summary>
+    /// The graph stored under <paramref name="name"/>, or none for an invalid name, when neither the
+    /// file nor its backup exists, or when neither can be read. A file that cannot be read is logged
+    /// with "Error Loading Data " and moved aside; when the backup is read instead, one warning names
+    /// both.
     /// </summary>
     public static T? LoadFile<T>(string? name) where T : class
     {
         if (!IsValidFilename(name)) return null;
-        var appData = Runtime.Current.AppData;
-        var path = appData.PathOf(name + Extension);
-        if (!File.Exists(path)) return null;
-        try
+        var appData = PreparedFolder();
+        var mainName = name + Extension;
+        var backupName = mainName + BackupSuffix;
+        var mainState = "is missing";
+        if (File.Exists(appData.PathOf(mainName)))
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            return JsonSerializer.Deserialize<T>(stream, SaveJson.Options)
-                ?? throw new JsonException("the file holds no save");
+            if (TryRead<T>(appData, mainName) is { } model) return model;
+            mainState = "could not be read and was kept as " + MoveAside(appData, mainName);
         }
-        catch (Exception e) when (e is not OutOfMemoryException)
+        if (!File.Exists(appData.PathOf(backupName))) return null;
+        if (TryRead<T>(appData, backupName) is { } restored)
         {
-            Log.Info("Error Loading Data " + e);
-            MoveAside(appData, name!);
-            return null;
+            Log.Warning($"Save \"{name}\": {mainName} {mainState}; the farm continues from its backup {backupName}");
+            return restored;
         }
+        MoveAside(appData, backupName);
+        return null;
     }
 
-    /// <summary>False for an invalid name, else whether the save file exists.</summary>
-    public static bool DoesFileExist(string? name) =>
-        IsValidFilename(name) && File.Exists(Runtime.Current.AppData.PathOf(name + Extension));
+    /// <summary>False for an invalid name, else whether the save file or its backup exists.</summary>
+    public static bool DoesFileExist(string? name)
+    {
+        if (!IsValidFilename(name)) return false;
+        var appData = Runtime.Current.AppData;
+        return File.Exists(appData.PathOf(name + Extension)) || File.Exists(appData.PathOf(name + Extension + BackupSuffix));
+    }
 
-    /// <summary>Deletes the save file of a valid name when it exists; an invalid name is refused.</summary>
+    /// <summary>
+    /// Deletes the save file of a valid name and its backup (which would otherwise bring the farm
+    /// back); an invalid name is refused. True when something was deleted.
+    /// </summary>
     public static bool DeleteFile(string? name)
     {
         if (!IsValidFilename(name)) return false;
-        var path = Runtime.Current.AppData.PathOf(name + Extension);
-        if (!File.Exists(path)) return false;
-        try
+        var appData = Runtime.Current.AppData;
+        appData.Queue.WaitIdle();
+        var deleted = false;
+        foreach (var file in new[] { name + Extension, name + Extension + BackupSuffix })
         {
-            File.Delete(path);
-            return true;
+            var path = appData.PathOf(file);
+            if (!File.Exists(path)) continue;
+            try
+            {
+                File.Delete(path);
+                deleted = true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning("Could not delete save " + name + ": " + e.Message);
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning("Could not delete save " + name + ": " + e.Message);
-            return false;
-        }
+        return deleted;
     }
 
     /// <summary>The names of the save files directly in the data folder, each once, in folder order.</summary>
@@ -141,21 +218,53 @@ public static class SaveSystem
         return IsValidFilename(name) ? name : "";
     }
 
-    private static void MoveAside(AppData appData, string name)
+    /// <summary>The encoded form of a graph, as the save file holds it.</summary>
+    internal static void Encode<T>(Stream target, T data) where T : class => JsonSerializer.Serialize(target, data, SaveJson.Options);
+
+    // The data folder of this run, its stale temporary files removed the first time it is used.
+    private static AppData PreparedFolder()
     {
-        var source = appData.PathOf(name + Extension);
-        var stamp = Clock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = name + Extension + UnreadableSuffix + stamp;
-        for (var n = 2; File.Exists(appData.PathOf(aside)); n++)
-            aside = name + Extension + UnreadableSuffix + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        var appData = Runtime.Current.AppData;
+        if (ReferenceEquals(preparedFolder, appData)) return appData;
+        preparedFolder = appData;
+        spareBuffer = null;
+        var removed = appData.RemoveStaleTempFiles();
+        if (removed > 0) Log.Info($"Removed {removed} temporary file(s) an interrupted save left behind");
+        return appData;
+    }
+
+    private static T? TryRead<T>(AppData appData, string file) where T : class
+    {
         try
         {
-            File.Move(source, appData.PathOf(aside));
-            Log.Warning("Unreadable save " + name + " kept as " + aside);
+            using var stream = new FileStream(appData.PathOf(file), FileMode.Open, FileAccess.Read, FileShare.Read, 64 * 1024);
+            return JsonSerializer.Deserialize<T>(stream, SaveJson.Options)
+                ?? throw new JsonException("the file holds no save");
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Info("Error Loading Data " + e);
+            return null;
+        }
+    }
+
+    /// <summary>Renames an unreadable file to a name of its own; returns that name (or the file's own when it stayed).</summary>
+    private static string MoveAside(AppData appData, string file)
+    {
+        var stamp = Clock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var aside = file + UnreadableSuffix + stamp;
+        for (var n = 2; File.Exists(appData.PathOf(aside)); n++)
+            aside = file + UnreadableSuffix + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        try
+        {
+            File.Move(appData.PathOf(file), appData.PathOf(aside));
+            Log.Warning("Unreadable save file " + file + " kept as " + aside);
+            return aside;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error("Could not move the unreadable save " + name + " aside: " + e.Message);
+            Log.Error("Could not move the unreadable save file " + file + " aside: " + e.Message);
+            return file;
         }
     }
 }

@@ -35,13 +35,14 @@ public class ContentHolderTests
         WriteItem(folder, "c_axe", "axe", "Equipment");
         WriteItem(folder, "d_p_patch_item", "p_patch_item", "UnOrderable");
         WriteItem(folder, "e_unlisted", "pebble", "Basic");
+        WriteItem(folder, "f_coop", "chicken_coop_item", "UnOrderable");
         using var start = new Start(folder);
 
         var holder = start.Holder;
         Assert.Same(holder, DownloadableGameData.instance);
         Assert.Null(holder.LoadError);
         Assert.False(start.QuitRequested);
-        Assert.Equal(["egg", "bread", "axe", "p_patch_item", "pebble"], holder.AllItems.Keys);
+        Assert.Equal(["egg", "bread", "axe", "p_patch_item", "pebble", "chicken_coop_item"], holder.AllItems.Keys);
         Assert.Equal(["egg", "bread", "axe", "pebble"], holder.OrderItems.Keys);
         Assert.Same(holder.AllItems["egg"], holder.OrderItems["egg"]);
         foreach (var field in typeof(DownloadableGameData).GetFields().Where(f => f.FieldType.Name.EndsWith("Data", StringComparison.Ordinal) && !f.IsStatic))

@@ -147,23 +147,21 @@ public class ReaderTests
         Assert.Equal("An item with the same key has already been added. Key: 2", e.Reason);
     }
 
-    [Fact]
-    public void A_broken_recipe_is_logged_with_the_good_and_the_reader_goes_on()
+    [Theory]
+    [InlineData("[\"wheat\"]", "[\"wheat\"] is not a JSON object {id: count}")]
+    [InlineData("{\"wheat\": 2, \"egg\": \"x\"}", "'x' is not a whole number")]
+    public void A_broken_recipe_stops_the_reader_naming_table_row_and_column(string recipe, string reason)
     {
-        using var host = new HeadlessHost();
+        // A good whose recipe did not read would cost nothing to make.
         var header = new[] { "id:String", "name:String", "requiredLevel:Number", "makingTime:Number", "required:JSON",
                              "speedUpCost:JSON", "xpsReward:Number", "sellPrice:JSON", "missingCostPerItem:JSON" };
-        var data = new ResourcesData(ContentFixture.Table("Resources", header,
-            ["bread", "Bread", "1", "120", "[\"wheat\"]", "{}", "2", "{\"Gold\": 9}", "{}"],
-            ["cookie", "Cookie", "8", "1200", "{\"wheat\": 2, \"egg\": \"x\"}", "{}", "7", "{}", "{}"],
-            ["sugar", "Sugar", "7", "900", "{\"sugarcane\": 1}", "{}", "4", "{}", "{}"]));
+        var table = ContentFixture.Table("Resources", header,
+            ["sugar", "Sugar", "7", "900", "{\"sugarcane\": 1}", "{}", "4", "{}", "{}"],
+            ["cookie", "Cookie", "8", "1200", recipe, "{}", "7", "{}", "{}"]);
 
-        Assert.Empty(data.resources["bread"].required);
-        Assert.Equal(new Dictionary<string, int> { ["wheat"] = 2 }, data.resources["cookie"].required);
-        Assert.Equal(9, data.resources["bread"].sellPrice[CurrencyType.Gold]);
-        Assert.Equal(new Dictionary<string, int> { ["sugarcane"] = 1 }, data.resources["sugar"].required);
-        Assert.Equal(1, host.Log.Entries.Count(e => e.Message.StartsWith("Bread: ", StringComparison.Ordinal)));
-        Assert.Equal(1, host.Log.Entries.Count(e => e.Message.StartsWith("Cookie: ", StringComparison.Ordinal)));
+        var e = Assert.Throws<ContentTableException>(() => new ResourcesData(table));
+
+        Assert.Equal($"Content table \"Resources\", row 2 (id \"cookie\"), column \"required\": {reason}", e.Message);
     }
 
     [Fact]

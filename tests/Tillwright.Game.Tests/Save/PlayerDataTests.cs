@@ -32,6 +32,7 @@ public class PlayerDataTests : IDisposable
 
             Assert.Equal("farm", PlayerData.file_loaded);
             Assert.Equal(written, SaveModelFixture.Snapshot(loaded));
+            Assert.False(host.Log.Contains("repaired on load"));
             Assert.Equal(saved, loaded.last_save);
             Assert.Equal(1f / 3f, loaded.sfx_volume);
             Assert.Equal(float.Epsilon, loaded.GetCustomFloat("a_water"));

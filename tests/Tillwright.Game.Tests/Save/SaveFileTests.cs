@@ -33,6 +33,22 @@ public class SaveFileTests : IDisposable
         { "../player", false },
         { "a\\b", false },
         { "a\0b", false },
+        // Every file of a save must stay within the 255 bytes common file systems allow for a name.
+        { new string('a', SaveSystem.MaxNameLength), true },
+        { new string('a', SaveSystem.MaxNameLength + 1), false },
+        { new string('a', 255), false },
+        { new string('é', 90), true },
+        { new string('é', 91), false },
+        // Characters some common file system refuses.
+        { "a:b", false },
+        { "a*b", false },
+        { "a?b", false },
+        { "a|b", false },
+        { "a<b", false },
+        { "a>b", false },
+        { "a\"b", false },
+        { "a\tb", false },
+        { "a\nb", false },
     };
 
     [Theory, MemberData(nameof(Names))]
@@ -180,7 +196,7 @@ public class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void A_number_that_is_not_finite_does_not_stop_the_save()
+    public void A_number_that_is_not_finite_does_not_stop_the_save_and_is_repaired_on_load()
     {
         var model = PlayerData.NewGame("farm");
         model.SetCustomFloat("a_timer", float.NaN);
@@ -190,8 +206,9 @@ public class SaveFileTests : IDisposable
         PlayerData.Unload();
 
         var loaded = PlayerData.Load("farm")!;
-        Assert.True(float.IsNaN(loaded.GetCustomFloat("a_timer")));
-        Assert.Equal(float.PositiveInfinity, loaded.GetCustomFloat("b_timer"));
+        Assert.Equal(0f, loaded.GetCustomFloat("a_timer"));
+        Assert.Equal(0f, loaded.GetCustomFloat("b_timer"));
+        Assert.Equal(1, host.Log.Count("repaired on load: 2 numbers that were not finite replaced"));
     }
 
     [Fact]
@@ -207,7 +224,7 @@ public class SaveFileTests : IDisposable
     }
 
     /// <summary>A stream that accepts some bytes and then fails like a full disk.</summary>
-    private sealed class FailingStream(Stream inner, int failAfter) : Stream
+    internal sealed class FailingStream(Stream inner, int failAfter) : Stream
     {
         private int written;
 

@@ -27,7 +27,7 @@ public static class SaveModelFixture
         var player = m.GetPlayerCharacter(0);
         player.position = new Vector3Data(1.1f, -2.25f, 3.3333333f);
         player.gold = 120;
-        player.gems = -4;
+        player.gems = 4;
         player.blueTicket = 2;
         player.expMultiplier = 2;
         player.GainXP("level", 40);

@@ -19,8 +19,8 @@ public sealed class ResourcesData
     }
 
     /// <summary>
-    /// One row as a new record. A bad recipe cell is logged with the good's name and keeps the
-    /// entries read before it, so one broken recipe does not stop the game; every other cell must read.
+    /// One row as a new record. A bad recipe cell stops the reading like any other bad cell: a good
+    /// with a broken recipe would cost nothing to make.
     /// </summary>
     public ResourceData GetFarmingPenData(Dictionary<string, JsonNode?> row)
     {
@@ -30,14 +30,7 @@ public sealed class ResourcesData
             requiredLevel = ContentCells.Int(row, "requiredLevel"),
             makingTime = ContentCells.Int(row, "makingTime"),
         };
-        try
-        {
-            ContentCells.CountsInto(record.required, row, "required", required: false);
-        }
-        catch (Exception e)
-        {
-            Log.Error(record.name + ": " + e.Message);
-        }
+        ContentCells.CountsInto(record.required, row, "required", required: false);
         record.speedUpCost = ContentCells.Currency(row, "speedUpCost");
         record.xpsReward = ContentCells.Int(row, "xpsReward");
         record.sellPrice = ContentCells.Currency(row, "sellPrice");

@@ -1,0 +1,78 @@
+using System.Diagnostics;
+
+namespace Tillwright.Desktop.Tests;
+
+/// <summary>The game run as its own process: it refuses clearly without a display, and saves when it is told to stop.</summary>
+public class ProcessExitTests : IDisposable
+{
+    private readonly string save = Path.Combine(Path.GetTempPath(), "tillwright-exit-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(save)) Directory.Delete(save, true);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":4093")]
+    public void Without_a_display_or_headless_it_says_so_in_one_line_and_exits_with_status_2(string? display)
+    {
+        using var game = Start(display, "--save-dir", save, "--frames", "5");
+        var errors = game.StandardError.ReadToEnd();
+        Assert.True(game.WaitForExit(60_000));
+
+        Assert.Equal(DesktopHost.NoDisplayStatus, game.ExitCode);
+        Assert.Equal(DesktopHost.NoDisplayMessage, errors.Trim());
+        Assert.False(File.Exists(Path.Combine(save, "player.tillwright")), "nothing is played, so nothing is saved");
+    }
+
+    [Theory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    public void A_stop_signal_saves_the_farm_and_quits_as_closing_the_window_does(string signal)
+    {
+        using var game = Start(null, "--headless", "--save-dir", save);
+        var lines = new List<string>();
+        var started = new ManualResetEventSlim();
+        game.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data == null) return;
+            lock (lines) lines.Add(e.Data);
+            // The farm's plants make their records as the first frame starts.
+            if (e.Data.StartsWith("Plant added to save file", StringComparison.Ordinal)) started.Set();
+        };
+        game.BeginErrorReadLine();
+        Assert.True(started.Wait(60_000), "the farm did not start");
+        var saves = SaveCount(lines);
+
+        using (var kill = Process.Start("kill", ["-" + signal, game.Id.ToString()])) kill.WaitForExit();
+        Assert.True(game.WaitForExit(60_000), "the game did not stop");
+        // The asynchronous reader has read everything once the parameterless wait returns.
+        game.WaitForExit();
+
+        Assert.Equal(0, game.ExitCode);
+        Assert.Equal(saves + 1, SaveCount(lines));
+        Assert.True(File.Exists(Path.Combine(save, "player.tillwright")));
+    }
+
+    private static int SaveCount(List<string> lines)
+    {
+        lock (lines) return lines.Count(l => l == "Saving...");
+    }
+
+    // The game's own executable beside the tests, with the display as given (none when null).
+    private static Process Start(string? display, params string[] args)
+    {
+        var info = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tillwright.Desktop.dll"));
+        foreach (var a in args) info.ArgumentList.Add(a);
+        info.Environment.Remove("DISPLAY");
+        if (display != null) info.Environment["DISPLAY"] = display;
+        return Process.Start(info)!;
+    }
+}

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Tillwright;
+using Tillwright.Engine;
+
+/// <summary>
+/// Launches of the game's own farm scene on the shipped content, one data folder shared by every
+/// launch, so a test can close the game, let the device clock run and start it again. Disposing
+/// closes the running launch and deletes the folder.
+/// </summary>
+internal sealed class ShippedFarm : IDisposable
+{
+    /// <summary>Where the device clock of the first launch starts.</summary>
+    public static readonly DateTime Start = new(2026, 5, 4, 9, 0, 0, DateTimeKind.Local);
+
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "tillwright-farm-save-" + Guid.NewGuid().ToString("N"));
+    private HeadlessHost? host;
+
+    public HeadlessHost Host => host ?? throw new InvalidOperationException("not launched");
+    public PlayerData Data => PlayerData.Get() ?? throw new InvalidOperationException("no save model loaded");
+    public BuildingSystem Grid => BuildingSystem.instance ?? throw new InvalidOperationException("no grid");
+
+    /// <summary>Starts the game with the device clock at <paramref name="clock"/> and runs its first frames.</summary>
+    public HeadlessHost Launch(DateTime? clock = null)
+    {
+        host?.Dispose();
+        host = new HeadlessHost(new HeadlessOptions { DataFolder = folder, ClockStart = clock ?? Start });
+        GameStartup.Register(host.Runtime);
+        host.LoadScene(GameStartup.FirstScene);
+        host.StepFrames(2);
+        return host;
+    }
+
+    /// <summary>Saves, closes the game, lets the device clock run <paramref name="closed"/> and starts it again.</summary>
+    public HeadlessHost Restart(TimeSpan closed)
+    {
+        var at = Host.Clock.Now + closed;
+        Assert.True(TheGame.Get()!.Save(Data.filename), "the save was written");
+        host!.Dispose();
+        host = null;
+        PlayerData.Unload();
+        return Launch(at);
+    }
+
+    /// <summary>Moves the device clock on and runs enough frames for the half-second checks to see it.</summary>
+    public void Pass(TimeSpan span, int frames = 40)
+    {
+        Host.Clock.Advance(span);
+        Host.StepFrames(frames);
+    }
+
+    /// <summary>The object the farm scene placed under that name, or the one rebuilt from its record.</summary>
+    public static GameObject Object(string name) =>
+        GameObject.Find(name) ?? throw new InvalidOperationException("no object " + name);
+
+    /// <summary>The pointer position over a ground point, through the main camera.</summary>
+    public static Vector2 Screen(Vector3 ground)
+    {
+        var s = Camera.Main!.WorldToScreenPoint(ground);
+        return new Vector2(s.X, s.Y);
+    }
+
+    public void Dispose()
+    {
+        host?.Dispose();
+        host = null;
+        PlayerData.Unload();
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+    }
+}
