@@ -47,7 +47,7 @@ public sealed class FarmObjects : Component
             return;
         }
         grid = board;
-        outlineMaterial = new Material("Outline") { Color = StandingPicture.OutlineColour };
+        outlineMaterial = StandingPicture.OutlineMaterial;
         Runtime.Current.Batch(() =>
         {
             foreach (var p in Starter)
@@ -104,8 +104,8 @@ public sealed class FarmObjects : Component
         // A stage template brings its own picture and pointer box (a seedling looks unlike the ripe crop).
         var dressed = go.GetComponent<StandingPicture>() is { icon.Length: > 0 };
         if (soil) AddSoil(go, p);
-        else if (!dressed) StandingPicture.AddPicture(go, data?.icon ?? p.Id, p.Height);
-        if (!dressed) StandingPicture.AddBox(go, grid, p.Width, p.Depth, soil ? 0.1f : p.Height);
+        else if (!dressed) StandingPicture.AddPicture(go, data?.icon ?? p.Id, p.Height, grid, p.Width, p.Depth);
+        if (!dressed) StandingPicture.AddBox(go, grid, p.Width, p.Depth, soil ? 0.1f : StandingPicture.FitHeight(p.Height, p.Width, p.Depth));
 
         var select = go.AddComponent<Selectable>();
         select.interactableObjectType = p.Use;
@@ -135,6 +135,7 @@ public sealed class FarmObjects : Component
         outline.SetActive(false);
         var shape = outline.AddComponent<ShapeRenderer>();
         shape.SortingOrder = OutlineOrder;
+        shape.SharedMaterial = StandingPicture.OutlineMaterial;
         shape.AddPolygon(Cells(p, 0f, 0.02f), Color.Clear, StandingPicture.OutlineColour, 0.06f);
         select.outline = outline;
         select.generate_outline = false;

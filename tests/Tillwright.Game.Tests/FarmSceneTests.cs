@@ -133,13 +133,16 @@ public class FarmSceneTests
         var farm = GameObject.FindObjectOfType<FarmObjects>()!;
         var barn = farm.placed.Single(go => go.Name == "Barn").GetComponent<Selectable>()!;
         barn.SetHover(true);
-        var frame = barn.outline!.GetComponent<ShapeRenderer>()!;
-        Vector3 Middle() => frame.Shapes[0].Points.Aggregate(Vector3.Zero, (a, p) => a + p) / frame.Shapes[0].Points.Length;
-        var before = Middle();
+        var rim = barn.outline!.GetComponent<SpriteRenderer>()!;
+        var picture = barn.GetComponent<SpriteRenderer>()!;
+        var before = rim.Transform.Position;
 
         barn.Transform.Position += new Vector3(4f, 0f, 0f);
+        host.StepFrames(1);
         barn.SetHover(true);
 
-        Assert.Equal(before.X + 4f, Middle().X, 3);
+        Assert.Equal(before.X + 4f, rim.Transform.Position.X, 3);
+        // The picture's foot is set again for where the barn stands now, and the rim takes it.
+        Assert.Equal(picture.Sprite, rim.Sprite);
     }
 }
