@@ -128,7 +128,14 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var particle in p.Particles)
         {
             var at = camera.WorldToScreenPoint(particle.Position);
-            Raylib.DrawCircleV(new Vector2(at.X, at.Y), MathF.Max(1f, particle.Size / 2f / upp), ToRaylib(particle.Color * tint, mode));
+            var colour = ToRaylib(particle.Color * tint, mode);
+            var width = MathF.Max(1f, particle.Size / upp);
+            if (p.LengthScale > 0f)
+            {
+                var tail = camera.WorldToScreenPoint(particle.Position - particle.Velocity * p.LengthScale);
+                Raylib.DrawLineEx(new Vector2(tail.X, tail.Y), new Vector2(at.X, at.Y), width, colour);
+            }
+            else Raylib.DrawCircleV(new Vector2(at.X, at.Y), width / 2f, colour);
         }
     }
 

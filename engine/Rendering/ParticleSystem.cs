@@ -27,6 +27,8 @@ public sealed class ParticleSystem : Renderer
     public int MaxParticles = 500;
     /// <summary>Half the size of the box around the object in which particles start; zero starts them at the object.</summary>
     public Vector3 ShapeExtents = Vector3.Zero;
+    /// <summary>Seconds of travel a particle is drawn stretched over, as a streak; 0 draws it as a dot.</summary>
+    public float LengthScale = 0f;
     /// <summary>The direction every particle starts in; zero gives each one a random upward direction.</summary>
     public Vector3 StartDirection = Vector3.Zero;
 

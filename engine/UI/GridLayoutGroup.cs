@@ -5,6 +5,7 @@ namespace Tillwright.Engine;
 /// <summary>
 /// Places the children in cells of one size, row by row from the top left, with spacing between
 /// them; the number of columns is fixed or, when <see cref="ConstraintCount"/> is 0, as many as fit.
+/// The block of cells sits by the child alignment in the room it leaves.
 /// </summary>
 public sealed class GridLayoutGroup : LayoutGroup
 {
@@ -31,9 +32,12 @@ public sealed class GridLayoutGroup : LayoutGroup
     {
         var children = LayoutChildren();
         var columns = Columns(children.Count);
+        // The block of cells sits in the room it leaves by the child alignment.
+        var block = PreferredSize() - new Vector2(PaddingLeft + PaddingRight, PaddingTop + PaddingBottom);
+        var shift = Vector2.Max(Vector2.Zero, InnerSize() - block) * AlignmentFractions();
         for (var i = 0; i < children.Count; i++)
         {
-            var at = CellOffset(i, columns);
+            var at = CellOffset(i, columns) + shift;
             Place(children[i], at.X, at.Y, CellSize);
         }
     }

@@ -16,6 +16,13 @@ public sealed class PlayerCharacter : Component
     /// <summary>The combat part, whose dead flag ends the game.</summary>
     public PlayerCharacterCombat? character_combat { get; private set; }
 
+    /// <summary>The attribute, experience and wallet part.</summary>
+    public PlayerCharacterAttribute? character_attr => GetComponent<PlayerCharacterAttribute>();
+    /// <summary>The goods and storage part.</summary>
+    public PlayerCharacterInventory? character_inventory => GetComponent<PlayerCharacterInventory>();
+    /// <summary>The crafting and build-mode part.</summary>
+    public PlayerCharacterCraft? character_craft => GetComponent<PlayerCharacterCraft>();
+
     /// <summary>The horizontal direction the character faces.</summary>
     public Vector3 facing { get; private set; } = Vector3.UnitZ;
 

@@ -11,6 +11,8 @@ public static class CoreObjects
     public const string DataObjectName = "TheData";
     public const string GameObjectName = "TheGame";
     public const string PlayerObjectName = "Player";
+    /// <summary>The content template of the player character.</summary>
+    public const string PlayerTemplateName = "player";
 
     /// <summary>Creates the content and data holders, the game-state object and player 0 at <paramref name="playerStart"/>; returns the game state.</summary>
     public static TheGame Build(Vector3 playerStart = default)
@@ -22,10 +24,22 @@ public static class CoreObjects
         if (GameObject.FindObjectOfType<TheData>(includeInactive: true) == null)
             new GameObject(DataObjectName).AddComponent<TheData>();
         var game = new GameObject(GameObjectName).AddComponent<TheGame>();
-        var player = new GameObject(PlayerObjectName);
-        player.Transform.Position = playerStart;
-        player.AddComponent<PlayerCharacterCombat>();
-        player.AddComponent<PlayerCharacter>().player_id = 0;
+        // The shipped player comes from its template (attributes, inventory, crafting); a content
+        // folder without one (the small test farms) gets the bare character.
+        var template = Resources.GetTemplate(PlayerTemplateName);
+        GameObject player;
+        if (template != null)
+        {
+            player = template.Instantiate(playerStart);
+            player.Name = PlayerObjectName;
+        }
+        else
+        {
+            player = new GameObject(PlayerObjectName);
+            player.Transform.Position = playerStart;
+            player.AddComponent<PlayerCharacterCombat>();
+            player.AddComponent<PlayerCharacter>().player_id = 0;
+        }
         return game;
     }
 }

@@ -71,12 +71,15 @@ public static class FarmScene
         if (player != null)
         {
             player.interact_range = PlayerReach;
-            player.GameObject.AddComponent<PlayerCharacterCraft>();
+            if (player.GetComponent<PlayerCharacterCraft>() == null) player.GameObject.AddComponent<PlayerCharacterCraft>();
         }
 
-        new GameObject("GameManager").AddComponent<GameManager>().player = player;
+        var manager = new GameObject("GameManager").AddComponent<GameManager>();
+        manager.player = player;
         new GameObject("UIManager").AddComponent<UIManager>();
-        new GameObject("PlayerUI").AddComponent<PlayerUI>().player_id = 0;
+        var hud = new GameObject("PlayerUI").AddComponent<PlayerUI>();
+        hud.player_id = 0;
+        FarmPopups.Build(hud, manager);
         new GameObject("ActionSelector").AddComponent<ActionSelector>();
         new GameObject("PlayerControlsMouse").AddComponent<PlayerControlsMouse>();
 

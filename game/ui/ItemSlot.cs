@@ -10,9 +10,14 @@ public sealed class ItemSlot : Component
     public CraftData? item;
     /// <summary>The shown quantity.</summary>
     public int quantity;
+    /// <summary>The slot number of the shown inventory that this cell addresses.</summary>
+    public int index;
 
     /// <summary>The item definition shown in the slot, or none (also for a slot showing another kind).</summary>
     public ItemData? GetItem() => item as ItemData;
+
+    /// <summary>The inventory of the item panel the cell belongs to, or none.</summary>
+    public InventoryData? GetInventory() => GameObject.GetComponentInParent<ItemSlotPanel>()?.GetInventory();
 
     /// <summary>Shows a definition and a quantity.</summary>
     public void SetSlot(CraftData? content, int count)

@@ -15,6 +15,10 @@ public class ItemSlotPanel : Component
     /// <summary>Index of the slot selected with the secondary button; -1 for none.</summary>
     public int selected_right_slot = -1;
 
+    // The saved inventory the panel shows; none while the type is None.
+    private InventoryType bound_type = InventoryType.None;
+    private string bound_uid = "";
+
     /// <summary>Every live slot panel, in creation order.</summary>
     public static List<ItemSlotPanel> slot_panels => SlotPanels.Items;
 
@@ -38,6 +42,18 @@ public class ItemSlotPanel : Component
         selected_slot = -1;
         selected_right_slot = -1;
     }
+
+    /// <summary>Binds the panel to a saved inventory; the inventory, when the loaded save yields one, takes the size.</summary>
+    public void SetInventory(InventoryType type, string uid, int size)
+    {
+        bound_type = type;
+        bound_uid = uid ?? "";
+        if (PlayerData.Get() != null && InventoryData.Get(type, bound_uid) is { } inventory) inventory.size = size;
+    }
+
+    /// <summary>The shown inventory of the loaded save, or none while the panel shows none.</summary>
+    public InventoryData? GetInventory() =>
+        bound_type == InventoryType.None || PlayerData.Get() == null ? null : InventoryData.Get(bound_type, bound_uid);
 
     /// <summary>Every live slot panel.</summary>
     public static List<ItemSlotPanel> GetAll() => SlotPanels.Items;

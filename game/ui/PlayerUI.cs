@@ -11,6 +11,13 @@ public sealed class PlayerUI : Component
     /// <summary>The player this display belongs to.</summary>
     public int player_id;
 
+    /// <summary>The level-up popup, set with the scene.</summary>
+    public LevelUpPopup? LevelUpPopup;
+    /// <summary>The need-resources popup, set with the scene.</summary>
+    public NeedResourcesPopup? NeedResourcesPopup;
+    /// <summary>The need-more-gems popup, set with the scene.</summary>
+    public NeedMoreGems? NeedMoreGems;
+
     /// <summary>Raised when the player's selection is cancelled.</summary>
     public event Action? onCancelSelection;
 
@@ -49,6 +56,33 @@ public sealed class PlayerUI : Component
         ActionSelector.Get(player_id)?.Hide();
         onCancelSelection?.Invoke();
     }
+
+    /// <summary>Opens the level-up popup with the rewards of the level reached.</summary>
+    public void OpenLevelUpPopup(Dictionary<CraftData, int> items, Dictionary<CurrencyType, int> currencies) =>
+        LevelUpPopup?.ShowLevelUpPopup(items, currencies);
+
+    /// <summary>
+    /// Offers the missing currencies for gems, with the action to run once they are bought. Gems
+    /// cannot be bought this way: when they are among the missing, the need-more-gems popup opens
+    /// instead and the first player's build in progress is cancelled.
+    /// </summary>
+    public void ShowNeedResourcesPopup(Dictionary<CurrencyType, int> currency, Action? action)
+    {
+        if (currency.ContainsKey(CurrencyType.Gems))
+        {
+            ShowNeedMoreCurrencyPopup(CurrencyType.Gems);
+            if (PlayerCharacter.Get(0)?.character_craft is { } craft)
+            {
+                craft.SetClickedBuild(false);
+                craft.CancelBuilding();
+            }
+            return;
+        }
+        NeedResourcesPopup?.ShowNeedResourcesPopup(currency, action);
+    }
+
+    /// <summary>Opens the need-more-gems popup for that currency.</summary>
+    public void ShowNeedMoreCurrencyPopup(CurrencyType type) => NeedMoreGems?.ShowPopup(type);
 
     private bool IsMine(ItemSlotPanel panel)
     {

@@ -26,6 +26,7 @@ public sealed class GoldCoin : Component
         var nearest = LiveLookup.Nearest(PlayerCharacter.GetAll(), taken.Transform.Position, Reach);
         if (nearest == null || taken.data == null || PlayerData.Get() is not { } save) return;
         save.GetInventory(InventoryType.Inventory, nearest.player_id).RemoveItem(taken.data.id, taken.quantity);
-        nearest.SaveData.GainGold(taken.quantity);
+        if (nearest.character_attr is { } attr) attr.GainGold(taken.quantity, taken);
+        else nearest.SaveData.GainGold(taken.quantity);
     }
 }

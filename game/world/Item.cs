@@ -72,7 +72,7 @@ public sealed partial class Item : Craftable
         }
 
         if (auto_collect_range > AutoCollectMin && NearestPlayer(auto_collect_range) is { } player)
-            ItemPickup.TakeItem(player, this);
+            ItemPickup.AutoTakeItem(player, this);
     }
 
     protected override void OnDestroy()

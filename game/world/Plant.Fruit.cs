@@ -45,7 +45,7 @@ public sealed partial class Plant
     public void Harvest(PlayerCharacter character)
     {
         if (fruit == null || !has_fruit || character == null) return;
-        if (!ItemPickup.CanTake(character, fruit, 1)) return;
+        if (!ItemPickup.CanTake(character, fruit, 1, Transform.Position)) return;
         ItemPickup.Give(character, fruit, 1, fruit.durability, "");
         RemoveFruit();
         if (death_on_harvest) Kill();

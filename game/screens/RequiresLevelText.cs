@@ -1,0 +1,57 @@
+using Tillwright;
+
+/// <summary>
+/// The floating warning text over the farm: the silo-full and barn-full notices (and, later, the
+/// level a locked building requires). It is shown at a world point, labelled with its term, and
+/// rises away; a text shown during a rise is placed and relabelled without a second rise.
+/// </summary>
+public sealed class RequiresLevelText : Component
+{
+    /// <summary>Seconds the text takes to rise.</summary>
+    public const float RiseSeconds = 1.5f;
+    /// <summary>How far the text rises, in canvas units.</summary>
+    public static readonly Vector3 Rise = new(2f, 20f, 0f);
+
+    /// <summary>The term of the barn-full notice.</summary>
+    public string barnTerm = "BARN_FULL_LABEL";
+    /// <summary>The term of the silo-full notice.</summary>
+    public string siloTerm = "SILO_FULL_LABEL";
+    /// <summary>The shown text element, set with the scene; none shows nothing.</summary>
+    public Text? text;
+
+    private bool isAnimating;
+
+    /// <summary>The term last shown.</summary>
+    public string shownTerm { get; private set; } = "";
+    /// <summary>The world point it was last shown at.</summary>
+    public Vector3 shownAt { get; private set; }
+
+    public void ShowBarnText(Vector3 worldPos) => Show(barnTerm, worldPos);
+
+    public void ShowSiloText(Vector3 worldPos) => Show(siloTerm, worldPos);
+
+    private void Show(string term, Vector3 worldPos)
+    {
+        shownTerm = term;
+        shownAt = worldPos;
+        if (text == null) return;
+        text.GameObject.SetActive(true);
+        Helpers.SetCanvasElementPositionInWorldSpace(worldPos, text.GetComponent<RectTransform>(), 0f, 0f);
+        text.Value = Localizer.Current.Translate(term);
+        text.Color = text.Color with { A = 1f };
+        PlayAnimation(text.GameObject);
+    }
+
+    private void PlayAnimation(GameObject target)
+    {
+        if (isAnimating || target.GetComponent<RectTransform>() is not { } rect) return;
+        isAnimating = true;
+        var from = rect.AnchoredPosition;
+        Tweens.Value(0f, 1f, RiseSeconds, k => rect.AnchoredPosition = from + new Vector2(Rise.X, Rise.Y) * k)
+            .OnComplete(() =>
+            {
+                isAnimating = false;
+                target.SetActive(false);
+            });
+    }
+}
