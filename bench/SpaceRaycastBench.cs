@@ -6,7 +6,8 @@ namespace Tillwright.Bench;
 
 /// <summary>
 /// Ray casts from the isometric camera against 2,000 box and sphere colliders spread over the
-/// 60 x 50 farm board (half of them on a layer the mask leaves out, a tenth of them triggers).
+/// 60 x 50 farm board (half of them on a layer the mask leaves out, a tenth of them triggers),
+/// standing alone or, as the farm's pointer boxes do, on a turned child of a scaled parent.
 /// </summary>
 [MemoryDiagnoser]
 public class SpaceRaycastBench
@@ -19,6 +20,9 @@ public class SpaceRaycastBench
     [Params(2_000)]
     public int Colliders;
 
+    [Params(false, true)]
+    public bool Parented;
+
     [GlobalSetup]
     public void Setup()
     {
@@ -28,8 +32,17 @@ public class SpaceRaycastBench
             var r = new Random(7);
             for (var i = 0; i < Colliders; i++)
             {
-                var go = new GameObject("c" + i) { Layer = i % 2 == 0 ? 0 : 9 };
+                var layer = i % 2 == 0 ? 0 : 9;
+                var go = new GameObject("c" + i) { Layer = layer };
                 go.Transform.Position = new Vector3(r.NextSingle() * 60f, 0.5f, r.NextSingle() * 50f);
+                if (Parented)
+                {
+                    go.Transform.LocalScale = new Vector3(0.8f);
+                    var shape = new GameObject("Shape") { Layer = layer };
+                    shape.Transform.SetParent(go.Transform, worldPositionStays: false);
+                    shape.Transform.LocalRotation = Mathf.FromEuler(0f, 45f, 0f);
+                    go = shape;
+                }
                 Collider c = i % 3 == 0 ? go.AddComponent<SphereCollider>() : go.AddComponent<BoxCollider>();
                 c.IsTrigger = i % 10 == 0;
             }
@@ -50,7 +63,7 @@ public class SpaceRaycastBench
     {
         var hits = 0;
         foreach (var ray in rays)
-            if (Physics.Raycast(ray, out _, 500f, 1, QueryTriggerInteraction.Ignore)) hits++;
+            if (Physics.Raycast(ray, out _, 2000f, 1, QueryTriggerInteraction.Ignore)) hits++;
         return hits;
     }
 
@@ -58,7 +71,7 @@ public class SpaceRaycastBench
     public int IntoBuffer()
     {
         var hits = 0;
-        foreach (var ray in rays) hits += Physics.RaycastNonAlloc(ray, buffer, 500f, Physics.AllLayers, QueryTriggerInteraction.Collide);
+        foreach (var ray in rays) hits += Physics.RaycastNonAlloc(ray, buffer, 2000f, Physics.AllLayers, QueryTriggerInteraction.Collide);
         return hits;
     }
 

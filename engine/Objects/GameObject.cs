@@ -35,7 +35,14 @@ public sealed class GameObject
     public int Layer
     {
         get => layer;
-        set => layer = value is >= 0 and <= 31 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "layer must be 0-31");
+        set
+        {
+            if (value is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(value), value, "layer must be 0-31");
+            if (layer == value) return;
+            layer = value;
+            // Queries filter by layer, so what they would find may have changed.
+            Physics.NoteChange();
+        }
     }
 
     /// <summary>The transform: position, rotation, scale and hierarchy.</summary>

@@ -4,7 +4,8 @@ namespace Tillwright.Engine;
 
 /// <summary>
 /// Position, rotation and scale of an object, relative to its parent, and the object hierarchy.
-/// World values are derived from the parent chain whenever they are read.
+/// World values are derived from the parent chain when first read after a change and kept until
+/// this transform or one above it changes again.
 /// </summary>
 public sealed class Transform
 {
@@ -12,6 +13,17 @@ public sealed class Transform
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
+
+    // World values, valid while worldDirty is false. A dirty transform always has dirty descendants:
+    // a transform is only made clean after its parent, and dirtying one dirties everything below it.
+    private bool worldDirty = true;
+    private bool inverseDirty = true;
+    private Matrix4x4 localToWorld;
+    private Matrix4x4 worldToLocal;
+    private Vector3 worldPosition;
+    private Quaternion worldRotation;
+    private Vector3 lossyScale;
+    private List<ITransformListener>? listeners;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -28,25 +40,59 @@ public sealed class Transform
     public int ChildCount => children.Count;
 
     /// <summary>Position relative to the parent.</summary>
-    public Vector3 LocalPosition { get => localPosition; set => localPosition = value; }
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            if (localPosition == value && !float.IsNaN(value.X)) return;
+            localPosition = value;
+            Invalidate();
+        }
+    }
 
     /// <summary>Rotation relative to the parent.</summary>
-    public Quaternion LocalRotation { get => localRotation; set => localRotation = Quaternion.Normalize(value); }
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set
+        {
+            localRotation = Quaternion.Normalize(value);
+            Invalidate();
+        }
+    }
 
     /// <summary>Scale relative to the parent.</summary>
-    public Vector3 LocalScale { get => localScale; set => localScale = value; }
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            if (localScale == value && !float.IsNaN(value.X)) return;
+            localScale = value;
+            Invalidate();
+        }
+    }
 
     /// <summary>Position in the world.</summary>
     public Vector3 Position
     {
-        get => Parent == null ? localPosition : Vector3.Transform(localPosition, Parent.LocalToWorld);
-        set => localPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
+        get
+        {
+            if (worldDirty) Refresh();
+            return worldPosition;
+        }
+        set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
     }
 
     /// <summary>Rotation in the world.</summary>
     public Quaternion Rotation
     {
-        get => Parent == null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
+        get
+        {
+            if (worldDirty) Refresh();
+            return worldRotation;
+        }
         set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -65,7 +111,14 @@ public sealed class Transform
     }
 
     /// <summary>Approximate world scale (product of the local scales up the chain).</summary>
-    public Vector3 LossyScale => Parent == null ? localScale : Parent.LossyScale * localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (worldDirty) Refresh();
+            return lossyScale;
+        }
+    }
 
     /// <summary>World-space forward (+z) direction.</summary>
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
@@ -79,9 +132,22 @@ public sealed class Transform
     {
         get
         {
-            var m = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
-            return Parent == null ? m : m * Parent.LocalToWorld;
+            if (worldDirty) Refresh();
+            return localToWorld;
         }
+    }
+
+    /// <summary>The matrix from the world to this transform's local space (none when the scale is zero).</summary>
+    private bool TryGetWorldToLocal(out Matrix4x4 inverse)
+    {
+        if (worldDirty) Refresh();
+        if (inverseDirty)
+        {
+            if (!Matrix4x4.Invert(localToWorld, out worldToLocal)) worldToLocal = new Matrix4x4 { M11 = float.NaN };
+            inverseDirty = false;
+        }
+        inverse = worldToLocal;
+        return !float.IsNaN(worldToLocal.M11);
     }
 
     /// <summary>The root of this hierarchy.</summary>
@@ -97,11 +163,12 @@ public sealed class Transform
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        Invalidate();
         if (worldPositionStays)
         {
             Position = pos; Rotation = rot;
             var ps = parent?.LossyScale ?? Vector3.One;
-            localScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
+            LocalScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
         }
         GameObject.Runtime.RefreshActivity(GameObject);
     }
@@ -144,7 +211,7 @@ public sealed class Transform
 
     /// <summary>A world point to local space.</summary>
     public Vector3 InverseTransformPoint(Vector3 world) =>
-        Matrix4x4.Invert(LocalToWorld, out var inv) ? Vector3.Transform(world, inv) : world - Position;
+        TryGetWorldToLocal(out var inv) ? Vector3.Transform(world, inv) : world - Position;
 
     /// <summary>A local direction to the world (rotation only).</summary>
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
@@ -172,5 +239,44 @@ public sealed class Transform
     {
         Parent?.children.Remove(this);
         Parent = null;
+        Invalidate();
+    }
+
+    /// <summary>Tells <paramref name="listener"/> whenever the world pose of this transform changes.</summary>
+    internal void AddListener(ITransformListener listener) => (listeners ??= new()).Add(listener);
+
+    internal void RemoveListener(ITransformListener listener) => listeners?.Remove(listener);
+
+    private void Invalidate()
+    {
+        // Already dirty means everything below is dirty too and every listener was told.
+        if (worldDirty) return;
+        worldDirty = true;
+        inverseDirty = true;
+        if (listeners != null)
+            for (var i = 0; i < listeners.Count; i++) listeners[i].TransformChanged();
+        for (var i = 0; i < children.Count; i++) children[i].Invalidate();
+    }
+
+    private void Refresh()
+    {
+        var m = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+        if (Parent == null)
+        {
+            localToWorld = m;
+            worldPosition = localPosition;
+            worldRotation = localRotation;
+            lossyScale = localScale;
+        }
+        else
+        {
+            var parentMatrix = Parent.LocalToWorld;
+            localToWorld = m * parentMatrix;
+            worldPosition = Vector3.Transform(localPosition, parentMatrix);
+            worldRotation = Quaternion.Normalize(Parent.Rotation * localRotation);
+            lossyScale = Parent.LossyScale * localScale;
+        }
+        worldDirty = false;
+        inverseDirty = true;
     }
 }

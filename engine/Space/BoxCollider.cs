@@ -5,21 +5,29 @@ namespace Tillwright.Engine;
 /// <summary>A box collider: <see cref="Size"/> in local units around <see cref="Collider.Center"/>, turned with its object.</summary>
 public sealed class BoxCollider : Collider
 {
-    public Vector3 Size = Vector3.One;
+    private Vector3 size = Vector3.One;
 
-    public override Bounds Bounds
+    /// <summary>The box's size in local units.</summary>
+    public Vector3 Size
     {
-        get
+        get => size;
+        set
         {
-            var half = HalfExtents;
-            var rot = Transform.Rotation;
-            if (rot == Quaternion.Identity) return new Bounds(WorldCenter, half * 2f);
-            // The world box of a turned box: project each half axis onto the world axes.
-            var ax = Vector3.Abs(Vector3.Transform(new Vector3(half.X, 0, 0), rot));
-            var ay = Vector3.Abs(Vector3.Transform(new Vector3(0, half.Y, 0), rot));
-            var az = Vector3.Abs(Vector3.Transform(new Vector3(0, 0, half.Z), rot));
-            return new Bounds(WorldCenter, (ax + ay + az) * 2f);
+            size = value;
+            ShapeChanged();
         }
+    }
+
+    protected override Bounds ComputeBounds()
+    {
+        var half = HalfExtents;
+        var rot = Transform.Rotation;
+        if (rot == Quaternion.Identity) return new Bounds(WorldCenter, half * 2f);
+        // The world box of a turned box: project each half axis onto the world axes.
+        var ax = Vector3.Abs(Vector3.Transform(new Vector3(half.X, 0, 0), rot));
+        var ay = Vector3.Abs(Vector3.Transform(new Vector3(0, half.Y, 0), rot));
+        var az = Vector3.Abs(Vector3.Transform(new Vector3(0, 0, half.Z), rot));
+        return new Bounds(WorldCenter, (ax + ay + az) * 2f);
     }
 
     /// <summary>The centre in world space.</summary>

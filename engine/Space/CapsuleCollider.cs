@@ -8,9 +8,16 @@ namespace Tillwright.Engine;
 /// </summary>
 public sealed class CapsuleCollider : Collider
 {
-    public float Radius = 0.5f;
-    public float Height = 2f;
-    public int Direction = 1;
+    private float radius = 0.5f;
+    private float height = 2f;
+    private int direction = 1;
+
+    /// <summary>The radius in local units.</summary>
+    public float Radius { get => radius; set { radius = value; ShapeChanged(); } }
+    /// <summary>The length from tip to tip in local units.</summary>
+    public float Height { get => height; set { height = value; ShapeChanged(); } }
+    /// <summary>The local axis it lies along: 0 = x, 1 = y, 2 = z.</summary>
+    public int Direction { get => direction; set { direction = value; ShapeChanged(); } }
 
     public float WorldRadius
     {
@@ -36,14 +43,11 @@ public sealed class CapsuleCollider : Collider
         b = c + dir * half;
     }
 
-    public override Bounds Bounds
+    protected override Bounds ComputeBounds()
     {
-        get
-        {
-            WorldSegment(out var a, out var b);
-            var r = new Vector3(WorldRadius);
-            return Bounds.FromMinMax(Vector3.Min(a, b) - r, Vector3.Max(a, b) + r);
-        }
+        WorldSegment(out var a, out var b);
+        var r = new Vector3(WorldRadius);
+        return Bounds.FromMinMax(Vector3.Min(a, b) - r, Vector3.Max(a, b) + r);
     }
 
     public override Vector3 ClosestPoint(Vector3 point)

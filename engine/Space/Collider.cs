@@ -6,14 +6,48 @@ namespace Tillwright.Engine;
 /// A collision shape on its object's transform (position, rotation and scale apply). Queries see
 /// it while it is enabled and its object is active; its layer is its object's layer.
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : Component, ITransformListener
 {
     private static readonly InstanceList<Collider> Live = new("Collider.all");
+    private static int nextSerial;
+
+    private Vector3 center;
+    private bool isTrigger;
+    private Bounds bounds;
+    private bool boundsDirty = true;
+
+    // Kept by the query grid: where this collider is filed and whether it must be filed again.
+    internal bool GridPending;
+    internal bool GridFiled;
+    internal bool GridLarge;
+    internal int CellMinX, CellMinZ, CellMaxX, CellMaxZ;
+    internal int QueryStamp;
+
+    /// <summary>The order colliders were made in: queries that tie keep the earlier one.</summary>
+    internal int Serial { get; private set; }
 
     /// <summary>The shape's centre in the object's local space.</summary>
-    public Vector3 Center;
+    public Vector3 Center
+    {
+        get => center;
+        set
+        {
+            center = value;
+            ShapeChanged();
+        }
+    }
+
     /// <summary>A trigger reports overlaps and is skipped by queries that ignore triggers.</summary>
-    public bool IsTrigger;
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            if (isTrigger == value) return;
+            isTrigger = value;
+            Physics.NoteChange();
+        }
+    }
 
     /// <summary>Every collider that exists (enabled or not), in creation order.</summary>
     public static IReadOnlyList<Collider> All => Live.Items;
@@ -24,11 +58,52 @@ public abstract class Collider : Component
     /// <summary>The rigid body on this object or its nearest parent.</summary>
     public Rigidbody? AttachedRigidbody => GameObject.GetComponentInParent<Rigidbody>();
 
-    /// <summary>The world-space box around the shape.</summary>
-    public abstract Bounds Bounds { get; }
+    /// <summary>The world-space box around the shape, kept until the shape or its transform changes.</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            if (boundsDirty)
+            {
+                bounds = ComputeBounds();
+                boundsDirty = false;
+            }
+            return bounds;
+        }
+    }
 
-    protected internal override void Awake() => Live.Add(this);
-    protected internal override void OnDestroy() => Live.Remove(this);
+    /// <summary>The world-space box around the shape as it stands now.</summary>
+    protected abstract Bounds ComputeBounds();
+
+    protected internal override void Awake()
+    {
+        Live.Add(this);
+        Serial = ++nextSerial;
+        Transform.AddListener(this);
+        Physics.Grid.Add(this);
+        Physics.NoteChange();
+    }
+
+    protected internal override void OnEnable() => Physics.NoteChange();
+    protected internal override void OnDisable() => Physics.NoteChange();
+
+    protected internal override void OnDestroy()
+    {
+        Live.Remove(this);
+        Transform.RemoveListener(this);
+        Physics.Grid.Remove(this);
+        Physics.NoteChange();
+    }
+
+    void ITransformListener.TransformChanged() => ShapeChanged();
+
+    /// <summary>The shape's size or place changed: its bounds are found again and it is filed again.</summary>
+    protected void ShapeChanged()
+    {
+        boundsDirty = true;
+        Physics.NoteChange();
+        if (GridFiled && !GridPending) Physics.Grid.Moved(this);
+    }
 
     /// <summary>Whether a query should see this collider now.</summary>
     public bool IsQueryable => IsActiveAndEnabled;

@@ -25,17 +25,17 @@ public static class NavMesh
         if (surface == null || areaMask == 0 || !surface.ToCell(from, out var sx, out var sz)) return false;
         var cols = surface.Columns;
         var rows = surface.Rows;
-        var blocked = surface.BuildBlocked();
+        var blocked = surface.Blocked();
         var start = sz * cols + sx;
         if (blocked[start]) return false;
         var goalInside = surface.ToCell(to, out var gx, out var gz);
         var goal = gz * cols + gx;
 
-        var cameFrom = new int[cols * rows];
-        var cost = new float[cols * rows];
+        // The search's buffers are the surface's own, reused from one request to the next.
+        var (cameFrom, cost, open) = surface.SearchBuffers(cols * rows);
         Array.Fill(cameFrom, -1);
         Array.Fill(cost, float.PositiveInfinity);
-        var open = new PriorityQueue<int, float>();
+        open.Clear();
         cost[start] = 0f;
         open.Enqueue(start, Heuristic(sx, sz, gx, gz));
         var nearest = start;
@@ -71,10 +71,13 @@ public static class NavMesh
         }
 
         var end = reached ? goal : nearest;
-        var cells = new List<int>();
+        var cells = surface.PathCells;
+        cells.Clear();
         for (var c = end; c != -1; c = cameFrom[c]) cells.Add(c);
         cells.Reverse();
-        var corners = new List<Vector3> { from };
+        var corners = surface.PathCorners;
+        corners.Clear();
+        corners.Add(from);
         for (var i = 1; i < cells.Count - 1; i++)
         {
             // Keep only cells where the direction of travel turns.

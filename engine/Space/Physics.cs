@@ -15,8 +15,32 @@ public static class Physics
     public const int AllLayers = -1;
     public const int IgnoreRaycastLayer = 1 << 2;
 
+    private static bool queriesHitTriggers = true;
+    // The candidates of the query running now; queries never call out, so one list serves them all.
+    private static readonly List<Collider> Candidates = new();
+
     /// <summary>Whether queries given <see cref="QueryTriggerInteraction.UseGlobal"/> see triggers (true by default).</summary>
-    public static bool QueriesHitTriggers { get; set; } = true;
+    public static bool QueriesHitTriggers
+    {
+        get => queriesHitTriggers;
+        set
+        {
+            if (queriesHitTriggers == value) return;
+            queriesHitTriggers = value;
+            NoteChange();
+        }
+    }
+
+    /// <summary>
+    /// Rises whenever what a query would find may have changed: a collider appears or goes, moves,
+    /// changes shape, is switched on or off, becomes or stops being a trigger, or an object changes
+    /// layer. A caller that keeps a query's answer may keep it while this stays the same.
+    /// </summary>
+    public static int ColliderVersion { get; private set; }
+
+    internal static ColliderGrid Grid { get; } = new();
+
+    internal static void NoteChange() => ColliderVersion++;
 
     /// <summary>The nearest hit along the ray.</summary>
     public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
@@ -26,7 +50,8 @@ public static class Physics
         if (!Normalise(ref ray)) return false;
         var found = false;
         var best = float.PositiveInfinity;
-        var all = Collider.All;
+        var all = Candidates;
+        Grid.Along(ray, maxDistance, all);
         for (var i = 0; i < all.Count; i++)
         {
             var c = all[i];
@@ -70,7 +95,8 @@ public static class Physics
     {
         if (!Normalise(ref ray) || results.Length == 0) return 0;
         var count = 0;
-        var all = Collider.All;
+        var all = Candidates;
+        Grid.Along(ray, maxDistance, all);
         for (var i = 0; i < all.Count; i++)
         {
             var c = all[i];
@@ -95,7 +121,8 @@ public static class Physics
         QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
         var list = new List<Collider>();
-        foreach (var c in Collider.All)
+        Grid.Within(new Bounds(center, new Vector3(MathF.Abs(radius) * 2f)), Candidates);
+        foreach (var c in Candidates)
             if (Accepts(c, layerMask, triggers) && c.OverlapsSphere(center, radius)) list.Add(c);
         return list.ToArray();
     }
@@ -106,7 +133,8 @@ public static class Physics
     {
         var box = new Bounds(center, Vector3.Abs(halfExtents) * 2f);
         var list = new List<Collider>();
-        foreach (var c in Collider.All)
+        Grid.Within(box, Candidates);
+        foreach (var c in Candidates)
             if (Accepts(c, layerMask, triggers) && c.OverlapsBox(box)) list.Add(c);
         return list.ToArray();
     }
@@ -115,7 +143,8 @@ public static class Physics
     public static bool CheckSphere(Vector3 center, float radius, int layerMask = AllLayers,
         QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
-        foreach (var c in Collider.All)
+        Grid.Within(new Bounds(center, new Vector3(MathF.Abs(radius) * 2f)), Candidates);
+        foreach (var c in Candidates)
             if (Accepts(c, layerMask, triggers) && c.OverlapsSphere(center, radius)) return true;
         return false;
     }
@@ -130,7 +159,8 @@ public static class Physics
     private static void CollectHits(Ray ray, float maxDistance, int layerMask, QueryTriggerInteraction triggers, List<RaycastHit> into)
     {
         if (!Normalise(ref ray)) return;
-        foreach (var c in Collider.All)
+        Grid.Along(ray, maxDistance, Candidates);
+        foreach (var c in Candidates)
             if (Accepts(c, layerMask, triggers) && TryHit(c, ray, maxDistance, out var h)) into.Add(h);
         into.Sort((a, b) => a.Distance.CompareTo(b.Distance));
     }

@@ -5,12 +5,23 @@ namespace Tillwright.Engine;
 /// <summary>A sphere collider; its radius grows with the largest axis of its object's scale.</summary>
 public sealed class SphereCollider : Collider
 {
-    public float Radius = 0.5f;
+    private float radius = 0.5f;
+
+    /// <summary>The radius in local units.</summary>
+    public float Radius
+    {
+        get => radius;
+        set
+        {
+            radius = value;
+            ShapeChanged();
+        }
+    }
 
     public Vector3 WorldCenter => Center == Vector3.Zero ? Transform.Position : Transform.TransformPoint(Center);
     public float WorldRadius => MathF.Abs(Radius) * MaxAbs(Transform.LossyScale);
 
-    public override Bounds Bounds => new(WorldCenter, new Vector3(WorldRadius * 2f));
+    protected override Bounds ComputeBounds() => new(WorldCenter, new Vector3(WorldRadius * 2f));
 
     public override Vector3 ClosestPoint(Vector3 point)
     {

@@ -8,12 +8,21 @@ namespace Tillwright;
 /// </summary>
 public sealed class StandingPicture : Component
 {
-    /// <summary>The pivot of standing pictures: their foot on the object's position.</summary>
-    public static readonly Vector2 Pivot = new(0.5f, 0.05f);
-    /// <summary>The colour of the hover outline of farm objects.</summary>
-    public static readonly Color OutlineColour = Color.FromBytes(255, 244, 140);
-
-    private static readonly Material OutlineMaterial = new("Outline") { Color = OutlineColour };
+    /// <summary>Pixels across an icon: a picture is one world unit wide before its object's scale.</summary>
+    public const float IconPixels = 256f;
+    /// <summary>The part of an icon's height under the foot of what it shows (its empty margin).</summary>
+    public const float FootMargin = 16f / 256f;
+    /// <summary>The part of an icon's width that what it shows fills at most.</summary>
+    public const float DrawnWidth = 224f / 256f;
+    /// <summary>The pivot of a picture standing on its object's position: the foot of what it shows.</summary>
+    public static readonly Vector2 Pivot = new(0.5f, FootMargin);
+    /// <summary>
+    /// The colour of the hover outline of farm objects: a light sky blue of its own, unlike the yellow
+    /// and red of "may place here" and "may not" and the white of a selected building.
+    /// </summary>
+    public static readonly Color OutlineColour = Color.FromBytes(96, 214, 255);
+    /// <summary>The hover outline's material: it rims what its renderer shows in <see cref="OutlineColour"/>.</summary>
+    public static readonly Material OutlineMaterial = new("Outline", Selectable.OutlineShader) { Color = OutlineColour };
 
     /// <summary>Icon name of the picture.</summary>
     public string icon = "";
@@ -31,11 +40,13 @@ public sealed class StandingPicture : Component
 
     protected override void Awake()
     {
-        if (GameObject.GetComponent<SpriteRenderer>() == null && icon != "") AddPicture(GameObject, icon, height);
         var grid = GameObject.FindObjectOfType<GridLayout>();
+        if (GameObject.GetComponent<SpriteRenderer>() == null && icon != "") AddPicture(GameObject, icon, height, grid, width, depth);
         if (grid != null && GameObject.GetComponentInChildren<Collider>(includeInactive: true) == null)
-            AddBox(GameObject, grid, width, depth, height);
-        if (grid != null && movable && GameObject.GetComponent<Buildable>() == null) MakeMovable(GameObject, grid, width, depth);
+            AddBox(GameObject, grid, width, depth, FitHeight(height, width, depth));
+        // A template's own footprint stands on this farm's grid like those the farm scene places.
+        if (grid != null && GameObject.GetComponent<Buildable>() is { } standing) BuildingSystemScene.FitFootprint(standing, grid);
+        else if (grid != null && movable) MakeMovable(GameObject, grid, width, depth);
         if (GameObject.GetComponent<Selectable>() == null)
         {
             added = GameObject.AddComponent<Selectable>();
@@ -51,15 +62,43 @@ public sealed class StandingPicture : Component
         if (added != null && added.groups.Length == 0 && Craftable.DataOf(GameObject)?.groups is { } groups) added.groups = groups;
     }
 
-    /// <summary>Adds the standing picture of <paramref name="icon"/>, scaled to <paramref name="height"/>.</summary>
-    public static SpriteRenderer AddPicture(GameObject go, string icon, float height)
+    /// <summary>
+    /// Adds the standing picture of <paramref name="icon"/> to an object standing in the middle of a
+    /// footprint of <paramref name="width"/> by <paramref name="depth"/> cells: scaled to
+    /// <paramref name="height"/>, but never wider than the footprint, with its foot on the footprint's
+    /// front corner, so it covers its own cells and no others.
+    /// </summary>
+    public static SpriteRenderer AddPicture(GameObject go, string icon, float height, GridLayout? grid = null, int width = 1, int depth = 1)
     {
+        var size = FitHeight(height, width, depth);
         var sprite = go.AddComponent<SpriteRenderer>();
-        sprite.Sprite = Sprites.Get(icon, Pivot);
+        sprite.Sprite = Sprites.Get(icon, Pivot) is { } s ? s with { PixelsPerUnit = IconPixels } : null;
         // The same depth rule as placed buildings and plants, so all standing pictures sort together.
         sprite.SortingOrder = Mathf.RoundToInt(-100f * go.Transform.Position.Z);
-        go.Transform.LocalScale = new Vector3(height);
+        go.Transform.LocalScale = new Vector3(size);
+        var foot = go.GetComponent<PictureFoot>() ?? go.AddComponent<PictureFoot>();
+        foot.offset = FrontCorner(grid, width, depth);
+        foot.Lay();
         return sprite;
+    }
+
+    /// <summary>The height of a picture at most <paramref name="height"/> whose drawing is no wider than a footprint of that many cells as the camera sees it.</summary>
+    public static float FitHeight(float height, int width, int depth)
+    {
+        var across = (Math.Max(width, 1) + Math.Max(depth, 1)) / 2f;
+        return MathF.Min(height, across / DrawnWidth);
+    }
+
+    /// <summary>
+    /// Where the front corner of a footprint lies from its middle, on the ground: the corner of its
+    /// first cell, the nearest to the camera. Without a grid the farm's cells (one unit across) are taken.
+    /// </summary>
+    public static Vector3 FrontCorner(GridLayout? grid, int width, int depth)
+    {
+        Vector3 At(float x, float y) => grid != null
+            ? grid.CellToLocalInterpolated(new Vector3(x, y, 0f))
+            : new Vector3((x - y) / 2f, 0f, (x + y) / 2f);
+        return At(0f, 0f) - At(width / 2f, depth / 2f);
     }
 
     /// <summary>Lets the player pick the object up and move it: it takes its footprint of cells on the farm grid.</summary>

@@ -35,6 +35,34 @@ public class NavigationTests : IDisposable
         go.AddComponent<BoxCollider>().Size = size;
     }
 
+    public static TheoryData<string, Action<GameObject>> WallChanges => new()
+    {
+        { "moved away", w => w.Transform.Position = new Vector3(-50f, 1f, -50f) },
+        { "switched off", w => w.SetActive(false) },
+        { "made a trigger", w => w.GetComponent<BoxCollider>()!.IsTrigger = true },
+        { "shrunk to a post", w => w.GetComponent<BoxCollider>()!.Size = new Vector3(0.5f, 2f, 0.5f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(WallChanges))]
+    public void A_request_after_the_wall_changed_goes_straight_and_one_after_it_came_back_goes_around(string why, Action<GameObject> change)
+    {
+        var path = new NavMeshPath();
+        var (from, to) = (new Vector3(2, 0, 2), new Vector3(8, 0, 6));
+        Assert.True(NavMesh.CalculatePath(from, to, NavMesh.AllAreas, path));
+        Assert.Contains(path.Corners, c => c.Z > 8f);
+        var wall = Collider.All.First(c => c.Name == "wall" && c.Transform.Position.X == 5f).GameObject;
+
+        change(wall);
+        Assert.True(NavMesh.CalculatePath(from, to, NavMesh.AllAreas, path));
+        Assert.True(path.Corners.All(c => c.Z <= 6f), why);
+
+        // A new wall where the old one stood is found by the next request.
+        Wall(new Vector3(5, 1, 4), new Vector3(0.5f, 2, 8));
+        Assert.True(NavMesh.CalculatePath(from, to, NavMesh.AllAreas, path));
+        Assert.Contains(path.Corners, c => c.Z > 8f);
+    }
+
     [Fact]
     public void A_path_around_an_obstacle_is_complete_and_its_corners_clear_the_wall()
     {

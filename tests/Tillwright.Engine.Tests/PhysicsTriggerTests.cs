@@ -55,7 +55,7 @@ public class PhysicsTriggerTests : IDisposable
     /// <summary>A unit box whose hash code is the same for every instance.</summary>
     private sealed class SameHashBox : Collider
     {
-        public override Bounds Bounds => new(Transform.Position, Vector3.One);
+        protected override Bounds ComputeBounds() => new(Transform.Position, Vector3.One);
         public override Vector3 ClosestPoint(Vector3 point) => Bounds.ClosestPoint(point);
         public override bool Raycast(Ray ray, float maxDistance, out RaycastHit hit) { hit = default; return false; }
         public override int GetHashCode() => 7;

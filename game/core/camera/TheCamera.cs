@@ -154,11 +154,12 @@ public sealed class TheCamera : Component
         if (cam == null) return;
         cam.OrthographicSize = current_zoom;
         if (!(current_zoom > zoom_in_min && current_zoom < zoom_in_max)) return;
+        // The wheel is read first: the ray is cast only in a frame that zooms.
+        var wheel = ScrollWheelInput();
+        if (wheel == 0f) return;
         var position = Transform.Position;
         var ray = cam.ScreenPointToRay(Input.PointerPosition);
         desiredPosition = RaycastPoint(ray, out var hit) ? hit : position;
-        var wheel = ScrollWheelInput();
-        if (wheel == 0f) return;
         Transform.Position = Mathf.MoveTowards(position, desiredPosition, Vector3.Distance(position, desiredPosition) * wheel);
     }
 

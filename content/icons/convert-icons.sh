@@ -1,0 +1,112 @@
+#!/bin/sh
+# Makes the game's icons from the Fluent Emoji 3D pictures (MIT licence, npm package
+# @lobehub/fluent-emoji-3d 1.1.0): each 256-pixel WebP converted once to PNG under the name the
+# content uses, plus the few pictures put together from them (growing crops, fruit trees, coloured
+# tickets). Run it from anywhere; it writes beside itself. Needs npm and ImageMagick's convert.
+#
+#   content/icons/convert-icons.sh [folder of the package's assets]
+#
+# Without a folder it fetches the package with `npm pack` into a temporary folder first.
+set -eu
+
+here=$(cd "$(dirname "$0")" && pwd)
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+
+if [ $# -ge 1 ]; then
+    assets=$1
+else
+    (cd "$work" && npm pack --silent @lobehub/fluent-emoji-3d@1.1.0 >/dev/null && tar xzf lobehub-fluent-emoji-3d-1.1.0.tgz)
+    assets=$work/package/assets
+fi
+
+# Icon name and the emoji picture it is (file name = code points).
+while read -r name file; do
+    [ -n "$name" ] || continue
+    convert "$assets/$file.webp" -strip -define png:compression-level=9 "$here/$name.png"
+done <<'TABLE'
+apple       1f34e
+axe         1fa93
+bacon       1f953
+barn        1f6d6
+bench       1fa91
+bolt        1f529
+bread       1f35e
+bush        1f33f
+butter      1f9c8
+carrot      1f955
+cat         1f408
+cheese      1f9c0
+cherry      1f352
+chicken     1f413
+coins       1fa99
+cookie      1f36a
+corn        1f33d
+cornbread   1fad3
+cow         1f404
+cream       1f368
+dog         1f415
+egg         1f95a
+evergreen   1f332
+factory     1f3ed
+feed        1f963
+flower      1f33c
+fountain    26f2
+gem         1f48e
+house       1f3e0
+meat        1f356
+milk        1f95b
+permit      1f4dc
+pickaxe     26cf-fe0f
+pig         1f416
+rock        1faa8
+saw         1fa9a
+screw       1fa9b
+seedling    1f331
+sheep       1f411
+shovel      1f944
+silo        1f6e2-fe0f
+soybean     1fad8
+station     1f689
+stump       1fab5
+sugar       1f36c
+sugarcane   1f38d
+tape        1f9fb
+ticket      1f3ab
+tickets     1f39f-fe0f
+train       1f682
+tree        1f333
+truck       1f69a
+tulip       1f337
+wheat       1f33e
+wood        1fab5
+wool        1f9f6
+TABLE
+
+png() { convert "$@" -strip -define png:compression-level=9 "$out"; }
+
+# The ticket in four colours: its hue turned, everything else kept.
+for pair in red:72 orange:89 green:139 blue:194; do
+    out=$here/ticket_${pair%%:*}.png
+    png "$here/ticket.png" -modulate 100,100,${pair#*:}
+done
+
+# A growing crop: leafy stalks with a small picture of what will ripen in front of them.
+for crop in wheat carrot corn soybean sugarcane; do
+    out=$here/${crop}_growing.png
+    png "$here/bush.png" \( "$here/$crop.png" -resize 50% \) -gravity south -geometry +0+8 -composite
+done
+
+# A fruit tree: the tree with its fruit hanging in the crown.
+for fruit in apple cherry; do
+    out=$here/${fruit}_tree.png
+    set -- "$here/tree.png"
+    for at in +58+40 +128+28 +100+88 +46+108 +160+98; do
+        set -- "$@" \( "$here/$fruit.png" -resize 21% \) -gravity northwest -geometry "$at" -composite
+    done
+    png "$@"
+done
+
+# A mound of earth: the rock's picture in the colour of soil.
+out=$here/mound.png
+png "$here/rock.png" -fill '#8b5e3c' -colorize 60%

@@ -1,0 +1,56 @@
+namespace Tillwright;
+
+/// <summary>
+/// Keeps the foot of its object's standing picture on the ground at the front corner of the object's
+/// footprint: the cells it takes on the farm grid when it has them, else a footprint around it, and
+/// however high the object itself stands (a movable building is held a little above the board). It
+/// sets the picture's pivot again only when the object has moved or been scaled.
+/// </summary>
+public sealed class PictureFoot : Component
+{
+    /// <summary>Where the front corner lies from the object's position along the ground, for an object that takes no cells.</summary>
+    public Vector3 offset;
+
+    private SpriteRenderer? picture;
+    private Vector3 laidAt = new(float.NaN);
+    private float laidScale = float.NaN;
+
+    protected override void Awake() => picture = GameObject.GetComponent<SpriteRenderer>();
+
+    protected override void LateUpdate() => Lay();
+
+    /// <summary>Sets the pivot for where the object stands now, when that has changed since it was last set.</summary>
+    public void Lay()
+    {
+        if (picture?.Sprite is not { } sprite) return;
+        var at = Transform.Position;
+        var scale = Transform.LossyScale.Y;
+        if (at == laidAt && scale == laidScale) return;
+        laidAt = at;
+        laidScale = scale;
+        picture.Sprite = sprite with { Pivot = PivotFor(FrontCorner() - at, scale) };
+    }
+
+    /// <summary>The front corner of the object's footprint on the ground.</summary>
+    public Vector3 FrontCorner()
+    {
+        var at = Transform.Position;
+        // A building's cells follow from where it stands by the grid's own rule, not from its middle.
+        if (GameObject.GetComponent<Buildable>() is { } buildable && BuildingSystem.instance?.gridLayout is { } grid)
+            return grid.LocalToWorld(grid.CellToLocal(buildable.GetGridPos(at))) with { Y = 0f };
+        return new Vector3(at.X + offset.X, 0f, at.Z + offset.Z);
+    }
+
+    /// <summary>
+    /// The pivot that sets the foot of a picture <paramref name="height"/> tall on the point
+    /// <paramref name="toFoot"/> away from its object, as the farm camera sees it: sideways as it is;
+    /// up and back both show higher on the screen, by the cosine and sine of the camera's pitch.
+    /// </summary>
+    public static Vector2 PivotFor(Vector3 toFoot, float height)
+    {
+        if (height <= 0f) return StandingPicture.Pivot;
+        var pitch = FarmScene.CameraPitch * MathF.PI / 180f;
+        var down = -(toFoot.Y * MathF.Cos(pitch) + toFoot.Z * MathF.Sin(pitch));
+        return new Vector2(0.5f - toFoot.X / height, StandingPicture.FootMargin + down / height);
+    }
+}
