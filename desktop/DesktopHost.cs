@@ -83,6 +83,7 @@ public sealed class DesktopHost(DesktopOptions options)
         var ui = new UiRenderer();
         var audio = RaylibAudioBackend.TryCreate(runtime.Content);
         if (audio != null) AudioSystem.For(runtime).Backend = audio;
+        runtime.Cursor.Backend = new RaylibCursor();
         var focused = true;
         var frame = 0;
         try
