@@ -165,8 +165,8 @@ public partial class Selectable : Component
     /// <summary>Sets the hover flag and shows or hides the outline to match.</summary>
     public void SetHover(bool value)
     {
-        // A frame laid where the object stood before it was moved must follow it.
-        if (value && (!is_hovered || GetPosition() != outlinedAt)) RefreshGeneratedOutlines();
+        // An outline shows what the object shows now, also after it has moved.
+        if (value) RefreshGeneratedOutlines();
         is_hovered = value;
         if (outline != null && !outline.IsDestroying && outline.ActiveSelf != is_hovered) outline.SetActive(is_hovered);
     }

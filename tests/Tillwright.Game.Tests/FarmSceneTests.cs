@@ -29,8 +29,9 @@ public class FarmSceneTests
             var cell = grid.WorldToCell(p);
             Assert.InRange(cell.X, FarmScene.FirstCell.X, FarmScene.FirstCell.X + FarmScene.Width - 1);
             Assert.InRange(cell.Y, FarmScene.FirstCell.Y, FarmScene.FirstCell.Y + FarmScene.Depth - 1);
-            // Buildings that can be moved stand at the placement height, everything else on the ground.
-            Assert.Equal(go.GetComponent<Buildable>() != null ? Buildable.StandHeight : 0f, p.Y);
+            // Every object stands on its cells, at the placement height.
+            Assert.True(go.GetComponent<Buildable>() is { Placed: true }, go.Name);
+            Assert.Equal(Buildable.StandHeight, p.Y);
             var select = go.GetComponent<Selectable>()!;
             Assert.Same(select, Selectable.GetByUID(go.GetComponent<UniqueID>()!.unique_id));
             // Soil is drawn as a shape; everything else by its icon.
@@ -133,13 +134,16 @@ public class FarmSceneTests
         var farm = GameObject.FindObjectOfType<FarmObjects>()!;
         var barn = farm.placed.Single(go => go.Name == "Barn").GetComponent<Selectable>()!;
         barn.SetHover(true);
-        var frame = barn.outline!.GetComponent<ShapeRenderer>()!;
-        Vector3 Middle() => frame.Shapes[0].Points.Aggregate(Vector3.Zero, (a, p) => a + p) / frame.Shapes[0].Points.Length;
-        var before = Middle();
+        var rim = barn.outline!.GetComponent<SpriteRenderer>()!;
+        var picture = barn.GetComponent<SpriteRenderer>()!;
+        var before = rim.Transform.Position;
 
         barn.Transform.Position += new Vector3(4f, 0f, 0f);
+        host.StepFrames(1);
         barn.SetHover(true);
 
-        Assert.Equal(before.X + 4f, Middle().X, 3);
+        Assert.Equal(before.X + 4f, rim.Transform.Position.X, 3);
+        // The picture's foot is set again for where the barn stands now, and the rim takes it.
+        Assert.Equal(picture.Sprite, rim.Sprite);
     }
 }

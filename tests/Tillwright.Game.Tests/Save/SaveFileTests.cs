@@ -33,6 +33,22 @@ public class SaveFileTests : IDisposable
         { "../player", false },
         { "a\\b", false },
         { "a\0b", false },
+        // Every file of a save must stay within the 255 bytes common file systems allow for a name.
+        { new string('a', SaveSystem.MaxNameLength), true },
+        { new string('a', SaveSystem.MaxNameLength + 1), false },
+        { new string('a', 255), false },
+        { new string('é', 90), true },
+        { new string('é', 91), false },
+        // Characters some common file system refuses.
+        { "a:b", false },
+        { "a*b", false },
+        { "a?b", false },
+        { "a|b", false },
+        { "a<b", false },
+        { "a>b", false },
+        { "a\"b", false },
+        { "a\tb", false },
+        { "a\nb", false },
     };
 
     [Theory, MemberData(nameof(Names))]
@@ -208,7 +224,7 @@ public class SaveFileTests : IDisposable
     }
 
     /// <summary>A stream that accepts some bytes and then fails like a full disk.</summary>
-    private sealed class FailingStream(Stream inner, int failAfter) : Stream
+    internal sealed class FailingStream(Stream inner, int failAfter) : Stream
     {
         private int written;
 

@@ -1,0 +1,133 @@
+using Tillwright.Engine;
+
+namespace Tillwright.Engine.Tests;
+
+/// <summary>The data folder's one atomic writer, its background queue, and the preferences written through it.</summary>
+public sealed class AtomicWriteTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "tw-atomic-" + Guid.NewGuid().ToString("N"));
+    private readonly AppData data;
+
+    public AtomicWriteTests() => data = new AppData(folder);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(folder, recursive: true); }
+        catch (IOException) { }
+    }
+
+    private string F(string name) => Path.Combine(folder, name);
+
+    private void Write(string text, string? backup = "f.bak") =>
+        data.WriteAtomic("f", System.Text.Encoding.UTF8.GetBytes(text), backup);
+
+    [Fact]
+    public void Each_write_replaces_the_file_and_moves_the_previous_one_to_the_backup()
+    {
+        Write("one");
+        Assert.False(File.Exists(F("f.bak")));
+        Write("two");
+        Write("three");
+
+        Assert.Equal("three", File.ReadAllText(F("f")));
+        Assert.Equal("two", File.ReadAllText(F("f.bak")));
+        Assert.Equal(["f", "f.bak"], Directory.GetFiles(folder).Select(Path.GetFileName).Order());
+    }
+
+    [Fact]
+    public void A_write_that_fails_leaves_file_and_backup_and_no_temporary_file()
+    {
+        Write("one");
+        Write("two");
+
+        Assert.Throws<IOException>(() => data.WriteAtomic("f", s =>
+        {
+            s.Write("half"u8);
+            throw new IOException("disk full");
+        }, "f.bak"));
+
+        Assert.Equal("two", File.ReadAllText(F("f")));
+        Assert.Equal("one", File.ReadAllText(F("f.bak")));
+        Assert.Empty(Directory.GetFiles(folder, "*" + AppData.TempSuffix));
+    }
+
+    [Fact]
+    public void Stale_temporary_files_and_links_are_removed_but_not_what_a_link_points_to()
+    {
+        Directory.CreateDirectory(folder);
+        var outside = Path.Combine(Path.GetTempPath(), "tw-outside-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(outside, "keep");
+        try
+        {
+            File.WriteAllText(F("f.0123456789ab.tmp"), "half");
+            File.CreateSymbolicLink(F("preferences.json.tmp"), outside);
+            File.WriteAllText(F("notes.txt"), "other");
+
+            Assert.Equal(2, data.RemoveStaleTempFiles());
+
+            Assert.Equal(["notes.txt"], Directory.GetFiles(folder).Select(Path.GetFileName));
+            Assert.Equal("keep", File.ReadAllText(outside));
+        }
+        finally
+        {
+            File.Delete(outside);
+        }
+    }
+
+    [Fact]
+    public void Background_writes_run_in_order_and_report_on_the_thread_that_delivers()
+    {
+        var queue = data.Queue;
+        var outcomes = new List<(string, Exception?)>();
+        queue.Submit("f", "one"u8.ToArray(), "f.bak", e => outcomes.Add(("one", e)));
+        queue.Submit("f", "two"u8.ToArray(), "f.bak", e => outcomes.Add(("two", e)));
+        Directory.CreateDirectory(F("g")); // a folder where a file should go: that write fails
+        queue.Submit("g", "x"u8.ToArray(), null, e => outcomes.Add(("g", e)));
+
+        queue.WaitIdle();
+        Assert.Empty(outcomes);
+        Assert.Equal(0, queue.Pending);
+        queue.Deliver();
+
+        Assert.Equal(["one", "two", "g"], outcomes.Select(o => o.Item1));
+        Assert.Null(outcomes[0].Item2);
+        Assert.Null(outcomes[1].Item2);
+        Assert.NotNull(outcomes[2].Item2);
+        Assert.Equal("two", File.ReadAllText(F("f")));
+        Assert.Equal("one", File.ReadAllText(F("f.bak")));
+
+        // A write on the calling thread waits for the queue, so it is never overtaken.
+        queue.Submit("f", "three"u8.ToArray(), "f.bak", _ => { });
+        Write("four");
+        Assert.Equal("four", File.ReadAllText(F("f")));
+        Assert.Equal("three", File.ReadAllText(F("f.bak")));
+    }
+
+    [Fact]
+    public void Preferences_skip_writes_that_change_nothing_and_never_follow_a_planted_temp_link()
+    {
+        var outside = Path.Combine(Path.GetTempPath(), "tw-outside-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(outside, "keep");
+        try
+        {
+            using var host = new HeadlessHost(new HeadlessOptions { DataFolder = folder });
+            var prefs = host.Runtime.Preferences;
+            prefs.SetString("last", "farm");
+            File.CreateSymbolicLink(F(Preferences.FileName + ".tmp"), outside);
+            File.Delete(F(Preferences.FileName));
+
+            prefs.SetString("last", "farm");
+            Assert.False(File.Exists(F(Preferences.FileName)));
+
+            prefs.SetString("last", "other");
+            prefs.SetInt("n", 3);
+            Assert.Contains("\"other\"", File.ReadAllText(F(Preferences.FileName)));
+            Assert.Equal("keep", File.ReadAllText(outside));
+            Assert.DoesNotContain(Directory.GetFiles(folder, "*.tmp"), p => new FileInfo(p).LinkTarget == null);
+        }
+        finally
+        {
+            File.Delete(outside);
+        }
+    }
+}

@@ -1,0 +1,99 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Tillwright;
+using Tillwright.Engine;
+
+namespace Tillwright.Game.Tests.Content;
+
+/// <summary>Plainly wrong content stops start-up with one line naming the table, the row and the column.</summary>
+public class ContentCheckTests
+{
+    private const string Prefix = "Content could not be loaded: ";
+
+    public static TheoryData<string, string, string> Damaged => new()
+    {
+        // table, how its stored rows are changed (JSON patch below), the exact error line after the prefix
+        { "Ores", "clear", "Content table \"Ores\": the table holds no rows" },
+        { "Levels", "drop level_01", "Content table \"Levels\": no row has the id \"level_01\" (column \"id\"), and a new farm starts from it" },
+        { "Silo", "drop s_level_01", "Content table \"Silo\": no row has the id \"s_level_01\" (column \"id\"), and a new farm starts from it" },
+        { "Crops", "0 harvestTime -60", "Content table \"Crops\", row 1 (id \"wheat\"), column \"harvestTime\": -60 is below 0; times, prices, amounts, slots and levels never are" },
+        { "Crops", "0 sellPrice {\"Gold\": -2}", "Content table \"Crops\", row 1 (id \"wheat\"), column \"sellPrice\": -2 is below 0; times, prices, amounts, slots and levels never are" },
+        { "Silo", "0 siloMaxSlots -5", "Content table \"Silo\", row 1 (id \"s_level_01\"), column \"siloMaxSlots\": -5 is below 0; times, prices, amounts, slots and levels never are" },
+        { "Makers", "0 requiredLevel -1", "Content table \"Makers\", row 1 (id \"feed_mill\"), column \"requiredLevel\": -1 is below 0; times, prices, amounts, slots and levels never are" },
+        { "Resources", "0 required {\"wheat\": -3}", "Content table \"Resources\", row 1 (id \"chicken_feed\"), column \"required\": -3 is below 0; times, prices, amounts, slots and levels never are" },
+        { "Resources", "0 required {\"wheet\": 3}", "Content table \"Resources\", row 1 (id \"chicken_feed\"), column \"required\": \"wheet\" is no item" },
+        { "Levels", "1 itemRewards {\"corm\": 4}", "Content table \"Levels\", row 2 (id \"level_02\"), column \"itemRewards\": \"corm\" is no item" },
+        { "Silo", "0 siloUpgradeRequired {\"nails\": 2}", "Content table \"Silo\", row 1 (id \"s_level_01\"), column \"siloUpgradeRequired\": \"nails\" is no item" },
+        { "Levels", "0 currencyRewards {\"Diamonds\": 5}", "Content table \"Levels\", row 1 (id \"level_01\"), column \"currencyRewards\": \"Diamonds\" is no currency" },
+        { "Achievements", "0 rewards {\"gems\": 2}", "Content table \"Achievements\", row 1 (id \"achiv1_1\"), column \"rewards\": \"gems\" is no currency" },
+        { "Resources", "0 required [\"wheat\"]", "Content table \"Resources\", row 1 (id \"chicken_feed\"), column \"required\": [\"wheat\"] is not a JSON object {id: count}" },
+    };
+
+    [Theory, MemberData(nameof(Damaged))]
+    public void Damaged_content_stops_start_up_with_one_line_naming_where(string table, string change, string line)
+    {
+        using var folder = ShippedCopy();
+        var stored = Read(folder, table);
+        Change(stored, change);
+        folder.WriteTable(stored);
+
+        using var host = new HeadlessHost(new HeadlessOptions { ContentRoot = folder.Root });
+        var quit = false;
+        host.Runtime.QuitRequested += () => quit = true;
+        host.AddScene("Boot", () => new GameObject("Content").AddComponent<DownloadableGameData>());
+        host.LoadScene("Boot");
+
+        var error = Assert.Single(host.Log.Entries, e => e.Level == LogLevel.Error);
+        Assert.Equal(Prefix + line, error.Message);
+        Assert.True(quit);
+        Assert.Null(DownloadableGameData.instance);
+    }
+
+    [Fact]
+    public void The_shipped_content_passes_every_check()
+    {
+        using var host = new HeadlessHost();
+        host.AddScene("Boot", () => new GameObject("Content").AddComponent<DownloadableGameData>());
+        host.LoadScene("Boot");
+
+        Assert.NotNull(DownloadableGameData.instance);
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    // A copy of the whole shipped content, so item ids are checked as in the game.
+    private static ContentFixture.Folder ShippedCopy()
+    {
+        var folder = new ContentFixture.Folder();
+        var shipped = ContentFixture.ShippedRoot;
+        foreach (var file in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(folder.Root, Path.GetRelativePath(shipped, file));
+            if (File.Exists(target)) continue;
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        return folder;
+    }
+
+    private static ContentDataTable Read(ContentFixture.Folder folder, string table) =>
+        ContentFixture.Stored(JsonSerializer.Deserialize<ContentDataTable>(
+            File.ReadAllText(Path.Combine(folder.Root, "tables", table + ".json")), ContentStore.Json)!, table);
+
+    // "clear" empties the table; "drop ID" removes that row; "ROW COLUMN JSON" sets one cell of the row at that index.
+    private static void Change(ContentDataTable table, string change)
+    {
+        var rows = table.data!;
+        if (change == "clear")
+        {
+            rows.Clear();
+            return;
+        }
+        var parts = change.Split(' ', 3);
+        if (parts[0] == "drop")
+        {
+            Assert.Equal(1, rows.RemoveAll(r => r["id"]!.GetValue<string>() == parts[1]));
+            return;
+        }
+        rows[int.Parse(parts[0])][parts[1]] = JsonNode.Parse(parts[2]);
+    }
+}
