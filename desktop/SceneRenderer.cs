@@ -18,7 +18,6 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly DrawList drawList = new();
     private readonly TextureCache textures = new();
-    private readonly CameraDragZoom control = new();
     private Raylib_cs.BlendMode? currentBlend;
     private Vector2[] scratch = new Vector2[16];
     private Vector2[] hullPoints = new Vector2[64];
@@ -37,7 +36,6 @@ internal sealed class SceneRenderer : IDisposable
             Raylib.ClearBackground(Backdrop);
             return;
         }
-        control.Apply(camera, runtime.Input, runtime.GetSystem<UiEventSystem>());
         Raylib.ClearBackground(ToRaylib(camera.Background));
         drawList.Build(camera);
         currentBlend = null;
