@@ -86,6 +86,7 @@ public sealed class DesktopHost(DesktopOptions options)
         var ui = new UiRenderer();
         var audio = RaylibAudioBackend.TryCreate(runtime.Content);
         if (audio != null) AudioSystem.For(runtime).Backend = audio;
+        runtime.Cursor.Backend = new RaylibCursor();
         var focused = true;
         var frame = 0;
         var drawAllocated = 0L;
