@@ -117,6 +117,8 @@ public sealed class FarmObjects : Component
         select.generate_outline = true;
         select.outline_material = outlineMaterial;
         if (soil) MakeOutline(select, p);
+        // Buildings the player may hold to move list the move action.
+        if (p.Use == InteractableObjectType.Other) ActionOpenBuildingMoveMenu.Offer(select);
         return go;
     }
 
