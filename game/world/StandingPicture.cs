@@ -52,13 +52,16 @@ public sealed class StandingPicture : Component
         else if (blockColour == null && GameObject.GetComponent<SpriteRenderer>() == null && icon != "") AddPicture(GameObject, icon, height, grid, width, depth);
         if (grid != null && GameObject.GetComponentInChildren<Collider>(includeInactive: true) == null)
             AddBox(GameObject, grid, width, depth, blockColour != null ? height : FitHeight(height, width, depth));
-        if (grid != null && movable && GameObject.GetComponent<Buildable>() == null) MakeMovable(GameObject, grid, width, depth);
+        // A template's own footprint stands on this farm's grid like those the farm scene places.
+        if (grid != null && GameObject.GetComponent<Buildable>() is { } standing) BuildingSystemScene.FitFootprint(standing, grid);
+        else if (grid != null && movable) MakeMovable(GameObject, grid, width, depth);
         if (GameObject.GetComponent<Selectable>() == null)
         {
             added = GameObject.AddComponent<Selectable>();
             added.interactableObjectType = use;
             added.generate_outline = true;
             added.outline_material = OutlineMaterial;
+            if (movable) ActionOpenBuildingMoveMenu.Offer(added);
         }
     }
 

@@ -29,8 +29,9 @@ public class FarmSceneTests
             var cell = grid.WorldToCell(p);
             Assert.InRange(cell.X, FarmScene.FirstCell.X, FarmScene.FirstCell.X + FarmScene.Width - 1);
             Assert.InRange(cell.Y, FarmScene.FirstCell.Y, FarmScene.FirstCell.Y + FarmScene.Depth - 1);
-            // Buildings that can be moved stand at the placement height, everything else on the ground.
-            Assert.Equal(go.GetComponent<Buildable>() != null ? Buildable.StandHeight : 0f, p.Y);
+            // Every object stands on its cells, at the placement height.
+            Assert.True(go.GetComponent<Buildable>() is { Placed: true }, go.Name);
+            Assert.Equal(Buildable.StandHeight, p.Y);
             var select = go.GetComponent<Selectable>()!;
             Assert.Same(select, Selectable.GetByUID(go.GetComponent<UniqueID>()!.unique_id));
             // Soil is drawn as a shape; everything else by its icon.
