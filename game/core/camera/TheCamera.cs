@@ -127,11 +127,13 @@ public sealed class TheCamera : Component
         return camera != null && camera.IsInside(screen_pos);
     }
 
-    /// <summary>Sets the lock mode when it changes.</summary>
+    /// <summary>Sets the lock mode when it changes: locked holds the cursor at the centre of the view, hidden; unlocked frees and shows it.</summary>
     public void SetLockMode(bool locked)
     {
         if (is_locked == locked) return;
         is_locked = locked;
+        Cursor.LockState = locked ? CursorLockMode.Locked : CursorLockMode.None;
+        Cursor.Visible = !locked;
     }
 
     /// <summary>In Toggle mode, flips the lock; otherwise nothing.</summary>
