@@ -111,14 +111,20 @@ public sealed class FarmObjects : Component
         else if (!dressed) StandingPicture.AddPicture(go, data?.icon ?? p.Id, p.Height, grid, p.Width, p.Depth);
         if (!dressed) StandingPicture.AddBox(go, grid, p.Width, p.Depth, soil ? 0.1f : StandingPicture.FitHeight(p.Height, p.Width, p.Depth));
 
+        // A building wobbles when tapped; the selectable finds its animator when created.
+        if (p.Use == InteractableObjectType.Other) AddTapMotion(go, p.Height);
         var select = go.AddComponent<Selectable>();
         select.interactableObjectType = p.Use;
         select.groups = data?.groups ?? [];
         select.generate_outline = true;
         select.outline_material = outlineMaterial;
         if (soil) MakeOutline(select, p);
-        // Buildings the player may hold to move list the move action.
-        if (p.Use == InteractableObjectType.Other) ActionOpenBuildingMoveMenu.Offer(select);
+        // Buildings the player may hold to move list the move action, and then the tap.
+        if (p.Use == InteractableObjectType.Other)
+        {
+            ActionOpenBuildingMoveMenu.Offer(select);
+            select.actions = [.. select.actions, ActionTapObject.Shared];
+        }
         return go;
     }
 
@@ -145,6 +151,24 @@ public sealed class FarmObjects : Component
             return;
         }
         Log.Warning($"Farm object {p.Name}: no place where its footprint begins at {first}");
+    }
+
+    /// <summary>Seconds of each half of the tap wobble.</summary>
+    public const float TapWobble = 0.12f;
+
+    // A quick swell and back of the whole object, so it ends as it began even when replayed mid-way.
+    private static void AddTapMotion(GameObject go, float height)
+    {
+        var tap = go.AddComponent<TweenSequenceController>();
+        var swell = go.AddComponent<TweenAnimation>();
+        swell.animationType = TweenAnimationType.Scale;
+        swell.isRelative = true;
+        swell.endValue = new Vector3(height * 0.08f);
+        swell.duration = TapWobble;
+        swell.loops = 2;
+        swell.loopType = LoopType.Yoyo;
+        tap.m_animations.Add(swell);
+        go.AddComponent<EntityAnimator>().tapAnimationController = tap;
     }
 
     /// <summary>A point of the board's ground at a fractional cell.</summary>

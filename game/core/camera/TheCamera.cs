@@ -165,9 +165,9 @@ public sealed class TheCamera : Component
         Transform.Position = Mathf.MoveTowards(position, desiredPosition, Vector3.Distance(position, desiredPosition) * wheel);
     }
 
-    // The pinch of this frame, positive when the fingers spread (the wheel on the desktop). The
-    // pointer layer's own zoom value replaces it once that layer exists.
-    private static float ZoomInput() => Input.PinchZoom;
+    // The pinch of this frame, positive when the fingers spread (the wheel on the desktop): the
+    // pointer layer's zoom value, or the raw input in a scene without that layer.
+    private static float ZoomInput() => PlayerControlsMouse.instance is { } pointer ? pointer.zoom_value : Input.PinchZoom;
 
     // The pointer layer's right-click event; until that layer exists, the right button itself.
     private static bool RightClicked() => Input.GetMouseButtonDown(1);
