@@ -14,6 +14,8 @@ public sealed class TheCamera : Component
 
     private static readonly SingletonSlot<TheCamera> _instance = new("TheCamera._instance");
 
+    /// <summary>Zoom level the component starts at: <see cref="StartZoom"/> unless the scene frames its own first view.</summary>
+    public float start_zoom = StartZoom;
     /// <summary>When false, the camera ignores zoom input and its lock release.</summary>
     public bool move_enabled = true;
     /// <summary>Smallest zoom level (orthographic size).</summary>
@@ -48,7 +50,7 @@ public sealed class TheCamera : Component
 
     protected override void Start()
     {
-        current_zoom = StartZoom;
+        current_zoom = start_zoom;
     }
 
     protected override void Update()
