@@ -25,6 +25,9 @@ public sealed class AppData
     /// <summary>The queue of background writes into this folder, made when first asked for.</summary>
     public FileWriteQueue Queue => queue ??= new FileWriteQueue(this);
 
+    /// <summary>Blocks until the background writes into this folder have finished (nothing when there are none).</summary>
+    public void WaitForWrites() => queue?.WaitIdle();
+
     /// <summary>$XDG_DATA_HOME/tillwright, else ~/.local/share/tillwright.</summary>
     public static string DefaultFolder()
     {
@@ -62,7 +65,7 @@ public sealed class AppData
     /// </summary>
     public void WriteAtomic(string fileName, Action<Stream> write, string? backupName = null)
     {
-        queue?.WaitIdle();
+        WaitForWrites();
         WriteAtomicNow(fileName, write, backupName);
     }
 

@@ -73,7 +73,7 @@ public static class SaveSystem
             appData.WriteAtomic(name + Extension, stream =>
             {
                 var target = WrapWriteStream?.Invoke(stream) ?? stream;
-                JsonSerializer.Serialize(target, data, SaveJson.Options);
+                Encode(target, data);
                 target.Flush();
             }, name + Extension + BackupSuffix);
             return true;
@@ -107,7 +107,7 @@ public static class SaveSystem
         try
         {
             var target = WrapWriteStream?.Invoke(buffer) ?? buffer;
-            JsonSerializer.Serialize(target, data, SaveJson.Options);
+            Encode(target, data);
             target.Flush();
         }
         catch (Exception e) when (e is not OutOfMemoryException)
@@ -134,6 +134,8 @@ public static class SaveSystem
     {
         if (!IsValidFilename(name)) return null;
         var appData = PreparedFolder();
+        // A write in flight renames the files; reading meanwhile could miss the main file.
+        appData.WaitForWrites();
         var mainName = name + Extension;
         var backupName = mainName + BackupSuffix;
         var mainState = "is missing";
@@ -168,7 +170,7 @@ public static class SaveSystem
     {
         if (!IsValidFilename(name)) return false;
         var appData = Runtime.Current.AppData;
-        appData.Queue.WaitIdle();
+        appData.WaitForWrites();
         var deleted = false;
         foreach (var file in new[] { name + Extension, name + Extension + BackupSuffix })
         {
