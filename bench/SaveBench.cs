@@ -84,10 +84,10 @@ public class SaveBench
 
 /// <summary>
 /// What the autosave costs the frame on the farm of <see cref="SaveBench"/> at 2,000 plants: the
-/// model is stamped and encoded, and the write handed to the worker; the writes are waited for
-/// between iterations, outside the measurement.
+/// model is stamped and encoded, and the write handed to the worker. Each write is waited for after
+/// its iteration, outside the measurement, as the 15 seconds between two autosaves would.
 /// </summary>
-[MemoryDiagnoser, InvocationCount(4)]
+[MemoryDiagnoser, InvocationCount(1)]
 public class AutosaveFrameBench
 {
     private HeadlessHost host = null!;

@@ -128,7 +128,7 @@ public sealed class AppData
             var path = PathOf(fileName + "." + Convert.ToHexString(RandomNumberGenerator.GetBytes(6)).ToLowerInvariant() + TempSuffix);
             try
             {
-                return (path, new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, 64 * 1024));
+                return (path, new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0));
             }
             catch (IOException) when (attempt < 4 && EntryExists(path))
             {

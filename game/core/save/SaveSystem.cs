@@ -42,6 +42,8 @@ public static class SaveSystem
     private static AppData? preparedFolder;
     // The buffer the last background save was encoded into, reused once its write has finished.
     private static MemoryStream? spareBuffer;
+    // Room for the next encoding when it needs a buffer of its own: a farm's save grows slowly.
+    private static int lastEncodedLength;
 
     /// <summary>
     /// Whether a save name may form a file name: not empty or blank, no ".", at most
@@ -101,7 +103,7 @@ public static class SaveSystem
         if (!ReferenceEquals(runtime.GetSystem<FileWriteQueue>(), queue)) runtime.AddSystem(queue);
 
         // The spare buffer is free only while no earlier write still reads it.
-        var buffer = queue.Pending == 0 && spareBuffer != null ? spareBuffer : new MemoryStream();
+        var buffer = queue.Pending == 0 && spareBuffer != null ? spareBuffer : new MemoryStream(lastEncodedLength);
         spareBuffer = null;
         buffer.SetLength(0);
         try
@@ -115,6 +117,7 @@ public static class SaveSystem
             Log.Info("Error Saving Data " + e);
             return false;
         }
+        lastEncodedLength = (int)buffer.Length + 4096;
         queue.Submit(name + Extension, buffer.GetBuffer().AsMemory(0, (int)buffer.Length), name + Extension + BackupSuffix, error =>
         {
             spareBuffer = buffer;
@@ -239,7 +242,7 @@ public static class SaveSystem
     {
         try
         {
-            using var stream = new FileStream(appData.PathOf(file), FileMode.Open, FileAccess.Read, FileShare.Read, 64 * 1024);
+            using var stream = new FileStream(appData.PathOf(file), FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
             return JsonSerializer.Deserialize<T>(stream, SaveJson.Options)
                 ?? throw new JsonException("the file holds no save");
         }
