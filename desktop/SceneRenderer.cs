@@ -18,9 +18,15 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly DrawList drawList = new();
     private readonly TextureCache textures = new();
-    private readonly CameraDragZoom control = new();
     private Raylib_cs.BlendMode? currentBlend;
     private Vector2[] scratch = new Vector2[16];
+    private Vector2[] hullPoints = new Vector2[64];
+    private Vector2[] hullScratch = new Vector2[64];
+
+    // The width of a hover outline's rim in pixels, and the ways a silhouette is shifted to draw it.
+    private const float RimPixels = 4f;
+    private static readonly Vector2[] RimDirections = Enumerable.Range(0, 12)
+        .Select(i => new Vector2(MathF.Cos(i * MathF.PI / 6f), MathF.Sin(i * MathF.PI / 6f))).ToArray();
 
     public void Draw(Runtime runtime)
     {
@@ -30,8 +36,7 @@ internal sealed class SceneRenderer : IDisposable
             Raylib.ClearBackground(Backdrop);
             return;
         }
-        control.Apply(camera, runtime.Input, runtime.GetSystem<UiEventSystem>());
-        Raylib.ClearBackground(ToRaylib(camera.Background));
+        Raylib.ClearBackground(ToRaylib(SkyColour(camera)));
         drawList.Build(camera);
         currentBlend = null;
         foreach (var item in drawList.Items)
@@ -60,21 +65,79 @@ internal sealed class SceneRenderer : IDisposable
         var at = camera.WorldToScreenPoint(r.Transform.Position);
         var dest = new Rectangle(at.X - sprite.Pivot.X * w, at.Y - (1f - sprite.Pivot.Y) * h, w, h);
         var src = new Rectangle(0, 0, r.FlipX ? -tex.Width : tex.Width, r.FlipY ? -tex.Height : tex.Height);
+        if (IsOutline(r))
+        {
+            DrawSpriteOutline(runtime, sprite, tex, src, dest, r.Color * RenderSettings.LightTintAt(r.Transform.Position), r.SharedMaterial!.Color);
+            return;
+        }
         var mode = r.SharedMaterial?.BlendMode ?? Tillwright.Engine.BlendMode.Fade;
         var tint = r.Color * (r.SharedMaterial?.Color ?? EColor.White) * RenderSettings.LightTintAt(r.Transform.Position);
         Blend(mode);
         Raylib.DrawTexturePro(tex, src, dest, Vector2.Zero, 0f, ToRaylib(tint, mode));
     }
 
+    // The sky is lit like the board under it, so it darkens with it at night; a point far above every
+    // lamp takes only the ambient light and the sun.
+    internal static EColor SkyColour(Camera camera) =>
+        (camera.Background * RenderSettings.LightTintAt(camera.Transform.Position + new Vector3(0f, 1e6f, 0f))) with { A = camera.Background.A };
+
+    private static bool IsOutline(Renderer r) => r.SharedMaterial?.Shader == Selectable.OutlineShader;
+
+    // A rim around the picture: its silhouette in the outline's colour, shifted a few pixels every way,
+    // with the picture drawn again over it so that only the rim shows.
+    private void DrawSpriteOutline(Runtime runtime, Sprite sprite, Texture2D tex, Rectangle src, Rectangle dest, EColor tint, EColor rim)
+    {
+        Blend(Tillwright.Engine.BlendMode.Fade);
+        if (textures.GetSilhouette(runtime.Content, sprite.ContentPath) is { } shape)
+        {
+            var colour = ToRaylib(rim);
+            foreach (var d in RimDirections)
+                Raylib.DrawTexturePro(shape, src, dest with { X = dest.X + d.X * RimPixels, Y = dest.Y + d.Y * RimPixels }, Vector2.Zero, 0f, colour);
+        }
+        Raylib.DrawTexturePro(tex, src, dest, Vector2.Zero, 0f, ToRaylib(tint));
+    }
+
+    // A rim around shapes: the outline of their hull as the camera sees them, which is the silhouette
+    // of the convex solids (blocks, patches) that are drawn as shapes.
+    private void DrawShapesOutline(Camera camera, ShapeRenderer r)
+    {
+        var count = 0;
+        foreach (var shape in r.Shapes) count += shape.Points.Length;
+        if (count < 3) return;
+        if (hullPoints.Length < count) hullPoints = new Vector2[count * 2];
+        var n = 0;
+        foreach (var shape in r.Shapes)
+            foreach (var p in shape.Points)
+            {
+                var s = camera.WorldToScreenPoint(p);
+                hullPoints[n++] = new Vector2(s.X, s.Y);
+            }
+        var hull = ConvexHull.Of(hullPoints.AsSpan(0, n), ref hullScratch);
+        Blend(Tillwright.Engine.BlendMode.Fade);
+        var colour = ToRaylib(r.SharedMaterial!.Color);
+        for (var i = 0; i < hull.Length; i++)
+        {
+            Raylib.DrawLineEx(hull[i], hull[(i + 1) % hull.Length], RimPixels * 1.5f, colour);
+            Raylib.DrawCircleV(hull[i], RimPixels * 0.75f, colour);
+        }
+    }
+
     private void DrawShapes(Camera camera, ShapeRenderer r)
     {
+        if (IsOutline(r))
+        {
+            DrawShapesOutline(camera, r);
+            return;
+        }
         var mode = r.SharedMaterial?.BlendMode ?? Tillwright.Engine.BlendMode.Fade;
         Blend(mode);
         var upp = camera.UnitsPerPixel;
         var materialColor = r.SharedMaterial?.Color ?? EColor.White;
         var view = new ScreenRect(-64, -64, camera.PixelRect.Width + 128, camera.PixelRect.Height + 128);
-        foreach (var shape in r.Shapes)
+        var shapes = r.Shapes;
+        for (var i = 0; i < shapes.Count; i++)
         {
+            var shape = shapes[i];
             var n = Project(camera, shape.Points);
             if (!AnyInside(n, view)) continue;
             // Each shape is lit where it lies, so a point light brightens the ground around it.
@@ -89,16 +152,20 @@ internal sealed class SceneRenderer : IDisposable
         if (r.Tilemap is not { } map || map.LayoutGrid is not { } grid) return;
         Blend(Tillwright.Engine.BlendMode.Fade);
         var tint = RenderSettings.LightTintAt(r.Transform.Position);
+        Span<Vector3> corners = stackalloc Vector3[4];
         foreach (var (cell, tile) in map.AllTiles)
         {
-            var color = tile is Tile t ? t.Color : EColor.White;
-            FillPolygon(Project(camera, grid.GetCellCorners(cell)), ToRaylib(color * tint));
+            var color = ToRaylib((tile is Tile t ? t.Color : EColor.White) * tint);
+            // A clear tile (the farm grid's occupancy marks) leaves nothing to see.
+            if (color.A == 0) continue;
+            grid.GetCellCorners(cell, corners);
+            FillPolygon(Project(camera, corners), color);
         }
     }
 
     private void DrawLine(Camera camera, LineRenderer l)
     {
-        var points = l.GetWorldPositions();
+        var points = l.WorldPositions;
         if (points.Length < 2) return;
         Blend(l.SharedMaterial?.BlendMode ?? Tillwright.Engine.BlendMode.Fade);
         var upp = camera.UnitsPerPixel;
@@ -139,7 +206,7 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private Span<Vector2> Project(Camera camera, Vector3[] points)
+    private Span<Vector2> Project(Camera camera, ReadOnlySpan<Vector3> points)
     {
         if (scratch.Length < points.Length) scratch = new Vector2[points.Length * 2];
         for (var i = 0; i < points.Length; i++)

@@ -81,19 +81,7 @@ public sealed partial class PlayerCharacterCraft
     public void ChangePlaceOfCraftable(Buildable buildable, CraftData? data)
     {
         CancelCrafting();
-        // One building is placed at a time: a moved one still held goes back, a new preview goes.
-        if (current_buildable != null && current_buildable != buildable)
-        {
-            clicked_build = false;
-            CancelBuilding();
-        }
-        current_buildable = buildable;
-        current_build_data = data;
-        clicked_build = false;
-        build_pay_cost = false;
-        build_callback = null;
-        build_timer = 0f;
-        temData = null;
+        MakeCurrent(buildable, data, false, null);
     }
 
     /// <summary>
@@ -105,6 +93,7 @@ public sealed partial class PlayerCharacterCraft
     public void TryBuildAt(Vector3 pos)
     {
         var buildable = current_buildable;
+        if (character != null && character.interact_type == PlayerInteractBehavior.InteractOnly && !IsInBuildRange()) return;
         BuildableInput.PointerRay(out ray);
         if (clicked_build || buildable == null) return;
         if (buildable.CheckIfCanBuild())
@@ -205,10 +194,12 @@ public sealed partial class PlayerCharacterCraft
         if (data != null && character != null && PlayerData.Get() != null) character.SaveData.AddCraftCount(data.id, 1);
         var callback = build_callback;
         ForgetBuildable();
+        character?.StopMove();
         hud?.CancelSelection();
         PlayBuildSound(buildable);
         onBuild?.Invoke(buildable);
         callback?.Invoke(buildable);
+        character?.TriggerBusy(1f);
     }
 
     /// <summary>The need-resources popup bought what was missing: the waiting building completes, paid in full.</summary>
@@ -287,20 +278,26 @@ public sealed partial class PlayerCharacterCraft
     private Buildable? EnterBuildMode(Buildable? preview, CraftData data, bool pay, Action<Buildable>? callback)
     {
         if (preview == null) return null;
-        if (current_buildable != null && current_buildable != preview)
+        MakeCurrent(preview, data, pay, callback);
+        preview.StartBuild(character);
+        return preview;
+    }
+
+    // One building is placed at a time: a moved one still held goes back, a new preview goes.
+    private void MakeCurrent(Buildable buildable, CraftData? data, bool pay, Action<Buildable>? callback)
+    {
+        if (current_buildable != null && current_buildable != buildable)
         {
             clicked_build = false;
             CancelBuilding();
         }
-        current_buildable = preview;
-        preview.StartBuild(character);
+        current_buildable = buildable;
         current_build_data = data;
         clicked_build = false;
         build_pay_cost = pay;
         build_callback = callback;
         build_timer = 0f;
         temData = null;
-        return preview;
     }
 
     // Collects what the build lacks of each price and hands it to the heads-up display, which

@@ -16,18 +16,21 @@ public sealed class FarmObjects : Component
 
     private static readonly Color SoilColour = Color.FromBytes(139, 94, 60);
     private static readonly Color SoilEdge = Color.FromBytes(104, 68, 42);
+    // Wet earth is darker: the patch's colours are multiplied by this while it is watered.
+    private static readonly Material WateredSoil = new("Watered soil") { Color = new Color(0.62f, 0.62f, 0.62f) };
 
     /// <summary>What a placement is made from.</summary>
     public enum Kind { Construction, Plant, Place }
 
     /// <summary>
     /// One object of the farm: its kind and definition (or icon for a place without one), its
-    /// authored identifier, its first cell of the board's grid and its size in cells, the height of
-    /// its picture, the growth stage of a plant, and how it is interacted with.
+    /// authored identifier, its first cell of the board's grid and its size in cells (the footprint
+    /// it takes), the height of its picture, the growth stage of a plant, and how it is interacted
+    /// with (only <see cref="InteractableObjectType.Other"/> can be held and moved).
     /// </summary>
     public sealed record Placement(
         string Name, Kind Kind, string Id, string Uid, int X, int Y, int Width = 1, int Depth = 1, float Height = 1f, int Stage = -1,
-        InteractableObjectType Use = InteractableObjectType.Other, bool Movable = false);
+        InteractableObjectType Use = InteractableObjectType.Other);
 
     /// <summary>The starter farm, around the middle of the board.</summary>
     public static readonly IReadOnlyList<Placement> Starter = BuildStarter();
@@ -47,7 +50,7 @@ public sealed class FarmObjects : Component
             return;
         }
         grid = board;
-        outlineMaterial = new Material("Outline") { Color = StandingPicture.OutlineColour };
+        outlineMaterial = StandingPicture.OutlineMaterial;
         Runtime.Current.Batch(() =>
         {
             foreach (var p in Starter)
@@ -99,6 +102,7 @@ public sealed class FarmObjects : Component
         }
         go.Name = p.Name;
         go.AddComponent<UniqueID>().unique_id = p.Uid;
+        StandOnCells(go, p);
 
         var soil = p.Id == "p_patch";
         // A stage template brings its own picture and pointer box (a seedling looks unlike the ripe crop).
@@ -107,14 +111,64 @@ public sealed class FarmObjects : Component
         else if (!dressed) StandingPicture.AddPicture(go, data?.icon ?? p.Id, p.Height, grid, p.Width, p.Depth);
         if (!dressed) StandingPicture.AddBox(go, grid, p.Width, p.Depth, soil ? 0.1f : StandingPicture.FitHeight(p.Height, p.Width, p.Depth));
 
+        // A building wobbles when tapped; the selectable finds its animator when created.
+        if (p.Use == InteractableObjectType.Other) AddTapMotion(go, p.Height);
         var select = go.AddComponent<Selectable>();
         select.interactableObjectType = p.Use;
         select.groups = data?.groups ?? [];
         select.generate_outline = true;
         select.outline_material = outlineMaterial;
         if (soil) MakeOutline(select, p);
-        if (p.Movable && go.GetComponent<Buildable>() == null) StandingPicture.MakeMovable(go, grid, p.Width, p.Depth);
+        // Buildings the player may hold to move list the move action, and then the tap.
+        if (p.Use == InteractableObjectType.Other)
+        {
+            ActionOpenBuildingMoveMenu.Offer(select);
+            select.actions = [.. select.actions, ActionTapObject.Shared];
+        }
         return go;
+    }
+
+    /// <summary>
+    /// Gives the object the footprint of its placement on the farm grid (its template's placement
+    /// kind, or <see cref="BuildableType.Other"/> when it brings none) and stands it where its
+    /// footprint begins at the placement's first cell, so that it takes exactly those cells when it
+    /// starts.
+    /// </summary>
+    private void StandOnCells(GameObject go, Placement p)
+    {
+        var buildable = go.GetComponent<Buildable>();
+        if (buildable == null)
+        {
+            buildable = go.AddComponent<Buildable>();
+            buildable.type = BuildableType.Other;
+        }
+        buildable.area = new BoundsInt(0, 0, 0, p.Width, p.Depth, 1);
+        BuildingSystemScene.FitFootprint(buildable, grid);
+        var first = new Vector3Int(p.X, p.Y, 0);
+        if (buildable.GetStandPos(first) is { } stand)
+        {
+            go.Transform.Position = stand;
+            return;
+        }
+        Log.Warning($"Farm object {p.Name}: no place where its footprint begins at {first}");
+    }
+
+    /// <summary>Seconds of each half of the tap wobble.</summary>
+    public const float TapWobble = 0.12f;
+
+    // A quick swell and back of the whole object, so it ends as it began even when replayed mid-way.
+    private static void AddTapMotion(GameObject go, float height)
+    {
+        var tap = go.AddComponent<TweenSequenceController>();
+        var swell = go.AddComponent<TweenAnimation>();
+        swell.animationType = TweenAnimationType.Scale;
+        swell.isRelative = true;
+        swell.endValue = new Vector3(height * 0.08f);
+        swell.duration = TapWobble;
+        swell.loops = 2;
+        swell.loopType = LoopType.Yoyo;
+        tap.m_animations.Add(swell);
+        go.AddComponent<EntityAnimator>().tapAnimationController = tap;
     }
 
     /// <summary>A point of the board's ground at a fractional cell.</summary>
@@ -125,6 +179,9 @@ public sealed class FarmObjects : Component
         var shape = go.AddComponent<ShapeRenderer>();
         shape.SortingOrder = SoilOrder;
         shape.AddPolygon(Cells(p, 0.05f, 0.005f), SoilColour, SoilEdge, 0.04f);
+        var soil = go.GetComponent<Soil>() ?? go.AddComponent<Soil>();
+        soil.mesh = shape;
+        soil.watered_mat = WateredSoil;
     }
 
     // Soil is drawn as a shape, not a picture, so its outline is made here rather than generated.
@@ -135,6 +192,7 @@ public sealed class FarmObjects : Component
         outline.SetActive(false);
         var shape = outline.AddComponent<ShapeRenderer>();
         shape.SortingOrder = OutlineOrder;
+        shape.SharedMaterial = StandingPicture.OutlineMaterial;
         shape.AddPolygon(Cells(p, 0f, 0.02f), Color.Clear, StandingPicture.OutlineColour, 0.06f);
         select.outline = outline;
         select.generate_outline = false;
@@ -152,15 +210,15 @@ public sealed class FarmObjects : Component
     {
         var list = new List<Placement>
         {
-            new("Barn", Kind.Construction, "barn", "FarmBarn0000001", -10, 2, 3, 3, 2.6f, Movable: true),
-            new("Silo", Kind.Construction, "silo", "FarmSilo0000001", -6, 3, 2, 2, 2.2f, Movable: true),
-            new("Bakery", Kind.Plant, "bread_building", "FarmBakery00001", -18, 2, 3, 3, 2.4f, Stage: 1, Movable: true),
-            new("Chicken coop", Kind.Construction, "chicken_coop", "FarmCoop0000001", -7, -9, 3, 3, 1.5f, Movable: true),
+            new("Barn", Kind.Construction, "barn", "FarmBarn0000001", -10, 2, 3, 3, 2.6f),
+            new("Silo", Kind.Construction, "silo", "FarmSilo0000001", -6, 3, 2, 2, 2.8f),
+            new("Bakery", Kind.Plant, "bread_building", "FarmBakery00001", -18, 2, 3, 3, 2.0f, Stage: 1),
+            new("Chicken coop", Kind.Construction, "chicken_coop", "FarmCoop0000001", -7, -9, 3, 3, 1.6f),
             new("Train station", Kind.Plant, "train_station", "FarmStation0001", -1, -4, 4, 3, 2.6f, Stage: 1, Use: InteractableObjectType.NonMovable),
             new("Order board", Kind.Place, "permit", "FarmOrderBoard1", -12, 9, 1, 1, 1.4f, Use: InteractableObjectType.NonMovable),
             new("Truck", Kind.Place, "truck", "FarmTruck000001", -18, 8, 2, 2, 1.8f, Use: InteractableObjectType.NonMovable),
-            new("Apple tree", Kind.Plant, "apple_tree", "FarmAppleTree01", -24, -2, Height: 1.8f, Stage: 1, Use: InteractableObjectType.Tree),
-            new("Cherry tree", Kind.Plant, "cherry_tree", "FarmCherryTree1", -22, -6, Height: 1.8f, Stage: 1, Use: InteractableObjectType.Tree),
+            new("Apple tree", Kind.Plant, "apple_tree", "FarmAppleTree01", -24, -2, Height: 1.1f, Stage: 1, Use: InteractableObjectType.Tree),
+            new("Cherry tree", Kind.Plant, "cherry_tree", "FarmCherryTree1", -22, -6, Height: 1.1f, Stage: 1, Use: InteractableObjectType.Tree),
             new("Rock", Kind.Construction, "rock", "FarmRock0000001", -2, -12, Height: 1f, Use: InteractableObjectType.Rock),
             new("Mound", Kind.Construction, "mound", "FarmMound000001", -20, -10, Height: 0.8f, Use: InteractableObjectType.Rock),
             new("Stump", Kind.Construction, "stump", "FarmStump000001", 0, -9, Height: 1.3f, Use: InteractableObjectType.Tree),

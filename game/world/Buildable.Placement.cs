@@ -22,6 +22,25 @@ public sealed partial class Buildable
         return new Vector3(local.X, local.Z, 0f);
     }
 
+    /// <summary>
+    /// Where the object stands, snapped to a cell, for its footprint to begin at <paramref name="first"/>;
+    /// none when no snapped place on the diagonal behind that cell gives it.
+    /// </summary>
+    public Vector3? GetStandPos(Vector3Int first)
+    {
+        var grid = Grid;
+        if (grid == null) return null;
+        // The footprint lies in front of where the object stands, by up to its size.
+        var reach = Math.Max(area.Size.X, area.Size.Y) + 1;
+        for (var k = 0; k <= reach; k++)
+        {
+            var local = grid.CellToLocal(new Vector3Int(first.X + k, first.Y + k, first.Z));
+            var stand = new Vector3(local.X + SpriteOffset.X, StandHeight, local.Z + SpriteOffset.Y);
+            if (GetGridPos(stand) == first) return stand;
+        }
+        return null;
+    }
+
     /// <summary>The position a dragged object takes for a pointer ground point: the corner of the cell holding (q.x, 0.5, q.z - 0.025 w).</summary>
     public Vector3 GetDragPos(Vector3 pointer)
     {
@@ -75,7 +94,11 @@ public sealed partial class Buildable
         if (Grid != null)
         {
             var s = GetSpritePos(Transform.Position);
-            Transform.Position = new Vector3(s.X + SpriteOffset.X, StandHeight, s.Y + SpriteOffset.Y);
+            var snapped = new Vector3(s.X + SpriteOffset.X, StandHeight, s.Y + SpriteOffset.Y);
+            // The footprint is worked out from where the object stands, so it must stand where that
+            // gives the cells it takes now: else, rebuilt from its saved place after a restart, it
+            // would take cells beside them, which may be another object's.
+            Transform.Position = GetGridPos(snapped) == area.Position ? snapped : GetStandPos(area.Position) ?? snapped;
         }
         if (grid != null) storedTiles ??= grid.StoreArea(area);
         OnPlace?.Invoke();

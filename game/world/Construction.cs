@@ -91,17 +91,29 @@ public sealed partial class Construction : Craftable
         var placed = buildable == null || buildable.Placed;
         if (!constructionPlaced)
         {
-            if (!HasUID())
-            {
-                var record = save.AddConstruction(data.id, SceneNav.GetCurrentScene(), placed, t.Position, t.Rotation, data.durability);
-                unique_id ??= GameObject.AddComponent<UniqueID>();
-                unique_id.SetUID(record.uid);
-            }
+            if (!HasUID()) AddRecord(save, placed);
             constructionPlaced = true;
+            return;
+        }
+        if (SaveData == null && !was_spawned)
+        {
+            // A construction placed with the scene that was put down again no longer stands where the
+            // scene puts it: the scene's object is marked removed, and a record of its own keeps the
+            // new place from the next start on.
+            save.RemoveObject(GetUID());
+            AddRecord(save, placed);
             return;
         }
         var left = SaveData?.durability ?? data.durability;
         save.UpdateConstruction(GetUID(), SceneNav.GetCurrentScene(), placed, t.Position, t.Rotation, left);
+    }
+
+    private void AddRecord(PlayerData save, bool placed)
+    {
+        var t = Transform;
+        var record = save.AddConstruction(data!.id, SceneNav.GetCurrentScene(), placed, t.Position, t.Rotation, data.durability);
+        unique_id ??= GameObject.AddComponent<UniqueID>();
+        unique_id.SetUID(record.uid);
     }
 
     private void OnDeath()
@@ -109,5 +121,7 @@ public sealed partial class Construction : Craftable
         dead = true;
         var save = PlayerData.Get();
         save?.OnDeath(data?.id, GetUID(), was_spawned, save.RemoveConstruction);
+        // Its cells are free for whatever comes next.
+        if (buildable is { Placed: true }) buildable.ClearTiles();
     }
 }

@@ -17,7 +17,10 @@ public sealed partial class Plant
     /// Nothing for a plant without definition, whose own stage is out of range, that was replaced
     /// already, or when the stage has no template to show it with.
     /// </summary>
-    public void GrowPlant(int stage)
+    public void GrowPlant(int stage) => GrowPlant(stage, Clock.Now);
+
+    // Switches to the stage with both timers counted from the moment the stage began.
+    private void GrowPlant(int stage, DateTime began)
     {
         var save = PlayerData.Get();
         if (data == null || save == null || growth_stage < 0 || growth_stage >= nb_stages) return;
@@ -28,8 +31,7 @@ public sealed partial class Plant
         if (SaveData is { } record) save.GrowPlant(record.uid, stage);
         else AddRecord(stage, "Plant added to save file");
 
-        ResetGrowTime();
-        ResetGrowTimeOverall();
+        StartTimers(began);
         RemoveWater();
 
         // The successor must never meet this object in the registry.
@@ -62,21 +64,28 @@ public sealed partial class Plant
     public bool HasWater() => (PlayerData.Get()?.GetCustomInt(GetSubUID(WaterTag)) ?? 0) > 0 || (soil?.IsWatered() ?? false);
 
     /// <summary>Restarts the stage timer: the whole growth time shared between the stages that take time.</summary>
-    public void ResetGrowTime() => PlantTimers.Start(GetSubUID(PlantTimers.StageTag), StageSpan());
+    public void ResetGrowTime() => PlantTimers.Start(GetSubUID(PlantTimers.StageTag), StageTime());
 
     /// <summary>Restarts the timer of the whole growth.</summary>
     public void ResetGrowTimeOverall() => PlantTimers.Start(GetSubUID(PlantTimers.OverallTag), OverallSpan());
 
-    private TimeSpan StageSpan() =>
+    private TimeSpan OverallSpan() => PlantTimers.Overall(grow_time_d, grow_time_h, grow_time_m, grow_time_s);
+
+    /// <summary>The time of one stage that takes time: the whole growth time shared between them.</summary>
+    public TimeSpan StageTime() =>
         PlantTimers.Stage(grow_time_d, grow_time_h, grow_time_m, grow_time_s, data?.objects_with_grow_time.Length ?? 1);
 
-    private TimeSpan OverallSpan() => PlantTimers.Overall(grow_time_d, grow_time_h, grow_time_m, grow_time_s);
+    private void StartTimers(DateTime began)
+    {
+        PlantTimers.Start(GetSubUID(PlantTimers.StageTag), StageTime(), began);
+        PlantTimers.Start(GetSubUID(PlantTimers.OverallTag), OverallSpan(), began);
+    }
 
     /// <summary>The stored end of the current stage is not after now (a missing or unreadable one counts as now).</summary>
     public bool GrowTimeFinished() => GetTimeLeftToFinishGrow() <= TimeSpan.Zero;
 
     /// <summary>The end of the current stage minus now; zero or less when it has run out or cannot be read, never more than a stage.</summary>
-    public TimeSpan GetTimeLeftToFinishGrow() => PlantTimers.Left(GetSubUID(PlantTimers.StageTag), StageSpan());
+    public TimeSpan GetTimeLeftToFinishGrow() => PlantTimers.Left(GetSubUID(PlantTimers.StageTag), StageTime());
 
     /// <summary>The end of the whole growth minus now; zero or less when it has run out or cannot be read, never more than the whole.</summary>
     public TimeSpan GetTimeLeftToFinishGrowOverall() => PlantTimers.Left(GetSubUID(PlantTimers.OverallTag), OverallSpan());
@@ -84,13 +93,15 @@ public sealed partial class Plant
     /// <summary>The number saved under the stage timer's key, 0 when there is none (the timer itself is a text).</summary>
     public float GetGrowTime() => PlayerData.Get()?.GetCustomFloat(GetSubUID(PlantTimers.StageTag)) ?? 0f;
 
-    // The growth check: a stage whose time is up advances; otherwise a dry plant is watered by rain
-    // or a sprinkler. Water only restarts the timers, it does not speed growth.
+    // The growth check: a stage whose time is up advances, through every stage the time since has
+    // earned, so a plant left while the game was closed shows what it grew meanwhile; otherwise a dry
+    // plant is watered by rain or a sprinkler. Water only restarts the timers, it does not speed growth.
     private void SlowUpdate()
     {
         if (!IsFullyGrown() && HasUID() && GrowTimeFinished() && !grown_by_click)
         {
-            GrowPlant(growth_stage + 1);
+            var (stage, began) = PlantTimers.CatchUp(growth_stage, PlantTimers.End(GetSubUID(PlantTimers.StageTag)), StageTime(), nb_stages - 1);
+            GrowPlant(stage, began);
             return;
         }
         if (HasWater()) return;

@@ -87,7 +87,14 @@ public sealed partial class Plant : Craftable
         }
         if (!IsInBuildMode()) soil = Soil.GetNearest(Transform.Position, soil_range);
         if (save != null && save.HasCustomInt(GetSubUID(FruitTag))) has_fruit = save.GetCustomInt(GetSubUID(FruitTag)) > 0;
-        if (SaveData == null && plantPlaced) AddRecord(growth_stage, "Plant added to save file");
+        if (SaveData == null && plantPlaced)
+        {
+            AddRecord(growth_stage, "Plant added to save file");
+            // A plant placed with the scene starts its stage now, like one that was just sown;
+            // without timers it would count as overdue and skip the stage at its first check.
+            ResetGrowTime();
+            ResetGrowTimeOverall();
+        }
         RefreshFruitModel();
     }
 

@@ -4,6 +4,8 @@ namespace Tillwright;
 /// The growth timers of a plant, kept as moments in the save model's free-form texts so that they
 /// run on the device clock while the game is closed: the end of the current stage and the end of
 /// the whole growth. A missing or unreadable moment counts as now, a timer that has run out.
+/// Time spent with the game closed counts for every stage it covers: a stage that follows one
+/// whose time ran out begins at that stored end, not at the moment the game looks again.
 /// </summary>
 internal static class PlantTimers
 {
@@ -29,12 +31,37 @@ internal static class PlantTimers
     }
 
     /// <summary>Starts a timer of <paramref name="span"/> from now under the key; nothing for an empty key.</summary>
-    public static void Start(string key, TimeSpan span) =>
-        PlayerData.Get()?.SetCustomString(key, SavedMoment.Format(Clock.Now + span));
+    public static void Start(string key, TimeSpan span) => Start(key, span, Clock.Now);
+
+    /// <summary>Starts a timer of <paramref name="span"/> from <paramref name="from"/> under the key; nothing for an empty key.</summary>
+    public static void Start(string key, TimeSpan span, DateTime from) =>
+        PlayerData.Get()?.SetCustomString(key, SavedMoment.Format(from + span));
+
+    /// <summary>The stored end of the timer under the key; now when it is missing or cannot be read.</summary>
+    public static DateTime End(string key) => SavedMoment.Parse(PlayerData.Get()?.GetCustomString(key));
 
     /// <summary>
     /// What is left of the timer of <paramref name="span"/> under the key: zero or less when it has run
     /// out, is missing or cannot be read, never more than the span (a clock set back restarts it).
     /// </summary>
     public static TimeSpan Left(string key, TimeSpan span) => SavedTimer.Left(PlayerData.Get(), key, span);
+
+    /// <summary>
+    /// Where timed growth from <paramref name="stage"/>, whose time ran out at <paramref name="ranOut"/>,
+    /// has got to by now: the first stage after it, and every further stage whose whole time has
+    /// passed since, each beginning where the one before ended, never past <paramref name="last"/>.
+    /// Gives that stage and the moment it began.
+    /// </summary>
+    public static (int Stage, DateTime Began) CatchUp(int stage, DateTime ranOut, TimeSpan stageTime, int last)
+    {
+        var began = ranOut;
+        var next = Math.Min(stage + 1, last);
+        var now = Clock.Now;
+        while (next < last && stageTime > TimeSpan.Zero && began + stageTime <= now)
+        {
+            began += stageTime;
+            next++;
+        }
+        return (next, began);
+    }
 }

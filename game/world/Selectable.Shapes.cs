@@ -4,14 +4,12 @@ public partial class Selectable
 {
     /// <summary>Name of each generated outline object.</summary>
     public const string OutlineName = "OutlineMesh";
-    /// <summary>Height above the ground at which a generated outline lies, so the ground never hides it.</summary>
-    public const float OutlineHeight = 0.02f;
-    /// <summary>Half the side of the footprint outlined around an object without collision shapes.</summary>
-    public const float DefaultOutlineHalfSize = 0.5f;
+    /// <summary>The shader an outline material names: its renderer draws a rim of the material's colour around its picture or shapes.</summary>
+    public const string OutlineShader = "Outline";
 
-    private readonly List<ShapeRenderer> generatedOutlines = new();
-    // Where the object stood when its frame was last laid.
-    private Vector3 outlinedAt;
+    // Each copy made for the outline, with the renderer it copies.
+    private readonly List<(SpriteRenderer Source, SpriteRenderer Copy)> outlinePictures = new();
+    private readonly List<ShapesCopy> outlineShapes = new();
 
     /// <summary>The collision shapes of the object and its children, found when it was created.</summary>
     public IReadOnlyList<Collider> GetColliders() => colliders;
@@ -41,78 +39,73 @@ public partial class Selectable
     private void CacheShapes() => colliders = GameObject.GetComponentsInChildren<Collider>(includeInactive: true).ToArray();
 
     /// <summary>
-    /// Makes one hidden outline per drawn picture of the object: a flat frame around the object's
-    /// footprint on the ground. The first becomes <see cref="outline"/>; later ones hang under it.
+    /// Makes one hidden outline per drawn picture or shape of the object and its children: a copy of
+    /// that renderer, where it is, drawn with the outline material, which rims what it shows. The
+    /// first becomes <see cref="outline"/>; later ones hang under it.
     /// </summary>
     private void GenerateOutline()
     {
         if (!generate_outline || outline_material == null) return;
-        foreach (var sprite in GameObject.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
+        foreach (var renderer in GameObject.GetComponentsInChildren<Renderer>(includeInactive: true))
         {
-            var copy = new GameObject(OutlineName) { Layer = sprite.GameObject.Layer };
-            copy.Transform.Position = sprite.Transform.Position;
-            copy.Transform.Rotation = sprite.Transform.Rotation;
+            if (renderer is not (SpriteRenderer or ShapeRenderer)) continue;
+            // A building's sign lies inside the outline of the block it hangs on.
+            if (renderer.GameObject.GetComponentInParent<BuildingBlock>() is { } block && block.Sign == renderer) continue;
+            var copy = new GameObject(OutlineName) { Layer = renderer.GameObject.Layer };
+            // On the copied renderer's own object, so it moves, turns and scales with it.
+            copy.Transform.SetParent(renderer.Transform, worldPositionStays: false);
             copy.SetActive(false);
-            var shape = copy.AddComponent<ShapeRenderer>();
-            shape.SharedMaterial = outline_material;
-            shape.SortingLayerName = sprite.SortingLayerName;
-            // A frame on the ground goes under the pictures standing on it.
-            shape.SortingOrder = sprite.SortingOrder - 1;
-            generatedOutlines.Add(shape);
+            Renderer made;
+            if (renderer is SpriteRenderer sprite)
+            {
+                var picture = copy.AddComponent<SpriteRenderer>();
+                picture.Sprite = sprite.Sprite;
+                picture.FlipX = sprite.FlipX;
+                picture.FlipY = sprite.FlipY;
+                outlinePictures.Add((sprite, picture));
+                made = picture;
+            }
+            else
+            {
+                var shapes = copy.AddComponent<ShapeRenderer>();
+                outlineShapes.Add(new ShapesCopy((ShapeRenderer)renderer, shapes));
+                made = shapes;
+            }
+            made.SharedMaterial = outline_material;
+            made.SortingLayerName = renderer.SortingLayerName;
+            // Just over what it rims, so the rim is never hidden under the object's own drawing.
+            made.SortingOrder = renderer.SortingOrder + 1;
             if (outline == null)
             {
-                copy.Transform.SetParent(Transform);
+                copy.Transform.SetParent(Transform, worldPositionStays: true);
                 outline = copy;
             }
-            else copy.Transform.SetParent(outline.Transform);
+            else copy.Transform.SetParent(outline.Transform, worldPositionStays: true);
         }
         RefreshGeneratedOutlines();
     }
 
-    // Shapes are drawn in world space, so the frame is laid again wherever the object stands now.
+    // The copies take what their renderers show now: a picture's foot moves with its object, and
+    // shapes lie in world space, so a moved object has laid new ones.
     private void RefreshGeneratedOutlines()
     {
-        if (generatedOutlines.Count == 0 || outline_material == null) return;
-        outlinedAt = GetPosition();
-        var corners = Footprint(outlinedAt.Y + OutlineHeight);
-        foreach (var shape in generatedOutlines)
-        {
-            if (shape.IsDestroyed) continue;
-            shape.Clear();
-            shape.AddPolygon(corners, Color.Clear, outline_material.Color, 0.06f);
-        }
+        foreach (var (source, copy) in outlinePictures)
+            if (!ReferenceEquals(copy.Sprite, source.Sprite) && !copy.IsDestroyed) copy.Sprite = source.Sprite;
+        foreach (var c in outlineShapes) c.Refresh();
     }
 
-    /// <summary>
-    /// The ground the object covers, as corners at height <paramref name="y"/>: the bottom of its
-    /// first solid box as it is turned, else the boxes around all its solid shapes, else one cell
-    /// around its position.
-    /// </summary>
-    private Vector3[] Footprint(float y)
+    private sealed class ShapesCopy(ShapeRenderer source, ShapeRenderer copy)
     {
-        foreach (var c in colliders)
+        private Shape? copiedFirst;
+
+        public void Refresh()
         {
-            if (c is not BoxCollider box || box.IsDestroyed || box.IsTrigger) continue;
-            var half = box.Size / 2f;
-            var bottom = box.Center.Y - half.Y;
-            Vector3 Corner(float x, float z) => box.Transform.TransformPoint(new Vector3(box.Center.X + x, bottom, box.Center.Z + z)) with { Y = y };
-            return [Corner(-half.X, -half.Z), Corner(half.X, -half.Z), Corner(half.X, half.Z), Corner(-half.X, half.Z)];
+            if (copy.IsDestroyed || source.IsDestroyed) return;
+            var first = source.Shapes.Count > 0 ? source.Shapes[0] : null;
+            if (ReferenceEquals(first, copiedFirst) && copy.Shapes.Count == source.Shapes.Count) return;
+            copiedFirst = first;
+            copy.Clear();
+            foreach (var shape in source.Shapes) copy.AddPolygon(shape.Points, shape.Fill, shape.Outline, shape.OutlineWidth);
         }
-        var pos = GetPosition();
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var c in colliders)
-        {
-            if (c == null || c.IsDestroyed || c.IsTrigger) continue;
-            var b = c.Bounds;
-            min = Vector2.Min(min, new Vector2(b.Min.X, b.Min.Z));
-            max = Vector2.Max(max, new Vector2(b.Max.X, b.Max.Z));
-        }
-        if (min.X > max.X)
-        {
-            min = new Vector2(pos.X - DefaultOutlineHalfSize, pos.Z - DefaultOutlineHalfSize);
-            max = new Vector2(pos.X + DefaultOutlineHalfSize, pos.Z + DefaultOutlineHalfSize);
-        }
-        return [new(min.X, y, min.Y), new(max.X, y, min.Y), new(max.X, y, max.Y), new(min.X, y, max.Y)];
     }
 }

@@ -1,6 +1,6 @@
 namespace Tillwright;
 
-/// <summary>The weather question that soil and plants ask at each check.</summary>
+/// <summary>The weather question that soil and plants ask of the game state.</summary>
 public static class SoilWeather
 {
     /// <summary>It rains in the loaded scene.</summary>

@@ -16,15 +16,23 @@ public sealed class StandingPicture : Component
     public const float DrawnWidth = 224f / 256f;
     /// <summary>The pivot of a picture standing on its object's position: the foot of what it shows.</summary>
     public static readonly Vector2 Pivot = new(0.5f, FootMargin);
-    /// <summary>The colour of the hover outline of farm objects.</summary>
-    public static readonly Color OutlineColour = Color.FromBytes(255, 244, 140);
-
-    private static readonly Material OutlineMaterial = new("Outline") { Color = OutlineColour };
+    /// <summary>
+    /// The colour of the hover outline of farm objects: a light sky blue of its own, unlike the yellow
+    /// and red of "may place here" and "may not" and the white of a selected building.
+    /// </summary>
+    public static readonly Color OutlineColour = Color.FromBytes(96, 214, 255);
+    /// <summary>The hover outline's material: it rims what its renderer shows in <see cref="OutlineColour"/>.</summary>
+    public static readonly Material OutlineMaterial = new("Outline", Selectable.OutlineShader) { Color = OutlineColour };
 
     /// <summary>Icon name of the picture.</summary>
     public string icon = "";
     /// <summary>Height of the picture in world units.</summary>
     public float height = 1f;
+    /// <summary>
+    /// A colour ("#RRGGBB") to draw the object as a block of its footprint in, with its icon as the
+    /// sign on its front; none draws the icon standing.
+    /// </summary>
+    public string block = "";
     /// <summary>Footprint in cells along the grid's x and y, for the pointer box.</summary>
     public int width = 1;
     public int depth = 1;
@@ -38,16 +46,22 @@ public sealed class StandingPicture : Component
     protected override void Awake()
     {
         var grid = GameObject.FindObjectOfType<GridLayout>();
-        if (GameObject.GetComponent<SpriteRenderer>() == null && icon != "") AddPicture(GameObject, icon, height, grid, width, depth);
+        var blockColour = block != "" ? Color.FromHex(block) : null;
+        if (block != "" && blockColour == null) Log.Warning($"{GameObject.Name}: '{block}' is no colour; drawn as its picture");
+        if (blockColour is { } colour && GameObject.GetComponent<BuildingBlock>() == null) BuildingBlock.Add(GameObject, colour, icon, height, width, depth);
+        else if (blockColour == null && GameObject.GetComponent<SpriteRenderer>() == null && icon != "") AddPicture(GameObject, icon, height, grid, width, depth);
         if (grid != null && GameObject.GetComponentInChildren<Collider>(includeInactive: true) == null)
-            AddBox(GameObject, grid, width, depth, FitHeight(height, width, depth));
-        if (grid != null && movable && GameObject.GetComponent<Buildable>() == null) MakeMovable(GameObject, grid, width, depth);
+            AddBox(GameObject, grid, width, depth, blockColour != null ? height : FitHeight(height, width, depth));
+        // A template's own footprint stands on this farm's grid like those the farm scene places.
+        if (grid != null && GameObject.GetComponent<Buildable>() is { } standing) BuildingSystemScene.FitFootprint(standing, grid);
+        else if (grid != null && movable) MakeMovable(GameObject, grid, width, depth);
         if (GameObject.GetComponent<Selectable>() == null)
         {
             added = GameObject.AddComponent<Selectable>();
             added.interactableObjectType = use;
             added.generate_outline = true;
             added.outline_material = OutlineMaterial;
+            if (movable) ActionOpenBuildingMoveMenu.Offer(added);
         }
     }
 

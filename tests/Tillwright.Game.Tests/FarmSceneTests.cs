@@ -29,8 +29,9 @@ public class FarmSceneTests
             var cell = grid.WorldToCell(p);
             Assert.InRange(cell.X, FarmScene.FirstCell.X, FarmScene.FirstCell.X + FarmScene.Width - 1);
             Assert.InRange(cell.Y, FarmScene.FirstCell.Y, FarmScene.FirstCell.Y + FarmScene.Depth - 1);
-            // Buildings that can be moved stand at the placement height, everything else on the ground.
-            Assert.Equal(go.GetComponent<Buildable>() != null ? Buildable.StandHeight : 0f, p.Y);
+            // Every object stands on its cells, at the placement height.
+            Assert.True(go.GetComponent<Buildable>() is { Placed: true }, go.Name);
+            Assert.Equal(Buildable.StandHeight, p.Y);
             var select = go.GetComponent<Selectable>()!;
             Assert.Same(select, Selectable.GetByUID(go.GetComponent<UniqueID>()!.unique_id));
             // Soil is drawn as a shape; everything else by its icon.
@@ -52,9 +53,10 @@ public class FarmSceneTests
 
         var order = new List<Renderer>();
         foreach (var item in list.Items) order.Add(item.Renderer);
-        var pictures = farm.placed.Select(go => go.GetComponent<SpriteRenderer>()).OfType<SpriteRenderer>().ToList();
-        var soil = farm.placed.Select(go => go.GetComponent<ShapeRenderer>()).OfType<ShapeRenderer>().ToList();
-        var drawn = order.OfType<SpriteRenderer>().Where(pictures.Contains).ToList();
+        // A standing object is drawn by its picture, or by its block; soil is a shape of its own.
+        var pictures = farm.placed.Select(go => (Renderer?)go.GetComponent<SpriteRenderer>() ?? go.GetComponent<BuildingBlock>()?.Shapes).OfType<Renderer>().ToList();
+        var soil = farm.placed.Where(go => go.GetComponent<BuildingBlock>() == null).Select(go => go.GetComponent<ShapeRenderer>()).OfType<ShapeRenderer>().ToList();
+        var drawn = order.Where(pictures.Contains).ToList();
         Assert.Equal(pictures.Count, drawn.Count);
         // Farther back is a larger z: every picture is drawn before those in front of it.
         for (var i = 1; i < drawn.Count; i++)
@@ -111,7 +113,7 @@ public class FarmSceneTests
                 Assert.Equal(first, plants.Count);
                 foreach (var plant in plants)
                 {
-                    Assert.True(plant.GetComponent<SpriteRenderer>()?.Sprite != null, $"{plant.Name} has a picture");
+                    Assert.True(plant.GetComponent<SpriteRenderer>()?.Sprite != null || plant.GetComponent<BuildingBlock>()?.Sign?.Sprite != null, $"{plant.Name} has a picture");
                     Assert.NotNull(plant.GameObject.GetComponentInChildren<Collider>());
                     Assert.NotNull(plant.GetComponent<Selectable>());
                 }
@@ -133,13 +135,16 @@ public class FarmSceneTests
         var farm = GameObject.FindObjectOfType<FarmObjects>()!;
         var barn = farm.placed.Single(go => go.Name == "Barn").GetComponent<Selectable>()!;
         barn.SetHover(true);
-        var frame = barn.outline!.GetComponent<ShapeRenderer>()!;
-        Vector3 Middle() => frame.Shapes[0].Points.Aggregate(Vector3.Zero, (a, p) => a + p) / frame.Shapes[0].Points.Length;
-        var before = Middle();
+        var rim = barn.outline!.GetComponent<SpriteRenderer>()!;
+        var picture = barn.GetComponent<SpriteRenderer>()!;
+        var before = rim.Transform.Position;
 
         barn.Transform.Position += new Vector3(4f, 0f, 0f);
+        host.StepFrames(1);
         barn.SetHover(true);
 
-        Assert.Equal(before.X + 4f, Middle().X, 3);
+        Assert.Equal(before.X + 4f, rim.Transform.Position.X, 3);
+        // The picture's foot is set again for where the barn stands now, and the rim takes it.
+        Assert.Equal(picture.Sprite, rim.Sprite);
     }
 }

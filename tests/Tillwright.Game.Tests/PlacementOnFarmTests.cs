@@ -30,7 +30,8 @@ public class PlacementOnFarmTests
         Assert.True(barn.Placed && silo.Placed);
         var home = barn.Transform.Position;
         var homeCells = Taken();
-        Assert.Equal(FarmObjects.Starter.Where(p => p.Movable).Sum(p => p.Width * p.Depth), homeCells.Count);
+        // Every object of the farm holds its cells; a crop holds those of the soil patch under it.
+        Assert.Equal(FarmObjects.Starter.Where(p => p.Id != "p_patch").Sum(p => p.Width * p.Depth), homeCells.Count);
 
         GameManager.instance!.SetBuildableAsSelected(barn);
         var free = home + new Vector3(4f, 0f, 0f);

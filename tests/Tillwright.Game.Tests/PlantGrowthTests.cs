@@ -81,15 +81,17 @@ public class PlantGrowthTests : IDisposable
     }
 
     [Fact]
-    public void A_stage_that_ended_while_the_game_was_closed_ends_at_the_first_check_and_the_next_starts_from_then()
+    public void Stages_that_ended_while_the_game_was_closed_all_count_at_the_first_check_each_from_the_end_of_the_one_before()
     {
         fx.Launch();
         var uid = Sow().GetUID();
 
         fx.Restart(TimeSpan.FromDays(1));
 
-        Assert.True(fx.RunUntil(() => Plant.GetByUID(uid)?.growth_stage == 1));
-        Assert.Equal(StageTime, Live(uid).GetTimeLeftToFinishGrow());
+        Assert.True(fx.RunUntil(() => Plant.GetByUID(uid)?.growth_stage == 2));
+        Assert.Equal(2, fx.Data.GetSowedPlant(uid)!.growth_stage);
+        // The last stage began when the one before ended, a stage after sowing.
+        Assert.Equal(GrowthFixture.Start + StageTime * 2 + TimeSpan.FromHours(3) - fx.Host.Clock.Now, Live(uid).GetTimeLeftToFinishGrowOverall());
         Assert.Single(Plant.GetAll());
     }
 

@@ -130,15 +130,20 @@ public class SelectableActivationTests
     }
 
     [Fact]
-    public void HoverShowsTheGeneratedOutlineAroundTheFootprint()
+    public void HoverShowsTheGeneratedOutlineAsCopiesOfTheObjectsPicturesAndShapes()
     {
         using var world = new WorldFixture();
+        var material = new Material("outline", Selectable.OutlineShader) { Color = Color.Yellow };
+        var wheat = new Sprite("wheat", "icons/wheat.png") { Pivot = new Vector2(0.5f, 0.1f) };
+        Vector3[] patch = [new(3, 0, 5), new(5, 0, 5), new(5, 0, 7), new(3, 0, 7)];
         var s = WorldFixture.MakeSelectable("barn", new Vector3(4, 0, 6), x =>
         {
             x.generate_outline = true;
-            x.outline_material = new Material("outline") { Color = Color.Yellow };
-            x.GameObject.AddComponent<SpriteRenderer>();
-            x.GameObject.AddComponent<BoxCollider>().Size = new Vector3(2, 1, 2);
+            x.outline_material = material;
+            x.GameObject.AddComponent<SpriteRenderer>().Sprite = wheat;
+            var ground = new GameObject("Ground");
+            ground.Transform.SetParent(x.Transform, worldPositionStays: false);
+            ground.AddComponent<ShapeRenderer>().AddPolygon(patch, Color.Green);
         });
         world.Host.StepFrames(1);
 
@@ -146,10 +151,13 @@ public class SelectableActivationTests
         Assert.False(s.outline!.ActiveSelf);
         s.SetHover(true);
         Assert.True(s.outline.ActiveSelf);
-        var shape = Assert.Single(s.outline.GetComponent<ShapeRenderer>()!.Shapes);
-        Assert.Equal(Color.Yellow, shape.Outline);
-        Assert.Contains(shape.Points, p => p.X == 3f && p.Z == 5f);
-        Assert.Contains(shape.Points, p => p.X == 5f && p.Z == 7f);
+        var picture = s.outline.GetComponent<SpriteRenderer>()!;
+        Assert.Same(material, picture.SharedMaterial);
+        Assert.Equal(wheat, picture.Sprite);
+        Assert.Equal(s.Transform.Position, picture.Transform.Position);
+        var shapes = s.outline.GetComponentsInChildren<ShapeRenderer>(includeInactive: true).Single();
+        Assert.Same(material, shapes.SharedMaterial);
+        Assert.Equal(patch, Assert.Single(shapes.Shapes).Points);
         s.SetHover(false);
         Assert.False(s.outline.ActiveSelf);
     }
