@@ -86,10 +86,10 @@ public static class FarmScene
         manager.player = player;
         manager.cameraMovment = mover;
         FarmHubs.Build(manager);
-        FarmCanvas.Build(new GameObject("UIManager").AddComponent<UIManager>());
+        var canvas = FarmCanvas.Build(new GameObject("UIManager").AddComponent<UIManager>());
         var hud = new GameObject("PlayerUI").AddComponent<PlayerUI>();
         hud.player_id = 0;
-        FarmPopups.Build(hud, manager);
+        FarmPopups.Build(hud, manager, canvas.Transform);
         new GameObject("ActionSelector").AddComponent<ActionSelector>();
         new GameObject("PlayerControlsMouse").AddComponent<PlayerControlsMouse>();
 

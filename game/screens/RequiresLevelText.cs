@@ -11,6 +11,8 @@ public sealed class RequiresLevelText : Component
     public const float RiseSeconds = 1.5f;
     /// <summary>How far the text rises, in canvas units.</summary>
     public static readonly Vector3 Rise = new(2f, 20f, 0f);
+    /// <summary>Share of the rise after which the text fades out.</summary>
+    public const float FadeFrom = 0.6f;
 
     /// <summary>The term of the required-level phrase, to which the level is appended.</summary>
     public string term = "REQUIRES_LEVEL_LABEL";
@@ -56,7 +58,12 @@ public sealed class RequiresLevelText : Component
         if (isAnimating || target.GetComponent<RectTransform>() is not { } rect) return;
         isAnimating = true;
         var from = rect.AnchoredPosition;
-        Tweens.Value(0f, 1f, RiseSeconds, k => rect.AnchoredPosition = from + new Vector2(Rise.X, Rise.Y) * k)
+        // It fades as it rises, so the notice does not stay over the farm.
+        Tweens.Value(0f, 1f, RiseSeconds, k =>
+            {
+                rect.AnchoredPosition = from + new Vector2(Rise.X, Rise.Y) * k;
+                if (text != null) text.Alpha = k < FadeFrom ? 1f : (1f - k) / (1f - FadeFrom);
+            })
             .OnComplete(() =>
             {
                 isAnimating = false;

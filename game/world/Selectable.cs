@@ -261,10 +261,10 @@ public partial class Selectable : Component
         _ => GetPosition(),
     };
 
-    // On a touch device an object with groups gets a hint that shows when the selected item merges with it.
+    // On a touch device, or with a gamepad, an object with groups gets a hint that shows when the selected item merges with it.
     private void MakeMergeHint()
     {
-        if (!TheGame.IsMobile() || groups.Length == 0) return;
+        if (!(TheGame.IsMobile() || PlayerControls.IsAnyGamePad()) || groups.Length == 0) return;
         var template = TheData.Get()?.assets?.item_merge_fx;
         if (template == null) return;
         if (fx_parent == null || fx_parent.IsDestroyed) fx_parent = GameObject.Find(FxParentName) ?? new GameObject(FxParentName);

@@ -24,7 +24,7 @@ public class PlayerCraftTests
                 F.Player.GameObject.AddComponent<PlayerCharacterInventory>();
                 F.Player.GameObject.AddComponent<PlayerControls>();
                 Hud = new GameObject("PlayerUI").AddComponent<PlayerUI>();
-                FarmPopups.Build(Hud, F.Manager);
+                FarmPopups.Build(Hud, F.Manager, FarmCanvas.Build(new GameObject("UIManager").AddComponent<UIManager>()).Transform);
             });
             F.Host.StepFrames(1);
         }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 
 namespace Tillwright;
 
@@ -55,8 +56,8 @@ internal sealed class SaveRepair
         DropNulls(m.inventories);
         foreach (var (key, inv) in m.inventories) Inventory(key, inv);
         DropNulls(m.unique_strings);
-        foreach (var key in m.unique_strings.Keys.ToList()) m.unique_strings[key] = MomentText(m.unique_strings[key]);
-        foreach (var key in m.unique_floats.Keys.ToList()) m.unique_floats[key] = Finite(m.unique_floats[key], 0f);
+        Each(m.unique_strings, MomentText);
+        Each(m.unique_floats, f => Finite(f, 0f));
 
         Records(m.dropped_items, r => r.item_id, (key, r) =>
         {
@@ -161,12 +162,12 @@ internal sealed class SaveRepair
             store.id = Key(store.id, key);
             store.capacity = NotNegative(store.capacity);
         }
-        foreach (var key in p.crafted_count.Keys.ToList()) p.crafted_count[key] = NotNegative(p.crafted_count[key]);
-        foreach (var key in p.kill_count.Keys.ToList()) p.kill_count[key] = NotNegative(p.kill_count[key]);
+        Each(p.crafted_count, NotNegative);
+        Each(p.kill_count, NotNegative);
         DropNulls(p.pets);
         DropWithoutId(p.pets, pet => pet.pet_id);
         foreach (var pet in p.pets.Values) pet.uid = Text(pet.uid);
-        foreach (var key in p.attributes.Keys.ToList()) p.attributes[key] = Finite(p.attributes[key], 0f);
+        Each(p.attributes, f => Finite(f, 0f));
         DropNulls(p.timed_bonus_effects);
         foreach (var bonus in p.timed_bonus_effects.Values)
         {
@@ -209,6 +210,16 @@ internal sealed class SaveRepair
         DropNulls(map);
         DropWithoutId(map, id);
         foreach (var (key, record) in map) repair(key, record);
+    }
+
+    // Repairs every value in place, without copying the map (a large farm holds thousands of them).
+    private static void Each<TKey, TValue>(Dictionary<TKey, TValue> map, Func<TValue, TValue> repair) where TKey : notnull
+    {
+        foreach (var key in map.Keys)
+        {
+            ref var value = ref CollectionsMarshal.GetValueRefOrNullRef(map, key);
+            value = repair(value);
+        }
     }
 
     private void DropNulls<TKey, TValue>(Dictionary<TKey, TValue> map) where TKey : notnull
