@@ -11,6 +11,18 @@ public static partial class Helpers
     public static List<TweenAnimation> GetAllTweenAnimationsRecursive(GameObject obj) =>
         obj.GetComponentsInChildren<TweenAnimation>(true).ToList();
 
+    /// <summary>
+    /// The tweens of the tween components of the object and of its children, inactive ones included,
+    /// in component order: each component makes its tween afresh, paused, so the caller plays or kills them.
+    /// </summary>
+    public static List<Tween> GetAllTweensRecursive(GameObject obj)
+    {
+        var tweens = new List<Tween>();
+        foreach (var animation in GetAllTweenAnimationsRecursive(obj))
+            if (animation.CreateTween() is { } tween) tweens.Add(tween);
+        return tweens;
+    }
+
     /// <summary>The longest duration plus delay of the components that do not loop for ever; 0 for none.</summary>
     public static float GetTotalTweenAnimationDuration(TweenAnimation[] animations)
     {

@@ -51,6 +51,13 @@ public class HelpersSceneTests
 
         Assert.Equal([a, b, endless], found);
         Assert.Equal(3f, Helpers.GetTotalTweenAnimationDuration(found.ToArray()));
+
+        // Their tweens, one each, paused: the same longest run.
+        var tweens = Helpers.GetAllTweensRecursive(root);
+        Assert.Equal(3, tweens.Count);
+        Assert.All(tweens, t => Assert.False(t.IsPlaying));
+        Assert.Equal(3f, Helpers.GetTotalTweenAnimationDuration(tweens));
+        tweens.ForEach(t => t.Kill());
         Assert.Equal(0f, Helpers.GetTotalTweenAnimationDuration(Array.Empty<TweenAnimation>()));
     }
 
