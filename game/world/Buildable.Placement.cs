@@ -110,14 +110,12 @@ public sealed partial class Buildable
     /// <summary>
     /// Frees the footprint by writing back the stored tiles, then forgets them: they belong to this
     /// place only, and the next placement stores those of its own. The cells freed are the ones the
-    /// object took (the footprint at the current position when it has taken none), once per placement.
+    /// object took (the footprint at the current position when it has taken none).
     /// </summary>
     public void ClearTiles()
     {
         var grid = BuildingSystem.instance;
         if (grid == null) return;
-        // Freed already and not placed since: a second call would free cells another object took meanwhile.
-        if (takenArea == null && freedArea != null) return;
         // The footprint is worked out before the object snaps, so recomputing it from the snapped
         // position can name other cells and leave the taken ones taken for good.
         area = takenArea ?? area with { Position = GetGridPos(Transform.Position) };
