@@ -85,6 +85,7 @@ public static class FarmScene
         var manager = new GameObject("GameManager").AddComponent<GameManager>();
         manager.player = player;
         manager.cameraMovment = mover;
+        FarmHubs.Build(manager);
         var canvas = FarmCanvas.Build(new GameObject("UIManager").AddComponent<UIManager>());
         var hud = new GameObject("PlayerUI").AddComponent<PlayerUI>();
         hud.player_id = 0;

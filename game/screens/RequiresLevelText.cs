@@ -1,8 +1,8 @@
 using Tillwright;
 
 /// <summary>
-/// The floating warning text over the farm: the silo-full and barn-full notices (and, later, the
-/// level a locked building requires). It is shown at a world point, labelled with its term, and
+/// The floating warning text over the farm: the silo-full and barn-full notices and the level a
+/// locked building requires. It is shown at a world point, labelled with its term, and
 /// rises away; a text shown during a rise is placed and relabelled without a second rise.
 /// </summary>
 public sealed class RequiresLevelText : Component
@@ -14,6 +14,8 @@ public sealed class RequiresLevelText : Component
     /// <summary>Share of the rise after which the text fades out.</summary>
     public const float FadeFrom = 0.6f;
 
+    /// <summary>The term of the required-level phrase, to which the level is appended.</summary>
+    public string term = "REQUIRES_LEVEL_LABEL";
     /// <summary>The term of the barn-full notice.</summary>
     public string barnTerm = "BARN_FULL_LABEL";
     /// <summary>The term of the silo-full notice.</summary>
@@ -28,18 +30,25 @@ public sealed class RequiresLevelText : Component
     /// <summary>The world point it was last shown at.</summary>
     public Vector3 shownAt { get; private set; }
 
+    /// <summary>The required-level phrase followed by the definition's required level, floating up from a world point.</summary>
+    public void ShowText(CraftData? data, Vector3 worldPos)
+    {
+        if (data == null) return;
+        Show(term, worldPos, " " + data.required_level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
     public void ShowBarnText(Vector3 worldPos) => Show(barnTerm, worldPos);
 
     public void ShowSiloText(Vector3 worldPos) => Show(siloTerm, worldPos);
 
-    private void Show(string term, Vector3 worldPos)
+    private void Show(string term, Vector3 worldPos, string suffix = "")
     {
         shownTerm = term;
         shownAt = worldPos;
         if (text == null) return;
         text.GameObject.SetActive(true);
         Helpers.SetCanvasElementPositionInWorldSpace(worldPos, text.GetComponent<RectTransform>(), 0f, 0f);
-        text.Value = Localizer.Current.Translate(term);
+        text.Value = Localizer.Current.Translate(term) + suffix;
         text.Color = text.Color with { A = 1f };
         PlayAnimation(text.GameObject);
     }
