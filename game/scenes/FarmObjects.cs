@@ -19,6 +19,9 @@ public sealed class FarmObjects : Component
     // Wet earth is darker: the patch's colours are multiplied by this while it is watered.
     private static readonly Material WateredSoil = new("Watered soil") { Color = new Color(0.62f, 0.62f, 0.62f) };
 
+    /// <summary>Template of the health bar over a damaged farm object.</summary>
+    public const string HpBarTemplate = "hp_bar";
+
     /// <summary>What a placement is made from.</summary>
     public enum Kind { Construction, Plant, Place }
 
@@ -102,6 +105,7 @@ public sealed class FarmObjects : Component
         }
         go.Name = p.Name;
         go.AddComponent<UniqueID>().unique_id = p.Uid;
+        if (go.GetComponent<Destructible>() is { hp_bar: null } destructible) destructible.hp_bar = Resources.GetTemplate(HpBarTemplate);
         StandOnCells(go, p);
 
         var soil = p.Id == "p_patch";
