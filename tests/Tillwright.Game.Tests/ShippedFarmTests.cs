@@ -186,4 +186,46 @@ public class ShippedFarmTests : IDisposable
         var wet = patches[0].GetComponent<ShapeRenderer>()!.SharedMaterial!.Color;
         Assert.True(wet.R < dry.R && wet.G < dry.G && wet.B < dry.B, "watered soil is darker");
     }
+
+    [Fact]
+    public void Every_plant_stage_and_construction_the_content_can_make_takes_its_cells_when_made_and_frees_them_when_killed()
+    {
+        farm.Launch();
+        var grid = farm.Grid.gridLayout!;
+        // Free ground away from the starter farm.
+        var spot = grid.GetCellCenterLocal(new Vector3Int(8, 12, 0));
+        var before = Occupied();
+        var made = new List<(string Name, Func<Component?> Make)>();
+        foreach (var def in PlantData.GetAll())
+            for (var stage = 0; stage < def.growth_stage_templates.Length; stage++)
+            {
+                var (d, s) = (def, stage);
+                made.Add(($"{def.id} at stage {stage}", () => Plant.Create(d, spot, s)));
+            }
+        foreach (var def in ConstructionData.GetAll().Where(c => c.construction_template != null))
+        {
+            var d = def;
+            made.Add((def.id, () => Construction.Create(d, spot)));
+        }
+
+        foreach (var (name, make) in made)
+        {
+            var thing = make();
+            Assert.True(thing != null, name);
+            var buildable = thing.GetComponent<Buildable>();
+            Assert.True(buildable != null, name + " has its placement");
+            Assert.NotNull(thing.GetComponent<Selectable>());
+            // The object's own component found it when the object was made, so moves and growth reach it.
+            Assert.Same(buildable, (thing as Plant)?.GetBuildable() ?? (thing as Construction)?.GetBuildable());
+            farm.Host.StepFrames(1);
+            Assert.True(buildable.Placed, name);
+            Assert.True(Occupied().SetEquals(before.Concat(buildable.area.AllPositionsWithin())), name + " takes its cells");
+
+            if (thing is Plant plant) plant.Kill();
+            else ((Construction)thing).Kill();
+            farm.Host.StepFrames(1);
+            Assert.True(thing.IsDestroyed, name);
+            Assert.True(Occupied().SetEquals(before), name + " frees its cells");
+        }
+    }
 }
