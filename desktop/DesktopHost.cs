@@ -19,6 +19,9 @@ public sealed class DesktopHost(DesktopOptions options)
 
     /// <summary>Runs once the first scene is built, to add to it (the smoke tests put a UI over the board this way).</summary>
     public Action<Runtime>? AfterFirstScene { get; init; }
+
+    /// <summary>After each drawn frame: its index and the bytes the main thread allocated drawing the scene and the UI.</summary>
+    public Action<int, long>? FrameDrawn { get; init; }
     // Set from the signal handlers' thread as well as from the game's.
     private volatile bool quitRequested;
 
@@ -83,8 +86,10 @@ public sealed class DesktopHost(DesktopOptions options)
         var ui = new UiRenderer();
         var audio = RaylibAudioBackend.TryCreate(runtime.Content);
         if (audio != null) AudioSystem.For(runtime).Backend = audio;
+        runtime.Cursor.Backend = new RaylibCursor();
         var focused = true;
         var frame = 0;
+        var drawAllocated = 0L;
         try
         {
             while (!quitRequested && !Raylib.WindowShouldClose())
@@ -103,11 +108,14 @@ public sealed class DesktopHost(DesktopOptions options)
                     Raylib.BeginDrawing();
                     Screen.Width = Raylib.GetScreenWidth();
                     Screen.Height = Raylib.GetScreenHeight();
+                    var before = GC.GetAllocatedBytesForCurrentThread();
                     renderer.Draw(runtime);
                     ui.Draw(runtime);
+                    drawAllocated = GC.GetAllocatedBytesForCurrentThread() - before;
                     if (last && options.Screenshot != null) Screenshot.Write(options.Screenshot);
                     Raylib.EndDrawing();
                 });
+                FrameDrawn?.Invoke(frame, drawAllocated);
                 frame++;
                 if (options.Frames != null && frame >= options.Frames) break;
             }

@@ -18,7 +18,6 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly DrawList drawList = new();
     private readonly TextureCache textures = new();
-    private readonly CameraDragZoom control = new();
     private Raylib_cs.BlendMode? currentBlend;
     private Vector2[] scratch = new Vector2[16];
     private Vector2[] hullPoints = new Vector2[64];
@@ -37,7 +36,6 @@ internal sealed class SceneRenderer : IDisposable
             Raylib.ClearBackground(Backdrop);
             return;
         }
-        control.Apply(camera, runtime.Input, runtime.GetSystem<UiEventSystem>());
         Raylib.ClearBackground(ToRaylib(camera.Background));
         drawList.Build(camera);
         currentBlend = null;
@@ -131,8 +129,10 @@ internal sealed class SceneRenderer : IDisposable
         var upp = camera.UnitsPerPixel;
         var materialColor = r.SharedMaterial?.Color ?? EColor.White;
         var view = new ScreenRect(-64, -64, camera.PixelRect.Width + 128, camera.PixelRect.Height + 128);
-        foreach (var shape in r.Shapes)
+        var shapes = r.Shapes;
+        for (var i = 0; i < shapes.Count; i++)
         {
+            var shape = shapes[i];
             var n = Project(camera, shape.Points);
             if (!AnyInside(n, view)) continue;
             // Each shape is lit where it lies, so a point light brightens the ground around it.
@@ -147,16 +147,20 @@ internal sealed class SceneRenderer : IDisposable
         if (r.Tilemap is not { } map || map.LayoutGrid is not { } grid) return;
         Blend(Tillwright.Engine.BlendMode.Fade);
         var tint = RenderSettings.LightTintAt(r.Transform.Position);
+        Span<Vector3> corners = stackalloc Vector3[4];
         foreach (var (cell, tile) in map.AllTiles)
         {
-            var color = tile is Tile t ? t.Color : EColor.White;
-            FillPolygon(Project(camera, grid.GetCellCorners(cell)), ToRaylib(color * tint));
+            var color = ToRaylib((tile is Tile t ? t.Color : EColor.White) * tint);
+            // A clear tile (the farm grid's occupancy marks) leaves nothing to see.
+            if (color.A == 0) continue;
+            grid.GetCellCorners(cell, corners);
+            FillPolygon(Project(camera, corners), color);
         }
     }
 
     private void DrawLine(Camera camera, LineRenderer l)
     {
-        var points = l.GetWorldPositions();
+        var points = l.WorldPositions;
         if (points.Length < 2) return;
         Blend(l.SharedMaterial?.BlendMode ?? Tillwright.Engine.BlendMode.Fade);
         var upp = camera.UnitsPerPixel;
@@ -197,7 +201,7 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private Span<Vector2> Project(Camera camera, Vector3[] points)
+    private Span<Vector2> Project(Camera camera, ReadOnlySpan<Vector3> points)
     {
         if (scratch.Length < points.Length) scratch = new Vector2[points.Length * 2];
         for (var i = 0; i < points.Length; i++)

@@ -15,6 +15,7 @@ namespace Tillwright.Desktop;
 internal sealed class UiRenderer : IDisposable
 {
     private readonly List<Graphic> graphics = new();
+    private readonly List<Canvas> canvases = new();
     private UiFonts? fonts;
     private UiGreyShader? grey;
     private readonly TextureCache textures = new();
@@ -30,7 +31,8 @@ internal sealed class UiRenderer : IDisposable
             FontMetrics.Current = fonts;
             grey = new UiGreyShader();
         }
-        foreach (var canvas in Canvas.InDrawOrder())
+        Canvas.InDrawOrder(canvases);
+        foreach (var canvas in canvases)
         {
             graphics.Clear();
             UiEventSystem.Collect(canvas.Transform, graphics);

@@ -4,9 +4,10 @@ namespace Tillwright.Engine;
 /// An animation controller as a parameter store: bools, floats, integers and triggers by name, named
 /// states with play and cross-fade, and transitions that consume triggers. A trigger stays set until
 /// a transition consumes it or <see cref="ResetTrigger"/> clears it, so it fires once. When the
-/// entered state has a sprite, the sprite renderer on the same object shows it.
+/// playing state has a sprite or a clip of frames, the sprite renderer on the same object shows it;
+/// the state's animation events fire as play passes them.
 /// </summary>
-public sealed class Animator : Component
+public sealed partial class Animator : Component
 {
     private readonly Dictionary<string, bool> bools = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
@@ -75,6 +76,7 @@ public sealed class Animator : Component
         fadeTarget = null;
         Enter(state);
         StateTime = normalizedTime * s.Length;
+        ShowFrame(s);
     }
 
     /// <summary>Moves to a state over <paramref name="duration"/> seconds; the current state stays current until the fade ends.</summary>
@@ -107,7 +109,12 @@ public sealed class Animator : Component
     public void Advance(float dt)
     {
         if (CurrentState == null) return;
+        var state = states[CurrentState];
+        var before = StateTime;
         StateTime += dt * Speed;
+        if (state.Frames != null) ShowFrame(state);
+        FireEvents(state, before, StateTime);
+        if (CurrentState != state.Name) return;
         if (fadeTarget != null)
         {
             fadeLeft -= dt * Speed;
@@ -141,6 +148,11 @@ public sealed class Animator : Component
     {
         CurrentState = state;
         StateTime = 0f;
-        if (states[state].Sprite is { } sprite && GameObject.GetComponent<SpriteRenderer>() is { } r) r.Sprite = sprite;
+        ShowFrame(states[state]);
+    }
+
+    private void ShowFrame(AnimatorState state)
+    {
+        if (state.FrameAt(StateTime) is { } sprite && GameObject.GetComponent<SpriteRenderer>() is { } r && !ReferenceEquals(r.Sprite, sprite)) r.Sprite = sprite;
     }
 }

@@ -1,7 +1,11 @@
+using System.Collections.Concurrent;
+
 namespace Tillwright.Engine;
 
 public sealed partial class Runtime
 {
+    private readonly ConcurrentQueue<Action> posted = new();
+
     /// <summary>Most fixed steps run in one frame, so a long stall cannot snowball.</summary>
     public const int MaxFixedStepsPerFrame = 8;
 
@@ -17,6 +21,7 @@ public sealed partial class Runtime
         Time.StepIndex++;
         AdvanceTime(realDelta);
         Input.BeginFrame();
+        RunPosted();
         foreach (var s in systems) s.PreUpdate();
         RunStarts();
         RunFixedSteps();
@@ -30,6 +35,30 @@ public sealed partial class Runtime
         ProcessDestroys();
         Scenes.ProcessPendingLoad();
         Time.FrameCount++;
+    }
+
+    /// <summary>
+    /// Runs <paramref name="action"/> on the main thread at the start of the next frame, after input
+    /// is read. Safe from any thread: outside services hand their callbacks to the game this way.
+    /// </summary>
+    public void Post(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        posted.Enqueue(action);
+    }
+
+    private void RunPosted()
+    {
+        // Only what was posted before this frame began: an action that posts again waits a frame.
+        for (var n = posted.Count; n > 0 && posted.TryDequeue(out var action); n--)
+        {
+            try { action(); }
+            catch (Exception e)
+            {
+                Log.Write(LogLevel.Error, "Exception in a posted call: " + e.Message + Environment.NewLine + e.StackTrace);
+                if (ThrowOnCallbackException) throw new CallbackException("posted call: " + e.Message, e);
+            }
+        }
     }
 
     private void AdvanceTime(float realDelta)

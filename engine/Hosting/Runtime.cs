@@ -42,6 +42,8 @@ public sealed partial class Runtime
     public ContentStore Content { get; }
     public InputSystem Input { get; }
     public ServiceRegistry Services { get; }
+    /// <summary>The pointer picture: visible and lock state for the head to show.</summary>
+    public CursorState Cursor { get; } = new();
     internal RoutineScheduler Routines { get; }
 
     /// <summary>Rethrow callback exceptions instead of logging them.</summary>

@@ -64,7 +64,7 @@ public sealed class GameObject
     public bool KeepAcrossLoads { get; private set; }
 
     /// <summary>The components of this object, in the order they were added.</summary>
-    public IReadOnlyList<Component> Components => components;
+    public ComponentList Components => new(components);
 
     internal Runtime Runtime { get; }
     internal bool DestroyQueued;

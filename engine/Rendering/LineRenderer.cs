@@ -6,6 +6,7 @@ namespace Tillwright.Engine;
 public sealed class LineRenderer : Renderer
 {
     private Vector3[] positions = [];
+    private Vector3[] world = [];
 
     public Color StartColor = Color.White;
     public Color EndColor = Color.White;
@@ -28,12 +29,19 @@ public sealed class LineRenderer : Renderer
     /// <summary>Replaces every point.</summary>
     public void SetPositions(ReadOnlySpan<Vector3> points) => positions = points.ToArray();
 
-    /// <summary>The points in world space, in order.</summary>
-    public Vector3[] GetWorldPositions()
+    /// <summary>The points in world space, in order, as a new array.</summary>
+    public Vector3[] GetWorldPositions() => WorldPositions.ToArray();
+
+    /// <summary>The points in world space, in order, without copying: valid until the line or its transform next changes.</summary>
+    public ReadOnlySpan<Vector3> WorldPositions
     {
-        if (UseWorldSpace) return (Vector3[])positions.Clone();
-        var result = new Vector3[positions.Length];
-        for (var i = 0; i < positions.Length; i++) result[i] = Transform.TransformPoint(positions[i]);
-        return result;
+        get
+        {
+            if (UseWorldSpace) return positions;
+            if (world.Length != positions.Length) world = new Vector3[positions.Length];
+            var m = Transform.LocalToWorld;
+            for (var i = 0; i < positions.Length; i++) world[i] = Vector3.Transform(positions[i], m);
+            return world;
+        }
     }
 }

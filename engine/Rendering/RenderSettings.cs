@@ -27,8 +27,11 @@ public static class RenderSettings
     {
         var a = Of();
         float r = a.Color.R * a.Intensity, g = a.Color.G * a.Intensity, b = a.Color.B * a.Intensity;
-        foreach (var l in Light.All)
+        // By index: this runs for every drawn thing, and a foreach over the interface would allocate.
+        var lights = Light.All;
+        for (var i = 0; i < lights.Count; i++)
         {
+            var l = lights[i];
             if (!l.IsActiveAndEnabled) continue;
             var c = l.ContributionAt(point);
             r += c.R; g += c.G; b += c.B;

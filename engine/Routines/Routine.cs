@@ -7,6 +7,8 @@ public sealed class Routine
 {
     private readonly Stack<IEnumerator> stack = new();
     private Wait? wait;
+    // Where the current wait ends, kept here so that one wait object can serve many routines.
+    private double waitUntil;
     private Routine? awaited;
     private bool resumeNextFrame;
     private bool advancing;
@@ -47,7 +49,7 @@ public sealed class Routine
     {
         if (IsDone) return false;
         if (awaited != null) return !endOfFrame && awaited.IsDone;
-        if (wait != null) return wait.AtEndOfFrame == endOfFrame && wait.IsOver(runtime);
+        if (wait != null) return wait.AtEndOfFrame == endOfFrame && wait.IsOver(runtime, waitUntil);
         return !endOfFrame && resumeNextFrame && runtime.Time.StepIndex > StartedFrame;
     }
 
@@ -90,7 +92,7 @@ public sealed class Routine
                     return;
                 case Wait w:
                     wait = w;
-                    w.Begin(runtime);
+                    waitUntil = w.Begin(runtime);
                     return;
                 case Routine r:
                     awaited = r;

@@ -67,13 +67,21 @@ public sealed class GridLayout : Component
     public Vector3 GetCellCenterWorld(Vector3Int cell) => LocalToWorld(GetCellCenterLocal(cell));
 
     /// <summary>The four ground corners of a cell in world space, in order around it (origin first).</summary>
-    public Vector3[] GetCellCorners(Vector3Int cell) =>
-    [
-        LocalToWorld(CellToLocalInterpolated(new Vector3(cell.X, cell.Y, 0))),
-        LocalToWorld(CellToLocalInterpolated(new Vector3(cell.X + 1, cell.Y, 0))),
-        LocalToWorld(CellToLocalInterpolated(new Vector3(cell.X + 1, cell.Y + 1, 0))),
-        LocalToWorld(CellToLocalInterpolated(new Vector3(cell.X, cell.Y + 1, 0))),
-    ];
+    public Vector3[] GetCellCorners(Vector3Int cell)
+    {
+        var corners = new Vector3[4];
+        GetCellCorners(cell, corners);
+        return corners;
+    }
+
+    /// <summary>The four ground corners of a cell in world space into <paramref name="corners"/> (at least four long), allocating nothing.</summary>
+    public void GetCellCorners(Vector3Int cell, Span<Vector3> corners)
+    {
+        corners[0] = LocalToWorld(CellToLocalInterpolated(new Vector3(cell.X, cell.Y, 0)));
+        corners[1] = LocalToWorld(CellToLocalInterpolated(new Vector3(cell.X + 1, cell.Y, 0)));
+        corners[2] = LocalToWorld(CellToLocalInterpolated(new Vector3(cell.X + 1, cell.Y + 1, 0)));
+        corners[3] = LocalToWorld(CellToLocalInterpolated(new Vector3(cell.X, cell.Y + 1, 0)));
+    }
 
     private static float Nz(float v) => MathF.Abs(v) < 1e-9f ? 1f : v;
 }

@@ -12,7 +12,10 @@ public sealed class PhysicsWorld : IRuntimeSystem
     private HashSet<(Collider A, Collider B)> touching = new(ColliderPairComparer.Instance);
     private HashSet<(Collider A, Collider B)> next = new(ColliderPairComparer.Instance);
     private readonly List<(Collider A, Collider B)> ended = new();
+    private readonly List<(Collider A, Collider B)> began = new();
     private readonly List<Collider> bodyColliders = new();
+    private readonly List<Collider> nearby = new();
+    private readonly List<Rigidbody> bodies = new();
 
     /// <summary>The physics world of <paramref name="runtime"/>, added when missing.</summary>
     public static PhysicsWorld For(Runtime runtime) => runtime.GetSystem<PhysicsWorld>() ?? runtime.AddSystem(new PhysicsWorld());
@@ -23,8 +26,12 @@ public sealed class PhysicsWorld : IRuntimeSystem
     public void FixedStep()
     {
         var dt = Time.FixedDeltaTime;
-        foreach (var body in Rigidbody.All.ToArray())
+        // A copy, so a body made or destroyed by a move does not disturb the walk.
+        bodies.Clear();
+        bodies.AddRange(Rigidbody.All);
+        foreach (var body in bodies)
             if (body.IsActiveAndEnabled) body.Step(dt);
+        bodies.Clear();
         FindOverlaps();
     }
 
@@ -42,7 +49,9 @@ public sealed class PhysicsWorld : IRuntimeSystem
             if (c.IsQueryable && c.AttachedRigidbody is { IsActiveAndEnabled: true }) bodyColliders.Add(c);
         foreach (var mine in bodyColliders)
         {
-            foreach (var other in Collider.All)
+            // Only colliders whose bounds meet this one's can overlap it.
+            Physics.Grid.Within(mine.Bounds, nearby);
+            foreach (var other in nearby)
             {
                 if (ReferenceEquals(mine, other) || !other.IsQueryable) continue;
                 if (!mine.IsTrigger && !other.IsTrigger) continue;
@@ -55,7 +64,8 @@ public sealed class PhysicsWorld : IRuntimeSystem
         ended.Clear();
         foreach (var pair in touching)
             if (!next.Contains(pair)) ended.Add(pair);
-        var began = new List<(Collider, Collider)>();
+        nearby.Clear();
+        began.Clear();
         foreach (var pair in next)
             if (!touching.Contains(pair)) began.Add(pair);
         (touching, next) = (next, touching);

@@ -39,12 +39,21 @@ public sealed class Tilemap : Component
     {
         if (tile == null)
         {
-            if (tiles.Remove(cell)) boundsDirty = true;
+            if (tiles.Remove(cell))
+            {
+                boundsDirty = true;
+                Version++;
+            }
             return;
         }
+        if (tiles.TryGetValue(cell, out var had) && ReferenceEquals(had, tile)) return;
         tiles[cell] = tile;
         boundsDirty = true;
+        Version++;
     }
+
+    /// <summary>Rises whenever a cell's tile changes, so a head that keeps a picture of the map knows to draw it again.</summary>
+    public int Version { get; private set; }
 
     /// <summary>The tiles of every cell of the area, x fastest (none for empty cells).</summary>
     public TileBase?[] GetTilesBlock(BoundsInt area)
@@ -69,10 +78,11 @@ public sealed class Tilemap : Component
     {
         tiles.Clear();
         boundsDirty = true;
+        Version++;
     }
 
     /// <summary>Every painted cell and its tile, in no fixed order.</summary>
-    public IEnumerable<KeyValuePair<Vector3Int, TileBase>> AllTiles => tiles;
+    public TileEntries AllTiles => new(tiles);
 
     /// <summary>Shrinks <see cref="CellBounds"/> to the painted cells.</summary>
     public void CompressBounds()

@@ -8,6 +8,8 @@ public sealed partial class GameManager : Component
 
     /// <summary>The player character the game layer works with, set with the scene.</summary>
     public Tillwright.PlayerCharacter? player;
+    /// <summary>The touch camera of the farm, set with the scene.</summary>
+    public CameraMovment? cameraMovment;
 
     /// <summary>The single instance, or none.</summary>
     public static GameManager? instance => Instance.Value;

@@ -81,19 +81,7 @@ public sealed partial class PlayerCharacterCraft
     public void ChangePlaceOfCraftable(Buildable buildable, CraftData? data)
     {
         CancelCrafting();
-        // One building is placed at a time: a moved one still held goes back, a new preview goes.
-        if (current_buildable != null && current_buildable != buildable)
-        {
-            clicked_build = false;
-            CancelBuilding();
-        }
-        current_buildable = buildable;
-        current_build_data = data;
-        clicked_build = false;
-        build_pay_cost = false;
-        build_callback = null;
-        build_timer = 0f;
-        temData = null;
+        MakeCurrent(buildable, data, false, null);
     }
 
     /// <summary>
@@ -287,20 +275,26 @@ public sealed partial class PlayerCharacterCraft
     private Buildable? EnterBuildMode(Buildable? preview, CraftData data, bool pay, Action<Buildable>? callback)
     {
         if (preview == null) return null;
-        if (current_buildable != null && current_buildable != preview)
+        MakeCurrent(preview, data, pay, callback);
+        preview.StartBuild(character);
+        return preview;
+    }
+
+    // One building is placed at a time: a moved one still held goes back, a new preview goes.
+    private void MakeCurrent(Buildable buildable, CraftData? data, bool pay, Action<Buildable>? callback)
+    {
+        if (current_buildable != null && current_buildable != buildable)
         {
             clicked_build = false;
             CancelBuilding();
         }
-        current_buildable = preview;
-        preview.StartBuild(character);
+        current_buildable = buildable;
         current_build_data = data;
         clicked_build = false;
         build_pay_cost = pay;
         build_callback = callback;
         build_timer = 0f;
         temData = null;
-        return preview;
     }
 
     // Collects what the build lacks of each price and hands it to the heads-up display, which

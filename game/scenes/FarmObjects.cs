@@ -109,6 +109,8 @@ public sealed class FarmObjects : Component
         select.groups = data?.groups ?? [];
         select.generate_outline = true;
         select.outline_material = outlineMaterial;
+        // Buildings the player may hold to move list the move action.
+        if (p.Use == InteractableObjectType.Other) ActionOpenBuildingMoveMenu.Offer(select);
         return go;
     }
 

@@ -22,6 +22,9 @@ public static class FarmScene
     public const float CameraPitch = 30f;
     public const float CameraYaw = 0f;
 
+    /// <summary>Cells between the board's edge and the farthest point the camera may look at.</summary>
+    public const float CameraBoundsInset = 4f;
+
     /// <summary>The farm's weather system: its weathers, its group and its change hour.</summary>
     public const string WeatherTemplate = "weather_system";
 
@@ -35,7 +38,7 @@ public static class FarmScene
         ground.width = Width;
         ground.depth = Depth;
         ground.firstCell = FirstCell;
-        BuildingSystemScene.Build(grid, FirstCell, Width, Depth);
+        var farmGrid = BuildingSystemScene.Build(grid, FirstCell, Width, Depth);
 
         var centre = grid.GetCellCenterLocal(new Vector3Int(FirstCell.X + Width / 2, FirstCell.Y + Depth / 2, 0));
         var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
@@ -43,6 +46,8 @@ public static class FarmScene
         cam.Transform.Position = centre - cam.Transform.Forward * 100f;
         var camera = cam.AddComponent<Camera>();
         camera.OrthographicSize = 7f;
+        var mover = cam.AddComponent<CameraMovment>();
+        farmGrid.CameraMovement = mover;
 
         var sun = new GameObject("Sun").AddComponent<Light>();
         sun.Type = LightType.Directional;
@@ -51,11 +56,13 @@ public static class FarmScene
         sun.Transform.Rotation = Mathf.FromEuler(50f, -30f, 0f);
         RenderSettings.AmbientLight = new Color(0.6f, 0.58f, 0.55f);
         RenderSettings.AmbientIntensity = 1f;
-        CoreServices.Build(cam);
+        var service = CoreServices.Build(cam);
+        mover.m_cameraZooming = service;
+        mover.SetBoardBounds(grid, FirstCell, Width, Depth, CameraBoundsInset);
         // Rain waters the crops and dims the light on a rainy day.
         Resources.GetTemplate(WeatherTemplate)?.Instantiate();
 
-        BuildFarm(centre);
+        BuildFarm(centre, mover);
     }
 
     /// <summary>How far the player character reaches from the middle of the farm: every object of the board.</summary>
@@ -63,7 +70,7 @@ public static class FarmScene
 
     // The game-state objects, the game layer's hubs and the farm's own objects, in that order: the
     // data holder loads the definitions when created, before the farm objects are made from them.
-    private static void BuildFarm(Vector3 centre)
+    private static void BuildFarm(Vector3 centre, CameraMovment mover)
     {
         CoreObjects.Build(centre);
         // Not created yet, so not in the list of players: found by its object.
@@ -76,7 +83,8 @@ public static class FarmScene
 
         var manager = new GameObject("GameManager").AddComponent<GameManager>();
         manager.player = player;
-        new GameObject("UIManager").AddComponent<UIManager>();
+        manager.cameraMovment = mover;
+        FarmCanvas.Build(new GameObject("UIManager").AddComponent<UIManager>());
         var hud = new GameObject("PlayerUI").AddComponent<PlayerUI>();
         hud.player_id = 0;
         FarmPopups.Build(hud, manager);

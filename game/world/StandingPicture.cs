@@ -53,6 +53,7 @@ public sealed class StandingPicture : Component
             added.interactableObjectType = use;
             added.generate_outline = true;
             added.outline_material = OutlineMaterial;
+            if (movable) ActionOpenBuildingMoveMenu.Offer(added);
         }
     }
 

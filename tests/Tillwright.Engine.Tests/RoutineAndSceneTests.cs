@@ -111,6 +111,23 @@ public class RoutineAndSceneTests : IDisposable
     }
 
     [Fact]
+    public void Routines_waiting_the_same_length_each_count_from_their_own_start()
+    {
+        host.AddScene("s", () => new GameObject("r").AddComponent<Holder>());
+        host.LoadScene("s");
+        var holder = GameObject.FindObjectOfType<Holder>()!;
+        int? first = null, second = null;
+        var time = host.Runtime.Time;
+        holder.StartRoutine(One(Wait.Seconds(0.5f), () => first = time.FrameCount));
+        host.StepFrames(15);
+        // The same length again, yielded while the first routine still waits on it.
+        holder.StartRoutine(One(Wait.Seconds(0.5f), () => second = time.FrameCount));
+        host.StepFrames(60);
+        Assert.NotNull(first);
+        Assert.Equal(first + 15, second);
+    }
+
+    [Fact]
     public void End_of_frame_wait_resumes_after_drawing()
     {
         host.AddScene("s", () => new GameObject("r").AddComponent<Holder>());

@@ -135,6 +135,58 @@ public class UiLayoutTests : IDisposable
     }
 
     [Fact]
+    public void A_follower_keeps_its_element_over_its_target_as_camera_and_target_move()
+    {
+        Camera camera = null!;
+        Transform cow = null!;
+        WorldFollower follower = null!;
+        host.AddScene("farm", () =>
+        {
+            camera = new GameObject("cam") { Tag = "MainCamera" }.AddComponent<Camera>();
+            camera.OrthographicSize = 5f;
+            camera.Transform.Position = new Vector3(0, 0, -10);
+            cow = new GameObject("cow").Transform;
+            cow.Position = new Vector3(2, 1, 0);
+            var canvas = UiFixture.Canvas();
+            follower = UiFixture.Box(canvas, "bar", Vector2.Zero, new Vector2(40, 8)).GameObject.AddComponent<WorldFollower>();
+            follower.Target = cow;
+            follower.WorldOffset = new Vector3(0, 1, 0);
+            follower.ScreenOffset = new Vector2(0, 10);
+        });
+        host.LoadScene("farm");
+        var bar = follower.GetComponent<RectTransform>()!;
+
+        void AssertOver(Vector3 world)
+        {
+            var screen = camera.WorldToScreenPoint(world);
+            Assert.Equal(screen.X, bar.ScreenRect.Center.X, 2);
+            Assert.Equal(screen.Y - 10, bar.ScreenRect.Center.Y, 2);
+        }
+
+        host.StepFrames(1);
+        AssertOver(new Vector3(2, 2, 0));
+        camera.Transform.Position = new Vector3(-3, 1, -10);
+        camera.OrthographicSize = 8f;
+        cow.Position = new Vector3(4, -1, 0);
+        host.StepFrames(1);
+        AssertOver(new Vector3(4, 0, 0));
+
+        // Without a target it holds a fixed world point; a target that goes leaves the bar where it was.
+        follower.Target = new GameObject("gone").Transform;
+        host.StepFrames(1);
+        var placed = bar.AnchoredPosition;
+        follower.Target.GameObject.Destroy();
+        host.StepFrames(1);
+        follower.Target.Position = new Vector3(9, 9, 0);
+        host.StepFrames(1);
+        Assert.Equal(placed, bar.AnchoredPosition);
+        follower.Target = null;
+        follower.WorldPoint = new Vector3(-1, -1, 0);
+        host.StepFrames(1);
+        AssertOver(new Vector3(-1, -1, 0));
+    }
+
+    [Fact]
     public void Placement_outside_a_canvas_or_without_a_camera_leaves_the_element()
     {
         var loose = new GameObject("loose").AddComponent<RectTransform>();

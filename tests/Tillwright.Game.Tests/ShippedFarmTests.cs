@@ -72,6 +72,18 @@ public class ShippedFarmTests : IDisposable
         }
     }
 
+    // The player holds the building until the hold popup's arrows are lit, which selects it for moving.
+    private void HoldToLift(Buildable building)
+    {
+        var before = building.Transform.Position;
+        farm.Host.Input.Hold(ShippedFarm.Screen(before with { Y = 0f }), 90);
+        farm.Host.StepFrames(92);
+        Assert.True(building.Selected, "the hold selected the building");
+        // Held and let go without moving, it stays where it stood.
+        Assert.True(building.Placed);
+        Assert.Equal(before, building.Transform.Position);
+    }
+
     [Theory]
     [InlineData("Soil 2")]
     [InlineData("Apple tree")]
@@ -84,7 +96,7 @@ public class ShippedFarmTests : IDisposable
         var home = barn.Transform.Position;
         var cells = Occupied();
 
-        GameManager.instance!.SetBuildableAsSelected(barn);
+        HoldToLift(barn);
         farm.Host.Input.Drag(ShippedFarm.Screen(home with { Y = 0f }), ShippedFarm.Screen(target), 12);
         farm.Host.StepFrames(13);
         Assert.True(barn.area.Contains(farm.Grid.gridLayout!.WorldToCell(target)), "the barn is held over " + over);
@@ -102,7 +114,7 @@ public class ShippedFarmTests : IDisposable
         farm.Launch();
         var barn = ShippedFarm.Object("Barn").GetComponent<Buildable>()!;
         var home = barn.Transform.Position;
-        GameManager.instance!.SetBuildableAsSelected(barn);
+        HoldToLift(barn);
         farm.Host.Input.Drag(ShippedFarm.Screen(home with { Y = 0f }), ShippedFarm.Screen(home with { X = home.X + 4f, Y = 0f }), 12);
         farm.Host.StepFrames(14);
         Assert.True(barn.Placed);
@@ -119,6 +131,8 @@ public class ShippedFarmTests : IDisposable
         Assert.Equal(cells, again.GetBuildable()!.area);
         Assert.True(Occupied().IsSupersetOf(cells.AllPositionsWithin()));
         Assert.DoesNotContain(home, Construction.GetAll().Select(c => c.Transform.Position));
+        // Rebuilt from its record, it can be held and moved again.
+        HoldToLift(again.GetBuildable()!);
     }
 
     [Fact]
@@ -214,9 +228,12 @@ public class ShippedFarmTests : IDisposable
             Assert.True(thing != null, name);
             var buildable = thing.GetComponent<Buildable>();
             Assert.True(buildable != null, name + " has its placement");
-            Assert.NotNull(thing.GetComponent<Selectable>());
-            // The object's own component found it when the object was made, so moves and growth reach it.
+            var select = thing.GetComponent<Selectable>();
+            Assert.True(select != null, name + " can be pointed at");
+            // Each part found the others when the object was made, so holds, moves, growth and kills reach them.
             Assert.Same(buildable, (thing as Plant)?.GetBuildable() ?? (thing as Construction)?.GetBuildable());
+            Assert.Same(select, buildable.GetSelectable());
+            Assert.Same(select, ((Craftable)thing).GetSelectable());
             farm.Host.StepFrames(1);
             Assert.True(buildable.Placed, name);
             Assert.True(Occupied().SetEquals(before.Concat(buildable.area.AllPositionsWithin())), name + " takes its cells");

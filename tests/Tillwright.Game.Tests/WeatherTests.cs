@@ -177,7 +177,7 @@ public class WeatherTests : IDisposable
     }
 
     [Fact]
-    public void The_shipped_farm_rains_and_dims_its_light()
+    public void The_shipped_farm_rains_dims_its_light_and_waters_its_soil()
     {
         host = new HeadlessHost(new HeadlessOptions { DataFolder = folder });
         GameStartup.Register(host.Runtime);
@@ -190,6 +190,8 @@ public class WeatherTests : IDisposable
         Assert.Equal(WeatherEffect.Rain, rain!.effect);
         Assert.True(rain.light_mult < 1f);
 
+        var patch = Soil.GetAll().First();
+        patch.RemoveWater();
         weather.ChangeWeather(rain);
         Assert.Equal(rain.light_mult, TheRender.GetLightMult());
         var drops = weather.current_weather_fx!.GetComponentInChildren<ParticleSystem>()!;
@@ -197,6 +199,7 @@ public class WeatherTests : IDisposable
         Assert.True(drops.ParticleCount > 100, $"{drops.ParticleCount} drops");
         // Drops start above the ground and fall.
         Assert.All(drops.Particles, p => Assert.True(p.Velocity.Y < 0f));
+        Assert.True(patch.IsWatered());
 
         weather.ChangeWeather(weather.default_weather);
         host.StepFrames(1);

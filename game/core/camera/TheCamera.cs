@@ -170,7 +170,9 @@ public sealed class TheCamera : Component
     // The pointer layer's right-click event; until that layer exists, the right button itself.
     private static bool RightClicked() => Input.GetMouseButtonDown(1);
 
-    private static float ScrollWheelInput() => Input.GetAxis("Mouse ScrollWheel");
+    // A camera mover on the same camera takes the wheel as its pinch and keeps the point under the
+    // pointer in place itself; moving here as well would move the view twice.
+    private float ScrollWheelInput() => GetComponent<CameraMovment>() != null ? 0f : Input.GetAxis("Mouse ScrollWheel");
 
     private static bool RaycastPoint(Ray ray, out Vector3 point)
     {

@@ -28,6 +28,16 @@ public sealed class SaveFolder : IDisposable
         return this;
     }
 
+    /// <summary>Adds a template file (name, JSON with single quotes for double quotes) to the small content folder.</summary>
+    public SaveFolder Template(string name, string json)
+    {
+        contentRoot ??= Path + "-content";
+        var file = System.IO.Path.Combine(contentRoot, "templates", name + ".json");
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(file)!);
+        System.IO.File.WriteAllText(file, json.Replace('\'', '"'));
+        return this;
+    }
+
     public HeadlessHost NewHost(int seed = 12345)
     {
         var host = new HeadlessHost(new HeadlessOptions { DataFolder = Path, Seed = seed, ContentRoot = contentRoot });
