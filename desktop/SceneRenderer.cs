@@ -36,7 +36,7 @@ internal sealed class SceneRenderer : IDisposable
             Raylib.ClearBackground(Backdrop);
             return;
         }
-        Raylib.ClearBackground(ToRaylib(camera.Background));
+        Raylib.ClearBackground(ToRaylib(SkyColour(camera)));
         drawList.Build(camera);
         currentBlend = null;
         foreach (var item in drawList.Items)
@@ -75,6 +75,11 @@ internal sealed class SceneRenderer : IDisposable
         Blend(mode);
         Raylib.DrawTexturePro(tex, src, dest, Vector2.Zero, 0f, ToRaylib(tint, mode));
     }
+
+    // The sky is lit like the board under it, so it darkens with it at night; a point far above every
+    // lamp takes only the ambient light and the sun.
+    internal static EColor SkyColour(Camera camera) =>
+        (camera.Background * RenderSettings.LightTintAt(camera.Transform.Position + new Vector3(0f, 1e6f, 0f))) with { A = camera.Background.A };
 
     private static bool IsOutline(Renderer r) => r.SharedMaterial?.Shader == Selectable.OutlineShader;
 

@@ -14,6 +14,7 @@ internal sealed class UiFonts : IFontMetrics, IDisposable
     private const int BakeSize = 64;
 
     private readonly string folder;
+    private readonly string contentRoot;
     private readonly Dictionary<string, Font?> named = new(StringComparer.Ordinal);
     private readonly List<Font> owned = new();
     private readonly Font fallback;
@@ -21,6 +22,7 @@ internal sealed class UiFonts : IFontMetrics, IDisposable
 
     public UiFonts(string contentRoot)
     {
+        this.contentRoot = contentRoot;
         folder = Path.Combine(contentRoot, "fonts");
         var first = Directory.Exists(folder) ? Directory.GetFiles(folder, "*.ttf").OrderBy(f => f, StringComparer.Ordinal).FirstOrDefault() : null;
         if (first != null && Load(first) is { } f) fallback = f;
@@ -69,9 +71,8 @@ internal sealed class UiFonts : IFontMetrics, IDisposable
 
     private Font? Load(string path)
     {
-        // Latin-1 and Latin Extended-A cover the European languages the game may ship.
-        var codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 224)).ToArray();
-        var font = Raylib.LoadFontEx(path, BakeSize, codepoints, codepoints.Length);
+        // Every character of every shipped language, beside the European Latin letters.
+        var font = Fonts.Load(path, BakeSize, Fonts.Codepoints(contentRoot));
         if (font.Texture.Id == 0) return null;
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         owned.Add(font);

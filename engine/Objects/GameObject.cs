@@ -78,9 +78,10 @@ public sealed class GameObject
         Runtime.RefreshActivity(this);
     }
 
-    /// <summary>Adds a new component of type <typeparamref name="T"/>.</summary>
+    /// <summary>Adds a new component of type <typeparamref name="T"/> (or gives the one there of a kind an object holds once, such as its rectangle).</summary>
     public T AddComponent<T>() where T : Component, new()
     {
+        if (ExistingSingle(typeof(T)) is T existing) return existing;
         var c = new T();
         Attach(c);
         return c;
@@ -91,6 +92,7 @@ public sealed class GameObject
     {
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
             throw new ArgumentException($"{type.Name} is not a concrete component type", nameof(type));
+        if (ExistingSingle(type) is { } existing) return existing;
         var c = (Component)Activator.CreateInstance(type)!;
         Attach(c);
         return c;
@@ -189,6 +191,15 @@ public sealed class GameObject
     }
 
     internal void RemoveComponentNow(Component c) => components.Remove(c);
+
+    // A part an object holds at most once (its rectangle): adding it again gives the one it has.
+    private Component? ExistingSingle(Type type)
+    {
+        if (!typeof(IOnePerObject).IsAssignableFrom(type)) return null;
+        foreach (var c in components)
+            if (c.GetType() == type && !c.IsDestroyed) return c;
+        return null;
+    }
 
     internal void RecomputeActivity()
     {

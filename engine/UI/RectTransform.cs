@@ -8,10 +8,11 @@ namespace Tillwright.Engine;
 /// size beyond the anchors' span. The object's transform scale (x, y) scales it and its children.
 /// </summary>
 /// <remarks>
-/// Units are canvas units, y up, as in the canvas's reference resolution. Rectangles are derived from
+/// An object has one rectangle: adding another gives the one it has. Units are canvas units,
+/// y up, as in the canvas's reference resolution. Rectangles are derived from
 /// the parent chain whenever they are read, so a change shows at once without a layout pass.
 /// </remarks>
-public sealed class RectTransform : Component
+public sealed class RectTransform : Component, IOnePerObject
 {
     /// <summary>Lower-left anchor as a fraction of the parent's rectangle.</summary>
     public Vector2 AnchorMin = new(0.5f, 0.5f);

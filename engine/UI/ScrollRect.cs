@@ -115,15 +115,22 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
     /// </summary>
     public void ScrollTo(RectTransform child)
     {
-        ArgumentNullException.ThrowIfNull(child);
         if (Content == null) return;
-        if (!IsInside(child.Transform, Content.Transform))
-            throw new ArgumentException($"{child.Name} is not inside the content of {Name}", nameof(child));
+        var target = PositionShowing(child);
         velocity = Vector2.Zero;
-        var view = View.CanvasRect;
-        var target = child.CanvasRect;
-        var scale = ParentScale();
-        ScrollBy(new Vector2((view.X - target.X) / scale.X, (view.YMax - target.YMax) / scale.Y));
+        SetContent(target);
+    }
+
+    /// <summary>
+    /// The normalized position at which <paramref name="child"/> starts at the viewport's top (and
+    /// left), as far as the content allows, without scrolling: for easing the list there over time.
+    /// </summary>
+    public Vector2 NormalizedPositionOf(RectTransform child)
+    {
+        if (Content == null) return Vector2.Zero;
+        var p = PositionShowing(child);
+        var (min, max) = Limits();
+        return new Vector2(Frac(p.X, min.X, max.X), Frac(p.Y, min.Y, max.Y));
     }
 
     /// <summary>Stops a fling where the content is.</summary>
@@ -164,6 +171,20 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
     {
         dragging = false;
         velocity = Vector2.Zero;
+    }
+
+    /// <summary>The content's anchored position, within bounds, that puts the child's top-left corner at the viewport's.</summary>
+    private Vector2 PositionShowing(RectTransform child)
+    {
+        ArgumentNullException.ThrowIfNull(child);
+        if (!IsInside(child.Transform, Content!.Transform))
+            throw new ArgumentException($"{child.Name} is not inside the content of {Name}", nameof(child));
+        var view = View.CanvasRect;
+        var target = child.CanvasRect;
+        var scale = ParentScale();
+        var delta = new Vector2(Horizontal ? (view.X - target.X) / scale.X : 0, Vertical ? (view.YMax - target.YMax) / scale.Y : 0);
+        var (min, max) = Limits();
+        return Vector2.Clamp(Content.AnchoredPosition + delta, min, max);
     }
 
     private void SetContent(Vector2 p)

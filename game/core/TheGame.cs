@@ -44,6 +44,8 @@ public sealed partial class TheGame : Component
     internal static Action? showGameOver;
 
     private float currentTime;
+    // Playlist clips by name, read once; none for a clip that could not be loaded.
+    private readonly Dictionary<string, AudioClip?> playlistClips = new(StringComparer.Ordinal);
 
     /// <summary>Paused from the pause menu.</summary>
     public bool paused_by_player { get; private set; }
@@ -111,15 +113,29 @@ public sealed partial class TheGame : Component
 
     protected override void OnDestroy() => _instance.Clear(this);
 
-    // Whenever the music channel falls silent, the next clip of the playlist is picked at random.
-    private static void PlayPlaylistMusic()
+    // Whenever the music channel falls silent, the next clip of the playlist is picked at random among
+    // the clips that load; a clip is read once, and one that fails to load is not asked for again.
+    private void PlayPlaylistMusic()
     {
         var playlist = TheData.Get()?.assets?.music_playlist;
         if (playlist == null || playlist.Length == 0) return;
         var audio = TheAudio.Get();
         if (audio == null || audio.IsMusicPlaying(MusicChannel)) return;
-        audio.PlayMusic(MusicChannel, AudioClip.Load(playlist[Rand.Range(0, playlist.Length)]), PlaylistVolume, false);
+        var playable = 0;
+        foreach (var name in playlist)
+            if (!IsUnplayable(name)) playable++;
+        if (playable == 0) return;
+        var pick = Rand.Range(0, playable);
+        foreach (var name in playlist)
+        {
+            if (IsUnplayable(name) || pick-- > 0) continue;
+            if (!playlistClips.TryGetValue(name, out var clip)) playlistClips[name] = clip = AudioClip.Load(name);
+            if (clip != null) audio.PlayMusic(MusicChannel, clip, PlaylistVolume, false);
+            return;
+        }
     }
+
+    private bool IsUnplayable(string name) => playlistClips.TryGetValue(name, out var clip) && clip == null;
 
     protected override void OnApplicationPause(bool paused)
     {

@@ -124,8 +124,10 @@ public sealed class CameraMovment : Component
     /// <summary>Whether the rig lies within the bounds.</summary>
     public bool IsInBounds()
     {
+        // A rig put on a bound comes back a hair off it through the grid's conversions.
+        const float slack = 1e-3f;
         var b = BoundsPoint(GetRigPosition());
-        return b.X >= xBounds.X && b.X <= xBounds.Y && b.Y >= zBounds.X && b.Y <= zBounds.Y;
+        return b.X >= xBounds.X - slack && b.X <= xBounds.Y + slack && b.Y >= zBounds.X - slack && b.Y <= zBounds.Y + slack;
     }
 
     // One finger: the grabbed ground point follows the finger; a release away from the target flings on.
@@ -181,7 +183,8 @@ public sealed class CameraMovment : Component
             IsZooming = false;
             return;
         }
-        var pinch = PlayerControlsMouse.instance?.zoom_value ?? Input.PinchZoom;
+        // Asked now rather than read from the pointer's own step, which may come later in the frame.
+        var pinch = PlayerControlsMouse.instance?.GetPinchInput() ?? Input.PinchZoom;
         zoomDelta = pinch * Screen.Height;
         clampZoomDelta = Math.Clamp(zoomDelta, -0.1f, 0.1f);
         if (pinch == 0f)

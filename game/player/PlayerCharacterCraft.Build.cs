@@ -93,6 +93,7 @@ public sealed partial class PlayerCharacterCraft
     public void TryBuildAt(Vector3 pos)
     {
         var buildable = current_buildable;
+        if (character != null && character.interact_type == PlayerInteractBehavior.InteractOnly && !IsInBuildRange()) return;
         BuildableInput.PointerRay(out ray);
         if (clicked_build || buildable == null) return;
         if (buildable.CheckIfCanBuild())
@@ -193,10 +194,12 @@ public sealed partial class PlayerCharacterCraft
         if (data != null && character != null && PlayerData.Get() != null) character.SaveData.AddCraftCount(data.id, 1);
         var callback = build_callback;
         ForgetBuildable();
+        character?.StopMove();
         hud?.CancelSelection();
         PlayBuildSound(buildable);
         onBuild?.Invoke(buildable);
         callback?.Invoke(buildable);
+        character?.TriggerBusy(1f);
     }
 
     /// <summary>The need-resources popup bought what was missing: the waiting building completes, paid in full.</summary>

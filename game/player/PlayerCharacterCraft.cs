@@ -46,6 +46,8 @@ public sealed partial class PlayerCharacterCraft : Component
         if (character != null && character.IsDead()) return;
         build_timer += Time.DeltaTime;
         craft_timer += Time.DeltaTime;
+        if (PlayerControls.Get(character?.player_id ?? 0) is { } keys && (keys.press_ui_cancel || keys.press_pause))
+            CancelBuilding();
     }
 
     protected override void OnDestroy()
@@ -143,6 +145,7 @@ public sealed partial class PlayerCharacterCraft : Component
         if (data == null || current_crafting != null) return;
         current_crafting = data;
         craft_timer = 0f;
+        character?.StopMove();
         CompleteCrafting();
     }
 

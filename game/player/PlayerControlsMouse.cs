@@ -128,8 +128,7 @@ public sealed class PlayerControlsMouse : Component
 
         StepJoystick(pointer, inGame);
 
-        // Two fingers are the pinch; on the desktop the wheel stands in for them.
-        zoom_value = Input.PinchZoom;
+        zoom_value = GetPinchInput();
         rotate_value = 0f;
         is_zoom_mode = false;
 
@@ -213,6 +212,12 @@ public sealed class PlayerControlsMouse : Component
     public float GetMouseScroll() => mouse_scroll;
     public Vector2 GetMouseDelta() => mouse_delta;
     public float GetTouchZoom() => zoom_value;
+
+    /// <summary>
+    /// This frame's pinch, whenever asked: two fingers are the pinch, and on the desktop the wheel
+    /// stands in for them. A wheel turned over the interface scrolls the interface, not the farm.
+    /// </summary>
+    public float GetPinchInput() => IsMouseOverUI() ? 0f : Input.PinchZoom;
     public float GetTouchRotate() => rotate_value;
     public bool IsDoubleTouch() => Input.TouchCount > 1;
     public bool IsJoystickActive() => joystick_active;

@@ -27,6 +27,9 @@ public static class CoreObjects
         // The shipped player comes from its template (attributes, inventory, crafting); a content
         // folder without one (the small test farms) gets the bare character.
         var template = Resources.GetTemplate(PlayerTemplateName);
+        // The template names the player's parts by type; a scene built without the game's start-up
+        // (a test farm) must still find them.
+        if (template != null) ComponentTypes.RegisterAssembly(typeof(PlayerCharacter).Assembly);
         GameObject player;
         if (template != null)
         {

@@ -104,13 +104,19 @@ public sealed class FarmObjects : Component
             StandingPicture.AddBox(go, grid, p.Width, p.Depth, StandingPicture.FitHeight(p.Height, p.Width, p.Depth));
         }
 
+        // A building wobbles when tapped; the selectable finds its animator when created.
+        if (p.Use == InteractableObjectType.Other) AddTapMotion(go, p.Height);
         var select = go.GetComponent<Selectable>() ?? go.AddComponent<Selectable>();
         select.interactableObjectType = p.Use;
         select.groups = data?.groups ?? [];
         select.generate_outline = true;
         select.outline_material = outlineMaterial;
-        // Buildings the player may hold to move list the move action.
-        if (p.Use == InteractableObjectType.Other) ActionOpenBuildingMoveMenu.Offer(select);
+        // Buildings the player may hold to move list the move action, and then the tap.
+        if (p.Use == InteractableObjectType.Other)
+        {
+            ActionOpenBuildingMoveMenu.Offer(select);
+            select.actions = [.. select.actions, ActionTapObject.Shared];
+        }
         return go;
     }
 
@@ -139,6 +145,24 @@ public sealed class FarmObjects : Component
         Log.Warning($"Farm object {p.Name}: no place where its footprint begins at {first}");
     }
 
+    /// <summary>Seconds of each half of the tap wobble.</summary>
+    public const float TapWobble = 0.12f;
+
+    // A quick swell and back of the whole object, so it ends as it began even when replayed mid-way.
+    private static void AddTapMotion(GameObject go, float height)
+    {
+        var tap = go.AddComponent<TweenSequenceController>();
+        var swell = go.AddComponent<TweenAnimation>();
+        swell.animationType = TweenAnimationType.Scale;
+        swell.isRelative = true;
+        swell.endValue = new Vector3(height * 0.08f);
+        swell.duration = TapWobble;
+        swell.loops = 2;
+        swell.loopType = LoopType.Yoyo;
+        tap.m_animations.Add(swell);
+        go.AddComponent<EntityAnimator>().tapAnimationController = tap;
+    }
+
     /// <summary>A point of the board's ground at a fractional cell.</summary>
     private Vector3 CellPoint(float x, float y) => grid.LocalToWorld(grid.CellToLocalInterpolated(new Vector3(x, y, 0f)));
 
@@ -147,14 +171,14 @@ public sealed class FarmObjects : Component
         var list = new List<Placement>
         {
             new("Barn", Kind.Construction, "barn", "FarmBarn0000001", -10, 2, 3, 3, 2.6f),
-            new("Silo", Kind.Construction, "silo", "FarmSilo0000001", -6, 3, 2, 2, 2.2f),
-            new("Bakery", Kind.Plant, "bread_building", "FarmBakery00001", -18, 2, 3, 3, 2.4f, Stage: 1),
-            new("Chicken coop", Kind.Construction, "chicken_coop", "FarmCoop0000001", -7, -9, 3, 3, 1.5f),
+            new("Silo", Kind.Construction, "silo", "FarmSilo0000001", -6, 3, 2, 2, 2.8f),
+            new("Bakery", Kind.Plant, "bread_building", "FarmBakery00001", -18, 2, 3, 3, 2.0f, Stage: 1),
+            new("Chicken coop", Kind.Construction, "chicken_coop", "FarmCoop0000001", -7, -9, 3, 3, 1.6f),
             new("Train station", Kind.Plant, "train_station", "FarmStation0001", -1, -4, 4, 3, 2.6f, Stage: 1, Use: InteractableObjectType.NonMovable),
             new("Order board", Kind.Place, "permit", "FarmOrderBoard1", -12, 9, 1, 1, 1.4f, Use: InteractableObjectType.NonMovable),
             new("Truck", Kind.Place, "truck", "FarmTruck000001", -18, 8, 2, 2, 1.8f, Use: InteractableObjectType.NonMovable),
-            new("Apple tree", Kind.Plant, "apple_tree", "FarmAppleTree01", -24, -2, Height: 1.8f, Stage: 1, Use: InteractableObjectType.Tree),
-            new("Cherry tree", Kind.Plant, "cherry_tree", "FarmCherryTree1", -22, -6, Height: 1.8f, Stage: 1, Use: InteractableObjectType.Tree),
+            new("Apple tree", Kind.Plant, "apple_tree", "FarmAppleTree01", -24, -2, Height: 1.1f, Stage: 1, Use: InteractableObjectType.Tree),
+            new("Cherry tree", Kind.Plant, "cherry_tree", "FarmCherryTree1", -22, -6, Height: 1.1f, Stage: 1, Use: InteractableObjectType.Tree),
             new("Rock", Kind.Construction, "rock", "FarmRock0000001", -2, -12, Height: 1f, Use: InteractableObjectType.Rock),
             new("Mound", Kind.Construction, "mound", "FarmMound000001", -20, -10, Height: 0.8f, Use: InteractableObjectType.Rock),
             new("Stump", Kind.Construction, "stump", "FarmStump000001", 0, -9, Height: 1.3f, Use: InteractableObjectType.Tree),

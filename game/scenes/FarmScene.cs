@@ -45,7 +45,7 @@ public static class FarmScene
         cam.Transform.Rotation = Mathf.FromEuler(CameraPitch, CameraYaw, 0f);
         cam.Transform.Position = centre - cam.Transform.Forward * 100f;
         var camera = cam.AddComponent<Camera>();
-        camera.OrthographicSize = 7f;
+        camera.OrthographicSize = StartView.Frame(cam.Transform, grid, FarmObjects.Starter, Screen.Width / (float)Math.Max(Screen.Height, 1));
         var mover = cam.AddComponent<CameraMovment>();
         farmGrid.CameraMovement = mover;
 
@@ -57,6 +57,7 @@ public static class FarmScene
         RenderSettings.AmbientLight = new Color(0.6f, 0.58f, 0.55f);
         RenderSettings.AmbientIntensity = 1f;
         var service = CoreServices.Build(cam);
+        service.start_zoom = camera.OrthographicSize;
         mover.m_cameraZooming = service;
         mover.SetBoardBounds(grid, FirstCell, Width, Depth, CameraBoundsInset);
         // Rain waters the crops and dims the light on a rainy day.

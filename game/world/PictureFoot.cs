@@ -32,11 +32,17 @@ public sealed class PictureFoot : Component
     }
 
     /// <summary>The front corner of the object's footprint on the ground.</summary>
-    public Vector3 FrontCorner()
+    public Vector3 FrontCorner() => FrontCornerOf(GameObject, offset);
+
+    /// <summary>
+    /// The front corner, on the ground, of the footprint of <paramref name="go"/>: of the cells it takes
+    /// on the farm grid when it is a building, else <paramref name="offset"/> from where it stands.
+    /// </summary>
+    public static Vector3 FrontCornerOf(GameObject go, Vector3 offset)
     {
-        var at = Transform.Position;
+        var at = go.Transform.Position;
         // A building's cells follow from where it stands by the grid's own rule, not from its middle.
-        if (GameObject.GetComponent<Buildable>() is { } buildable && BuildingSystem.instance?.gridLayout is { } grid)
+        if (go.GetComponent<Buildable>() is { } buildable && BuildingSystem.instance?.gridLayout is { } grid)
             return grid.LocalToWorld(grid.CellToLocal(buildable.GetGridPos(at))) with { Y = 0f };
         return new Vector3(at.X + offset.X, 0f, at.Z + offset.Z);
     }

@@ -49,6 +49,8 @@ public partial class Selectable
         foreach (var renderer in GameObject.GetComponentsInChildren<Renderer>(includeInactive: true))
         {
             if (renderer is not (SpriteRenderer or ShapeRenderer)) continue;
+            // A building's sign lies inside the outline of the block it hangs on.
+            if (renderer.GameObject.GetComponentInParent<BuildingBlock>() is { } block && block.Sign == renderer) continue;
             var copy = new GameObject(OutlineName) { Layer = renderer.GameObject.Layer };
             // On the copied renderer's own object, so it moves, turns and scales with it.
             copy.Transform.SetParent(renderer.Transform, worldPositionStays: false);

@@ -28,6 +28,11 @@ public sealed class StandingPicture : Component
     public string icon = "";
     /// <summary>Height of the picture in world units.</summary>
     public float height = 1f;
+    /// <summary>
+    /// A colour ("#RRGGBB") to draw the object as a block of its footprint in, with its icon as the
+    /// sign on its front; none draws the icon standing.
+    /// </summary>
+    public string block = "";
     /// <summary>Footprint in cells along the grid's x and y, for the pointer box.</summary>
     public int width = 1;
     public int depth = 1;
@@ -41,9 +46,12 @@ public sealed class StandingPicture : Component
     protected override void Awake()
     {
         var grid = GameObject.FindObjectOfType<GridLayout>();
-        if (GameObject.GetComponent<SpriteRenderer>() == null && icon != "") AddPicture(GameObject, icon, height, grid, width, depth);
+        var blockColour = block != "" ? Color.FromHex(block) : null;
+        if (block != "" && blockColour == null) Log.Warning($"{GameObject.Name}: '{block}' is no colour; drawn as its picture");
+        if (blockColour is { } colour && GameObject.GetComponent<BuildingBlock>() == null) BuildingBlock.Add(GameObject, colour, icon, height, width, depth);
+        else if (blockColour == null && GameObject.GetComponent<SpriteRenderer>() == null && icon != "") AddPicture(GameObject, icon, height, grid, width, depth);
         if (grid != null && GameObject.GetComponentInChildren<Collider>(includeInactive: true) == null)
-            AddBox(GameObject, grid, width, depth, FitHeight(height, width, depth));
+            AddBox(GameObject, grid, width, depth, blockColour != null ? height : FitHeight(height, width, depth));
         // A template's own footprint stands on this farm's grid like those the farm scene places.
         if (grid != null && GameObject.GetComponent<Buildable>() is { } standing) BuildingSystemScene.FitFootprint(standing, grid);
         else if (grid != null && movable) MakeMovable(GameObject, grid, width, depth);

@@ -222,6 +222,20 @@ public class UiLayoutTests : IDisposable
         var rect = both.AddComponent<RectTransform>();
         Assert.Same(rect, both.AddComponent<Image>().RectTransform);
         Assert.Same(rect, both.AddComponent<Canvas>().RectTransform);
+        var late = new GameObject("late");
+        var image = late.AddComponent<Image>();
+        Assert.Same(image.RectTransform, late.AddComponent<RectTransform>());
+        Assert.Same(image.RectTransform, late.AddComponent(typeof(RectTransform)));
+        Assert.Single(late.GetComponents<RectTransform>());
+
+        // A template that lists the rectangle after the image sets the one rectangle.
+        var template = new Template { Name = "icon" };
+        template.With<Image>();
+        template.With<RectTransform>();
+        template.Set<RectTransform>(nameof(RectTransform.SizeDelta), new Vector2(64, 32));
+        var icon = template.Instantiate(parent: canvas.Transform);
+        Assert.Single(icon.GetComponents<RectTransform>());
+        Assert.Equal(new Vector2(64, 32), icon.GetComponent<Image>()!.RectTransform.SizeDelta);
     }
 
     [Fact]

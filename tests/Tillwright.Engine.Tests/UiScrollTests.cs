@@ -55,7 +55,14 @@ public class UiScrollTests : IDisposable
     public void Scrolling_to_a_row_brings_it_to_the_top_of_the_view_as_far_as_the_list_allows(int row, float expectedY)
     {
         scroll.NormalizedPosition = new Vector2(0, 0);
+        var heard = new List<Vector2>();
+        scroll.OnValueChanged.AddListener(heard.Add);
+        var expectedNormalized = scroll.NormalizedPositionOf(rows[row]);
+        Assert.Equal(300f, content.AnchoredPosition.Y, 3);
+        Assert.Empty(heard);
+        Assert.Equal(1f - expectedY / 300f, expectedNormalized.Y, 3);
         scroll.ScrollTo(rows[row]);
+        Assert.Equal(expectedNormalized, scroll.NormalizedPosition);
         Assert.Equal(expectedY, content.AnchoredPosition.Y, 3);
         if (row <= 6) Assert.Equal(rows[row].ScreenRect.Y, scroll.GetComponent<RectTransform>()!.ScreenRect.Y, 3);
     }

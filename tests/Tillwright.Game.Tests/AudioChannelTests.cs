@@ -84,9 +84,13 @@ public class AudioChannelTests : IDisposable
         Assert.True(channel.Loop);
         Assert.True(Audio.IsMusicPlaying("music"));
 
-        // The same clip again: not restarted, volume untouched until the volumes are refreshed.
-        Audio.PlayMusic("music", tune, 1f, true);
+        // The same track again, loaded anew as another clip of the same name: not restarted, volume
+        // untouched until the volumes are refreshed.
+        host.RunSeconds(1f);
+        Audio.PlayMusic("music", new AudioClip("tune", null, 30f), 1f, true);
+        Assert.Same(tune, channel.Clip);
         Assert.Equal(0.2f, channel.Volume, 5);
+        Assert.True(channel.IsPlaying);
         Audio.RefreshVolume();
         Assert.Equal(0.5f, channel.Volume, 5);
 

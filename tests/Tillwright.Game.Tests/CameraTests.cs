@@ -113,6 +113,17 @@ public class CameraTests : IDisposable
     }
 
     [Fact]
+    public void The_lock_holds_and_hides_the_cursor_and_unlocking_frees_and_shows_it()
+    {
+        Service.SetLockMode(true);
+        Assert.Equal(CursorLockMode.Locked, Cursor.LockState);
+        Assert.False(Cursor.Visible);
+        Service.SetLockMode(false);
+        Assert.Equal(CursorLockMode.None, Cursor.LockState);
+        Assert.True(Cursor.Visible);
+    }
+
+    [Fact]
     public void Toggling_the_lock_by_call_or_right_click_works_only_in_toggle_mode()
     {
         Service.ToggleLock();

@@ -2,7 +2,7 @@ using Tillwright;
 using Tillwright.Engine;
 using System.Numerics;
 
-/// <summary>How the shipped farm looks to the camera: pictures on their own cells.</summary>
+/// <summary>How the shipped farm looks to the camera: pictures and blocks on their own cells, readable crops, the whole farm in the first view.</summary>
 public class FarmArtTests
 {
     private static HeadlessHost StartFarm()
@@ -53,5 +53,102 @@ public class FarmArtTests
             Assert.True((max.X - min.X) * StandingPicture.DrawnWidth <= across + 0.5f, $"{p.Name}: {(max.X - min.X) * StandingPicture.DrawnWidth} px wide over {across} px of cells");
         }
         Assert.True(checkedPictures > 10);
+    }
+
+    private static Vector3 Corner(GridLayout grid, int x, int y) => grid.LocalToWorld(grid.CellToLocal(new Vector3Int(x, y, 0))) with { Y = 0f };
+
+    [Theory]
+    [InlineData("Bakery", "bread", 3, 3)]
+    [InlineData("Chicken coop", "egg", 3, 3)]
+    [InlineData("Silo", "wheat", 2, 2)]
+    public void A_building_no_picture_reads_as_is_a_block_on_its_cells_with_its_product_as_the_sign(string name, string sign, int width, int depth)
+    {
+        using var host = StartFarm();
+        var grid = GameObject.FindObjectOfType<GridLayout>()!;
+        var go = GameObject.FindObjectOfType<FarmObjects>()!.placed.Single(o => !o.IsDestroyed && o.Name == name);
+        var block = go.GetComponent<BuildingBlock>()!;
+        var buildable = go.GetComponent<Buildable>()!;
+        Assert.Null(go.GetComponent<SpriteRenderer>());
+        Assert.Equal(sign, block.Sign!.Sprite!.Name);
+
+        void AssertOnItsCells()
+        {
+            var cell = buildable.GetGridPos(go.Transform.Position);
+            var ground = block.Shapes.Shapes.SelectMany(s => s.Points).Where(p => p.Y == 0f).ToList();
+            foreach (var (dx, dy) in new[] { (0, 0), (width, 0), (0, depth) })
+            {
+                var corner = Corner(grid, cell.X + dx, cell.Y + dy);
+                Assert.Contains(ground, p => Vector3.Distance(p, corner) < 1e-4f);
+            }
+        }
+        AssertOnItsCells();
+        // The sign is drawn after the block it hangs on.
+        var list = new DrawList();
+        list.Build(Camera.Main!);
+        var order = list.Items.ToArray().Select(i => i.Renderer).ToList();
+        Assert.True(order.IndexOf(block.Shapes) < order.IndexOf(block.Sign), name);
+
+        // Moved two cells along, the block is laid on its new cells.
+        go.Transform.Position += Corner(grid, 2, 0) - Corner(grid, 0, 0);
+        host.StepFrames(1);
+        AssertOnItsCells();
+    }
+
+    [Fact]
+    public void The_first_view_frames_the_whole_starter_farm_with_a_margin()
+    {
+        using var host = StartFarm();
+        var camera = Camera.Main!;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        void Take(Vector2 p)
+        {
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        // Everything drawn of the farm's objects: their pictures and their shapes.
+        foreach (var go in GameObject.FindObjectOfType<FarmObjects>()!.placed.Where(o => !o.IsDestroyed))
+        {
+            foreach (var sprite in go.GetComponentsInChildren<SpriteRenderer>())
+            {
+                var (lo, hi) = Drawn(camera, sprite);
+                Take(lo);
+                Take(hi);
+            }
+            foreach (var shapes in go.GetComponentsInChildren<ShapeRenderer>())
+                foreach (var point in shapes.Shapes.SelectMany(s => s.Points))
+                {
+                    var s = camera.WorldToScreenPoint(point);
+                    Take(new Vector2(s.X, s.Y));
+                }
+        }
+        var view = new Vector2(camera.PixelWidth, camera.PixelHeight);
+        var margin = 0.04f * view.Y;
+        Assert.True(min.X >= margin && min.Y >= margin && max.X <= view.X - margin && max.Y <= view.Y - margin, $"farm from {min} to {max} in {view}");
+        // Framed, not lost in the distance: the farm spans most of the view one way or the other.
+        Assert.True((max.X - min.X) / view.X > 0.7f || (max.Y - min.Y) / view.Y > 0.7f, $"farm from {min} to {max} in {view}");
+    }
+
+    [Fact]
+    public void Every_crop_has_three_looks_of_its_own_and_every_fruit_tree_shows_its_fruit()
+    {
+        using var host = StartFarm();
+        string Look(Template t) => t.Get<StandingPicture, string>("icon") ?? "";
+        var plants = PlantData.GetAll();
+        var crops = plants.Where(p => p.groups.Any(g => g.group_id == "crop")).ToList();
+        Assert.NotEmpty(crops);
+        foreach (var crop in crops)
+        {
+            var looks = crop.growth_stage_templates.Select(Look).ToList();
+            Assert.Equal(3, looks.Count);
+            Assert.Equal(3, looks.Distinct().Count());
+            Assert.All(looks, icon => Assert.NotNull(Sprites.Get(icon)));
+        }
+        // Growing or ripe, no two crops look alike.
+        foreach (var stage in new[] { 1, 2 })
+            Assert.Equal(crops.Count, crops.Select(c => Look(c.growth_stage_templates[stage])).Distinct().Count());
+        var trees = plants.Where(p => p.groups.Any(g => g.group_id == "tree")).ToList();
+        Assert.True(trees.Count >= 2);
+        Assert.Equal(trees.Count, trees.Select(t => Look(t.growth_stage_templates[^1])).Distinct().Count());
     }
 }

@@ -17,10 +17,17 @@ public class FarmPointerTests
         var barn = Find("Barn");
         var used = 0;
         barn.GetComponent<Selectable>()!.onUse += _ => used++;
+        var size = barn.Transform.LocalScale;
         host.Input.TapAt(ScreenOf(barn));
         host.StepFrames(3);
         Assert.Equal(1, used);
         Assert.Contains("Object used !!", host.Log.Messages);
+        // A building wobbles and comes back to its size.
+        Assert.True(barn.GetComponent<EntityAnimator>()!.IsAnimationPlaying());
+        Assert.Contains("Play tap animation...", host.Log.Messages);
+        host.StepFrames(30);
+        Assert.False(barn.GetComponent<EntityAnimator>()!.IsAnimationPlaying());
+        Assert.True(Vector3.Distance(size, barn.Transform.LocalScale) < 1e-3f);
     }
 
     // Holds the pointer at the ground points, a frame each, reading the outline's colour on each frame.

@@ -53,9 +53,10 @@ public class FarmSceneTests
 
         var order = new List<Renderer>();
         foreach (var item in list.Items) order.Add(item.Renderer);
-        var pictures = farm.placed.Select(go => go.GetComponent<SpriteRenderer>()).OfType<SpriteRenderer>().ToList();
-        var soil = farm.placed.Select(go => go.GetComponent<ShapeRenderer>()).OfType<ShapeRenderer>().ToList();
-        var drawn = order.OfType<SpriteRenderer>().Where(pictures.Contains).ToList();
+        // A standing object is drawn by its picture, or by its block; soil is a shape of its own.
+        var pictures = farm.placed.Select(go => (Renderer?)go.GetComponent<SpriteRenderer>() ?? go.GetComponent<BuildingBlock>()?.Shapes).OfType<Renderer>().ToList();
+        var soil = farm.placed.Where(go => go.GetComponent<BuildingBlock>() == null).Select(go => go.GetComponent<ShapeRenderer>()).OfType<ShapeRenderer>().ToList();
+        var drawn = order.Where(pictures.Contains).ToList();
         Assert.Equal(pictures.Count, drawn.Count);
         // Farther back is a larger z: every picture is drawn before those in front of it.
         for (var i = 1; i < drawn.Count; i++)
@@ -112,7 +113,7 @@ public class FarmSceneTests
                 Assert.Equal(first, plants.Count);
                 foreach (var plant in plants)
                 {
-                    Assert.True(plant.GetComponent<SpriteRenderer>()?.Sprite != null, $"{plant.Name} has a picture");
+                    Assert.True(plant.GetComponent<SpriteRenderer>()?.Sprite != null || plant.GetComponent<BuildingBlock>()?.Sign?.Sprite != null, $"{plant.Name} has a picture");
                     Assert.NotNull(plant.GameObject.GetComponentInChildren<Collider>());
                     Assert.NotNull(plant.GetComponent<Selectable>());
                 }

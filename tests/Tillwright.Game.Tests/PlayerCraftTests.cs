@@ -22,6 +22,7 @@ public class PlayerCraftTests
                 Attr = F.Player.GameObject.AddComponent<PlayerCharacterAttribute>();
                 Attr.attributes = [new AttributeData { type = AttributeType.Energy, start_value = 50f, max_value = 100f, value_per_hour = 0f, deplete_hp_loss = 0f }];
                 F.Player.GameObject.AddComponent<PlayerCharacterInventory>();
+                F.Player.GameObject.AddComponent<PlayerControls>();
                 Hud = new GameObject("PlayerUI").AddComponent<PlayerUI>();
                 FarmPopups.Build(Hud, F.Manager);
             });
@@ -128,8 +129,11 @@ public class PlayerCraftTests
         Assert.Equal(3, farm.Wallet.gems);
     }
 
-    [Fact]
-    public void A_cancelled_move_puts_the_building_back_where_it_stood()
+    [Theory]
+    [InlineData(null)]
+    [InlineData("Backspace")]
+    [InlineData("Escape")]
+    public void A_cancelled_move_puts_the_building_back_where_it_stood(string? key)
     {
         using var farm = new BuildFarm();
         var home = new Vector3(2.5f, 0.5f, 3.5f);
@@ -137,12 +141,20 @@ public class PlayerCraftTests
         farm.F.Host.StepFrames(1);
         var cells = farm.F.TakenCells();
         farm.F.Manager.SetBuildableAsSelected(barn);
-        farm.F.Host.Input.Drag(farm.F.Screen(home with { Y = 0f }), farm.F.Screen(FreeGround), DragSteps);
-        farm.F.Host.StepFrames(DragSteps);
+        // Dragged away and still held when the move is cancelled.
+        var (from, to) = (farm.F.Screen(home with { Y = 0f }), farm.F.Screen(FreeGround));
+        for (var i = 0; i <= DragSteps; i++)
+        {
+            var at = Vector2.Lerp(from, to, i / (float)DragSteps);
+            farm.F.Host.Input.Enqueue(s => { s.PointerPosition = at; s.PointerDown = true; });
+        }
+        farm.F.Host.StepFrames(DragSteps + 1);
         Assert.NotEqual(home, barn.Transform.Position);
 
-        farm.F.Craft.CancelBuilding();
-        farm.F.Host.StepFrames(2);
+        if (key == null) farm.F.Craft.CancelBuilding();
+        else farm.F.Host.Input.Enqueue(s => s.Keys.Add(key));
+        farm.F.Host.Input.Enqueue(s => { s.Keys.Clear(); s.PointerDown = false; });
+        farm.F.Host.StepFrames(3);
 
         Assert.False(barn.GameObject.IsDestroyed);
         Assert.Equal(home, barn.Transform.Position);

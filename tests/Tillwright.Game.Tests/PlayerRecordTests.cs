@@ -106,6 +106,26 @@ public partial class PlayerRecordTests : IDisposable
         Assert.Equal(80, p.GetStorageCapacity("Silos"));
     }
 
+    [Theory]
+    [InlineData("fox", 0, 1)]
+    [InlineData(null, 0, 0)]
+    [InlineData("", 0, 0)]
+    [InlineData("wolf", 2, 1)]
+    public void Resetting_a_count_without_an_id_resets_them_all(string? id, int fox, int crow)
+    {
+        foreach (var (add, get, reset) in new (Action<string, int>, Func<string, int>, Action<string?>)[]
+                 {
+                     (p.AddKillCount, p.GetKillCount, p.ResetKillCount),
+                     (p.AddCraftCount, p.GetCraftCount, p.ResetCraftCount),
+                 })
+        {
+            add("fox", 2);
+            add("crow", 1);
+            reset(id);
+            Assert.Equal((fox, crow), (get("fox"), get("crow")));
+        }
+    }
+
     [Fact]
     public void Counters_unlocks_and_pets()
     {

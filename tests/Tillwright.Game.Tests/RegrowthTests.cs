@@ -144,6 +144,21 @@ public class RegrowthTests : IDisposable
     };
 
     [Theory]
+    [InlineData(0.5, 0.5, false)]
+    [InlineData(0.4999, 0.5, true)]
+    [InlineData(0.0, 0.0, false)]
+    [InlineData(0.0, 0.01, true)]
+    public void The_chance_comes_up_only_for_a_draw_strictly_below_it(double draw, float probability, bool grows)
+    {
+        Runtime.Current.Batch(() => Floor(Spot));
+        fx.Host.StepFrames(1);
+        var record = Regrowth.CreateRegrowthData("wheat_1", "wheat", WorldFixture.SceneName, Regrowth.DefaultFloor, Spot, Quaternion.Identity, 1f, 0f, probability);
+        Runtime.Current.Random.Enqueue(draw);
+
+        Assert.Equal(grows, Regrowth.SpawnRegrowth(record) != null);
+    }
+
+    [Theory]
     [MemberData(nameof(Spawns))]
     public void A_record_grows_back_only_on_ground_in_its_scene_and_with_its_chance(string @case, float probability, string scene, bool floor, bool grows)
     {

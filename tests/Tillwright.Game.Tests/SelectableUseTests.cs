@@ -132,7 +132,12 @@ public class SelectableUseTests
 
         Assert.Same(forCrops, item.FindMergeAction(wheat));
         Assert.Same(forAll, item.FindMergeAction(rock));
-        Assert.Null(item.FindMergeAction(null));
+        Assert.Null(item.FindMergeAction((Selectable?)null));
         Assert.Null(new ItemData { id = "plain" }.FindMergeAction(wheat));
+
+        // The same walk for another item, by the item's own groups.
+        Assert.Same(forCrops, item.FindMergeAction(new ItemData { id = "seed", groups = [crop] }));
+        Assert.Same(forAll, item.FindMergeAction(new ItemData { id = "stone" }));
+        Assert.Null(item.FindMergeAction((ItemData?)null));
     }
 }

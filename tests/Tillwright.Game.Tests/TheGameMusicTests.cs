@@ -10,11 +10,9 @@ public class TheGameMusicTests
         { ["music_0", "music_1"], true },
     };
 
-    [Theory]
-    [MemberData(nameof(Playlists))]
-    public void A_playlist_clip_starts_on_the_first_silent_frame(string[] playlist, bool plays)
+    private static HeadlessHost Start(string[] playlist)
     {
-        using var host = new HeadlessHost();
+        var host = new HeadlessHost();
         GameStartup.Register(host.Runtime);
         host.AddScene("music", () =>
         {
@@ -25,7 +23,44 @@ public class TheGameMusicTests
         });
         host.LoadScene("music");
         host.StepFrames(2);
+        return host;
+    }
+
+    [Theory]
+    [MemberData(nameof(Playlists))]
+    public void A_playlist_clip_starts_on_the_first_silent_frame(string[] playlist, bool plays)
+    {
+        using var host = Start(playlist);
 
         Assert.Equal(plays, TheAudio.Get()!.IsMusicPlaying(TheGame.MusicChannel));
+    }
+
+    [Fact]
+    public void Playlist_music_plays_once_at_0_4_and_a_new_clip_follows_when_it_ends()
+    {
+        using var host = Start(["music_0", "music_1"]);
+        var channel = TheAudio.Get()!.GetMusicChannel(TheGame.MusicChannel)!;
+        var first = channel.Clip!;
+        Assert.Equal((0.4f, false), (channel.Volume, channel.Loop));
+
+        // Both clips last 9.6 s and do not loop: still playing after 9.6 s means a clip was started again.
+        host.RunSeconds(first.Length - 0.5f);
+        Assert.Same(first, channel.Clip);
+        host.RunSeconds(1f);
+
+        Assert.True(channel.IsPlaying);
+        Assert.Equal((0.4f, false), (channel.Volume, channel.Loop));
+    }
+
+    [Theory]
+    [InlineData(new[] { "no_such_track" }, false)]
+    [InlineData(new[] { "no_such_track", "music_1" }, true)]
+    public void A_clip_that_fails_to_load_is_asked_for_once_and_passed_over(string[] playlist, bool plays)
+    {
+        using var host = Start(playlist);
+        host.StepFrames(120);
+
+        Assert.Equal(plays, TheAudio.Get()!.IsMusicPlaying(TheGame.MusicChannel));
+        Assert.InRange(host.Log.Count("Sound not found: no_such_track"), plays ? 0 : 1, 1);
     }
 }

@@ -55,8 +55,8 @@ public sealed class TheAudio : Component
     }
 
     /// <summary>
-    /// Plays music on a channel, replacing a different clip there. The clip already playing on that
-    /// channel is left alone, its volume included. An empty name or no clip does nothing.
+    /// Plays music on a channel, replacing a different clip there. The track already playing on that
+    /// channel (a clip of the same name) is left alone, its volume included. An empty name or no clip does nothing.
     /// </summary>
     public void PlayMusic(string channel, AudioClip? music, float vol, bool loop)
     {
@@ -64,7 +64,8 @@ public sealed class TheAudio : Component
         var volume = MusicVolume();
         channels_volume[channel] = vol;
         var source = Channel(channels_music, channel);
-        if (source.IsPlaying && ReferenceEquals(source.Clip, music)) return;
+        // A clip is the same track when it has the same name: each load of a sound makes a new clip object.
+        if (source.IsPlaying && source.Clip?.Name == music.Name) return;
         source.Clip = music;
         source.Volume = volume * vol;
         source.Loop = loop;

@@ -14,6 +14,8 @@ public sealed class TheCamera : Component
 
     private static readonly SingletonSlot<TheCamera> _instance = new("TheCamera._instance");
 
+    /// <summary>Zoom level the component starts at: <see cref="StartZoom"/> unless the scene frames its own first view.</summary>
+    public float start_zoom = StartZoom;
     /// <summary>When false, the camera ignores zoom input and its lock release.</summary>
     public bool move_enabled = true;
     /// <summary>Smallest zoom level (orthographic size).</summary>
@@ -48,7 +50,7 @@ public sealed class TheCamera : Component
 
     protected override void Start()
     {
-        current_zoom = StartZoom;
+        current_zoom = start_zoom;
     }
 
     protected override void Update()
@@ -127,11 +129,13 @@ public sealed class TheCamera : Component
         return camera != null && camera.IsInside(screen_pos);
     }
 
-    /// <summary>Sets the lock mode when it changes.</summary>
+    /// <summary>Sets the lock mode when it changes: locked holds the cursor at the centre of the view, hidden; unlocked frees and shows it.</summary>
     public void SetLockMode(bool locked)
     {
         if (is_locked == locked) return;
         is_locked = locked;
+        Cursor.LockState = locked ? CursorLockMode.Locked : CursorLockMode.None;
+        Cursor.Visible = !locked;
     }
 
     /// <summary>In Toggle mode, flips the lock; otherwise nothing.</summary>
@@ -163,9 +167,9 @@ public sealed class TheCamera : Component
         Transform.Position = Mathf.MoveTowards(position, desiredPosition, Vector3.Distance(position, desiredPosition) * wheel);
     }
 
-    // The pinch of this frame, positive when the fingers spread (the wheel on the desktop). The
-    // pointer layer's own zoom value replaces it once that layer exists.
-    private static float ZoomInput() => Input.PinchZoom;
+    // The pinch of this frame, positive when the fingers spread (the wheel on the desktop): the
+    // pointer layer's zoom value, or the raw input in a scene without that layer.
+    private static float ZoomInput() => PlayerControlsMouse.instance is { } pointer ? pointer.zoom_value : Input.PinchZoom;
 
     // The pointer layer's right-click event; until that layer exists, the right button itself.
     private static bool RightClicked() => Input.GetMouseButtonDown(1);

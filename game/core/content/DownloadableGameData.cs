@@ -114,28 +114,9 @@ public sealed partial class DownloadableGameData : Component
             return tables[name] = Table(content, assigned, name);
         }
 
-        var farmingPens = new FarmingPensData(T(FarmingPens, nameof(FarmingPens)));
-        var pets = new PetsData(T(Pets, nameof(Pets)));
-        var makers = new MakersData(T(Makers, nameof(Makers)));
-        var trees = new TreesData(T(Trees, nameof(Trees)));
-        var decorations = new DecorationsData(T(Decorations, nameof(Decorations)));
-        var crops = new CropsData(T(Crops, nameof(Crops)));
-        var fruits = new FruitsData(T(Fruits, nameof(Fruits)));
-        var resources = new ResourcesData(T(Resources, nameof(Resources)));
-        var silos = new SilosData(T(Silo, nameof(Silo)));
-        var barns = new BarnsData(T(Barn, nameof(Barn)));
-        var levels = new LevelsData(T(Levels, nameof(Levels)));
-        var achievements = new AchievementsData(T(Achievements, nameof(Achievements)));
-        var ores = new OresData(T(Ores, nameof(Ores)));
-        var animalProducts = new AnimalProductsData(T(AnimalProducts, nameof(AnimalProducts)));
-        var obstacleItems = new ObstacleItemsData(T(ObstacleItems, nameof(ObstacleItems)));
-        var makerSlots = new MakerSlotsData(T(MakerSlots, nameof(MakerSlots)));
-        var house = new AchievmentHouseData(T(AchievementsSlots, nameof(AchievementsSlots)));
-        var trains = new TrainStationData(T(TrainStation, nameof(TrainStation)));
-        var tickets = new TicketsData(T(TicketCost, nameof(TicketCost)));
+        var readers = new Readers(name => T(GetTable(name), name));
         var allItems = new Dictionary<string, ItemData>(StringComparer.Ordinal);
         var orderItems = new Dictionary<string, ItemData>(StringComparer.Ordinal);
-        var trainOrders = new TrainOrdersData(T(TrainOrder, nameof(TrainOrder)));
         foreach (var item in DefinitionFiles.LoadAll<ItemData>(content, ""))
         {
             if (!allItems.TryAdd(item.id, item))
@@ -144,48 +125,10 @@ public sealed partial class DownloadableGameData : Component
         }
         ContentChecks.Check(tables, fromContent, allItems);
 
-        FarmingPens = tables[nameof(FarmingPens)];
-        Pets = tables[nameof(Pets)];
-        Makers = tables[nameof(Makers)];
-        Trees = tables[nameof(Trees)];
-        Decorations = tables[nameof(Decorations)];
-        Crops = tables[nameof(Crops)];
-        Fruits = tables[nameof(Fruits)];
-        Resources = tables[nameof(Resources)];
-        Silo = tables[nameof(Silo)];
-        Barn = tables[nameof(Barn)];
-        Levels = tables[nameof(Levels)];
-        Achievements = tables[nameof(Achievements)];
-        Ores = tables[nameof(Ores)];
-        AnimalProducts = tables[nameof(AnimalProducts)];
-        ObstacleItems = tables[nameof(ObstacleItems)];
-        MakerSlots = tables[nameof(MakerSlots)];
-        AchievementsSlots = tables[nameof(AchievementsSlots)];
-        TrainStation = tables[nameof(TrainStation)];
-        TrainOrder = tables[nameof(TrainOrder)];
-        TicketCost = tables[nameof(TicketCost)];
-        FarmingPensData = farmingPens;
-        PetsData = pets;
-        MakersData = makers;
-        TreesData = trees;
-        DecorationsData = decorations;
-        CropsData = crops;
-        FruitsData = fruits;
-        ResourcesData = resources;
-        SilosData = silos;
-        BarnsData = barns;
-        LevelsData = levels;
-        AchievementsData = achievements;
-        OresData = ores;
-        AnimalProductsData = animalProducts;
-        ObstacleItemsData = obstacleItems;
-        MakerSlotsData = makerSlots;
-        AchievmentHouseData = house;
-        TrainStationData = trains;
-        TicketsData = tickets;
+        foreach (var name in TableNames) SetTable(name, tables[name]);
+        SetReaders(readers);
         AllItems = allItems;
         OrderItems = orderItems;
-        TrainOrdersData = trainOrders;
     }
 
     /// <summary>The assigned table, else the one stored in content/tables; a missing or unreadable one names itself.</summary>

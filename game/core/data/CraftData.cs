@@ -61,13 +61,13 @@ public abstract class CraftData : IdData
 
     /// <summary>
     /// The definitions of a group that a craft menu offers: at least one unit per craft, and
-    /// craftable from the start or unlocked by the given test (asked only for the ones that are not).
+    /// craftable from the start or unlocked for the character (asked only for the ones that are not).
     /// </summary>
-    public static List<CraftData> GetAllCraftableInGroup(Func<string, bool> isUnlocked, GroupData? group)
+    public static List<CraftData> GetAllCraftableInGroup(PlayerCharacter? character, GroupData? group)
     {
         var list = new List<CraftData>();
         foreach (var d in craft_data)
-            if (d.craft_quantity >= 1 && d.HasGroup(group) && (d.craftable || isUnlocked(d.id)))
+            if (d.craft_quantity >= 1 && d.HasGroup(group) && (d.craftable || IsUnlockedFor(character, d.id)))
                 list.Add(d);
         return list;
     }
@@ -106,19 +106,39 @@ public abstract class CraftData : IdData
     }
 
     /// <summary>
-    /// Ingredient items that the crafter lacks, with the missing amount (never below 1); fillers and
-    /// required world objects are not part of it. <paramref name="held"/> counts the crafter's units of an item.
+    /// Ingredient items that the first player lacks, with the missing amount (never below 1); fillers
+    /// and required world objects are not part of it. Without a first player every ingredient is missing.
     /// </summary>
-    public OrderedDictionary<ItemData, int> GetMissingItems(Func<ItemData, int> held)
+    public OrderedDictionary<ItemData, int> GetMissingItems()
     {
+        var inventory = PlayerCharacter.Get(0)?.character_inventory;
         var result = new OrderedDictionary<ItemData, int>();
         foreach (var (item, needed) in GetCraftCost().craft_items)
         {
-            var missing = Math.Max(0, needed - held(item));
+            var missing = Math.Max(0, needed - (inventory?.CountItem(item) ?? 0));
             if (missing >= 1) result[item] = missing;
         }
         return result;
     }
+
+    /// <summary>A world object made from the definition at the position, by its kind; none for no definition.</summary>
+    public static GameObject? Create(CraftData? data, Vector3 position) => Craftable.Create(data, position);
+
+    /// <summary>How many live world objects are made from the definition.</summary>
+    public static int CountSceneObjects(CraftData? data) => Craftable.CountSceneObjects(data);
+
+    /// <summary>How many live world objects made from the definition stand strictly within the range.</summary>
+    public static int CountSceneObjects(CraftData? data, Vector3 position, float range) => Craftable.CountSceneObjects(data, position, range);
+
+    /// <summary>The same as <see cref="CountSceneObjects(CraftData, Vector3, float)"/>.</summary>
+    public static int CountObjectInRadius(CraftData? data, Vector3 position, float radius) => Craftable.CountSceneObjects(data, position, radius);
+
+    /// <summary>The objects of every live world object made from the definition, in a new list.</summary>
+    public static List<GameObject> GetAllObjectsOf(CraftData? data) => Craftable.GetAllObjectsOf(data);
+
+    // The save record is there only while a save is loaded; without one nothing is unlocked.
+    private static bool IsUnlockedFor(PlayerCharacter? character, string id) =>
+        character != null && PlayerData.Get() != null && character.SaveData.IsIDUnlocked(id);
 
     private static void Count<T>(OrderedDictionary<T, int> map, T? key) where T : class
     {

@@ -17,6 +17,12 @@ internal static class DefinitionFiles
     /// <summary>The root folder of definitions inside the content folder.</summary>
     public const string Root = "defs";
 
+    /// <summary>Folder of the actions items and objects list; each file names its kind of action in <see cref="ActionTypeField"/>.</summary>
+    public const string ActionsFolder = "actions";
+
+    /// <summary>Field of an action file that names the action's class.</summary>
+    public const string ActionTypeField = "type";
+
     private static readonly Dictionary<string, Type> KindByFolder = new(StringComparer.Ordinal)
     {
         ["items"] = typeof(ItemData),
@@ -98,7 +104,7 @@ internal static class DefinitionFiles
     {
         private static readonly JsonSerializerOptions Json = new(ContentStore.Json)
         {
-            Converters = { new TemplateReferenceConverter() },
+            Converters = { new TemplateReferenceConverter(), new DefinitionReferenceConverter<SAction>() },
         };
 
         private string currentFile = "";
@@ -114,24 +120,13 @@ internal static class DefinitionFiles
             foreach (var path in files)
             {
                 var folder = Path.GetFileName(Path.GetDirectoryName(path) ?? "");
-                if (!KindByFolder.TryGetValue(folder, out var kind))
+                var isAction = folder == ActionsFolder;
+                if (!isAction && !KindByFolder.ContainsKey(folder))
                 {
                     Log.Error($"content file {path}: '{folder}' is not a kind of definition");
                     continue;
                 }
                 var name = Path.GetFileNameWithoutExtension(path);
-                var value = Activator.CreateInstance(kind)!;
-                switch (value)
-                {
-                    case SData d:
-                        d.SourcePath = path;
-                        if (d is IdData idData) idData.id = name;
-                        break;
-                    case GroupData g:
-                        g.SourcePath = path;
-                        g.group_id = name;
-                        break;
-                }
                 JsonObject? node = null;
                 try
                 {
@@ -145,6 +140,20 @@ internal static class DefinitionFiles
                 catch (JsonException e)
                 {
                     Log.Error($"content file {path}: {e.Message}");
+                }
+                var kind = isAction ? ActionKind(path, node) : KindByFolder[folder];
+                if (kind == null) continue;
+                var value = Activator.CreateInstance(kind)!;
+                switch (value)
+                {
+                    case SData d:
+                        d.SourcePath = path;
+                        if (d is IdData idData) idData.id = name;
+                        break;
+                    case GroupData g:
+                        g.SourcePath = path;
+                        g.group_id = name;
+                        break;
                 }
                 Entries.Add(new Entry(path, name, value));
                 nodes.Add(node);
@@ -192,6 +201,8 @@ internal static class DefinitionFiles
             currentFile = entry.Path;
             foreach (var (member, value) in node)
             {
+                // An action file names its kind of action; that is no field of it.
+                if (entry.Value is SAction && member == ActionTypeField) continue;
                 currentField = member;
                 var field = type.GetField(member, BindingFlags.Instance | BindingFlags.Public);
                 if (field == null || field.IsInitOnly)
@@ -212,6 +223,15 @@ internal static class DefinitionFiles
                     Log.Error($"content file {entry.Path}: field '{member}': {e.Message}");
                 }
             }
+        }
+
+        // The action kind a file of the actions folder names in its type field; none, reported, when it names none.
+        private static Type? ActionKind(string path, JsonObject? node)
+        {
+            var name = node?[ActionTypeField] is JsonValue v && v.TryGetValue<string>(out var text) ? text : null;
+            var kind = name == null ? null : ActionTypes.Find(name);
+            if (kind == null) Log.Error($"content file {path}: the field '{ActionTypeField}' names no kind of action" + (name == null ? "" : $" ('{name}')"));
+            return kind;
         }
 
         // Collections are never null on a definition: a left-out element or a null list keeps the default.

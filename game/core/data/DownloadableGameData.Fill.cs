@@ -12,14 +12,17 @@ public sealed partial class DownloadableGameData
         .Any(t => t.Name == DestructibleComponent && typeof(Component).IsAssignableFrom(t)));
 
     /// <summary>
-    /// Rebuilds the index of all items from the loaded item definitions and writes every sheet's
-    /// values into the matching definitions (matched by id). A definition that a row cannot be
-    /// written into whole is logged and left as authored; a row that names no definition is logged.
+    /// Reads the readers again from the holder's table fields (so a table changed after start-up is
+    /// the one used), rebuilds the index of all items from the loaded item definitions and writes
+    /// every sheet's values into the matching definitions (matched by id). A definition that a row
+    /// cannot be written into whole is logged and left as authored; a row that names no definition
+    /// is logged. A table that cannot be read stops the step before any reader or definition changes.
     /// </summary>
     public void InitGameData()
     {
         if (CraftData.GetAll().Count == 0) TheData.LoadRegistries("");
         var items = ItemData.GetAll().ToArray();
+        SetReaders(new Readers(name => GetTable(name) ?? throw new ContentTableException(name, "the table is not set")));
         AllItems = new Dictionary<string, ItemData>(StringComparer.Ordinal);
         foreach (var item in items)
         {

@@ -38,6 +38,8 @@ public sealed class ItemData : CraftData
     public int eat_happiness;
     public BonusEffectData[] eat_bonus = [];
     public float eat_bonus_duration;
+    /// <summary>Automatic, merge and menu actions, in order; named in definition files by the action files' names.</summary>
+    public SAction[] actions = [];
     public List<Cost> buy_cost = new();
     public List<Cost> sell_cost = new();
     public List<Cost> gemsPerItem = new();
@@ -89,9 +91,36 @@ public sealed class ItemData : CraftData
         return (int)Math.Round(value, MidpointRounding.ToEven);
     }
 
+    /// <summary>
+    /// The first merge action whose target group is unset or is one of the other item's groups; none
+    /// for no item. Whether it can run is the caller's question.
+    /// </summary>
+    public MAction? FindMergeAction(ItemData? other) =>
+        other == null ? null : FindMerge(other, static (o, group) => o.HasGroup(group));
+
+    /// <summary>As <see cref="FindMergeAction(ItemData)"/>, for a world object and its groups.</summary>
+    public MAction? FindMergeAction(Selectable? other) =>
+        other == null ? null : FindMerge(other, static (o, group) => o.HasGroup(group));
+
+    /// <summary>The first automatic action that the character can do with the slot, or none.</summary>
+    public AAction? FindAutoAction(PlayerCharacter character, ItemSlot slot)
+    {
+        foreach (var action in actions)
+            if (action is AAction auto && auto.CanDoAction(character, slot)) return auto;
+        return null;
+    }
+
     /// <summary>Splits <see cref="CraftData.craft_duration"/> into days, hours, minutes and seconds.</summary>
     public void SetCrafTime()
     {
         (days, hours, minutes, seconds) = CraftDuration.Split(craft_duration);
+    }
+
+    private MAction? FindMerge<T>(T other, Func<T, GroupData, bool> hasGroup)
+    {
+        foreach (var action in actions)
+            if (action is MAction merge && (merge.merge_target == null || hasGroup(other, merge.merge_target)))
+                return merge;
+        return null;
     }
 }

@@ -12,7 +12,8 @@ public sealed class TheData : Component
     /// <summary>Component types made from the asset table when the scene has none (interface root, audio, action selector).</summary>
     private static readonly (string Type, Func<AssetData, Template?> Template)[] SceneServices =
     [
-        ("TheUI", a => a.ui_canvas),
+        // The desktop build plays as the touch build does, so the touch canvas is the one it takes.
+        ("TheUI", a => TheGame.IsMobile() ? a.ui_canvas_mobile : a.ui_canvas),
         ("TheAudio", a => a.audio_manager),
         ("ActionSelector", a => a.action_selector),
     ];

@@ -116,7 +116,8 @@ public sealed partial class PlayerCharacterData
 
     public int GetCraftCount(string id) => id != null && crafted_count.TryGetValue(id, out var n) ? n : 0;
 
-    public void ResetCraftCount(string id) => crafted_count.Remove(id);
+    /// <summary>Removes the id's count; without an id (null or empty) every count.</summary>
+    public void ResetCraftCount(string? id) => ResetCount(crafted_count, id);
 
     public void ResetCraftCount() => crafted_count.Clear();
 
@@ -124,7 +125,8 @@ public sealed partial class PlayerCharacterData
 
     public int GetKillCount(string id) => id != null && kill_count.TryGetValue(id, out var n) ? n : 0;
 
-    public void ResetKillCount(string id) => kill_count.Remove(id);
+    /// <summary>Removes the id's count; without an id (null or empty) every count.</summary>
+    public void ResetKillCount(string? id) => ResetCount(kill_count, id);
 
     public void ResetKillCount() => kill_count.Clear();
 
@@ -164,6 +166,12 @@ public sealed partial class PlayerCharacterData
     internal static string LevelKey(string prefix, int n) =>
         n <= 9 ? prefix + "0" + n.ToString(System.Globalization.CultureInfo.InvariantCulture)
                : prefix + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private static void ResetCount(Dictionary<string, int> map, string? id)
+    {
+        if (string.IsNullOrEmpty(id)) map.Clear();
+        else map.Remove(id);
+    }
 
     private static void AddCount(Dictionary<string, int> map, string id, int value)
     {

@@ -69,10 +69,21 @@ public sealed partial class PlayerData
     /// <summary>The name of the loaded save, "" when none.</summary>
     public static string file_loaded => IsCurrent ? loadedName : "";
 
-    /// <summary>The application's version text, written into every save.</summary>
-    public static string AppVersion { get; } =
+    /// <summary>
+    /// The application's release version, written into every save. The build's commit hash that the
+    /// informational version carries after "+" is left off, so every build of one release reads the
+    /// saves of another as its own.
+    /// </summary>
+    public static string AppVersion { get; } = ReleaseVersion(
         typeof(PlayerData).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
-        ?? typeof(PlayerData).Assembly.GetName().Version?.ToString() ?? "0";
+        ?? typeof(PlayerData).Assembly.GetName().Version?.ToString());
+
+    /// <summary>A version text without its build metadata ("1.0.0+abc" gives "1.0.0"); "0" for none.</summary>
+    internal static string ReleaseVersion(string? informational)
+    {
+        var release = informational?.Split('+')[0].Trim();
+        return string.IsNullOrEmpty(release) ? "0" : release;
+    }
 
     private static bool IsCurrent => loaded != null && ReferenceEquals(loadedIn, Runtime.CurrentOrNull);
 
@@ -224,7 +235,7 @@ public sealed partial class PlayerData
 
     public bool IsNewGame() => play_time < 0.0001f;
 
-    public bool IsVersionValid() => version == AppVersion;
+    public bool IsVersionValid() => ReleaseVersion(version) == AppVersion;
 
     public bool IsWorldGenerated() => world_seed != 0;
 

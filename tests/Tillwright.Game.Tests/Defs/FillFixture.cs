@@ -39,6 +39,9 @@ internal sealed class FillFixture
         return this;
     }
 
+    /// <summary>The sheet's table of the rows given so far.</summary>
+    public ContentDataTable Table(string sheet) => new() { name = sheet, data = rows.GetValueOrDefault(sheet) ?? new() };
+
     /// <summary>Makes the holder in the current scene; outside a scene build it builds its readers at once.</summary>
     public DownloadableGameData Holder(bool inSceneBuild = false)
     {
@@ -47,10 +50,7 @@ internal sealed class FillFixture
         {
             holder = new GameObject("Content").AddComponent<DownloadableGameData>();
             foreach (var name in DownloadableGameData.TableNames)
-            {
-                var table = new ContentDataTable { name = name, data = rows.GetValueOrDefault(name) ?? new() };
-                typeof(DownloadableGameData).GetField(name)!.SetValue(holder, table);
-            }
+                typeof(DownloadableGameData).GetField(name)!.SetValue(holder, Table(name));
         });
         if (!inSceneBuild) Assert.Same(holder, DownloadableGameData.instance);
         return holder;

@@ -69,6 +69,22 @@ public class FillTests
     }
 
     [Fact]
+    public void A_table_changed_after_start_up_is_read_again()
+    {
+        using var content = Farm();
+        using var host = content.Host();
+        var holder = Tables().Holder();
+        holder.InitGameData();
+        Assert.Equal("Wheat", ItemData.Get("wheat")!.title);
+
+        holder.Crops = new FillFixture().Row("Crops", "wheat", "{'cropName':'Spelt','requiredLevel':6}").Table("Crops");
+        holder.InitGameData();
+
+        Assert.Equal(("Spelt", 6), (ItemData.Get("wheat")!.title, ItemData.Get("wheat")!.required_level));
+        Assert.Equal(["wheat"], holder.CropsData.crops.Keys);
+    }
+
+    [Fact]
     public void A_tree_gets_its_fruit_list_as_products_and_as_the_loot_of_its_template()
     {
         using var content = Farm();

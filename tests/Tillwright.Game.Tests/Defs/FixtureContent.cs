@@ -14,6 +14,7 @@ internal sealed class FixtureContent : IDisposable
         ComponentTypes.RegisterAssembly(typeof(Component).Assembly);
         ComponentTypes.RegisterAssembly(typeof(TheData).Assembly);
         ComponentTypes.RegisterAssembly(typeof(FixtureContent).Assembly);
+        ActionTypes.RegisterAssembly(typeof(FixtureContent).Assembly);
     }
 
     public string Root { get; }

@@ -1,3 +1,4 @@
+using Tillwright;
 using Tillwright.Engine;
 
 namespace Tillwright.Game.Tests.Defs;
@@ -36,20 +37,62 @@ public class RecipeTests
         Assert.Null(plain.craft_near);
     }
 
-    [Theory]
-    [InlineData(0, 0, "wheat:3 egg:1")]
-    [InlineData(2, 0, "wheat:1 egg:1")]
-    [InlineData(5, 0, "egg:1")]
-    [InlineData(3, 1, "")]
-    public void Missing_items_are_what_the_holder_lacks(int wheat, int egg, string expected)
+    // A player with an inventory, made in one batch so its id is set before it is created.
+    private static PlayerCharacter Player(int id)
+    {
+        PlayerCharacter p = null!;
+        Runtime.Current.Batch(() =>
+        {
+            var go = new GameObject("Player" + id);
+            p = go.AddComponent<PlayerCharacter>();
+            p.player_id = id;
+            go.AddComponent<PlayerCharacterInventory>();
+        });
+        return p;
+    }
+
+    /// <summary>Wheat and eggs in player 0's main inventory and equipment, what player 1 holds (wheat), what is missing.</summary>
+    public static TheoryData<int, int, int, int, string> MissingCases => new()
+    {
+        { 0, 0, 0, 0, "wheat:3 egg:1" },
+        { 2, 0, 0, 0, "wheat:1 egg:1" },
+        { 5, 0, 0, 0, "egg:1" },
+        { 3, 1, 0, 0, "" },
+        { 1, 1, 2, 0, "" },          // the equipment counts too
+        { 0, 1, 0, 9, "wheat:3" },   // another player's wheat is not player 0's
+    };
+
+    [Theory, MemberData(nameof(MissingCases))]
+    public void Missing_items_are_what_player_0_lacks(int wheat, int egg, int equippedWheat, int otherWheat, string expected)
     {
         using var content = Farm();
         using var host = content.Host();
-        var held = new Dictionary<string, int> { ["wheat"] = wheat, ["egg"] = egg };
+        var save = PlayerData.NewGame("recipes");
+        Player(0);
+        Player(1);
+        host.StepFrames(1);
+        void Give(InventoryData inventory, string id, int n)
+        {
+            if (n > 0) inventory.AddItem(id, n, 0f, UniqueID.GenerateUniqueID(11, 17));
+        }
+        Give(save.GetInventory(InventoryType.Inventory, 0), "wheat", wheat);
+        Give(save.GetInventory(InventoryType.Inventory, 0), "egg", egg);
+        Give(save.GetEquipInventory(InventoryType.Equipment, 0), "wheat", equippedWheat);
+        Give(save.GetInventory(InventoryType.Inventory, 1), "wheat", otherWheat);
 
-        var missing = ItemData.Get("bread")!.GetMissingItems(i => held.GetValueOrDefault(i.id));
+        var missing = ItemData.Get("bread")!.GetMissingItems();
 
         Assert.Equal(expected, string.Join(" ", missing.Select(p => $"{p.Key.id}:{p.Value}")));
+    }
+
+    [Fact]
+    public void Without_a_first_player_every_ingredient_is_missing()
+    {
+        using var content = Farm();
+        using var host = content.Host();
+        PlayerData.NewGame("recipes");
+
+        Assert.Equal([3, 1], ItemData.Get("bread")!.GetMissingItems().Values);
     }
 
     [Theory]
@@ -61,17 +104,19 @@ public class RecipeTests
     {
         using var content = Farm();
         using var host = content.Host();
-        var asked = new List<string>();
-        bool IsUnlocked(string id)
-        {
-            asked.Add(id);
-            return id == unlocked;
-        }
+        PlayerData.NewGame("recipes");
+        var player = Player(0);
+        var other = Player(1);
+        host.StepFrames(1);
+        if (unlocked != "") player.SaveData.UnlockID(unlocked);
+        var crop = DefinitionFiles.LoadAll<GroupData>("").Single(g => g.group_id == group);
 
-        var list = CraftData.GetAllCraftableInGroup(IsUnlocked, DefinitionFiles.LoadAll<GroupData>("").Single(g => g.group_id == group));
+        var list = CraftData.GetAllCraftableInGroup(player, crop);
 
         Assert.Equal(expected, string.Join(" ", list.Select(d => d.id)));
-        Assert.DoesNotContain("wheat", asked); // craftable ones are never asked about
+        // Unlocks are the character's own, and no character unlocks nothing.
+        Assert.Equal(CraftData.GetAllCraftableInGroup(null, crop), CraftData.GetAllCraftableInGroup(other, crop));
+        Assert.DoesNotContain(CraftData.Get("corn"), CraftData.GetAllCraftableInGroup(other, crop));
     }
 
     [Fact]

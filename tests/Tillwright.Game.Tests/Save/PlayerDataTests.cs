@@ -66,6 +66,30 @@ public class PlayerDataTests : IDisposable
         Assert.Empty(Directory.GetFiles(folder.Path, "*.tillwright"));
     }
 
+    [Theory]
+    [InlineData("1.0.0+f303eb07a78bcb15822cbfd4111f2999bd21bdfd", "1.0.0")]
+    [InlineData("1.2.3", "1.2.3")]
+    [InlineData("2.0.0-beta+abc", "2.0.0-beta")]
+    [InlineData("", "0")]
+    [InlineData(null, "0")]
+    public void The_version_is_the_release_without_the_build_hash(string? informational, string release)
+    {
+        Assert.Equal(release, PlayerData.ReleaseVersion(informational));
+        Assert.DoesNotContain('+', PlayerData.AppVersion);
+    }
+
+    [Theory]
+    [InlineData("+0123abc", true)]   // another build of this release
+    [InlineData("", true)]
+    [InlineData(".9", false)]        // another release
+    public void A_save_of_another_build_of_the_same_release_is_valid(string suffix, bool valid)
+    {
+        using var host = folder.NewHost();
+        var model = PlayerData.NewGame("versions");
+        model.version = PlayerData.AppVersion + suffix;
+        Assert.Equal(valid, model.IsVersionValid());
+    }
+
     [Fact]
     public void Load_of_the_loaded_save_reads_nothing()
     {
