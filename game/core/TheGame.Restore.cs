@@ -32,6 +32,9 @@ public sealed partial class TheGame
 
         data.current_scene = scene;
 
+        // The fade panel exists once the interface root does; a panel that is not shown fades out its leftovers.
+        if (BlackPanel.instance is { } fade && !fade.IsVisible()) fade.Hide(false);
+
         if (data.IsNewGame())
         {
             data.play_time = 0.01f;
@@ -52,12 +55,14 @@ public sealed partial class TheGame
         if (entryIndex < 0)
         {
             player.Transform.Position = record.position.ToVector3();
+            TheCamera.Get()?.MoveToTarget(player.Transform.Position);
         }
         else if (entryIndex >= 1 && ExitZone.GetIndex(entryIndex) is { } entry)
         {
             player.Transform.Position = entry.Transform.Position + entry.entry_offset;
             var horizontal = new Vector3(entry.entry_offset.X, 0f, entry.entry_offset.Z);
             if (horizontal.Length() > 0.1f) player.LookAlong(horizontal);
+            TheCamera.Get()?.MoveToTarget(player.Transform.Position);
         }
         record.position = new Vector3Data(player.Transform.Position);
     }

@@ -18,6 +18,10 @@ public sealed partial class Buildable : Component
     /// <summary>Height at which placed and dragged objects stand.</summary>
     public const float StandHeight = 0.5f;
 
+    /// <summary>Seconds between two slow updates, which start again at a random phase of up to <see cref="SlowUpdatePhase"/>.</summary>
+    public const float SlowUpdateInterval = 0.5f;
+    public const float SlowUpdatePhase = 0.02f;
+
     /// <summary>Placement kind.</summary>
     public BuildableType type = BuildableType.Building;
     /// <summary>Added to the player's interaction range for the build range.</summary>
@@ -63,6 +67,7 @@ public sealed partial class Buildable : Component
     private bool visible_set = true;
     private bool isMouseOver;
     private Vector3 samePos;
+    private float update_timer;
 
     /// <summary>Raised when building finishes; plants and constructions save their record on it.</summary>
     public event Action? onBuild;
@@ -98,6 +103,12 @@ public sealed partial class Buildable : Component
     {
         if (building_mode && building_character != null) FollowPointer();
         TrackPointerOnObject();
+        update_timer += Time.DeltaTime;
+        if (update_timer > SlowUpdateInterval)
+        {
+            update_timer = Rand.Range(-SlowUpdatePhase, SlowUpdatePhase);
+            SlowUpdate();
+        }
     }
 
     /// <summary>Whether the object is in build mode.</summary>
@@ -156,4 +167,17 @@ public sealed partial class Buildable : Component
     }
 
     private Vector2 FootprintSize => new(area.Size.X, area.Size.Y);
+
+    // A building set to go when it stands where it may not is killed the way its kind dies; the
+    // destructible part takes this over once world objects have one. The cells a placed building
+    // took for itself are where it may stand, though the grid counts them taken.
+    private void SlowUpdate()
+    {
+        if (!auto_destroy || building_mode || StandsOnOwnCells() || CanBePlaced()) return;
+        if (GetComponent<Construction>() is { } construction && !construction.IsDead()) construction.Kill();
+        else if (GetComponent<Plant>() is { } plant && !plant.IsDead()) plant.Kill();
+    }
+
+    private bool StandsOnOwnCells() =>
+        takenArea is { } taken && taken.Position == GetGridPos(Transform.Position) && taken.Size == area.Size;
 }

@@ -10,9 +10,12 @@ public partial class Selectable : Component
 {
     /// <summary>Distance factor every selectable gets when created, whatever its template says.</summary>
     public const float DefaultActiveRange = 999f;
+    /// <summary>Name of the scene object the merge hints are gathered under.</summary>
+    public const string FxParentName = "FX";
 
     private static readonly InstanceList<Selectable> SelectableList = new("Selectable.selectable_list");
     private static readonly InstanceList<Selectable> ActiveList = new("Selectable.active_list");
+    private static GameObject? fx_parent;
 
     /// <summary>How the object is interacted with.</summary>
     public SelectableType type = SelectableType.Interact;
@@ -79,7 +82,11 @@ public partial class Selectable : Component
             if (g != null) active_groups.Add(g);
     }
 
-    protected override void Start() => GenerateOutline();
+    protected override void Start()
+    {
+        GenerateOutline();
+        MakeMergeHint();
+    }
 
     protected override void OnDestroy()
     {
@@ -238,6 +245,10 @@ public partial class Selectable : Component
 
     public float GetUseRange(PlayerCharacter player) => use_range + player.interact_range;
 
+    /// <summary>Whether the object is strictly nearer than <paramref name="distance"/> to the camera's target point; false without a camera.</summary>
+    public bool IsNearCamera(float distance) =>
+        TheCamera.Get() is { } camera && Vector3.Distance(GetPosition(), camera.GetTargetPos()) < distance;
+
     /// <summary>Where the object is interacted with from <paramref name="pos"/>.</summary>
     public Vector3 GetClosestInteractPoint(Vector3 pos) =>
         type is SelectableType.InteractBound or SelectableType.InteractSurface ? GetClosestPoint(pos) : GetPosition();
@@ -249,4 +260,20 @@ public partial class Selectable : Component
         SelectableType.InteractSurface => clickPos,
         _ => GetPosition(),
     };
+
+    // On a touch device an object with groups gets a hint that shows when the selected item merges with it.
+    private void MakeMergeHint()
+    {
+        if (!TheGame.IsMobile() || groups.Length == 0) return;
+        var template = TheData.Get()?.assets?.item_merge_fx;
+        if (template == null) return;
+        if (fx_parent == null || fx_parent.IsDestroyed) fx_parent = GameObject.Find(FxParentName) ?? new GameObject(FxParentName);
+        var parent = fx_parent.Transform;
+        var self = this;
+        Runtime.Current.Batch(() =>
+        {
+            var hint = template.Instantiate(GetPosition(), rotation: null, parent);
+            if (hint.GetComponent<ItemMergeFX>() is { } fx) fx.target = self;
+        });
+    }
 }

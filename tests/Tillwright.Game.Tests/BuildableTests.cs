@@ -52,6 +52,28 @@ public class BuildableTests
         Assert.All(b.storedTiles!, t => Assert.Same(f.Grass, t));
     }
 
+    [Theory]
+    [InlineData(true, false, false)]   // on the cells it took for itself: it may stand there
+    [InlineData(true, true, true)]     // moved onto another building's cells: killed
+    [InlineData(false, true, false)]   // not set to go: stays wherever it stands
+    public void A_building_set_to_auto_destroy_is_killed_where_it_may_not_stand(bool autoDestroy, bool moveOntoOther, bool killed)
+    {
+        using var f = new GridFixture();
+        f.MakeBuilding("other", new Vector3(5.5f, 0.5f, 5.5f), 1, 1);
+        var b = f.MakeBuilding("shed", new Vector3(1.5f, 0.5f, 1.5f), 1, 1, x =>
+        {
+            x.auto_destroy = autoDestroy;
+            x.GameObject.AddComponent<Construction>();
+        });
+        f.Host.StepFrames(1);
+        Assert.True(b.Placed);
+
+        if (moveOntoOther) b.Transform.Position = new Vector3(5.5f, 0.5f, 5.5f);
+        f.Host.RunSeconds(2f * Buildable.SlowUpdateInterval);
+
+        Assert.Equal(killed, b.GameObject.IsDestroyed);
+    }
+
     [Fact]
     public void A_building_marked_removed_in_the_save_takes_no_cells()
     {

@@ -173,11 +173,12 @@ public class CameraMovmentTests
             view = Camera.Main.Transform.Position;
             Mover.SetRigPosition(new Vector3(500f, 0f, 0f));
         }
+        var zoom = service.current_zoom;
         host.Input.Scroll(-1f);
         host.StepFrames(1);
         Assert.False(Mover.IsZooming && gate == "outside the bounds");
         Assert.True(Vector3.Distance(view, Camera.Main.Transform.Position) < 1e-4f);
-        if (gate == "over the interface") Assert.Equal(TheCamera.StartZoom, service.current_zoom);
+        if (gate == "over the interface") Assert.Equal(zoom, service.current_zoom);
     }
 
     [Fact]

@@ -6,9 +6,13 @@ namespace Tillwright.Game.Tests;
 
 public class RestoreTests : IDisposable
 {
-    private readonly StateFixture fx = new(new HeadlessOptions { FrameDelta = 0.25f });
+    private static readonly Vector3 CameraOffset = new(0f, 10f, -10f);
+
+    private readonly StateFixture fx = new(new HeadlessOptions { FrameDelta = 0.25f }) { CameraOffset = CameraOffset };
 
     public void Dispose() => fx.Dispose();
+
+    private static Vector3 CameraPosition => TheCamera.Get()!.Transform.Position;
 
     /// <summary>A save that has been played (no new game, no new day) and was last in <paramref name="scene"/>.</summary>
     private PlayerData PlayedSave(string scene, int entry)
@@ -42,6 +46,24 @@ public class RestoreTests : IDisposable
 
         Assert.Equal(new Vector3(7f, 0f, 3f), fx.Player.Transform.Position);
         Assert.Equal(StateFixture.Farm, fx.Data.current_scene);
+        AssertNear(new Vector3(7f, 0f, 3f) + CameraOffset, CameraPosition);
+    }
+
+    [Fact]
+    public void A_restart_places_the_camera_over_the_player()
+    {
+        PlayedSave(StateFixture.Farm, -1);
+        var game = fx.Start();
+        fx.Player.Transform.Position = new Vector3(-4f, 0f, 9f);
+        TheCamera.Get()!.Transform.Position = new Vector3(30f, 10f, 30f);
+        fx.Host.StepFrames(1);
+        Assert.True(game.Save("player"));
+
+        SceneNav.RestartLevel();
+        fx.Host.StepFrames(2);
+
+        AssertNear(new Vector3(-4f, 0f, 9f), fx.Player.Transform.Position);
+        AssertNear(new Vector3(-4f, 0f, 9f) + CameraOffset, CameraPosition);
     }
 
     public static TheoryData<Vector3, Vector3, Vector3> EntryCases => new()
@@ -66,6 +88,7 @@ public class RestoreTests : IDisposable
         var player = fx.Player;
         AssertNear(position, player.Transform.Position);
         AssertNear(position, player.SaveData.position.ToVector3());
+        AssertNear(position + CameraOffset, CameraPosition);
         var turned = new Vector2(offset.X, offset.Z).Length() > 0.1f;
         if (turned)
         {
@@ -91,6 +114,7 @@ public class RestoreTests : IDisposable
 
         Assert.Equal(fx.PlayerStart, fx.Player.Transform.Position);
         Assert.Equal(StateFixture.Farm, fx.Data.current_scene);
+        Assert.Equal(StateFixture.CameraStart, CameraPosition);
         if (savedScene == StateFixture.Farm) Assert.Equal(fx.PlayerStart, fx.Player.SaveData.position.ToVector3());
     }
 
@@ -163,6 +187,29 @@ public class RestoreTests : IDisposable
 
         Assert.Equal(1, newDays);
         Assert.Equal(6f, fx.Data.day_time, 2);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_fade_panel_that_is_not_shown_fades_out_and_loses_its_text_at_start(bool shown, bool hidden)
+    {
+        PlayedSave(StateFixture.Farm, -1);
+        fx.AddToScene(StateFixture.Farm, () =>
+        {
+            var panel = new GameObject("BlackPanel").AddComponent<BlackPanel>();
+            panel.canvas_group = panel.GameObject.AddComponent<CanvasGroup>();
+            panel.text = new GameObject("Line").AddComponent<Text>();
+            panel.text.Value = "Loading";
+            if (shown) typeof(BlackPanel).GetProperty(nameof(BlackPanel.visible))!.SetValue(panel, true);
+        });
+
+        fx.Start();
+        fx.Host.RunSeconds(BlackPanel.FadeDuration + 0.5f);
+
+        var fade = BlackPanel.instance!;
+        Assert.Equal(hidden ? "" : "Loading", fade.text!.Value);
+        Assert.Equal(hidden ? 0f : 1f, fade.canvas_group!.Alpha, 3);
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>

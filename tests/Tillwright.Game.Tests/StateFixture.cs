@@ -19,12 +19,15 @@ internal sealed class StateFixture : IDisposable
     public StateFixture(HeadlessOptions? options = null)
     {
         Host = new HeadlessHost(options);
+        // The player's template names game components; a run of these tests alone must know them too.
+        ComponentTypes.RegisterAssembly(typeof(TheGame).Assembly);
         foreach (var name in new[] { Farm, Barn, Field })
         {
             var scene = name;
             Host.AddScene(scene, () =>
             {
                 var game = CoreObjects.Build(PlayerStart);
+                if (CameraOffset is { } offset) MakeCamera(offset);
                 OnBuilt?.Invoke(game);
                 if (extras.TryGetValue(scene, out var extra)) extra();
             });
@@ -36,12 +39,26 @@ internal sealed class StateFixture : IDisposable
     /// <summary>Where the scene places the player.</summary>
     public Vector3 PlayerStart { get; set; } = new(1f, 0f, 1f);
 
+    /// <summary>When set, each scene has a camera service looking at the scene's middle from this offset.</summary>
+    public Vector3? CameraOffset { get; set; }
+
+    /// <summary>Where the camera service of a scene starts.</summary>
+    public static readonly Vector3 CameraStart = new(-20f, 10f, -20f);
+
     /// <summary>Called with each new game-state object while its scene is built, before it starts.</summary>
     public Action<TheGame>? OnBuilt { get; set; }
 
     public TheGame Game => TheGame.Get() ?? throw new InvalidOperationException("no game-state object");
     public PlayerData Data => PlayerData.Get() ?? throw new InvalidOperationException("no save model loaded");
     public PlayerCharacter Player => PlayerCharacter.Get(0) ?? throw new InvalidOperationException("no player");
+
+    private static void MakeCamera(Vector3 offset)
+    {
+        var go = new GameObject("Main Camera") { Tag = "MainCamera" };
+        go.Transform.Position = CameraStart;
+        go.AddComponent<Camera>();
+        go.AddComponent<TheCamera>().follow_offset = offset;
+    }
 
     /// <summary>Adds objects to a scene's build.</summary>
     public void AddToScene(string scene, Action build) => extras[scene] = build;
