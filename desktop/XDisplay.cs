@@ -13,6 +13,9 @@ internal static partial class XDisplay
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return false;
         try
         {
+            // The window layer asks for a thread-safe X library before its first call; a call made
+            // before that would leave it unable to open the display later in the same process.
+            XInitThreads();
             var display = XOpenDisplay(IntPtr.Zero);
             if (display == IntPtr.Zero) return false;
             XCloseDisplay(display);
@@ -27,6 +30,9 @@ internal static partial class XDisplay
             return false;
         }
     }
+
+    [LibraryImport(Library)]
+    private static partial int XInitThreads();
 
     [LibraryImport(Library)]
     private static partial IntPtr XOpenDisplay(IntPtr name);

@@ -40,6 +40,7 @@ cheese      1f9c0
 cherry      1f352
 chicken     1f413
 coins       1fa99
+construction 1f3d7-fe0f
 cookie      1f36a
 corn        1f33d
 cornbread   1fad3

@@ -86,7 +86,12 @@ public sealed class CameraMovment : Component
             Drag(Input.GetTouch(0));
         }
         if (isDragingCamera) EaseRig(panSpeed * dt);
-        if (isSwiping && !isDragingCamera) EaseRig(panSpeed * 0.5f * dt);
+        if (isSwiping && !isDragingCamera)
+        {
+            EaseRig(panSpeed * 0.5f * dt);
+            // A fling that has arrived is over, so nothing pulls the view back to it later.
+            if (Vector3.Distance(Flat(GetRigPosition()), Flat(targetPosition)) < 0.01f) isSwiping = false;
+        }
         KeepInBounds();
     }
 
@@ -208,6 +213,8 @@ public sealed class CameraMovment : Component
         var after = Math.Clamp(before - pinch * service.zoom_speed_touch, service.zoom_in_min, service.zoom_in_max);
         var rig = GetRigPosition();
         SetRigPosition(rig + (desiredPosition - rig) * (1f - after / before));
+        // The pinch takes the view over from a fling or drag still easing.
+        isSwiping = isDragingCamera = false;
     }
 
     private void KeepInBounds()

@@ -135,6 +135,22 @@ public class CameraMovmentTests
         Assert.False(Mover.IsZooming);
     }
 
+    [Fact]
+    public void A_zoom_after_a_fling_comes_back_to_the_same_view()
+    {
+        using var host = Farm();
+        Frames(host, Path(new Vector2(900f, 400f), new Vector2(600f, 400f), 3, 0));
+        host.StepFrames(8);
+        Assert.True(Mover.isSwiping);
+        var pointer = new Vector2(1000f, 250f);
+        host.Input.MoveTo(pointer);
+        host.StepFrames(1);
+        var view = Camera.Main!.Transform.Position;
+        host.Input.Scroll(1f).Scroll(-1f);
+        host.StepFrames(30);
+        Assert.True(Vector3.Distance(view, Camera.Main.Transform.Position) < 1e-3f);
+    }
+
     [Theory]
     [InlineData("at the closest zoom")]
     [InlineData("while placing")]

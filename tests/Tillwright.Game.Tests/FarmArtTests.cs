@@ -151,4 +151,23 @@ public class FarmArtTests
         Assert.True(trees.Count >= 2);
         Assert.Equal(trees.Count, trees.Select(t => Look(t.growth_stage_templates[^1])).Distinct().Count());
     }
+
+    [Fact]
+    public void Objects_of_different_kinds_on_the_starter_farm_never_look_alike()
+    {
+        using var host = StartFarm();
+        static string Look(GameObject go) => go.GetComponent<BuildingBlock>() is { } block
+            ? $"block {block.colour} {block.sign}"
+            : go.GetComponent<SpriteRenderer>()?.Sprite?.Name ?? "";
+        var looks = new Dictionary<string, string>();
+        foreach (var go in GameObject.FindObjectOfType<FarmObjects>()!.placed.Where(o => !o.IsDestroyed))
+        {
+            var look = Look(go);
+            if (look == "") continue;
+            var kind = Craftable.DataOf(go)?.id ?? go.Name;
+            Assert.True(!looks.TryGetValue(look, out var other) || other == kind, $"{kind} looks like {other}: {look}");
+            looks[look] = kind;
+        }
+        Assert.True(looks.Count > 10);
+    }
 }
