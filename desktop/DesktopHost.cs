@@ -46,6 +46,7 @@ public sealed class DesktopHost(DesktopOptions options)
             LogSinks = [console],
         });
         runtime.QuitRequested += () => quitRequested = true;
+        LocalServiceScreens.Install(runtime);
         GameStartup.Register(runtime);
         runtime.Scenes.LoadNow(GameStartup.FirstScene);
         AfterFirstScene?.Invoke(runtime);

@@ -3,6 +3,8 @@ using Tillwright.Engine;
 
 namespace Tillwright.Desktop;
 
+using Sound = Raylib_cs.Sound;
+
 /// <summary>
 /// Plays sources through Raylib's audio device: one loaded sound per clip and one alias per source,
 /// so sources of the same clip play and change volume on their own. <see cref="TryCreate"/> gives

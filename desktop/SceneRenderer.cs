@@ -18,6 +18,11 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly DrawList drawList = new();
     private readonly TextureCache textures = new();
+    private readonly GroundLayer ground = new();
+    // Added to every projected point: nothing on screen, the margin while drawing into the ground layer.
+    private Vector2 shiftPx;
+    // How many renderers were looked at for pictures to pack before the first frame that shows them.
+    private int packedRenderers = -1;
     private Raylib_cs.BlendMode? currentBlend;
     private Vector2[] scratch = new Vector2[16];
     private Vector2[] hullPoints = new Vector2[64];
@@ -39,33 +44,92 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.ClearBackground(ToRaylib(SkyColour(camera)));
         drawList.Build(camera);
         currentBlend = null;
-        foreach (var item in drawList.Items)
-        {
-            switch (item.Renderer)
-            {
-                case SpriteRenderer s: DrawSprite(runtime, camera, s); break;
-                case ShapeRenderer sh: DrawShapes(camera, sh); break;
-                case TilemapRenderer tr: DrawTiles(camera, tr); break;
-                case LineRenderer l: DrawLine(camera, l); break;
-                case ParticleSystem p: DrawParticles(camera, p); break;
-            }
-        }
+        var items = drawList.Items;
+        PackPictures(runtime, items);
+        var first = DrawGround(runtime, camera, items);
+        for (var i = first; i < items.Length; i++) DrawItem(runtime, camera, items[i].Renderer);
         EndBlend();
+        textures.FinishPages();
+    }
+
+    private void DrawItem(Runtime runtime, Camera camera, Renderer renderer)
+    {
+        switch (renderer)
+        {
+            case SpriteRenderer s: DrawSprite(runtime, camera, s); break;
+            case ShapeRenderer sh: DrawShapes(camera, sh); break;
+            case TilemapRenderer tr: DrawTiles(camera, tr); break;
+            case LineRenderer l: DrawLine(camera, l); break;
+            case ParticleSystem p: DrawParticles(camera, p); break;
+        }
+    }
+
+    // The flat items at the bottom of the order come from the ground layer's texture, drawn again
+    // only when they changed; returns how many items it showed.
+    private int DrawGround(Runtime runtime, Camera camera, ReadOnlySpan<DrawItem> items)
+    {
+        var flat = GroundLayer.FlatPrefix(items);
+        if (flat == 0) return 0;
+        if (ground.Prepare(camera, items[..flat]))
+        {
+            EndBlend();
+            ground.BeginDrawing();
+            var rect = camera.PixelRect;
+            shiftPx = new Vector2(GroundLayer.Margin - rect.X, GroundLayer.Margin - rect.Y);
+            for (var i = 0; i < flat; i++) DrawItem(runtime, camera, items[i].Renderer);
+            EndBlend();
+            shiftPx = Vector2.Zero;
+            ground.EndDrawing(camera);
+        }
+        Blend(Tillwright.Engine.BlendMode.Fade);
+        ground.Show(camera);
+        return flat;
+    }
+
+    // Every picture of the scene goes onto the atlas pages before the frame that first shows it, so
+    // that the pages' mipmaps are made once for all of them rather than once for each.
+    private void PackPictures(Runtime runtime, ReadOnlySpan<DrawItem> items)
+    {
+        if (packedRenderers == Renderer.All.Count) return;
+        packedRenderers = Renderer.All.Count;
+        foreach (var item in items)
+            if (item.Renderer is SpriteRenderer { Sprite: { } sprite } && !IsOutline(item.Renderer))
+                textures.GetPacked(runtime.Content, sprite.ContentPath);
+        textures.FinishPages();
     }
 
     private void DrawSprite(Runtime runtime, Camera camera, SpriteRenderer r)
     {
-        if (r.Sprite is not { } sprite || textures.Get(runtime.Content, sprite.ContentPath) is not { } tex) return;
+        if (r.Sprite is not { } sprite) return;
+        var outline = IsOutline(r);
+        Texture2D tex;
+        Rectangle area;
+        // Pictures come from the shared atlas pages; outlines, drawn with silhouettes of whole pictures, do not.
+        if (!outline && textures.GetPacked(runtime.Content, sprite.ContentPath) is { } packed)
+        {
+            tex = packed.Page;
+            area = packed.Source;
+        }
+        else if (textures.Get(runtime.Content, sprite.ContentPath) is { } whole)
+        {
+            tex = whole;
+            area = new Rectangle(0, 0, whole.Width, whole.Height);
+        }
+        else return;
         var ppu = sprite.PixelsPerUnit > 0f ? sprite.PixelsPerUnit : 64f;
-        r.Size = new Vector2(tex.Width / ppu, tex.Height / ppu);
+        r.Size = new Vector2(area.Width / ppu, area.Height / ppu);
         var scale = r.Transform.LossyScale;
         var upp = camera.UnitsPerPixel;
         var w = r.Size.X * MathF.Abs(scale.X) / upp;
         var h = r.Size.Y * MathF.Abs(scale.Y) / upp;
         var at = camera.WorldToScreenPoint(r.Transform.Position);
         var dest = new Rectangle(at.X - sprite.Pivot.X * w, at.Y - (1f - sprite.Pivot.Y) * h, w, h);
-        var src = new Rectangle(0, 0, r.FlipX ? -tex.Width : tex.Width, r.FlipY ? -tex.Height : tex.Height);
-        if (IsOutline(r))
+        // Off the screen, with room for an outline's rim: nothing to draw.
+        var view = camera.PixelRect;
+        if (dest.X > view.X + view.Width + RimPixels || dest.X + w < view.X - RimPixels
+            || dest.Y > view.Y + view.Height + RimPixels || dest.Y + h < view.Y - RimPixels) return;
+        var src = new Rectangle(area.X, area.Y, r.FlipX ? -area.Width : area.Width, r.FlipY ? -area.Height : area.Height);
+        if (outline)
         {
             DrawSpriteOutline(runtime, sprite, tex, src, dest, r.Color * RenderSettings.LightTintAt(r.Transform.Position), r.SharedMaterial!.Color);
             return;
@@ -133,7 +197,7 @@ internal sealed class SceneRenderer : IDisposable
         Blend(mode);
         var upp = camera.UnitsPerPixel;
         var materialColor = r.SharedMaterial?.Color ?? EColor.White;
-        var view = new ScreenRect(-64, -64, camera.PixelRect.Width + 128, camera.PixelRect.Height + 128);
+        var view = new ScreenRect(-64, -64, camera.PixelRect.Width + 128 + shiftPx.X * 2, camera.PixelRect.Height + 128 + shiftPx.Y * 2);
         var shapes = r.Shapes;
         for (var i = 0; i < shapes.Count; i++)
         {
@@ -212,7 +276,7 @@ internal sealed class SceneRenderer : IDisposable
         for (var i = 0; i < points.Length; i++)
         {
             var s = camera.WorldToScreenPoint(points[i]);
-            scratch[i] = new Vector2(s.X, s.Y);
+            scratch[i] = new Vector2(s.X + shiftPx.X, s.Y + shiftPx.Y);
         }
         return scratch.AsSpan(0, points.Length);
     }
@@ -283,5 +347,9 @@ internal sealed class SceneRenderer : IDisposable
 
     private static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
-    public void Dispose() => textures.Dispose();
+    public void Dispose()
+    {
+        ground.Dispose();
+        textures.Dispose();
+    }
 }

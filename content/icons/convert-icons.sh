@@ -98,15 +98,20 @@ for crop in wheat carrot corn soybean sugarcane; do
     png "$here/bush.png" \( "$here/$crop.png" -resize 50% \) -gravity south -geometry +0+8 -composite
 done
 
-# A fruit tree: the tree with its fruit hanging in the crown.
-for fruit in apple cherry; do
+# A fruit tree: the tree with its fruit, large enough to name at a glance, hanging in the crown.
+fruit_tree() {
+    fruit=$1 size=$2
+    shift 2
     out=$here/${fruit}_tree.png
+    spots=$*
     set -- "$here/tree.png"
-    for at in +58+40 +128+28 +100+88 +46+108 +160+98; do
-        set -- "$@" \( "$here/$fruit.png" -resize 21% \) -gravity northwest -geometry "$at" -composite
+    for at in $spots; do
+        set -- "$@" \( "$here/$fruit.png" -resize "$size" \) -gravity northwest -geometry "$at" -composite
     done
     png "$@"
-done
+}
+fruit_tree apple 30% +50+40 +140+30 +95+100 +40+115 +150+110
+fruit_tree cherry 38% +40+30 +125+40 +80+100
 
 # A mound of earth: the rock's picture in the colour of soil.
 out=$here/mound.png

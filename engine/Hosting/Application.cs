@@ -17,5 +17,16 @@ public static class Application
     public static bool IsMobilePlatform => false;
 
     /// <summary>Asks the head to close the application.</summary>
+    /// <summary>The device's language by its English name, possibly with a region.</summary>
+    public static string SystemLanguage => Runtime.Current.SystemLanguage;
+
+    /// <summary>Whether this is a development build (debug configuration of the engine).</summary>
+    public static bool IsDevelopmentBuild =>
+#if DEBUG
+        true;
+#else
+        false;
+#endif
+
     public static void Quit() => Runtime.Current.RequestQuit();
 }

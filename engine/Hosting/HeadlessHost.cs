@@ -4,6 +4,8 @@ namespace Tillwright.Engine;
 public sealed class HeadlessOptions
 {
     public int Seed { get; init; } = 12345;
+    /// <summary>The device language the game sees; "English (United States)" so that runs do not depend on the machine.</summary>
+    public string SystemLanguage { get; init; } = "English (United States)";
     /// <summary>The data folder; a new temporary folder, deleted on dispose, when null.</summary>
     public string? DataFolder { get; init; }
     /// <summary>The content folder; the shipped one when null.</summary>
@@ -47,6 +49,7 @@ public sealed class HeadlessHost : IDisposable
             ContentRoot = options.ContentRoot,
             Input = Input,
             ThrowOnCallbackException = options.ThrowOnCallbackException,
+            SystemLanguage = options.SystemLanguage,
             LogSinks = [Log],
         });
     }

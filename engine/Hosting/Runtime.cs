@@ -13,6 +13,7 @@ public sealed partial class Runtime
     {
         options ??= new RuntimeOptions();
         Clock = options.Clock ?? new SystemClock();
+        SystemLanguage = options.SystemLanguage ?? System.Globalization.CultureInfo.CurrentUICulture.EnglishName;
         Random = new RandomSource(options.Seed);
         ThrowOnCallbackException = options.ThrowOnCallbackException;
         foreach (var sink in options.LogSinks) Log.AddSink(sink);
@@ -50,6 +51,9 @@ public sealed partial class Runtime
     public bool ThrowOnCallbackException { get; set; }
 
     /// <summary>Frames per second the head should aim for.</summary>
+    /// <summary>The device's language by its English name, possibly with a region ("English (United States)").</summary>
+    public string SystemLanguage { get; }
+
     public int TargetFrameRate { get; set; } = 60;
 
     /// <summary>True once <see cref="Quit"/> has run.</summary>

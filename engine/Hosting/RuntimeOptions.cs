@@ -15,6 +15,8 @@ public sealed class RuntimeOptions
     public IInputSource? Input { get; init; }
     /// <summary>Rethrow callback exceptions (tests) instead of logging and going on (the game).</summary>
     public bool ThrowOnCallbackException { get; init; }
+    /// <summary>The device's language by its English name ("English (United States)"); the system's when null.</summary>
+    public string? SystemLanguage { get; init; }
     /// <summary>Where log lines go.</summary>
     public IReadOnlyList<ILogSink> LogSinks { get; init; } = [];
 }

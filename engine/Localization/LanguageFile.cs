@@ -4,5 +4,7 @@ namespace Tillwright.Engine;
 public sealed class LanguageFile
 {
     public string Code { get; set; } = "";
+    /// <summary>A language switched off is not offered; its file may stay in the content.</summary>
+    public bool Enabled { get; set; } = true;
     public Dictionary<string, string> Terms { get; set; } = new();
 }

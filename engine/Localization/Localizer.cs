@@ -43,7 +43,7 @@ public sealed class Localizer : IRuntimeSystem
     /// <summary>Raised after the language or a global parameter changed.</summary>
     public event Action? Localized;
 
-    /// <summary>The names of the languages there are files for, in name order.</summary>
+    /// <summary>The names of the offered languages (those whose files are not switched off), in name order.</summary>
     public IReadOnlyList<string> Languages { get; }
 
     /// <summary>The current language's name; empty when there is no language file at all.</summary>
@@ -169,8 +169,12 @@ public sealed class Localizer : IRuntimeSystem
     private List<string> ReadLanguageNames()
     {
         var names = new List<string>();
+        // A language whose file switches it off is not offered at all.
         foreach (var path in runtime.Content.ListFiles(Folder, "*.json"))
-            names.Add(Path.GetFileNameWithoutExtension(path));
+        {
+            var name = Path.GetFileNameWithoutExtension(path);
+            if (Load(name) is not { Enabled: false }) names.Add(name);
+        }
         names.Sort(StringComparer.Ordinal);
         return names;
     }

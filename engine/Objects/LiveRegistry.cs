@@ -34,19 +34,33 @@ public abstract class LiveRegistry
 /// <summary>A class-wide list of live instances, joined when created and left when destroyed.</summary>
 public sealed class InstanceList<T>(string name) : LiveRegistry(name) where T : class
 {
-    /// <summary>The list itself, in joining order.</summary>
+    // Who is in the list, so that joining stays quick when thousands of objects are made at once.
+    private readonly HashSet<T> members = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>The list itself, in joining order. Join and leave through <see cref="Add"/> and <see cref="Remove"/> only.</summary>
     public List<T> Items { get; } = new();
 
     public override int Count => Items.Count;
 
     public void Add(T item)
     {
-        if (!Items.Contains(item)) Items.Add(item);
+        if (members.Add(item)) Items.Add(item);
     }
 
-    public bool Remove(T item) => Items.Remove(item);
+    public bool Remove(T item)
+    {
+        if (!members.Remove(item)) return false;
+        // The most recent joiners usually leave first (a scene is torn down in reverse), so look from the end.
+        var at = Items.LastIndexOf(item);
+        Items.RemoveAt(at);
+        return true;
+    }
 
-    public override void Reset() => Items.Clear();
+    public override void Reset()
+    {
+        Items.Clear();
+        members.Clear();
+    }
 }
 
 /// <summary>A class-wide single instance, set when created and cleared only by the object it holds.</summary>

@@ -9,12 +9,16 @@ public sealed class ShapeRenderer : Renderer
 
     public IReadOnlyList<Shape> Shapes => shapes;
 
+    /// <summary>Rises whenever a shape is added or the shapes are cleared, so a head that keeps a picture of them knows to draw them again.</summary>
+    public int Version { get; private set; }
+
     /// <summary>Adds a polygon (three or more points, in order around it).</summary>
     public Shape AddPolygon(Vector3[] points, Color fill, Color? outline = null, float outlineWidth = 0.03f)
     {
         if (points.Length < 3) throw new ArgumentException("a polygon needs at least three points", nameof(points));
         var s = new Shape(points, fill, outline ?? Color.Clear, outline.HasValue ? outlineWidth : 0f);
         shapes.Add(s);
+        Version++;
         return s;
     }
 
@@ -22,5 +26,9 @@ public sealed class ShapeRenderer : Renderer
     public Shape AddCell(GridLayout grid, Vector3Int cell, Color fill, Color? outline = null, float outlineWidth = 0.03f) =>
         AddPolygon(grid.GetCellCorners(cell), fill, outline, outlineWidth);
 
-    public void Clear() => shapes.Clear();
+    public void Clear()
+    {
+        shapes.Clear();
+        Version++;
+    }
 }

@@ -20,7 +20,7 @@ public static class Sprites
         {
             if (Cache.TryGetValue(key, out var s)) return s;
             var path = Folder + "/" + name + ".png";
-            s = content.Exists(path) ? new Sprite(name, path) : null;
+            s = content.Exists(path) ? new Sprite(name, path) { PixelSize = PngSize(content.PathOf(path)) } : null;
             Cache[key] = s;
             return s;
         }
@@ -34,6 +34,25 @@ public static class Sprites
     {
         var content = Runtime.Current.Content;
         return content.ListFiles(Folder, "*.png").Select(f => Path.GetFileNameWithoutExtension(f)).Order(StringComparer.Ordinal).ToList();
+    }
+
+    /// <summary>Width and height from a PNG file's header; zero when it is not a PNG that can be read.</summary>
+    internal static Vector2 PngSize(string file)
+    {
+        try
+        {
+            using var stream = File.OpenRead(file);
+            Span<byte> head = stackalloc byte[24];
+            if (stream.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) < head.Length) return Vector2.Zero;
+            // The signature, then the first chunk, which is always the header: length, "IHDR", width, height.
+            ReadOnlySpan<byte> signature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
+            if (!head[..8].SequenceEqual(signature) || !head[12..16].SequenceEqual("IHDR"u8)) return Vector2.Zero;
+            var width = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(head[16..20]);
+            var height = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(head[20..24]);
+            return width is > 0 and < 65536 && height is > 0 and < 65536 ? new Vector2(width, height) : Vector2.Zero;
+        }
+        catch (IOException) { return Vector2.Zero; }
+        catch (UnauthorizedAccessException) { return Vector2.Zero; }
     }
 
     private static bool IsPlainName(string name) =>

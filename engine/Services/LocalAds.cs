@@ -26,6 +26,11 @@ public sealed class LocalAds : IAdsService
     /// <summary>The app-open ads handed out, in order.</summary>
     public List<LocalAppOpenAd> AppOpenAds { get; } = new();
 
+    /// <summary>An ad began to show (what <see cref="Showing"/> now says): a head puts its overlay up.</summary>
+    public event Action<string>? ShowingStarted;
+    /// <summary>An app-open ad of these networks began to show.</summary>
+    public event Action<LocalAppOpenAd>? AppOpenAdShown;
+
     public event Action<string, AdReward>? RewardedVideoRewarded;
     public event Action<string>? RewardedVideoClosed;
     public event Action<string, string>? RewardedVideoFailed;
@@ -41,6 +46,7 @@ public sealed class LocalAds : IAdsService
             return;
         }
         var ad = new LocalAppOpenAd(adUnitId, Value);
+        ad.Shown += () => AppOpenAdShown?.Invoke(ad);
         AppOpenAds.Add(ad);
         completed(ad, null);
     }
@@ -49,14 +55,22 @@ public sealed class LocalAds : IAdsService
     {
         if (Showing != null) RewardedVideoFailed?.Invoke(placement, "an ad is showing");
         else if (!IsRewardedVideoAvailable) RewardedVideoFailed?.Invoke(placement, "no video available");
-        else rewardedPlacement = placement;
+        else
+        {
+            rewardedPlacement = placement;
+            ShowingStarted?.Invoke(Showing!);
+        }
     }
 
     public void ShowInterstitial()
     {
         if (Showing != null) InterstitialFailed?.Invoke("an ad is showing");
         else if (!IsInterstitialReady) InterstitialFailed?.Invoke("no interstitial ready");
-        else interstitial = true;
+        else
+        {
+            interstitial = true;
+            ShowingStarted?.Invoke(Showing!);
+        }
     }
 
     /// <summary>Ends the ad on screen: a video watched to the end pays its reward first; either way it earns and closes. False when none shows.</summary>

@@ -8,7 +8,7 @@ namespace Tillwright.Engine;
 /// a temporary file of a fresh name, created only if nothing of that name exists (so a planted link
 /// is never followed), flushed to disk, and renamed over the old file. The previous file becomes the
 /// backup by a rename too, so a kill at any moment leaves either the old or the new file complete
-/// under the main name, or, between the two renames, the old one complete as the backup.
+/// under the main name, or, in the moment between the two renames, the old one complete as the backup.
 /// </remarks>
 public sealed class AppData
 {
@@ -24,6 +24,9 @@ public sealed class AppData
 
     /// <summary>The queue of background writes into this folder, made when first asked for.</summary>
     public FileWriteQueue Queue => queue ??= new FileWriteQueue(this);
+
+    /// <summary>Blocks until the background writes into this folder have finished (nothing when there are none).</summary>
+    public void WaitForWrites() => queue?.WaitIdle();
 
     /// <summary>$XDG_DATA_HOME/tillwright, else ~/.local/share/tillwright.</summary>
     public static string DefaultFolder()
@@ -62,7 +65,7 @@ public sealed class AppData
     /// </summary>
     public void WriteAtomic(string fileName, Action<Stream> write, string? backupName = null)
     {
-        queue?.WaitIdle();
+        WaitForWrites();
         WriteAtomicNow(fileName, write, backupName);
     }
 
@@ -84,8 +87,15 @@ public sealed class AppData
                 write(stream);
                 stream.Flush(flushToDisk: true);
             }
-            // Renames move directory entries: a link at either name is replaced, never followed.
-            if (backup != null && EntryExists(target)) File.Move(target, backup, overwrite: true);
+            if (backup != null && EntryExists(target))
+            {
+                // The old backup goes first, while the main file still stands: freeing a large file
+                // takes milliseconds, and the main name must be empty for microseconds only.
+                // Deleting and renaming act on directory entries: a link is removed or replaced,
+                // never followed.
+                if (EntryExists(backup)) File.Delete(backup);
+                File.Move(target, backup, overwrite: true);
+            }
             File.Move(temp, target, overwrite: true);
         }
         catch
@@ -125,7 +135,7 @@ public sealed class AppData
             var path = PathOf(fileName + "." + Convert.ToHexString(RandomNumberGenerator.GetBytes(6)).ToLowerInvariant() + TempSuffix);
             try
             {
-                return (path, new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, 64 * 1024));
+                return (path, new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0));
             }
             catch (IOException) when (attempt < 4 && EntryExists(path))
             {

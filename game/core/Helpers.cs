@@ -5,7 +5,7 @@ using System.Text.Json.Nodes;
 namespace Tillwright;
 
 /// <summary>Class-wide functions shared by the whole game.</summary>
-public static class Helpers
+public static partial class Helpers
 {
     /// <summary>
     /// Reads the JSON object in <paramref name="column"/> of a content row into a map keyed by an

@@ -113,12 +113,12 @@ public sealed partial class TheGame : Component
 
     protected override void OnDestroy() => _instance.Clear(this);
 
-    // Whenever the music channel falls silent, the next clip of the playlist is picked at random among
-    // the clips that load; a clip is read once, and one that fails to load is not asked for again.
+    // Whenever the music channel falls silent (and the music is not muted), the next clip of the
+    // playlist is picked at random among the clips that load; a clip is read once, and one that fails to load is not asked for again.
     private void PlayPlaylistMusic()
     {
         var playlist = TheData.Get()?.assets?.music_playlist;
-        if (playlist == null || playlist.Length == 0) return;
+        if (playlist == null || playlist.Length == 0 || PlayerData.Get()?.mute_music == true) return;
         var audio = TheAudio.Get();
         if (audio == null || audio.IsMusicPlaying(MusicChannel)) return;
         var playable = 0;

@@ -120,9 +120,23 @@ public sealed partial class PlayerCharacter
     {
         if (!IsControlsEnabled()) return;
         CancelBusy();
-        if (character_craft != null && character_craft.IsBuildMode()) return;
+        if (character_craft != null && character_craft.IsBuildMode())
+        {
+            // Placing is done on release.
+            if (character_craft.ClickedBuild()) character_craft.CancelCrafting();
+            return;
+        }
         // Hoeing comes with the hoe; with InteractOnly a floor press walks nowhere.
-        if (interact_type == PlayerInteractBehavior.MoveAndInteract) MoveTo(pos);
+        if (interact_type == PlayerInteractBehavior.MoveAndInteract)
+        {
+            MoveTo(pos);
+            // The item of the selected slot is dropped where the walk ends.
+            if (PlayerUI.Get(player_id)?.GetSelectedSlot() is { } slot && slot.GetInventory() is { } inventory)
+            {
+                auto_move_drop = slot.index;
+                auto_move_drop_inventory = inventory;
+            }
+        }
         if (PlayerControlsMouse.instance?.GetMouseCameraRay(out var ray) == true
             && Physics.Raycast(ray, out var hit)
             && hit.Collider.GameObject.GetComponent<Selectable>() == null)
@@ -188,7 +202,7 @@ public sealed partial class PlayerCharacter
         holdTime = 0f;
         heldObject = null;
         if (character_craft == null) return;
-        var inRange = interact_type == PlayerInteractBehavior.MoveAndInteract || IsInBuildRange();
+        var inRange = interact_type == PlayerInteractBehavior.MoveAndInteract || character_craft.IsInBuildRange();
         var overUi = PlayerControlsMouse.instance?.IsMouseOverUI() == true;
         if (inRange && !overUi) character_craft.TryBuildAt(pos);
         else character_craft.CancelBuilding();
@@ -215,9 +229,6 @@ public sealed partial class PlayerCharacter
         popup.OpenPopup();
         Helpers.SetCanvasElementPositionInWorldSpace(buildable.Transform.Position, popup.GameObject.GetComponent<RectTransform>(), 0f, HoldPopup.OffsetY);
     }
-
-    private bool IsInBuildRange() =>
-        character_craft?.GetCurrentBuildable() is { } b && Vector3.Distance(GetPosition(), b.Transform.Position) <= b.GetBuildRange(this);
 
     // While a building is held, an arrow lights every interval; the popup does the rest.
     private void HoldPopupTick(float dt)

@@ -38,11 +38,13 @@ public sealed partial class PlayerCharacter
     public bool calculating_path;
     public bool path_found;
 
-    /// <summary>
-    /// (1 + speed bonus) x the move speed x the attribute multiplier; no attribute part carries a
-    /// bonus or a multiplier yet, so it is the move speed.
-    /// </summary>
-    public float GetMoveSpeed() => move_speed;
+    /// <summary>(1 + the speed bonus) x the move speed x the attribute part's speed multiplier (at least 0.01).</summary>
+    public float GetMoveSpeed()
+    {
+        var attr = character_attr;
+        if (attr == null) return move_speed;
+        return (1f + attr.GetBonusEffectTotalSingle(BonusType.SpeedBoost, null)) * move_speed * attr.GetSpeedMult();
+    }
 
     /// <summary>The horizontal speed exceeds the move speed times <see cref="moving_threshold"/>.</summary>
     public bool IsMoving() => new Vector2(move.X, move.Z).Length() > GetMoveSpeed() * moving_threshold;
@@ -168,8 +170,11 @@ public sealed partial class PlayerCharacter
             auto_move = false;
             character_craft.StartCraftBuilding(auto_move_target);
         }
-        // Dropping the selected slot's item comes with the inventory; the walk simply ends there.
-        if (auto_move && !is_busy && d < 2f * moving_threshold) auto_move = false;
+        if (auto_move && !is_busy && d < 2f * moving_threshold)
+        {
+            auto_move = false;
+            character_inventory?.DropItem(auto_move_drop_inventory, auto_move_drop);
+        }
     }
 
     // The end of every frame: keys and the joystick steer, and steering ends a walk or a cancellable action.
@@ -178,9 +183,10 @@ public sealed partial class PlayerCharacter
         if (!IsControlsEnabled()) return;
         var keys = PlayerControls.Get(player_id);
         var mouse = PlayerControlsMouse.instance;
-        if (keys != null && !is_busy && character_craft != null && character_craft.IsBuildMode()
+        // The action key or the UI-select key confirms the building being placed.
+        if (keys != null && !is_busy && character_craft != null && character_craft.CanBuild()
             && (keys.IsPressAction() || keys.IsPressUISelect()))
-            character_craft.StartCraftBuilding(character_craft.GetCurrentBuildable()!.Transform.Position);
+            character_craft.StartCraftBuilding();
 
         var keyMove = keys != null && keys.IsMoving();
         var joystick = mouse != null && mouse.IsJoystickActive();

@@ -73,6 +73,8 @@ public sealed partial class PlayerCharacter : Component
         if (!faced) facing = Flatten(Transform.Forward) is { } f && f != Vector3.Zero ? f : Vector3.UnitZ;
         prev_pos = Transform.Position;
         fall_vect = -Vector3.UnitY * fall_speed;
+        dayGame = TheGame.Find();
+        if (dayGame != null) dayGame.onNewDay += OnNewDay;
     }
 
     protected override void Start()
@@ -110,6 +112,8 @@ public sealed partial class PlayerCharacter : Component
         UnsubscribePointer();
         if (subscribedGame != null) subscribedGame.onPause -= OnPause;
         subscribedGame = null;
+        if (dayGame != null) dayGame.onNewDay -= OnNewDay;
+        dayGame = null;
         players_list.Remove(this);
         // A player that is gone never stands as the first one.
         if (first.Value != this) return;
@@ -119,6 +123,7 @@ public sealed partial class PlayerCharacter : Component
     }
 
     private TheGame? subscribedGame;
+    private TheGame? dayGame;
 
     /// <summary>The first live player whose id equals <paramref name="id"/>, in creation order, or null.</summary>
     public static PlayerCharacter? Get(int id)
@@ -185,6 +190,13 @@ public sealed partial class PlayerCharacter : Component
         var dir = Vector3.Normalize(horizontal);
         Transform.Rotation = Mathf.LookRotation(dir, Vector3.UnitY);
         facing = dir;
+    }
+
+    // A new day restores the character's health and energy.
+    private void OnNewDay()
+    {
+        character_attr?.ResetAttribute(AttributeType.Health);
+        character_attr?.ResetAttribute(AttributeType.Energy);
     }
 
     private void OnPause(bool paused)

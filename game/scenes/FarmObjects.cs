@@ -10,6 +10,9 @@ using Tillwright;
 public sealed class FarmObjects : Component
 {
 
+    /// <summary>Template of the health bar over a damaged farm object.</summary>
+    public const string HpBarTemplate = "hp_bar";
+
     /// <summary>What a placement is made from.</summary>
     public enum Kind { Construction, Plant, Place }
 
@@ -93,6 +96,7 @@ public sealed class FarmObjects : Component
         }
         go.Name = p.Name;
         go.AddComponent<UniqueID>().unique_id = p.Uid;
+        if (go.GetComponent<Destructible>() is { hp_bar: null } destructible) destructible.hp_bar = Resources.GetTemplate(HpBarTemplate);
         StandOnCells(go, p);
 
         // A template brings its own look and pointer box (a seedling looks unlike the ripe crop, a

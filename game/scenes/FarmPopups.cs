@@ -3,8 +3,8 @@ using Tillwright.Engine;
 
 /// <summary>
 /// The farm's screens that the player's components open: the level-up, need-resources and
-/// need-more-gems popups (hidden until opened) and the canvas of the floating warning text over
-/// the farm. They are handed to the heads-up display and the game manager.
+/// need-more-gems popups (hidden until opened) and the floating warning text on the farm's
+/// canvas. They are handed to the heads-up display and the game manager.
 /// </summary>
 public static class FarmPopups
 {
@@ -13,15 +13,19 @@ public static class FarmPopups
 
     private static readonly Color WarningColour = Color.FromBytes(176, 40, 24);
 
-    public static void Build(PlayerUI hud, GameManager manager)
+    /// <summary>Makes the popups for the display and the floating text on <paramref name="canvas"/> for the game manager.</summary>
+    public static void Build(PlayerUI hud, GameManager manager, Transform canvas)
     {
         hud.LevelUpPopup = Hidden<LevelUpPopup>("LevelUpPopup");
         hud.NeedResourcesPopup = Hidden<NeedResourcesPopup>("NeedResourcesPopup");
         hud.NeedMoreGems = Hidden<NeedMoreGems>("NeedMoreGems");
 
-        var canvas = new GameObject("FarmTexts").AddComponent<Canvas>();
+        var holder = new GameObject("WarningTexts");
+        holder.Transform.SetParent(canvas, false);
+        holder.AddComponent<RectTransform>();
+        var warning = holder.AddComponent<RequiresLevelText>();
         var label = new GameObject("WarningText");
-        label.Transform.SetParent(canvas.Transform, false);
+        label.Transform.SetParent(holder.Transform, false);
         var rect = label.AddComponent<RectTransform>();
         rect.SizeDelta = new Vector2(420f, 40f);
         var text = label.AddComponent<Text>();
@@ -31,8 +35,7 @@ public static class FarmPopups
         text.Color = WarningColour;
         text.RaycastTarget = false;
         text.WordWrap = false;
-        label.SetActive(false);
-        var warning = canvas.GameObject.AddComponent<RequiresLevelText>();
+        // Shown empty until a notice fills it.
         warning.text = text;
         manager.requiresLevel = warning;
     }

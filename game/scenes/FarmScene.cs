@@ -85,10 +85,11 @@ public static class FarmScene
         var manager = new GameObject("GameManager").AddComponent<GameManager>();
         manager.player = player;
         manager.cameraMovment = mover;
-        FarmCanvas.Build(new GameObject("UIManager").AddComponent<UIManager>());
+        FarmHubs.Build(manager);
+        var canvas = FarmCanvas.Build(new GameObject("UIManager").AddComponent<UIManager>());
         var hud = new GameObject("PlayerUI").AddComponent<PlayerUI>();
         hud.player_id = 0;
-        FarmPopups.Build(hud, manager);
+        FarmPopups.Build(hud, manager, canvas.Transform);
         new GameObject("ActionSelector").AddComponent<ActionSelector>();
         new GameObject("PlayerControlsMouse").AddComponent<PlayerControlsMouse>();
 

@@ -1,8 +1,8 @@
 using Tillwright;
 
 /// <summary>
-/// The floating warning text over the farm: the silo-full and barn-full notices (and, later, the
-/// level a locked building requires). It is shown at a world point, labelled with its term, and
+/// The floating warning text over the farm: the silo-full and barn-full notices and the level a
+/// locked building requires. It is shown at a world point, labelled with its term, and
 /// rises away; a text shown during a rise is placed and relabelled without a second rise.
 /// </summary>
 public sealed class RequiresLevelText : Component
@@ -11,7 +11,11 @@ public sealed class RequiresLevelText : Component
     public const float RiseSeconds = 1.5f;
     /// <summary>How far the text rises, in canvas units.</summary>
     public static readonly Vector3 Rise = new(2f, 20f, 0f);
+    /// <summary>Share of the rise after which the text fades out.</summary>
+    public const float FadeFrom = 0.6f;
 
+    /// <summary>The term of the required-level phrase, to which the level is appended.</summary>
+    public string term = "REQUIRES_LEVEL_LABEL";
     /// <summary>The term of the barn-full notice.</summary>
     public string barnTerm = "BARN_FULL_LABEL";
     /// <summary>The term of the silo-full notice.</summary>
@@ -26,18 +30,25 @@ public sealed class RequiresLevelText : Component
     /// <summary>The world point it was last shown at.</summary>
     public Vector3 shownAt { get; private set; }
 
+    /// <summary>The required-level phrase followed by the definition's required level, floating up from a world point.</summary>
+    public void ShowText(CraftData? data, Vector3 worldPos)
+    {
+        if (data == null) return;
+        Show(term, worldPos, " " + data.required_level.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
     public void ShowBarnText(Vector3 worldPos) => Show(barnTerm, worldPos);
 
     public void ShowSiloText(Vector3 worldPos) => Show(siloTerm, worldPos);
 
-    private void Show(string term, Vector3 worldPos)
+    private void Show(string term, Vector3 worldPos, string suffix = "")
     {
         shownTerm = term;
         shownAt = worldPos;
         if (text == null) return;
         text.GameObject.SetActive(true);
         Helpers.SetCanvasElementPositionInWorldSpace(worldPos, text.GetComponent<RectTransform>(), 0f, 0f);
-        text.Value = Localizer.Current.Translate(term);
+        text.Value = Localizer.Current.Translate(term) + suffix;
         text.Color = text.Color with { A = 1f };
         PlayAnimation(text.GameObject);
     }
@@ -47,7 +58,12 @@ public sealed class RequiresLevelText : Component
         if (isAnimating || target.GetComponent<RectTransform>() is not { } rect) return;
         isAnimating = true;
         var from = rect.AnchoredPosition;
-        Tweens.Value(0f, 1f, RiseSeconds, k => rect.AnchoredPosition = from + new Vector2(Rise.X, Rise.Y) * k)
+        // It fades as it rises, so the notice does not stay over the farm.
+        Tweens.Value(0f, 1f, RiseSeconds, k =>
+            {
+                rect.AnchoredPosition = from + new Vector2(Rise.X, Rise.Y) * k;
+                if (text != null) text.Alpha = k < FadeFrom ? 1f : (1f - k) / (1f - FadeFrom);
+            })
             .OnComplete(() =>
             {
                 isAnimating = false;

@@ -18,6 +18,12 @@ public sealed class PlayerUI : Component
     /// <summary>The need-more-gems popup, set with the scene.</summary>
     public NeedMoreGems? NeedMoreGems;
 
+    /// <summary>The offer windows shown at some level gains, set with the scene.</summary>
+    public GameObject? levelOffer;
+    public GameObject? doubleExp;
+    public GameObject? trippleExp;
+    public GameObject? specialOffer;
+
     /// <summary>Raised when the player's selection is cancelled.</summary>
     public event Action? onCancelSelection;
 
@@ -80,6 +86,11 @@ public sealed class PlayerUI : Component
         }
         NeedResourcesPopup?.ShowNeedResourcesPopup(currency, action);
     }
+
+    public void ShowLevelOffer() => levelOffer?.SetActive(true);
+    public void Show2xExpOffer() => doubleExp?.SetActive(true);
+    public void Show3xExpOffer() => trippleExp?.SetActive(true);
+    public void ShowSpecialOffer() => specialOffer?.SetActive(true);
 
     /// <summary>Opens the need-more-gems popup for that currency.</summary>
     public void ShowNeedMoreCurrencyPopup(CurrencyType type) => NeedMoreGems?.ShowPopup(type);

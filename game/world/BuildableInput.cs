@@ -3,8 +3,11 @@ namespace Tillwright;
 /// <summary>Where the pointer meets the farm: the ground point under it and the ray through it, from the main camera.</summary>
 internal static class BuildableInput
 {
-    /// <summary>The primary button or finger is held.</summary>
-    public static bool PointerHeld => Input.Pointer;
+    /// <summary>
+    /// The finger is held on the farm: the pointer input's hold flag (not over the interface, inside
+    /// the view), or the primary button itself in a scene without the pointer input.
+    /// </summary>
+    public static bool PointerHeld => PlayerControlsMouse.instance is { } pointer ? pointer.IsInGameplay() && Input.Pointer : Input.Pointer;
 
     /// <summary>The point of the ground plane (height 0) under the pointer; false without a main camera.</summary>
     public static bool PointerOnGround(out Vector3 point)

@@ -75,7 +75,8 @@ public sealed class FenceNeighborCheck : Component, ITriggerHandler
 
     private bool IsSameKind(Collider collider)
     {
-        var construction = collider.GameObject.GetComponent<Construction>();
+        // A piece may carry its collision box on a child object; its construction is on the piece itself.
+        var construction = collider.GameObject.GetComponentInParent<Construction>();
         return construction != null && currentConstruction != null && construction.data == currentConstruction.data;
     }
 }

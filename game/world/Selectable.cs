@@ -45,6 +45,7 @@ public partial class Selectable : Component
     private Plant? plant;
     private EntityAnimator? objectAnimator;
     private Character? character;
+    private Destructible? destruct;
     private UniqueID? unique_id;
     private Collider[] colliders = [];
     private Transform transf = null!;
@@ -67,6 +68,7 @@ public partial class Selectable : Component
         groups ??= [];
         plant = GetComponent<Plant>();
         character = GetComponent<Character>();
+        destruct = GetComponent<Destructible>();
         unique_id = GetComponent<UniqueID>();
         objectAnimator = GetComponent<EntityAnimator>();
         CacheShapes();
@@ -195,6 +197,9 @@ public partial class Selectable : Component
 
     public Character? GetCharacter() => character;
 
+    /// <summary>The object's destructible, or none.</summary>
+    public Destructible? GetDestructible() => destruct;
+
     /// <summary>The identifier of the object, or "" when it has none.</summary>
     public string GetUID() => unique_id != null ? unique_id.unique_id ?? "" : "";
 
@@ -261,10 +266,10 @@ public partial class Selectable : Component
         _ => GetPosition(),
     };
 
-    // On a touch device an object with groups gets a hint that shows when the selected item merges with it.
+    // On a touch device, or with a gamepad, an object with groups gets a hint that shows when the selected item merges with it.
     private void MakeMergeHint()
     {
-        if (!TheGame.IsMobile() || groups.Length == 0) return;
+        if (!(TheGame.IsMobile() || PlayerControls.IsAnyGamePad()) || groups.Length == 0) return;
         var template = TheData.Get()?.assets?.item_merge_fx;
         if (template == null) return;
         if (fx_parent == null || fx_parent.IsDestroyed) fx_parent = GameObject.Find(FxParentName) ?? new GameObject(FxParentName);

@@ -30,6 +30,8 @@ public class PlacementWindowTests
             {
                 AfterFirstScene = runtime =>
                 {
+                    // A returning player's farm: the first start's save and reload would rebuild the scene mid-drag.
+                    PlayerData.Get()?.SetCustomInt(FarmHubs.GameManagerUid + "_" + GameManager.StartTag, 1);
                     var input = new ScriptedInput();
                     runtime.Input.Source = input;
                     // Over free ground, or over the silo when there is no offset.
@@ -60,7 +62,15 @@ public class PlacementWindowTests
             var barn = Find("Barn");
             from = barn.Transform.Position with { Y = 0f };
             to = dx == 0f && dz == 0f ? Find("Silo").Transform.Position with { Y = 0f } : from + new Vector3(dx, 0f, dz);
-            GameManager.instance!.SetBuildableAsSelected(barn);
+            s.PointerPosition = ScreenOf(from);
+            s.PointerDown = true;
+        });
+        // Picked up during the press, as the hold popup does once its arrows have filled: a press on the
+        // farm first closes every popup and puts down whatever was held.
+        input.Enqueue(s =>
+        {
+            Steady();
+            GameManager.instance!.SetBuildableAsSelected(Find("Barn"));
             s.PointerPosition = ScreenOf(from);
             s.PointerDown = true;
         });

@@ -41,6 +41,23 @@ public class CameraTests : IDisposable
 
     private static TheCamera Service => TheCamera.Get() ?? throw new InvalidOperationException("no camera service");
 
+    [Theory]
+    [InlineData(FreelookMode.Hold, true)]
+    [InlineData(FreelookMode.Always, true)]
+    [InlineData(FreelookMode.Never, false)]
+    public void With_a_gamepad_rotation_is_free_without_the_lock(FreelookMode mode, bool free)
+    {
+        host.StepFrames(1);
+        var controls = new GameObject("Controls").AddComponent<PlayerControls>();
+        Service.freelook_mode = mode;
+        Assert.False(Service.IsFreeRotation());
+
+        controls.gamepad_controls = true;
+
+        Assert.False(Service.is_locked);
+        Assert.Equal(free, Service.IsFreeRotation());
+    }
+
     [Fact]
     public void The_first_frame_only_takes_the_player_as_target()
     {

@@ -51,7 +51,7 @@ internal sealed class EconomyFixture : IDisposable
             Manager = new GameObject("GameManager").AddComponent<GameManager>();
             Manager.player = Player;
             Hud = new GameObject("PlayerUI").AddComponent<PlayerUI>();
-            FarmPopups.Build(Hud, Manager);
+            FarmPopups.Build(Hud, Manager, FarmCanvas.Build(new GameObject("UIManager").AddComponent<UIManager>()).Transform);
         });
         Host.StepFrames(1);
     }

@@ -57,6 +57,19 @@ public class FarmArtTests
 
     private static Vector3 Corner(GridLayout grid, int x, int y) => grid.LocalToWorld(grid.CellToLocal(new Vector3Int(x, y, 0))) with { Y = 0f };
 
+    // The block's ground corners are those of the cells the building takes where it stands now.
+    private static void AssertBlockOnItsCells(GridLayout grid, BuildingBlock block, int width, int depth)
+    {
+        var go = block.GameObject;
+        var cell = go.GetComponent<Buildable>()!.GetGridPos(go.Transform.Position);
+        var ground = block.Shapes.Shapes.SelectMany(s => s.Points).Where(p => p.Y == 0f).ToList();
+        foreach (var (dx, dy) in new[] { (0, 0), (width, 0), (0, depth) })
+        {
+            var corner = Corner(grid, cell.X + dx, cell.Y + dy);
+            Assert.Contains(ground, p => Vector3.Distance(p, corner) < 1e-4f);
+        }
+    }
+
     [Theory]
     [InlineData("Bakery", "bread", 3, 3)]
     [InlineData("Chicken coop", "egg", 3, 3)]
@@ -67,21 +80,9 @@ public class FarmArtTests
         var grid = GameObject.FindObjectOfType<GridLayout>()!;
         var go = GameObject.FindObjectOfType<FarmObjects>()!.placed.Single(o => !o.IsDestroyed && o.Name == name);
         var block = go.GetComponent<BuildingBlock>()!;
-        var buildable = go.GetComponent<Buildable>()!;
         Assert.Null(go.GetComponent<SpriteRenderer>());
         Assert.Equal(sign, block.Sign!.Sprite!.Name);
-
-        void AssertOnItsCells()
-        {
-            var cell = buildable.GetGridPos(go.Transform.Position);
-            var ground = block.Shapes.Shapes.SelectMany(s => s.Points).Where(p => p.Y == 0f).ToList();
-            foreach (var (dx, dy) in new[] { (0, 0), (width, 0), (0, depth) })
-            {
-                var corner = Corner(grid, cell.X + dx, cell.Y + dy);
-                Assert.Contains(ground, p => Vector3.Distance(p, corner) < 1e-4f);
-            }
-        }
-        AssertOnItsCells();
+        AssertBlockOnItsCells(grid, block, width, depth);
         // The sign is drawn after the block it hangs on.
         var list = new DrawList();
         list.Build(Camera.Main!);
@@ -91,7 +92,24 @@ public class FarmArtTests
         // Moved two cells along, the block is laid on its new cells.
         go.Transform.Position += Corner(grid, 2, 0) - Corner(grid, 0, 0);
         host.StepFrames(1);
-        AssertOnItsCells();
+        AssertBlockOnItsCells(grid, block, width, depth);
+    }
+
+    [Theory]
+    [InlineData("bread_building", "bread")]
+    [InlineData("dairy", "cheese")]
+    [InlineData("feed_mill", "feed")]
+    [InlineData("sugar_mill", "sugar")]
+    public void A_production_building_built_on_the_farm_stands_as_a_block_with_its_product_as_the_sign(string id, string sign)
+    {
+        using var host = StartFarm();
+        var grid = GameObject.FindObjectOfType<GridLayout>()!;
+        var built = Plant.Create(PlantData.Get(id)!, new Vector3(8.5f, 0f, 8.5f), 1)!;
+        host.StepFrames(1);
+
+        var block = built.GetComponent<BuildingBlock>()!;
+        Assert.Equal(sign, block.Sign!.Sprite!.Name);
+        AssertBlockOnItsCells(grid, block, 3, 3);
     }
 
     [Fact]
@@ -169,5 +187,25 @@ public class FarmArtTests
             looks[look] = kind;
         }
         Assert.True(looks.Count > 10);
+    }
+
+    [Theory]
+    [InlineData("Barn")]
+    [InlineData("Apple tree")]
+    [InlineData("Rock")]
+    public void The_pointer_finds_an_object_at_the_foot_and_the_top_of_its_picture(string name)
+    {
+        using var host = StartFarm();
+        var camera = Camera.Main!;
+        var go = GameObject.FindObjectOfType<FarmObjects>()!.placed.Single(o => !o.IsDestroyed && o.Name == name);
+        var (min, max) = Drawn(camera, go.GetComponent<SpriteRenderer>()!);
+        var height = max.Y - min.Y;
+        var x = (min.X + max.X) / 2f;
+        // Just above the foot of what the picture shows, and a little under its top.
+        foreach (var y in new[] { max.Y - (StandingPicture.FootMargin + 0.06f) * height, min.Y + 0.25f * height })
+        {
+            Assert.True(Physics.Raycast(camera.ScreenPointToRay(new Vector2(x, y)), out var hit), $"{name} at {y}");
+            Assert.True(hit.Collider.GameObject == go || hit.Collider.GameObject.Transform.Parent == go.Transform, $"{name} at {y}: {hit.Collider.GameObject.Name}");
+        }
     }
 }

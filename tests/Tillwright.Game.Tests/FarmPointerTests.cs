@@ -98,4 +98,35 @@ public class FarmPointerTests
         host.StepFrames(3);
         Assert.Equal((1, 0), (floor, objects));
     }
+
+    [Fact]
+    public void A_building_being_placed_stays_put_while_the_finger_is_over_the_interface()
+    {
+        using var host = PlacementFarm.Start();
+        Runtime.Current.Batch(() =>
+        {
+            var canvas = new GameObject("Panel canvas");
+            canvas.AddComponent<Canvas>();
+            var panel = new GameObject("Panel");
+            panel.Transform.SetParent(canvas.Transform, false);
+            var rect = panel.AddComponent<RectTransform>();
+            rect.SizeDelta = new Vector2(200f, 720f);
+            rect.AnchoredPosition = new Vector2(540f, 0f);
+            panel.AddComponent<Image>();
+        });
+        host.StepFrames(2);
+        var barn = Find("Barn").GetComponent<Buildable>()!;
+        GameManager.instance!.SetBuildableAsSelected(barn);
+        var from = PlacementFarm.Screen(barn.Transform.Position with { Y = 0f });
+        var positions = new List<Vector3>();
+        foreach (var x in new[] { 900f, 1000f, 1180f, 1230f })
+            host.Input.Enqueue(s => { s.PointerPosition = new Vector2(x, from.Y); s.PointerDown = true; positions.Add(barn.Transform.Position); });
+        host.Input.Enqueue(s => { s.PointerPosition = new Vector2(1230f, from.Y); s.PointerDown = true; positions.Add(barn.Transform.Position); });
+        host.StepFrames(5);
+        // It followed on the farm, then stood still once the finger was over the panel (x 1180 and on).
+        Assert.NotEqual(positions[1], positions[2]);
+        Assert.Equal(positions[3], positions[4]);
+        host.Input.Enqueue(s => { s.PointerPosition = new Vector2(1230f, from.Y); s.PointerDown = false; });
+        host.StepFrames(2);
+    }
 }

@@ -18,7 +18,7 @@ public class FenceTests
     private static readonly ConstructionData Wood = new() { id = "fence_wood" };
     private static readonly ConstructionData Stone = new() { id = "fence_stone" };
 
-    private static Fence MakeFence(Vector3 pos, ConstructionData kind)
+    private static Fence MakeFence(Vector3 pos, ConstructionData kind, bool boxOnChild = false)
     {
         Fence fence = null!;
         Runtime.Current.Batch(() =>
@@ -26,8 +26,14 @@ public class FenceTests
             var go = new GameObject("fence");
             go.Transform.Position = pos;
             go.AddComponent<Construction>().data = kind;
-            go.AddComponent<BoxCollider>().Size = new Vector3(0.6f, 0.6f, 0.6f);
-            go.AddComponent<Rigidbody>().IsKinematic = true;
+            var body = go;
+            if (boxOnChild)
+            {
+                body = new GameObject("body");
+                body.Transform.SetParent(go.Transform, worldPositionStays: false);
+            }
+            body.AddComponent<BoxCollider>().Size = new Vector3(0.6f, 0.6f, 0.6f);
+            body.AddComponent<Rigidbody>().IsKinematic = true;
             fence = go.AddComponent<Fence>();
             fence.image = go.AddComponent<SpriteRenderer>();
             (fence.single, fence.left, fence.down, fence.full) = (Single, Left, Down, Full);
@@ -71,6 +77,24 @@ public class FenceTests
         left.GameObject.Destroy();
         w.Host.StepFrames(2);
         Assert.Same(Single, Shown(a));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_neighbour_whose_collision_box_sits_on_a_child_joins_too(bool placedFirst)
+    {
+        using var w = new WorldFixture();
+        Fence? behind = placedFirst ? MakeFence(Origin + Behind, Wood, boxOnChild: true) : null;
+        var a = MakeFence(Origin, Wood);
+        w.Host.StepFrames(2);
+        // Placed later, it is found when its box enters the checker's volume.
+        behind ??= MakeFence(Origin + Behind, Wood, boxOnChild: true);
+        w.Host.StepFrames(2);
+
+        Assert.Same(Down, Shown(a));
+        Assert.True(a.isDown);
+        Assert.NotNull(behind);
     }
 
     [Fact]

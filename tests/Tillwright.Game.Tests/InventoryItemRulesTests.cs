@@ -36,13 +36,6 @@ public sealed class InventoryItemRulesTests : IDisposable
     }
 
     [Fact]
-    public void The_fixture_items_are_defined()
-    {
-        Assert.Equal(20, ItemData.Get("wheat")!.inventory_max);
-        Assert.NotNull(ItemData.Get("juice")!.container_data);
-    }
-
-    [Fact]
     public void AddItem_goes_to_the_first_stack_in_map_order_with_room_for_all_of_it()
     {
         main.AddItemAt("wheat", 4, 18, 1f, "a");

@@ -15,6 +15,7 @@ internal static class PlacementFarm
         {
             GameStartup.Register(host.Runtime);
             host.LoadScene(GameStartup.FirstScene);
+            MarkStarted();
             host.StepFrames(1);
             return host;
         }
@@ -24,6 +25,13 @@ internal static class PlacementFarm
             throw;
         }
     }
+
+    /// <summary>
+    /// Marks the loaded save as one that has been through its first start, as a returning player's
+    /// is, so the first-start save and reload does not restart the scene under a test.
+    /// </summary>
+    public static void MarkStarted() =>
+        PlayerData.Get()?.SetCustomInt(FarmHubs.GameManagerUid + "_" + GameManager.StartTag, 1);
 
     /// <summary>The pointer position over a ground point, through the main camera.</summary>
     public static Vector2 Screen(Vector3 ground)

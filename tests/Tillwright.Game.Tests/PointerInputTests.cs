@@ -107,4 +107,29 @@ public class PointerInputTests
         f.Run();
         Assert.Equal(["click", "click floor", "release"], f.Events.Select(e => e.Name));
     }
+
+    [Fact]
+    public void A_drag_in_the_game_area_deflects_the_joystick_up_to_full_and_a_release_centres_it()
+    {
+        using var f = new PointerFixture();
+        var start = PointerFixture.Centre;
+        var seen = new List<(bool Active, Vector2 Dir)>();
+        // 0.01, then 0.04 and 0.2 screen heights to the right.
+        foreach (var dx in new[] { 0f, 7.2f, 28.8f, 144f })
+        {
+            var p = start + new Vector2(dx, 0f);
+            f.Host.Input.Enqueue(s => { s.PointerPosition = p; s.PointerDown = true; });
+        }
+        f.Host.Input.Enqueue(s => { s.PointerPosition = start; s.PointerDown = false; });
+        for (var i = 0; i < 5; i++)
+        {
+            f.Host.StepFrames(1);
+            seen.Add((f.Mouse.IsJoystickActive(), f.Mouse.GetJoystickDir()));
+        }
+        Assert.Equal([false, false, true, true, false], seen.Select(x => x.Active));
+        Assert.Equal(Vector2.Zero, seen[1].Dir);
+        Assert.Equal(0.5f, seen[2].Dir.X, 3);
+        Assert.Equal(1f, seen[3].Dir.Length(), 3);
+        Assert.Equal(Vector2.Zero, seen[4].Dir);
+    }
 }

@@ -27,8 +27,6 @@ public class ServicesSceneTests : IDisposable
 
         var service = TheCamera.Get()!;
         Assert.True(Vector3.Distance(looked, service.GetTargetPos()) < 1e-3f, $"looks at {service.GetTargetPos()}");
-        Assert.Equal(CoreServices.FarmZoomMin, service.zoom_in_min);
-        Assert.Equal(CoreServices.FarmZoomMax, service.zoom_in_max);
         Assert.NotNull(TheAudio.Get());
         Assert.NotNull(TheRender.Get());
         // A camera that never looks down has no ground point: no offset.

@@ -26,6 +26,7 @@ internal sealed class ShippedFarm : IDisposable
         host = new HeadlessHost(new HeadlessOptions { DataFolder = folder, ClockStart = clock ?? Start });
         GameStartup.Register(host.Runtime);
         host.LoadScene(GameStartup.FirstScene);
+        PlacementFarm.MarkStarted();
         host.StepFrames(2);
         return host;
     }

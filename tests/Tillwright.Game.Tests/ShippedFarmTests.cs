@@ -72,16 +72,21 @@ public class ShippedFarmTests : IDisposable
         }
     }
 
-    // The player holds the building until the hold popup's arrows are lit, which selects it for moving.
-    private void HoldToLift(Buildable building)
+    // The player holds the building until the hold popup's arrows are lit, which picks it up, then
+    // moves the finger to a ground point and keeps it there; the lift stays to come.
+    private void HoldAndMove(Buildable building, Vector3 to)
     {
-        var before = building.Transform.Position;
-        farm.Host.Input.Hold(ShippedFarm.Screen(before with { Y = 0f }), 90);
-        farm.Host.StepFrames(92);
-        Assert.True(building.Selected, "the hold selected the building");
-        // Held and let go without moving, it stays where it stood.
-        Assert.True(building.Placed);
-        Assert.Equal(before, building.Transform.Position);
+        var finger = new FingerScript().HoldThenDrag(ShippedFarm.Screen(building.Transform.Position with { Y = 0f }), 90, ShippedFarm.Screen(to), 12);
+        farm.Host.Runtime.Input.Source = finger;
+        farm.Host.RunUntil(() => finger.Pending == 1, 200);
+        Assert.True(building.PickedUp, "the hold picked the building up");
+    }
+
+    // The finger is lifted.
+    private void Lift()
+    {
+        farm.Host.StepFrames(2);
+        farm.Host.Runtime.Input.Source = farm.Host.Input;
     }
 
     [Theory]
@@ -96,12 +101,10 @@ public class ShippedFarmTests : IDisposable
         var home = barn.Transform.Position;
         var cells = Occupied();
 
-        HoldToLift(barn);
-        farm.Host.Input.Drag(ShippedFarm.Screen(home with { Y = 0f }), ShippedFarm.Screen(target), 12);
-        farm.Host.StepFrames(13);
+        HoldAndMove(barn, target);
         Assert.True(barn.area.Contains(farm.Grid.gridLayout!.WorldToCell(target)), "the barn is held over " + over);
         Assert.Equal(Buildable.BlockedColor, farm.Grid.line!.StartColor);
-        farm.Host.StepFrames(1);
+        Lift();
 
         Assert.Contains("Failed to place returning...", farm.Host.Log.Messages);
         Assert.Equal(home, barn.Transform.Position);
@@ -114,9 +117,16 @@ public class ShippedFarmTests : IDisposable
         farm.Launch();
         var barn = ShippedFarm.Object("Barn").GetComponent<Buildable>()!;
         var home = barn.Transform.Position;
-        HoldToLift(barn);
-        farm.Host.Input.Drag(ShippedFarm.Screen(home with { Y = 0f }), ShippedFarm.Screen(home with { X = home.X + 4f, Y = 0f }), 12);
-        farm.Host.StepFrames(14);
+        // Held and let go where it stands, it stays on its cells.
+        var cells0 = barn.area;
+        HoldAndMove(barn, home with { Y = 0f });
+        Lift();
+        Assert.True(barn.Placed);
+        Assert.Equal((home, cells0), (barn.Transform.Position, barn.area));
+
+        HoldAndMove(barn, home with { X = home.X + 4f, Y = 0f });
+        Assert.Equal(Buildable.PlaceableColor, farm.Grid.line!.StartColor);
+        Lift();
         Assert.True(barn.Placed);
         var dropped = barn.Transform.Position;
         var cells = barn.area;
@@ -132,7 +142,9 @@ public class ShippedFarmTests : IDisposable
         Assert.True(Occupied().IsSupersetOf(cells.AllPositionsWithin()));
         Assert.DoesNotContain(home, Construction.GetAll().Select(c => c.Transform.Position));
         // Rebuilt from its record, it can be held and moved again.
-        HoldToLift(again.GetBuildable()!);
+        HoldAndMove(again.GetBuildable()!, dropped with { X = dropped.X + 2f, Y = 0f });
+        Lift();
+        Assert.NotEqual(dropped, again.Transform.Position);
     }
 
     [Fact]

@@ -119,8 +119,9 @@ public sealed class TheCamera : Component
         return length <= 0.00001f || !float.IsFinite(length) ? Vector3.Zero : dir / length;
     }
 
-    /// <summary>Free rotation: the mode allows it and the camera is locked.</summary>
-    public bool IsFreeRotation() => freelook_mode != FreelookMode.Never && is_locked;
+    /// <summary>Free rotation: the mode allows it, and the camera is locked or the first player plays with a gamepad.</summary>
+    public bool IsFreeRotation() =>
+        freelook_mode != FreelookMode.Never && (is_locked || PlayerControls.control_first?.gamepad_controls == true);
 
     /// <summary>Whether a screen point (pixels, origin top left) lies inside the camera's pixel rectangle.</summary>
     public bool IsInside(Vector2 screen_pos)

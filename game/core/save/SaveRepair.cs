@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 
 namespace Tillwright;
 
@@ -55,30 +56,24 @@ internal sealed class SaveRepair
         DropNulls(m.inventories);
         foreach (var (key, inv) in m.inventories) Inventory(key, inv);
         DropNulls(m.unique_strings);
-        foreach (var key in m.unique_strings.Keys.ToList()) m.unique_strings[key] = MomentText(m.unique_strings[key]);
-        foreach (var key in m.unique_floats.Keys.ToList()) m.unique_floats[key] = Finite(m.unique_floats[key], 0f);
+        Each(m.unique_strings, MomentText);
+        Each(m.unique_floats, f => Finite(f, 0f));
 
         Records(m.dropped_items, r => r.item_id, (key, r) =>
         {
-            r.uid = Key(r.uid, key);
-            r.scene = Text(r.scene);
-            r.pos = Position(r.pos);
+            Placement(key, ref r.uid, ref r.scene, ref r.pos);
             r.durability = Finite(r.durability, 0f);
             if (r.quantity < 0) { r.quantity = 0; Count(Negative); }
         });
         Records(m.built_constructions, r => r.construction_id, (key, r) =>
         {
-            r.uid = Key(r.uid, key);
-            r.scene = Text(r.scene);
-            r.pos = Position(r.pos);
+            Placement(key, ref r.uid, ref r.scene, ref r.pos);
             r.rot = Rotation(r.rot);
             r.durability = Finite(r.durability, 0f);
         });
         Records(m.sowed_plants, r => r.plant_id, (key, r) =>
         {
-            r.uid = Key(r.uid, key);
-            r.scene = Text(r.scene);
-            r.pos = Position(r.pos);
+            Placement(key, ref r.uid, ref r.scene, ref r.pos);
             r.rot = Rotation(r.rot);
             // A stage below the first freezes a plant for good; the restore clamps the top end,
             // which needs the plant's definition.
@@ -86,32 +81,24 @@ internal sealed class SaveRepair
         });
         Records(m.trained_characters, r => r.character_id, (key, r) =>
         {
-            r.uid = Key(r.uid, key);
-            r.scene = Text(r.scene);
-            r.pos = Position(r.pos);
+            Placement(key, ref r.uid, ref r.scene, ref r.pos);
             r.rot = Rotation(r.rot);
         });
         Records(m.spawned_objects, r => r.id, (key, r) =>
         {
-            r.uid = Key(r.uid, key);
-            r.scene = Text(r.scene);
-            r.pos = Position(r.pos);
+            Placement(key, ref r.uid, ref r.scene, ref r.pos);
             r.rot = Rotation(r.rot);
             r.scale = Finite(r.scale, 1f);
         });
         // A moving scene object is found by its key alone; it has no definition id to lose.
         Records(m.scene_objects, _ => "kept", (key, r) =>
         {
-            r.uid = Key(r.uid, key);
-            r.scene = Text(r.scene);
-            r.pos = Position(r.pos);
+            Placement(key, ref r.uid, ref r.scene, ref r.pos);
             r.rot = Rotation(r.rot);
         });
         Records(m.world_regrowth, r => r.data_id, (key, r) =>
         {
-            r.uid = Key(r.uid, key);
-            r.scene = Text(r.scene);
-            r.pos = Position(r.pos);
+            Placement(key, ref r.uid, ref r.scene, ref r.pos);
             r.rot = Rotation(r.rot);
             r.scale = Finite(r.scale, 1f);
             r.time = AtLeastZero(Finite(r.time, 0f), Negative);
@@ -135,6 +122,14 @@ internal sealed class SaveRepair
         }
         m.removed_objects.Remove("");
         m.hidden_objects.Remove("");
+    }
+
+    // What every record of something standing in the world holds: its own id, its scene, its position.
+    private void Placement(string key, ref string uid, ref string scene, ref Vector3Data pos)
+    {
+        uid = Key(uid, key);
+        scene = Text(scene);
+        pos = Position(pos);
     }
 
     private void Player(PlayerCharacterData p)
@@ -161,12 +156,12 @@ internal sealed class SaveRepair
             store.id = Key(store.id, key);
             store.capacity = NotNegative(store.capacity);
         }
-        foreach (var key in p.crafted_count.Keys.ToList()) p.crafted_count[key] = NotNegative(p.crafted_count[key]);
-        foreach (var key in p.kill_count.Keys.ToList()) p.kill_count[key] = NotNegative(p.kill_count[key]);
+        Each(p.crafted_count, NotNegative);
+        Each(p.kill_count, NotNegative);
         DropNulls(p.pets);
         DropWithoutId(p.pets, pet => pet.pet_id);
         foreach (var pet in p.pets.Values) pet.uid = Text(pet.uid);
-        foreach (var key in p.attributes.Keys.ToList()) p.attributes[key] = Finite(p.attributes[key], 0f);
+        Each(p.attributes, f => Finite(f, 0f));
         DropNulls(p.timed_bonus_effects);
         foreach (var bonus in p.timed_bonus_effects.Values)
         {
@@ -209,6 +204,16 @@ internal sealed class SaveRepair
         DropNulls(map);
         DropWithoutId(map, id);
         foreach (var (key, record) in map) repair(key, record);
+    }
+
+    // Repairs every value in place, without copying the map (a large farm holds thousands of them).
+    private static void Each<TKey, TValue>(Dictionary<TKey, TValue> map, Func<TValue, TValue> repair) where TKey : notnull
+    {
+        foreach (var key in map.Keys)
+        {
+            ref var value = ref CollectionsMarshal.GetValueRefOrNullRef(map, key);
+            value = repair(value);
+        }
     }
 
     private void DropNulls<TKey, TValue>(Dictionary<TKey, TValue> map) where TKey : notnull

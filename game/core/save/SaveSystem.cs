@@ -42,6 +42,8 @@ public static class SaveSystem
     private static AppData? preparedFolder;
     // The buffer the last background save was encoded into, reused once its write has finished.
     private static MemoryStream? spareBuffer;
+    // Room for the next encoding when it needs a buffer of its own: a farm's save grows slowly.
+    private static int lastEncodedLength;
 
     /// <summary>
     /// Whether a save name may form a file name: not empty or blank, no ".", at most
@@ -73,7 +75,7 @@ public static class SaveSystem
             appData.WriteAtomic(name + Extension, stream =>
             {
                 var target = WrapWriteStream?.Invoke(stream) ?? stream;
-                JsonSerializer.Serialize(target, data, SaveJson.Options);
+                Encode(target, data);
                 target.Flush();
             }, name + Extension + BackupSuffix);
             return true;
@@ -101,13 +103,13 @@ public static class SaveSystem
         if (!ReferenceEquals(runtime.GetSystem<FileWriteQueue>(), queue)) runtime.AddSystem(queue);
 
         // The spare buffer is free only while no earlier write still reads it.
-        var buffer = queue.Pending == 0 && spareBuffer != null ? spareBuffer : new MemoryStream();
+        var buffer = queue.Pending == 0 && spareBuffer != null ? spareBuffer : new MemoryStream(lastEncodedLength);
         spareBuffer = null;
         buffer.SetLength(0);
         try
         {
             var target = WrapWriteStream?.Invoke(buffer) ?? buffer;
-            JsonSerializer.Serialize(target, data, SaveJson.Options);
+            Encode(target, data);
             target.Flush();
         }
         catch (Exception e) when (e is not OutOfMemoryException)
@@ -115,6 +117,7 @@ public static class SaveSystem
             Log.Info("Error Saving Data " + e);
             return false;
         }
+        lastEncodedLength = (int)buffer.Length + 4096;
         queue.Submit(name + Extension, buffer.GetBuffer().AsMemory(0, (int)buffer.Length), name + Extension + BackupSuffix, error =>
         {
             spareBuffer = buffer;
@@ -134,6 +137,8 @@ public static class SaveSystem
     {
         if (!IsValidFilename(name)) return null;
         var appData = PreparedFolder();
+        // A write in flight renames the files; reading meanwhile could miss the main file.
+        appData.WaitForWrites();
         var mainName = name + Extension;
         var backupName = mainName + BackupSuffix;
         var mainState = "is missing";
@@ -168,7 +173,7 @@ public static class SaveSystem
     {
         if (!IsValidFilename(name)) return false;
         var appData = Runtime.Current.AppData;
-        appData.Queue.WaitIdle();
+        appData.WaitForWrites();
         var deleted = false;
         foreach (var file in new[] { name + Extension, name + Extension + BackupSuffix })
         {
@@ -237,7 +242,7 @@ public static class SaveSystem
     {
         try
         {
-            using var stream = new FileStream(appData.PathOf(file), FileMode.Open, FileAccess.Read, FileShare.Read, 64 * 1024);
+            using var stream = new FileStream(appData.PathOf(file), FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
             return JsonSerializer.Deserialize<T>(stream, SaveJson.Options)
                 ?? throw new JsonException("the file holds no save");
         }

@@ -69,7 +69,7 @@ public class HelpersWorldTests
         var a = Tweens.Value(0, 1, 2f, _ => { }).SetLoops(3).SetDelay(1f);
         var b = Tweens.Value(0, 1, 50f, _ => { }).SetLoops(-1);
         Assert.Equal(7f, Helpers.GetTotalTweenAnimationDuration([a, b]));
-        Assert.Equal(0f, Helpers.GetTotalTweenAnimationDuration([]));
+        Assert.Equal(0f, Helpers.GetTotalTweenAnimationDuration(Array.Empty<Tween>()));
         a.Kill();
         b.Kill();
     }

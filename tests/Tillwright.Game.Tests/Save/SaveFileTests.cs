@@ -103,7 +103,11 @@ public class SaveFileTests : IDisposable
 
         var names = SaveSystem.GetAllSave();
 
-        Assert.Equal(["old", "one", "two"], names.Order(StringComparer.Ordinal));
+        // In the order the folder lists its files, each save once.
+        var saves = new[] { "one.tillwright", "two.tillwright", "old.copy.tillwright" };
+        var inFolderOrder = Directory.EnumerateFiles(folder.Path).Select(f => System.IO.Path.GetFileName(f))
+            .Where(saves.Contains).Select(f => f[..f.IndexOf('.')]);
+        Assert.Equal(inFolderOrder, names);
     }
 
     [Fact]
