@@ -132,12 +132,11 @@ public sealed partial class Character : Craftable
     /// <summary>The destructible's dead flag; a character without one never dies.</summary>
     public bool IsDead() => destruct != null && destruct.IsDead();
 
-    /// <summary>Kills the character through its destructible, else removes it at once.</summary>
+    /// <summary>Kills the character through its destructible, else removes it at once; its record goes either way.</summary>
     public void Kill()
     {
         if (destruct != null) destruct.Kill();
-        else if (cselect != null) cselect.Destroy(0f);
-        else GameObject.Destroy();
+        else KillThroughSelectable(OnRemove);
     }
 
     /// <summary>The identifier; "" when it has none.</summary>
