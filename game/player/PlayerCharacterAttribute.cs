@@ -115,7 +115,7 @@ public sealed partial class PlayerCharacterAttribute : Component
         if (PlayerData.Get() == null) return 0f;
         var data = CharacterData;
         var total = data.GetLevelBonusValue(type, target);
-        var equip = InventoryData.GetEquip(InventoryType.Equipment, character?.player_id ?? 0);
+        var equip = character?.character_inventory?.EquipData ?? InventoryData.GetEquip(InventoryType.Equipment, character?.player_id ?? 0);
         foreach (var record in equip.items.Values)
         {
             if (record?.GetItem() is not { } item) continue;

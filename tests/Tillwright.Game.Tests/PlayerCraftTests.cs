@@ -129,6 +129,41 @@ public class PlayerCraftTests
         Assert.Equal(3, farm.Wallet.gems);
     }
 
+    [Fact]
+    public void A_building_whose_template_cannot_be_placed_leaves_nothing_behind()
+    {
+        using var farm = new BuildFarm();
+        var statue = new ConstructionData { id = "statue", construction_template = Template.FromJson("""{ "Name": "statue" }""") };
+
+        farm.F.Craft.StartCraftingOrBuilding(statue);
+        farm.F.Host.StepFrames(1);
+
+        Assert.False(farm.F.Craft.IsBuildMode());
+        Assert.Null(GameObject.Find("statue"));
+        Assert.Contains("statue cannot be placed: its template has no Buildable", farm.F.Host.Log.Messages);
+    }
+
+    [Fact]
+    public void A_moved_building_is_not_paid_again_but_counts_as_crafted()
+    {
+        using var farm = new BuildFarm();
+        farm.Wallet.gold = 80;
+        var bench = farm.BuyAndPlace(BuildFarm.ForSale("bench", CurrencyType.Gold, 30));
+        Assert.Equal((50, 30, 1), (farm.Wallet.gold, farm.Attr.GetXP("achiv9"), farm.Wallet.GetCraftCount("bench")));
+
+        var first = bench.Transform.Position;
+        farm.F.Manager.SetBuildableAsSelected(bench);
+        var there = new Vector3(7.5f, 0f, 4.5f);
+        farm.F.Host.Input.Drag(farm.F.Screen(bench.Transform.Position with { Y = 0f }), farm.F.Screen(there), DragSteps);
+        farm.F.Host.StepFrames(DragSteps + 2);
+
+        Assert.False(bench.IsBuilding());
+        Assert.NotEqual(first, bench.Transform.Position);
+        Assert.True(bench.Placed);
+        Assert.Equal((50, 30, 2), (farm.Wallet.gold, farm.Attr.GetXP("achiv9"), farm.Wallet.GetCraftCount("bench")));
+        Assert.Equal(48f, farm.Attr.GetAttributeValue(AttributeType.Energy));
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData("Backspace")]

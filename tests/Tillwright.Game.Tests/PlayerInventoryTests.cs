@@ -78,6 +78,25 @@ public class PlayerInventoryTests
     }
 
     [Fact]
+    public void A_worn_bag_takes_what_the_full_silo_cannot_and_counts_against_no_storage()
+    {
+        using var f = new EconomyFixture();
+        f.Hold("corn", 50);
+        f.Inventory.EquipData.EquipItem(EquipSlot.Backpack, "sack", 0f, "bag1");
+        var wheat = EconomyFixture.Item("wheat");
+
+        f.Inventory.GainItem(wheat, 3, Field, false);
+
+        Assert.Equal(3, f.Inventory.BagData!.CountItem("wheat"));
+        Assert.Equal(0, f.Main.CountItem("wheat"));
+        Assert.Equal(3, f.Inventory.CountItem(wheat));
+        Assert.Equal("", f.Warning.shownTerm);
+        // The bag itself never goes into the bag.
+        f.Inventory.GainItem(EconomyFixture.Item("sack"), 1, false);
+        Assert.Equal(0, f.Inventory.BagData.CountItem("sack"));
+    }
+
+    [Fact]
     public void A_gain_joins_the_first_stack_with_room_and_opens_a_new_one_when_every_stack_is_full()
     {
         using var f = new EconomyFixture();
