@@ -90,6 +90,7 @@ public static class FarmScene
         var hud = new GameObject("PlayerUI").AddComponent<PlayerUI>();
         hud.player_id = 0;
         FarmPopups.Build(hud, manager, canvas.Transform);
+        FarmFeedback.Build(hud, canvas);
         new GameObject("ActionSelector").AddComponent<ActionSelector>();
         new GameObject("PlayerControlsMouse").AddComponent<PlayerControlsMouse>();
 

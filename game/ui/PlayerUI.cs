@@ -24,6 +24,12 @@ public sealed class PlayerUI : Component
     public GameObject? trippleExp;
     public GameObject? specialOffer;
 
+    /// <summary>The pooled fly-to-counter reward icons, set with the scene.</summary>
+    public ObjectShowManager? ObjectShowManager;
+    /// <summary>The anchors to which collected experience and other collected things fly, set with the scene.</summary>
+    public RectTransform? exp;
+    public RectTransform? other;
+
     /// <summary>Raised when the player's selection is cancelled.</summary>
     public event Action? onCancelSelection;
 
@@ -91,6 +97,15 @@ public sealed class PlayerUI : Component
     public void Show2xExpOffer() => doubleExp?.SetActive(true);
     public void Show3xExpOffer() => trippleExp?.SetActive(true);
     public void ShowSpecialOffer() => specialOffer?.SetActive(true);
+
+    /// <summary>A "+N" of an item flies from the anchor to the goods counter.</summary>
+    public void ShowCollectItem(Transform anchor, int amount, ItemData item) => ObjectShowManager?.ShowObject(anchor, amount, item);
+
+    /// <summary>A "+N" of a currency flies from the anchor to the goods counter.</summary>
+    public void ShowCollectItem(Transform anchor, int amount, CurrencyType currency) => ObjectShowManager?.ShowObject(anchor, amount, currency);
+
+    /// <summary>A "+N" of experience flies from the anchor to the experience counter.</summary>
+    public void ShowCollectItem(Transform anchor, int amount) => ObjectShowManager?.ShowObject(anchor, amount);
 
     /// <summary>Opens the need-more-gems popup for that currency.</summary>
     public void ShowNeedMoreCurrencyPopup(CurrencyType type) => NeedMoreGems?.ShowPopup(type);
