@@ -101,8 +101,9 @@ public sealed class CollectedObject : Component
         else StartOtherAnimation();
     }
 
-    private void Fly(RectTransform? anchor)
+    private void Fly(Transform? towards)
     {
+        var anchor = towards?.GameObject.GetComponent<RectTransform>();
         if (collectObject == null || anchor == null || collectObject.ParentRect is not { } parent
             || !RectTransformUtility.ScreenPointToLocalPointInRectangle(parent, anchor.ScreenRect.Center, out var target))
         {

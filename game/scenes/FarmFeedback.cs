@@ -24,8 +24,8 @@ public static class FarmFeedback
         shows.objectPool = pool;
         shows.expIcon = Sprites.Get("bolt");
         hud.ObjectShowManager = shows;
-        hud.other ??= Anchor("Goods anchor", canvas.Transform, new Vector2(0f, 1f), new Vector2(90f, -40f));
-        hud.exp ??= Anchor("Experience anchor", canvas.Transform, new Vector2(1f, 1f), new Vector2(-90f, -40f));
+        hud.other ??= Anchor("Goods anchor", canvas.Transform, new Vector2(0f, 1f), new Vector2(90f, -40f)).Transform;
+        hud.exp ??= Anchor("Experience anchor", canvas.Transform, new Vector2(1f, 1f), new Vector2(-90f, -40f)).Transform;
     }
 
     private static RectTransform Anchor(string name, Transform canvas, Vector2 corner, Vector2 at)

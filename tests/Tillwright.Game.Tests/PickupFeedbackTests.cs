@@ -54,7 +54,7 @@ public class PickupFeedbackTests : IDisposable
 
         farm.Host.StepFrames(24 + 80);
         var end = ScreenOf(shown.collectObject!);
-        Assert.True(Vector2.Distance(end, ScreenOf(hud.exp!)) < Vector2.Distance(end, ScreenOf(hud.other!)));
+        Assert.True(Vector2.Distance(end, ScreenOf(hud.exp!.GameObject.GetComponent<RectTransform>()!)) < Vector2.Distance(end, ScreenOf(hud.other!.GameObject.GetComponent<RectTransform>()!)));
     }
 
     [Fact]
