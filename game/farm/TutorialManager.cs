@@ -12,12 +12,18 @@ public sealed class TutorialManager : Component
     /// <summary>The single instance, or none.</summary>
     public static TutorialManager? instance => _instance.Value;
 
+    /// <summary>The current stage: the index of the current step, 0 on a new tutorial.</summary>
+    public int currentTutStage;
+
     protected override void Awake() => _instance.Set(this);
 
     protected override void OnDestroy() => _instance.Clear(this);
 
     /// <summary>True while the save's "Tutorial" value is 1.</summary>
     public bool IsTutorial() => PlayerData.Get() is { } save && save.GetCustomInt(Key("Tutorial")) == 1;
+
+    /// <summary>Whether the tutorial is at that stage.</summary>
+    public bool CheckIfCurrentStageIsEqual(int stage) => currentTutStage == stage;
 
     private string Key(string tag) => (GetComponent<Tillwright.UniqueID>()?.unique_id ?? "") + "_" + tag;
 }

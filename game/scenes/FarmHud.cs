@@ -40,6 +40,7 @@ public static class FarmHud
         UiKit.MakeButton(PauseButtonRect(hudRect.Transform).GameObject, UiKit.Wood, 1f, () => TheUI.Get()?.OnClickPause(), sound: null);
         UiKit.PillButton("CraftButton", hudRect.Transform, "HUD_CRAFT", UiKit.Green, new Vector2(180f, 76f), BottomRight, new Vector2(-20f, 20f),
             () => PlayerUI.Get(0)?.OnClickCraft());
+        FarmCraftMenu.Build(hudRect.Transform);
         hud.damage_fx = BuildDamage(hudRect.Transform);
 
         root.pause_panel = BuildPause(canvas);
