@@ -89,6 +89,7 @@ public static class FarmScene
         var canvas = FarmCanvas.Build(new GameObject("UIManager").AddComponent<UIManager>());
         var hud = FarmHud.Build(canvas);
         FarmPopups.Build(hud, manager, canvas.Transform);
+        FarmFeedback.Build(hud, canvas);
         new GameObject("ActionSelector").AddComponent<ActionSelector>();
         new GameObject("PlayerControlsMouse").AddComponent<PlayerControlsMouse>();
 

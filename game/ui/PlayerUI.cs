@@ -40,6 +40,8 @@ public sealed class PlayerUI : UIPanel
     /// <summary>Where collected experience and other collected things fly to.</summary>
     public Transform? exp;
     public Transform? other;
+    /// <summary>The pooled fly-to-counter reward icons.</summary>
+    public ObjectShowManager? ObjectShowManager;
 
     /// <summary>The offer badges shown at some level gains.</summary>
     public GameObject? doubleExp;
@@ -230,4 +232,13 @@ public sealed class PlayerUI : UIPanel
             if (t == Transform) return true;
         return false;
     }
+
+    /// <summary>A "+N" of an item flies from the anchor to the goods counter.</summary>
+    public void ShowCollectItem(Transform anchor, int amount, ItemData item) => ObjectShowManager?.ShowObject(anchor, amount, item);
+
+    /// <summary>A "+N" of a currency flies from the anchor to the goods counter.</summary>
+    public void ShowCollectItem(Transform anchor, int amount, CurrencyType currency) => ObjectShowManager?.ShowObject(anchor, amount, currency);
+
+    /// <summary>A "+N" of experience flies from the anchor to the experience counter.</summary>
+    public void ShowCollectItem(Transform anchor, int amount) => ObjectShowManager?.ShowObject(anchor, amount);
 }
