@@ -89,9 +89,9 @@ public static class FarmScene
         var ui = new GameObject("UIManager").AddComponent<UIManager>();
         var canvas = FarmCanvas.Build(ui);
         ProductionScreens.Build(ui, canvas.Transform);
-        var hud = new GameObject("PlayerUI").AddComponent<PlayerUI>();
-        hud.player_id = 0;
+        var hud = FarmHud.Build(canvas);
         FarmPopups.Build(hud, manager, canvas.Transform);
+        FarmFeedback.Build(hud, canvas);
         new GameObject("ActionSelector").AddComponent<ActionSelector>();
         new GameObject("PlayerControlsMouse").AddComponent<PlayerControlsMouse>();
 
