@@ -20,6 +20,10 @@ public static class FarmNeedPopups
     /// <summary>Builds both popups, hidden, on <paramref name="canvas"/> and hands them to <paramref name="hud"/>.</summary>
     public static void Build(PlayerUI hud, Transform canvas)
     {
+        // Made ready with the scene: a popup first opened by a tap would otherwise bring the tweens
+        // and the texts' translator into being while the frame walks the interface's systems.
+        TweenSystem.For(Runtime.Current);
+        Localizer.For(Runtime.Current);
         var root = canvas.GameObject.GetComponent<TheUI>();
         hud.NeedResourcesPopup = BuildNeedResources(canvas, root);
         hud.NeedMoreGems = BuildNeedMoreGems(canvas, root);
