@@ -23,9 +23,11 @@ public sealed class ActionCook : MAction
         character.TriggerProgressBusy(duration, () =>
         {
             if (inventory == null || !inventory.HasItemIn(index)) return;
-            if (cooked_item != null && character.character_inventory is { } bag && !bag.CanTakeItem(cooked_item, 1)) return;
+            var bag = character.character_inventory;
+            // The raw item goes only when the cooked one has somewhere to go.
+            if (cooked_item != null && (bag == null || !bag.CanTakeItem(cooked_item, 1))) return;
             inventory.RemoveItemAt(index, 1);
-            character.character_inventory?.GainItem(cooked_item, 1, false);
+            bag?.GainItem(cooked_item, 1, false);
             ActionCosts.SpendEnergy(character, energy);
         });
     }
