@@ -10,8 +10,9 @@ namespace Tillwright.Bench;
 /// Drawn frames in the real window (run it under a display, e.g. xvfb-run, where the software
 /// renderer draws): the farm brought back from a save of 3,000 crops against the bare board (the
 /// same ground with every farm object taken away), and 3,000 standing sprites of 20 pictures against
-/// 3,000 of one picture on that bare board. Each frame is logic, drawing and the buffer swap; the
-/// figures to read are the ratios within one run.
+/// 3,000 of one picture on that bare board, each picture as large as the farm's. Each frame is logic,
+/// drawing and the buffer swap; the figures to read are the ratios within one run. The farm stands
+/// still, as it does while the player looks at it; a frame in which much changes draws as before.
 /// </summary>
 public class DrawBench
 {
@@ -89,9 +90,10 @@ public class DrawBench
             var cell = new Vector3Int(FarmScene.FirstCell.X + i % FarmScene.Width, FarmScene.FirstCell.Y + i / FarmScene.Width, 0);
             var go = new GameObject("sprite" + i);
             go.Transform.Position = grid.GetCellCenterWorld(cell);
+            // As large as the farm's standing pictures: a 256-pixel icon a little over half a cell tall.
             go.Transform.LocalScale = new Vector3(0.6f);
             var sprite = go.AddComponent<SpriteRenderer>();
-            sprite.Sprite = Sprites.Get(Pictures[i % pictures], new Vector2(0.5f, 0.05f));
+            sprite.Sprite = Sprites.Get(Pictures[i % pictures], new Vector2(0.5f, 0.05f)) is { } s ? s with { PixelsPerUnit = 256f } : null;
             sprite.SortingOrder = Mathf.RoundToInt(-100f * go.Transform.Position.Z);
         }
     }

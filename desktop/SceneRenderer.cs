@@ -18,9 +18,24 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly DrawList drawList = new();
     private readonly TextureCache textures = new();
-    private readonly GroundLayer ground = new();
-    // Added to every projected point: nothing on screen, the margin while drawing into the ground layer.
+    // Runs of the order that stay the same from frame to frame: the one below everything that changes
+    // (the ground, and the plants and buildings drawn before the first thing that moves) and the one above.
+    private readonly CachedLayer below = new();
+    private readonly CachedLayer above = new();
+    private readonly Dictionary<Renderer, int> lastLook = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<Renderer> seen = new(ReferenceEqualityComparer.Instance);
+    private int[] looks = new int[256];
+    // Added to every projected point: nothing on screen, the margin while drawing into a layer.
     private Vector2 shiftPx;
+    // What sprites are culled against: the screen, or the layer's larger area while drawing into one.
+    private ScreenRect cullRect;
+    private bool intoLayer;
+    private bool layerPremultiplied;
+    private const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303;
+    /// <summary>Off draws every item as it is each frame (to compare against what the layers show).</summary>
+    internal bool UseLayers { get; set; } = true;
+    // Fewer items than this are drawn as they are: a layer of its own would not pay.
+    private const int MinCachedRun = 16;
     // How many renderers were looked at for pictures to pack before the first frame that shows them.
     private int packedRenderers = -1;
     private Raylib_cs.BlendMode? currentBlend;
@@ -46,8 +61,23 @@ internal sealed class SceneRenderer : IDisposable
         currentBlend = null;
         var items = drawList.Items;
         PackPictures(runtime, items);
-        var first = DrawGround(runtime, camera, items);
-        for (var i = first; i < items.Length; i++) DrawItem(runtime, camera, items[i].Renderer);
+        cullRect = camera.PixelRect;
+        var view = ViewSignature(camera);
+        // Items whose look changed since the last frame are drawn as they are; the runs before the
+        // first and after the last of them come from their layers.
+        var (firstLive, lastLive) = FindLive(items);
+        if (!UseLayers) (firstLive, lastLive) = (0, items.Length - 1);
+        if (firstLive < 0)
+        {
+            DrawRun(runtime, camera, below, items, 0, items.Length, view);
+        }
+        else
+        {
+            var end = DrawRun(runtime, camera, below, items, 0, firstLive, view);
+            var start = items.Length - lastLive - 1 >= MinCachedRun ? lastLive + 1 : items.Length;
+            for (var i = end; i < start; i++) DrawItem(runtime, camera, items[i].Renderer);
+            DrawRun(runtime, camera, above, items, start, items.Length, view);
+        }
         EndBlend();
         textures.FinishPages();
     }
@@ -64,26 +94,140 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    // The flat items at the bottom of the order come from the ground layer's texture, drawn again
-    // only when they changed; returns how many items it showed.
-    private int DrawGround(Runtime runtime, Camera camera, ReadOnlySpan<DrawItem> items)
+    // Shows items [from, to) from the layer, drawing them into it first when they changed; a run too
+    // short for a layer is drawn as it is. Returns where drawing as it is goes on.
+    private int DrawRun(Runtime runtime, Camera camera, CachedLayer layer, ReadOnlySpan<DrawItem> items, int from, int to, int view)
     {
-        var flat = GroundLayer.FlatPrefix(items);
-        if (flat == 0) return 0;
-        if (ground.Prepare(camera, items[..flat]))
+        if (to - from < MinCachedRun)
+        {
+            if (layer == above) for (var i = from; i < to; i++) DrawItem(runtime, camera, items[i].Renderer);
+            return layer == above ? to : from;
+        }
+        var hash = new HashCode();
+        hash.Add(view);
+        hash.Add(to - from);
+        for (var i = from; i < to; i++) hash.Add(looks[i]);
+        if (layer.Prepare(camera, hash.ToHashCode()))
         {
             EndBlend();
-            ground.BeginDrawing();
+            layer.BeginDrawing();
             var rect = camera.PixelRect;
-            shiftPx = new Vector2(GroundLayer.Margin - rect.X, GroundLayer.Margin - rect.Y);
-            for (var i = 0; i < flat; i++) DrawItem(runtime, camera, items[i].Renderer);
+            shiftPx = new Vector2(CachedLayer.Margin - rect.X, CachedLayer.Margin - rect.Y);
+            cullRect = new ScreenRect(rect.X - CachedLayer.Margin, rect.Y - CachedLayer.Margin, rect.Width + CachedLayer.Margin * 2, rect.Height + CachedLayer.Margin * 2);
+            intoLayer = true;
+            for (var i = from; i < to; i++) DrawItem(runtime, camera, items[i].Renderer);
             EndBlend();
+            intoLayer = false;
             shiftPx = Vector2.Zero;
-            ground.EndDrawing(camera);
+            cullRect = rect;
+            layer.EndDrawing(camera);
         }
-        Blend(Tillwright.Engine.BlendMode.Fade);
-        ground.Show(camera);
-        return flat;
+        EndBlend();
+        Raylib.BeginBlendMode(Raylib_cs.BlendMode.AlphaPremultiply);
+        layer.Show(camera);
+        Raylib.EndBlendMode();
+        return to;
+    }
+
+    // The look of every item now, and the first and last item whose look changed since the last frame
+    // (or that always changes: lines and particles); (-1, -1) when none did.
+    private (int First, int Last) FindLive(ReadOnlySpan<DrawItem> items)
+    {
+        if (looks.Length < items.Length) looks = new int[items.Length * 2];
+        int first = -1, last = -1;
+        for (var i = 0; i < items.Length; i++)
+        {
+            var r = items[i].Renderer;
+            var look = Look(r, items[i]);
+            looks[i] = look;
+            ref var before = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(lastLook, r, out var known);
+            var live = r is LineRenderer or ParticleSystem || !known || before != look;
+            before = look;
+            if (!live) continue;
+            if (first < 0) first = i;
+            last = i;
+        }
+        // Renderers that were destroyed leave the record from time to time.
+        if (lastLook.Count > items.Length * 2 + 64)
+        {
+            seen.Clear();
+            foreach (var item in items) seen.Add(item.Renderer);
+            foreach (var r in lastLook.Keys.ToList())
+                if (!seen.Contains(r)) lastLook.Remove(r);
+            seen.Clear();
+        }
+        return (first, last);
+    }
+
+    // Everything about one item that decides how it looks on screen, but the view and the lights.
+    private static int Look(Renderer r, in DrawItem item)
+    {
+        var hash = new HashCode();
+        hash.Add(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(r));
+        hash.Add(item.LayerRank);
+        hash.Add(item.Order);
+        if (r.SharedMaterial is { } m)
+        {
+            hash.Add(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(m));
+            hash.Add(m.Color);
+            hash.Add(m.BlendMode);
+            hash.Add(m.Shader);
+        }
+        switch (r)
+        {
+            case SpriteRenderer s:
+                hash.Add(s.Sprite is { } picture ? System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(picture) : 0);
+                hash.Add(s.Color);
+                hash.Add(s.FlipX);
+                hash.Add(s.FlipY);
+                hash.Add(s.Transform.Position);
+                hash.Add(s.Transform.LossyScale);
+                break;
+            case ShapeRenderer sh:
+                hash.Add(sh.Version);
+                break;
+            case TilemapRenderer t when t.Tilemap is { } map:
+                hash.Add(map.Version);
+                hash.Add(map.LayoutGrid is { } grid ? grid.Transform.LocalToWorld : default);
+                break;
+        }
+        return hash.ToHashCode();
+    }
+
+    // Everything about how the scene is seen but a pan: the view's turn and zoom, the screen, the lights.
+    private static int ViewSignature(Camera camera)
+    {
+        var hash = new HashCode();
+        hash.Add(camera.Transform.Rotation);
+        hash.Add(camera.OrthographicSize);
+        hash.Add(camera.PixelRect);
+        // Lights slide slowly through the day: what counts is the tint as the screen shows it, in whole steps
+        // of a colour byte, so a layer is drawn again when a light's change can be seen, not at every frame.
+        AddTint(ref hash, RenderSettings.AmbientLight * RenderSettings.AmbientIntensity);
+        var lights = Light.All;
+        for (var i = 0; i < lights.Count; i++)
+        {
+            var l = lights[i];
+            if (!l.IsActiveAndEnabled) continue;
+            hash.Add(l.Type);
+            AddTint(ref hash, l.Color * l.Intensity);
+            if (l.Type == LightType.Point)
+            {
+                var p = l.Transform.Position;
+                hash.Add(MathF.Round(p.X * 50f));
+                hash.Add(MathF.Round(p.Y * 50f));
+                hash.Add(MathF.Round(p.Z * 50f));
+                hash.Add(MathF.Round(l.Range * 50f));
+            }
+        }
+        return hash.ToHashCode();
+    }
+
+    private static void AddTint(ref HashCode hash, EColor c)
+    {
+        hash.Add(Byte(c.R));
+        hash.Add(Byte(c.G));
+        hash.Add(Byte(c.B));
     }
 
     // Every picture of the scene goes onto the atlas pages before the frame that first shows it, so
@@ -124,10 +268,12 @@ internal sealed class SceneRenderer : IDisposable
         var h = r.Size.Y * MathF.Abs(scale.Y) / upp;
         var at = camera.WorldToScreenPoint(r.Transform.Position);
         var dest = new Rectangle(at.X - sprite.Pivot.X * w, at.Y - (1f - sprite.Pivot.Y) * h, w, h);
-        // Off the screen, with room for an outline's rim: nothing to draw.
-        var view = camera.PixelRect;
+        // Off the screen (or the layer being drawn), with room for an outline's rim: nothing to draw.
+        var view = cullRect;
         if (dest.X > view.X + view.Width + RimPixels || dest.X + w < view.X - RimPixels
             || dest.Y > view.Y + view.Height + RimPixels || dest.Y + h < view.Y - RimPixels) return;
+        dest.X += shiftPx.X;
+        dest.Y += shiftPx.Y;
         var src = new Rectangle(area.X, area.Y, r.FlipX ? -area.Width : area.Width, r.FlipY ? -area.Height : area.Height);
         if (outline)
         {
@@ -174,7 +320,7 @@ internal sealed class SceneRenderer : IDisposable
             foreach (var p in shape.Points)
             {
                 var s = camera.WorldToScreenPoint(p);
-                hullPoints[n++] = new Vector2(s.X, s.Y);
+                hullPoints[n++] = new Vector2(s.X + shiftPx.X, s.Y + shiftPx.Y);
             }
         var hull = ConvexHull.Of(hullPoints.AsSpan(0, n), ref hullScratch);
         Blend(Tillwright.Engine.BlendMode.Fade);
@@ -258,12 +404,12 @@ internal sealed class SceneRenderer : IDisposable
         var tint = RenderSettings.LightTintAt(p.Transform.Position);
         foreach (var particle in p.Particles)
         {
-            var at = camera.WorldToScreenPoint(particle.Position);
+            var at = camera.WorldToScreenPoint(particle.Position) + new Vector3(shiftPx, 0f);
             var colour = ToRaylib(particle.Color * tint, mode);
             var width = MathF.Max(1f, particle.Size / upp);
             if (p.LengthScale > 0f)
             {
-                var tail = camera.WorldToScreenPoint(particle.Position - particle.Velocity * p.LengthScale);
+                var tail = camera.WorldToScreenPoint(particle.Position - particle.Velocity * p.LengthScale) + new Vector3(shiftPx, 0f);
                 Raylib.DrawLineEx(new Vector2(tail.X, tail.Y), new Vector2(at.X, at.Y), width, colour);
             }
             else Raylib.DrawCircleV(new Vector2(at.X, at.Y), width / 2f, colour);
@@ -323,9 +469,17 @@ internal sealed class SceneRenderer : IDisposable
             Tillwright.Engine.BlendMode.Transparent => Raylib_cs.BlendMode.AlphaPremultiply,
             _ => Raylib_cs.BlendMode.Alpha,
         };
-        if (currentBlend == want) return;
+        if (intoLayer && want != Raylib_cs.BlendMode.Custom) want = Raylib_cs.BlendMode.CustomSeparate;
+        var premultiplied = mode == Tillwright.Engine.BlendMode.Transparent;
+        if (currentBlend == want && (want != Raylib_cs.BlendMode.CustomSeparate || premultiplied == layerPremultiplied)) return;
         EndBlend();
         if (want == Raylib_cs.BlendMode.Custom) Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
+        // Into a layer, coverage adds up as over: the layer ends up premultiplied and is shown that way.
+        if (want == Raylib_cs.BlendMode.CustomSeparate)
+        {
+            Rlgl.SetBlendFactorsSeparate(premultiplied ? GlOne : GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+            layerPremultiplied = premultiplied;
+        }
         Raylib.BeginBlendMode(want);
         currentBlend = want;
     }
@@ -349,7 +503,8 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        ground.Dispose();
+        below.Dispose();
+        above.Dispose();
         textures.Dispose();
     }
 }

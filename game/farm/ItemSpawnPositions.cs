@@ -1,7 +1,6 @@
 using Tillwright;
 
-/// <summary>One output spot of a production building: where finished products lie, and the products lying there in the order they came.</summary>
-[Serializable]
+/// <summary>One output spot of a production building and the products lying on it, in the order they were put there.</summary>
 public sealed class ItemSpawnPositions
 {
     public Transform? Position;

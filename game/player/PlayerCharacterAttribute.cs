@@ -115,7 +115,7 @@ public sealed partial class PlayerCharacterAttribute : Component
         if (PlayerData.Get() == null) return 0f;
         var data = CharacterData;
         var total = data.GetLevelBonusValue(type, target);
-        var equip = InventoryData.GetEquip(InventoryType.Equipment, character?.player_id ?? 0);
+        var equip = character?.character_inventory?.EquipData ?? InventoryData.GetEquip(InventoryType.Equipment, character?.player_id ?? 0);
         foreach (var record in equip.items.Values)
         {
             if (record?.GetItem() is not { } item) continue;
@@ -180,4 +180,13 @@ public sealed partial class PlayerCharacterAttribute : Component
             + DepletedBelow.ToString(System.Globalization.CultureInfo.InvariantCulture)
             + "; health cannot drain, so the player cannot die of empty attributes");
     }
+
+    // Where a gain with a source shows its floating amount: the source's place, when it is a world object.
+    private static Transform? AnchorOf(object? source) => source switch
+    {
+        Transform t => t,
+        Component c => c.Transform,
+        GameObject go => go.Transform,
+        _ => null,
+    };
 }

@@ -50,8 +50,7 @@ public sealed partial class PlayerCharacterCraft
     {
         if (item == null || (pay && !CanCraft(item, false))) return null;
         CancelCrafting();
-        var preview = Construction.CreateBuildMode(item, InFront(1f))?.GetComponent<Buildable>();
-        return EnterBuildMode(preview, item, pay, callback);
+        return EnterBuildMode(Construction.CreateBuildMode(item, InFront(1f))?.GameObject, item, pay, callback);
     }
 
     /// <summary>Shows a preview of the plant at the player, at <paramref name="stage"/>, in build mode.</summary>
@@ -59,8 +58,7 @@ public sealed partial class PlayerCharacterCraft
     {
         if (plant == null || (pay && !CanCraft(plant, false))) return null;
         CancelCrafting();
-        var preview = Plant.CreateBuildMode(plant, Transform.Position, stage)?.GetComponent<Buildable>();
-        return EnterBuildMode(preview, plant, pay, callback);
+        return EnterBuildMode(Plant.CreateBuildMode(plant, Transform.Position, stage)?.GameObject, plant, pay, callback);
     }
 
     /// <summary>
@@ -73,8 +71,7 @@ public sealed partial class PlayerCharacterCraft
         var template = item.character_template;
         if (template == null) return null;
         CancelCrafting();
-        var preview = template.Instantiate(InFront(0.8f)).GetComponent<Buildable>();
-        return EnterBuildMode(preview, item, pay, callback);
+        return EnterBuildMode(template.Instantiate(InFront(0.8f)), item, pay, callback);
     }
 
     /// <summary>A placed building is picked up to be moved: it becomes the buildable being placed, and a move never pays.</summary>
@@ -275,9 +272,17 @@ public sealed partial class PlayerCharacterCraft
 
     public Buildable? GetCurrentBuildable() => current_buildable;
 
-    private Buildable? EnterBuildMode(Buildable? preview, CraftData data, bool pay, Action<Buildable>? callback)
+    private Buildable? EnterBuildMode(GameObject? made, CraftData data, bool pay, Action<Buildable>? callback)
     {
-        if (preview == null) return null;
+        if (made == null) return null;
+        var preview = made.GetComponent<Buildable>();
+        if (preview == null)
+        {
+            // Nothing could follow the finger or be placed: the object would stand there unsaved.
+            Log.Warning(data.id + " cannot be placed: its template has no Buildable");
+            made.Destroy();
+            return null;
+        }
         MakeCurrent(preview, data, pay, callback);
         preview.StartBuild(character);
         return preview;

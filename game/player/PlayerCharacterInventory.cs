@@ -18,6 +18,12 @@ public sealed partial class PlayerCharacterInventory : Component
 
     private PlayerCharacter? character;
 
+    // The save keys of this player's inventories, made once per id: every count and gain reads them,
+    // several times a frame.
+    private int keysFor = int.MinValue;
+    private string mainKey = "";
+    private string equipKey = "";
+
     /// <summary>Raised with the world item the player takes.</summary>
     public event Action<Item>? onTakeItem;
     /// <summary>Raised with the world item a drop made.</summary>
@@ -48,10 +54,24 @@ public sealed partial class PlayerCharacterInventory : Component
     private int PlayerId => character?.player_id ?? 0;
 
     /// <summary>The main inventory ("player_" + id), created empty when missing.</summary>
-    public InventoryData InventoryData => InventoryData.Get(InventoryType.Inventory, PlayerId);
+    public InventoryData InventoryData
+    {
+        get
+        {
+            RefreshKeys();
+            return PlayerData.Required().GetInventory(InventoryType.Inventory, mainKey)!;
+        }
+    }
 
     /// <summary>The equipment ("player_equip_" + id), created empty when missing.</summary>
-    public InventoryData EquipData => InventoryData.GetEquip(InventoryType.Equipment, PlayerId);
+    public InventoryData EquipData
+    {
+        get
+        {
+            RefreshKeys();
+            return PlayerData.Required().GetInventory(InventoryType.Equipment, equipKey)!;
+        }
+    }
 
     /// <summary>The inventory of the best equipped bag, or none when no bag is equipped.</summary>
     public InventoryData? BagData
@@ -145,6 +165,14 @@ public sealed partial class PlayerCharacterInventory : Component
         if (InventoryData.CanTakeItem(item.id, quantity, ignore)) return true;
         ShowFullText(item, source_pos);
         return false;
+    }
+
+    private void RefreshKeys()
+    {
+        if (keysFor == PlayerId) return;
+        keysFor = PlayerId;
+        mainKey = PlayerData.GetPlayerUID(keysFor);
+        equipKey = PlayerData.GetPlayerEquipUID(keysFor);
     }
 
     private static void ShowFullText(ItemData item, Vector3 at)

@@ -67,6 +67,7 @@ public sealed class BuildingBlock : Component
         laidAt = at;
         shapes.SortingOrder = Buildable.SortingOrderFor(at.Z);
         if (signPicture != null) signPicture.SortingOrder = shapes.SortingOrder + 1;
+        StandingPicture.KeepBoxOnGround(GameObject);
         var front = PictureFoot.FrontCornerOf(GameObject, StandingPicture.FrontCorner(Grid, width, depth));
         var (alongX, alongY) = Axes();
         var up = new Vector3(0f, height * WallShare, 0f);

@@ -25,6 +25,7 @@ public sealed partial class Construction : Craftable
     public bool constructionPlaced;
 
     private Buildable? buildable;
+    private Destructible? destruct;
     private UniqueID? unique_id;
     private bool dead;
 
@@ -33,6 +34,7 @@ public sealed partial class Construction : Craftable
         base.Awake();
         construct_list.Add(this);
         buildable = GetComponent<Buildable>();
+        destruct = GetComponent<Destructible>();
         unique_id = GetComponent<UniqueID>();
         if (buildable != null) buildable.onBuild += OnBuild;
         if (cselect != null) cselect.onDestroy += OnDeath;
@@ -56,8 +58,8 @@ public sealed partial class Construction : Craftable
 
     public bool HasUID() => !string.IsNullOrEmpty(GetUID());
 
-    /// <summary>It was killed (it has no health of its own): from then until its object is gone at the end of the frame.</summary>
-    public bool IsDead() => dead;
+    /// <summary>It was killed, or its destructible died: from then until its object is gone.</summary>
+    public bool IsDead() => dead || (destruct != null && destruct.IsDead());
 
     /// <summary>Not dead and not in build mode.</summary>
     public bool IsBuilt() => !IsDead() && !(buildable != null && buildable.IsBuilding());
@@ -68,17 +70,21 @@ public sealed partial class Construction : Craftable
 
     public Buildable? GetBuildable() => buildable;
 
+    public Destructible? GetDestructible() => destruct;
+
     /// <summary>The construction's record, or null.</summary>
     public BuiltConstructionData? SaveData => PlayerData.Get()?.GetConstructed(GetUID());
 
     /// <summary>
-    /// Removes the construction for good: through its selectable when it has one (whose destroy
-    /// event forgets the record), else the same steps run here and the object is destroyed. Either
+    /// Removes the construction for good: through its destructible when it has one, through its
+    /// selectable when it has one (whose destroy event forgets the record), else the same steps run here and the object is destroyed. Either
     /// way the record is gone, and a scene-placed construction is marked removed.
     /// </summary>
     public void Kill()
     {
-        if (!dead) KillThroughSelectable(OnDeath);
+        // A construction with hit points dies as they run out: loot, storage and effects included.
+        if (destruct != null) destruct.Kill();
+        else if (!dead) KillThroughSelectable(OnDeath);
     }
 
     // The first finished build adds the record (when the object has no identifier yet); every

@@ -3,8 +3,9 @@ namespace Tillwright;
 /// <summary>
 /// Keeps the foot of its object's standing picture on the ground at the front corner of the object's
 /// footprint: the cells it takes on the farm grid when it has them, else a footprint around it, and
-/// however high the object itself stands (a movable building is held a little above the board). It
-/// sets the picture's pivot again only when the object has moved or been scaled.
+/// however high the object itself stands (a movable building is held a little above the board), and
+/// the box the pointer finds on the ground with it. It sets them again only when the object has
+/// moved or been scaled.
 /// </summary>
 public sealed class PictureFoot : Component
 {
@@ -29,6 +30,7 @@ public sealed class PictureFoot : Component
         laidAt = at;
         laidScale = scale;
         picture.Sprite = sprite with { Pivot = PivotFor(FrontCorner() - at, scale) };
+        StandingPicture.KeepBoxOnGround(GameObject);
     }
 
     /// <summary>The front corner of the object's footprint on the ground.</summary>

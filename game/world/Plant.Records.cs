@@ -62,11 +62,19 @@ public sealed partial class Plant
         return plant;
     }
 
-    /// <summary>Kills the plant: its record goes, its fruit drops, and it may grow again.</summary>
-    public void Kill() => Die();
+    /// <summary>Kills the plant, through its destructible (with its loot) when it has one: its record goes, its fruit drops, and it may grow again.</summary>
+    public void Kill()
+    {
+        if (destruct != null) destruct.Kill();
+        else Die();
+    }
 
-    /// <summary>Kills the plant the same way; plants leave no loot of their own beyond their fruit.</summary>
-    public void KillNoLoot() => Die();
+    /// <summary>As <see cref="Kill"/> without the destructible's loot, storage drop and effect.</summary>
+    public void KillNoLoot()
+    {
+        if (destruct != null) destruct.KillNoLoot();
+        else Die();
+    }
 
     private void Die()
     {

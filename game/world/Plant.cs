@@ -59,6 +59,7 @@ public sealed partial class Plant : Craftable
     public bool plantPlaced;
 
     private Buildable? buildable;
+    private Destructible? destruct;
     private UniqueID? unique_id;
     private bool dead;
     private Soil? soil;
@@ -73,6 +74,7 @@ public sealed partial class Plant : Craftable
         base.Awake();
         plant_list.Add(this);
         buildable = GetComponent<Buildable>();
+        destruct = GetComponent<Destructible>();
         unique_id = GetComponent<UniqueID>();
         if (cselect != null) cselect.onDestroy += OnDeath;
         if (buildable != null) buildable.onBuild += OnBuild;
@@ -137,8 +139,10 @@ public sealed partial class Plant : Craftable
 
     public bool HasUID() => !string.IsNullOrEmpty(GetUID());
 
-    /// <summary>It was killed (it has no health of its own): from then until its object is gone at the end of the frame.</summary>
-    public bool IsDead() => dead;
+    /// <summary>It was killed, or its destructible died: from then until its object is gone.</summary>
+    public bool IsDead() => dead || (destruct != null && destruct.IsDead());
+
+    public Destructible? GetDestructible() => destruct;
 
     /// <summary>Not dead and not in build mode.</summary>
     public bool IsBuilt() => !IsDead() && !IsInBuildMode();

@@ -41,14 +41,18 @@ public sealed class Regrowth : Component
 
     public UniqueID? unique_id { get; private set; }
     public SObject? sobject { get; private set; }
+    public Destructible? destruct { get; private set; }
     public Item? item { get; private set; }
 
     protected override void Awake()
     {
         unique_id = GetComponent<UniqueID>();
         sobject = GetComponent<SObject>();
+        destruct = GetComponent<Destructible>();
         item = GetComponent<Item>();
-        if (type == RegrowthType.OnDeath && item != null) item.onDestroy += OnItemGone;
+        if (type != RegrowthType.OnDeath) return;
+        if (destruct != null) destruct.onDeath += CreateRegrowth;
+        if (item != null) item.onDestroy += OnItemGone;
     }
 
     protected override void Start()
@@ -58,6 +62,7 @@ public sealed class Regrowth : Component
 
     protected override void OnDestroy()
     {
+        if (destruct != null) destruct.onDeath -= CreateRegrowth;
         if (item != null) item.onDestroy -= OnItemGone;
     }
 

@@ -90,7 +90,12 @@ public partial class Selectable
     private void RefreshGeneratedOutlines()
     {
         foreach (var (source, copy) in outlinePictures)
-            if (!ReferenceEquals(copy.Sprite, source.Sprite) && !copy.IsDestroyed) copy.Sprite = source.Sprite;
+        {
+            if (copy.IsDestroyed) continue;
+            if (!ReferenceEquals(copy.Sprite, source.Sprite)) copy.Sprite = source.Sprite;
+            // The rim draws the picture again over itself, in the picture's own tint.
+            copy.Color = source.Color;
+        }
         foreach (var c in outlineShapes) c.Refresh();
     }
 

@@ -45,6 +45,7 @@ public partial class Selectable : Component
     private Plant? plant;
     private EntityAnimator? objectAnimator;
     private Character? character;
+    private Destructible? destruct;
     private UniqueID? unique_id;
     private Collider[] colliders = [];
     private Transform transf = null!;
@@ -67,6 +68,7 @@ public partial class Selectable : Component
         groups ??= [];
         plant = GetComponent<Plant>();
         character = GetComponent<Character>();
+        destruct = GetComponent<Destructible>();
         unique_id = GetComponent<UniqueID>();
         objectAnimator = GetComponent<EntityAnimator>();
         CacheShapes();
@@ -194,6 +196,9 @@ public partial class Selectable : Component
     public EntityAnimator? GetObjectAnimator() => objectAnimator;
 
     public Character? GetCharacter() => character;
+
+    /// <summary>The object's destructible, or none.</summary>
+    public Destructible? GetDestructible() => destruct;
 
     /// <summary>The identifier of the object, or "" when it has none.</summary>
     public string GetUID() => unique_id != null ? unique_id.unique_id ?? "" : "";

@@ -14,6 +14,8 @@ public sealed class StandingPicture : Component
     public const float FootMargin = 16f / 256f;
     /// <summary>The part of an icon's width that what it shows fills at most.</summary>
     public const float DrawnWidth = 224f / 256f;
+    /// <summary>Name of the child that holds the box the pointer finds.</summary>
+    public const string BoxName = "Shape";
     /// <summary>The pivot of a picture standing on its object's position: the foot of what it shows.</summary>
     public static readonly Vector2 Pivot = new(0.5f, FootMargin);
     /// <summary>
@@ -125,6 +127,20 @@ public sealed class StandingPicture : Component
     }
 
     /// <summary>
+    /// Keeps the box the pointer finds (made by <see cref="AddBox"/>) standing on the ground, as the
+    /// picture does, however high its object stands: a building is held a little above the board, and
+    /// its foot must still be found.
+    /// </summary>
+    public static void KeepBoxOnGround(GameObject go)
+    {
+        if (go.Transform.Find(BoxName)?.GameObject.GetComponent<BoxCollider>() is not { } box) return;
+        var scale = go.Transform.LossyScale.Y;
+        if (scale <= 0f) return;
+        var height = box.Size.Y * scale;
+        box.Center = box.Center with { Y = (height / 2f - go.Transform.Position.Y) / scale };
+    }
+
+    /// <summary>
     /// Adds the box the pointer finds over a footprint of cells. It lies along the grid's cells, on a
     /// child so the object itself stays unturned, and takes the object's scale, so it is given in the
     /// picture's own units.
@@ -135,13 +151,14 @@ public sealed class StandingPicture : Component
         var origin = CellPoint(0f, 0f);
         var alongX = CellPoint(1f, 0f) - origin;
         var alongY = CellPoint(0f, 1f) - origin;
-        var shapeObject = new GameObject("Shape");
+        var shapeObject = new GameObject(BoxName);
         shapeObject.Transform.SetParent(go.Transform, worldPositionStays: false);
         shapeObject.Transform.Rotation = Mathf.LookRotation(Vector3.Normalize(alongY), Vector3.UnitY);
         var scale = go.Transform.LocalScale.X;
         var box = shapeObject.AddComponent<BoxCollider>();
         box.Size = new Vector3(width * alongX.Length() * 0.95f, height, depth * alongY.Length() * 0.95f) / scale;
         box.Center = new Vector3(0f, height / 2f, 0f) / scale;
+        KeepBoxOnGround(go);
         return box;
     }
 }

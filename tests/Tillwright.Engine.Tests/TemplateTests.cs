@@ -36,6 +36,23 @@ public class TemplateTests : IDisposable
     }
 
     [Fact]
+    public void Engine_component_types_are_known_first_whichever_assembly_registers_first()
+    {
+        ComponentTypes.Forget();
+        ComponentTypes.RegisterAssembly(typeof(TemplateTests).Assembly);
+        Assert.Equal(typeof(Image), ComponentTypes.Find("Image"));
+        Assert.Equal(typeof(RectTransform), ComponentTypes.Find("Tillwright.Engine.RectTransform"));
+        Assert.Equal(typeof(Grower), ComponentTypes.Find("Grower"));
+        Assert.Null(ComponentTypes.Find("String"));
+        Assert.Null(ComponentTypes.Find("Component"));
+
+        ComponentTypes.Forget();
+        Assert.Equal(typeof(Image), ComponentTypes.Find("Image"));
+        Assert.Null(ComponentTypes.Find("Grower"));
+        ComponentTypes.RegisterAssembly(typeof(TemplateTests).Assembly);
+    }
+
+    [Fact]
     public void Changed_settings_reach_later_instances()
     {
         var t = new Template { Name = "Crop" };

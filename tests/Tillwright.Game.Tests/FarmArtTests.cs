@@ -188,4 +188,24 @@ public class FarmArtTests
         }
         Assert.True(looks.Count > 10);
     }
+
+    [Theory]
+    [InlineData("Barn")]
+    [InlineData("Apple tree")]
+    [InlineData("Rock")]
+    public void The_pointer_finds_an_object_at_the_foot_and_the_top_of_its_picture(string name)
+    {
+        using var host = StartFarm();
+        var camera = Camera.Main!;
+        var go = GameObject.FindObjectOfType<FarmObjects>()!.placed.Single(o => !o.IsDestroyed && o.Name == name);
+        var (min, max) = Drawn(camera, go.GetComponent<SpriteRenderer>()!);
+        var height = max.Y - min.Y;
+        var x = (min.X + max.X) / 2f;
+        // Just above the foot of what the picture shows, and a little under its top.
+        foreach (var y in new[] { max.Y - (StandingPicture.FootMargin + 0.06f) * height, min.Y + 0.25f * height })
+        {
+            Assert.True(Physics.Raycast(camera.ScreenPointToRay(new Vector2(x, y)), out var hit), $"{name} at {y}");
+            Assert.True(hit.Collider.GameObject == go || hit.Collider.GameObject.Transform.Parent == go.Transform, $"{name} at {y}: {hit.Collider.GameObject.Name}");
+        }
+    }
 }

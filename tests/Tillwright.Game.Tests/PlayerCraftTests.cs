@@ -130,6 +130,20 @@ public class PlayerCraftTests
     }
 
     [Fact]
+    public void A_building_whose_template_cannot_be_placed_leaves_nothing_behind()
+    {
+        using var farm = new BuildFarm();
+        var statue = new ConstructionData { id = "statue", construction_template = Template.FromJson("""{ "Name": "statue" }""") };
+
+        farm.F.Craft.StartCraftingOrBuilding(statue);
+        farm.F.Host.StepFrames(1);
+
+        Assert.False(farm.F.Craft.IsBuildMode());
+        Assert.Null(GameObject.Find("statue"));
+        Assert.Contains("statue cannot be placed: its template has no Buildable", farm.F.Host.Log.Messages);
+    }
+
+    [Fact]
     public void A_moved_building_is_not_paid_again_but_counts_as_crafted()
     {
         using var farm = new BuildFarm();

@@ -149,11 +149,15 @@ public class SelectableActivationTests
 
         Assert.NotNull(s.outline);
         Assert.False(s.outline!.ActiveSelf);
+        var faded = new Color(1f, 1f, 1f, 0.5f);
+        s.GetComponent<SpriteRenderer>()!.Color = faded;
         s.SetHover(true);
         Assert.True(s.outline.ActiveSelf);
         var picture = s.outline.GetComponent<SpriteRenderer>()!;
         Assert.Same(material, picture.SharedMaterial);
         Assert.Equal(wheat, picture.Sprite);
+        // The rim draws the picture again, as the picture itself looks now.
+        Assert.Equal(faded, picture.Color);
         Assert.Equal(s.Transform.Position, picture.Transform.Position);
         var shapes = s.outline.GetComponentsInChildren<ShapeRenderer>(includeInactive: true).Single();
         Assert.Same(material, shapes.SharedMaterial);

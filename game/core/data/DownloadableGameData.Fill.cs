@@ -8,9 +8,6 @@ public sealed partial class DownloadableGameData
     /// <summary>Component of a tree's template whose loot the tree's fruit list becomes.</summary>
     private const string DestructibleComponent = "Destructible";
 
-    private static readonly Lazy<bool> DestructibleBuilt = new(() => typeof(DownloadableGameData).Assembly.GetTypes()
-        .Any(t => t.Name == DestructibleComponent && typeof(Component).IsAssignableFrom(t)));
-
     /// <summary>
     /// Reads the readers again from the holder's table fields (so a table changed after start-up is
     /// the one used), rebuilds the index of all items from the loaded item definitions and writes
@@ -150,11 +147,10 @@ public sealed partial class DownloadableGameData
         {
             if (!TreesData.trees.TryGetValue(plant.id, out var row)) continue;
             var fruit = Repeated(row.fruitToMake).ToArray();
-            var carriesLoot = plant.plant_template != null && TemplateSettings.Find(plant.plant_template, DestructibleComponent) != null;
             // Checked before anything is written, so a tree is filled whole or not at all.
             var problem = fruit.Length == 0 ? "fruitToMake names no known item"
                 : plant.plant_template == null ? "the tree has no plant_template"
-                : !carriesLoot && DestructibleBuilt.Value ? "the tree's plant_template has no Destructible component"
+                : TemplateSettings.Find(plant.plant_template, DestructibleComponent) == null ? "the tree's plant_template has no Destructible component"
                     : null;
             if (problem != null)
             {
@@ -168,9 +164,10 @@ public sealed partial class DownloadableGameData
             plant.item_data = fruit;
             fruit[0].required_level = row.requiredLevel;
             plant.craft_duration = row.gatherTime;
-            // Until the game has a destructible component, tree templates have nothing to carry the loot.
-            if (carriesLoot)
-                TemplateSettings.Set(plant.plant_template!, DestructibleComponent, "loots", TemplateSettings.References(fruit));
+            // The trees that stand on the farm are made from their stage templates, so those carry the loot too.
+            TemplateSettings.Set(plant.plant_template!, DestructibleComponent, "loots", TemplateSettings.References(fruit));
+            foreach (var stage in plant.growth_stage_templates)
+                if (stage != null) TemplateSettings.Set(stage, DestructibleComponent, "loots", TemplateSettings.References(fruit));
             plant.SetGrowTimes();
         }
     }

@@ -5,6 +5,8 @@ public sealed class CraftablesQueueItem
 {
     public ItemData ItemData;
     public DateTime EndTime;
+    /// <summary>The entry's record in the save model, when it has one: its end time is kept there too.</summary>
+    public CraftablesQueueItemData? Saved;
 
     /// <summary>A product queued now: finished after the definition's days, hours, minutes and seconds.</summary>
     public CraftablesQueueItem(ItemData data)

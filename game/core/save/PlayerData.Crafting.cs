@@ -32,7 +32,7 @@ public sealed partial class PlayerData
                 Log.Warning("Crafting queue of " + uid + ": no item definition \"" + entry.item_id + "\", the entry is skipped");
                 continue;
             }
-            queue.Add(new CraftablesQueueItem(item) { EndTime = SavedMoment.Parse(entry.dataTime) });
+            queue.Add(new CraftablesQueueItem(item) { EndTime = SavedMoment.Parse(entry.dataTime), Saved = entry });
         }
         return queue;
     }
@@ -44,6 +44,12 @@ public sealed partial class PlayerData
         foreach (var entry in list)
             if (entry != null && entry.item_id == item_id) return entry;
         return null;
+    }
+
+    /// <summary>Removes that very stored entry from the building's queue.</summary>
+    public void RemoveCraftingData(string uid, CraftablesQueueItemData entry)
+    {
+        if (crafting_items != null && uid != null && crafting_items.TryGetValue(uid, out var list)) list?.Remove(entry);
     }
 
     /// <summary>Removes the first stored entry of the building with that item id.</summary>

@@ -35,6 +35,12 @@ public sealed partial class PlayerData
 
     public bool HasInventory(string uid) => !string.IsNullOrEmpty(uid) && inventories.ContainsKey(uid);
 
+    /// <summary>Forgets the inventory of the identifier; nothing when it has none.</summary>
+    public void RemoveInventory(string uid)
+    {
+        if (!string.IsNullOrEmpty(uid)) inventories.Remove(uid);
+    }
+
     public bool HasInventory(int player_id) => HasInventory(GetPlayerUID(player_id));
 
     public bool HasEquipInventory(int player_id) => HasInventory(GetPlayerEquipUID(player_id));

@@ -61,25 +61,19 @@ internal sealed class SaveRepair
 
         Records(m.dropped_items, r => r.item_id, (key, r) =>
         {
-            r.uid = Key(r.uid, key);
-            r.scene = Text(r.scene);
-            r.pos = Position(r.pos);
+            Placement(key, ref r.uid, ref r.scene, ref r.pos);
             r.durability = Finite(r.durability, 0f);
             if (r.quantity < 0) { r.quantity = 0; Count(Negative); }
         });
         Records(m.built_constructions, r => r.construction_id, (key, r) =>
         {
-            r.uid = Key(r.uid, key);
-            r.scene = Text(r.scene);
-            r.pos = Position(r.pos);
+            Placement(key, ref r.uid, ref r.scene, ref r.pos);
             r.rot = Rotation(r.rot);
             r.durability = Finite(r.durability, 0f);
         });
         Records(m.sowed_plants, r => r.plant_id, (key, r) =>
         {
-            r.uid = Key(r.uid, key);
-            r.scene = Text(r.scene);
-            r.pos = Position(r.pos);
+            Placement(key, ref r.uid, ref r.scene, ref r.pos);
             r.rot = Rotation(r.rot);
             // A stage below the first freezes a plant for good; the restore clamps the top end,
             // which needs the plant's definition.
@@ -87,32 +81,24 @@ internal sealed class SaveRepair
         });
         Records(m.trained_characters, r => r.character_id, (key, r) =>
         {
-            r.uid = Key(r.uid, key);
-            r.scene = Text(r.scene);
-            r.pos = Position(r.pos);
+            Placement(key, ref r.uid, ref r.scene, ref r.pos);
             r.rot = Rotation(r.rot);
         });
         Records(m.spawned_objects, r => r.id, (key, r) =>
         {
-            r.uid = Key(r.uid, key);
-            r.scene = Text(r.scene);
-            r.pos = Position(r.pos);
+            Placement(key, ref r.uid, ref r.scene, ref r.pos);
             r.rot = Rotation(r.rot);
             r.scale = Finite(r.scale, 1f);
         });
         // A moving scene object is found by its key alone; it has no definition id to lose.
         Records(m.scene_objects, _ => "kept", (key, r) =>
         {
-            r.uid = Key(r.uid, key);
-            r.scene = Text(r.scene);
-            r.pos = Position(r.pos);
+            Placement(key, ref r.uid, ref r.scene, ref r.pos);
             r.rot = Rotation(r.rot);
         });
         Records(m.world_regrowth, r => r.data_id, (key, r) =>
         {
-            r.uid = Key(r.uid, key);
-            r.scene = Text(r.scene);
-            r.pos = Position(r.pos);
+            Placement(key, ref r.uid, ref r.scene, ref r.pos);
             r.rot = Rotation(r.rot);
             r.scale = Finite(r.scale, 1f);
             r.time = AtLeastZero(Finite(r.time, 0f), Negative);
@@ -136,6 +122,14 @@ internal sealed class SaveRepair
         }
         m.removed_objects.Remove("");
         m.hidden_objects.Remove("");
+    }
+
+    // What every record of something standing in the world holds: its own id, its scene, its position.
+    private void Placement(string key, ref string uid, ref string scene, ref Vector3Data pos)
+    {
+        uid = Key(uid, key);
+        scene = Text(scene);
+        pos = Position(pos);
     }
 
     private void Player(PlayerCharacterData p)

@@ -6,11 +6,12 @@ public class FillTests
 {
     private const string Livestock = "Tillwright.Game.Tests.Defs.AnimalLivestock";
     private const string PlantType = "Tillwright.Game.Tests.Defs.Plant";
-    private const string DestructibleType = "Tillwright.Game.Tests.Defs.Destructible";
+    private const string DestructibleType = "Tillwright.Destructible";
 
     private static FixtureContent Farm() => new FixtureContent()
         .Add("templates/wheat_0.json", "{'Components':[{'Type':'" + PlantType + "'}]}")
         .Add("templates/apple_tree.json", "{'Components':[{'Type':'" + DestructibleType + "'}]}")
+        .Add("templates/apple_tree_1.json", "{'Components':[{'Type':'" + DestructibleType + "'}]}")
         .Add("templates/bare_tree.json", "{}")
         .Add("templates/cow.json", "{'Components':[{'Type':'" + Livestock + "'}]}")
         .Add("defs/items/wheat.json", "{'title':'Authored','plant_data':'wheat_plant'}")
@@ -22,8 +23,9 @@ public class FillTests
         .Add("defs/items/lonely.json", "{'title':'Lonely','inventory_max':7,'craft_duration':5}")
         .Add("defs/items/orphan_crop.json", "{'title':'Orphan'}")
         .Add("defs/plants/wheat_plant.json", "{'growth_stage_templates':['wheat_0'],'objects_with_grow_time':['wheat_0']}")
-        .Add("defs/plants/apple_tree.json", "{'plant_template':'apple_tree'}")
+        .Add("defs/plants/apple_tree.json", "{'plant_template':'apple_tree','growth_stage_templates':['apple_tree_1']}")
         .Add("defs/plants/bare_tree.json", "{'plant_template':'bare_tree','title':'Bare'}")
+        .Add("defs/plants/plain_tree.json", "{'plant_template':'bare_tree','title':'Plain'}")
         .Add("defs/characters/cow.json", "{'character_template':'cow'}")
         .Add("defs/constructions/cow_pasture.json", "{'animal':'cow'}")
         .Add("defs/constructions/empty_pen.json", "{'title':'Empty'}");
@@ -37,6 +39,7 @@ public class FillTests
         .Row("Fruits", "apple", "{'name':'Apple','speedUpCost':{'Gems':2}}")
         .Row("Trees", "apple_tree", "{'itemName':'Apple tree','requiredLevel':4,'fruitToMake':{'apple':2},'gatherTime':60}")
         .Row("Trees", "bare_tree", "{'itemName':'Changed','fruitToMake':{'unicorn':1}}")
+        .Row("Trees", "plain_tree", "{'itemName':'Changed','fruitToMake':{'apple':1}}")
         .Row("Pets", "cow_pasture", "{'itemName':'Pasture','itemToProduce':'cheese','feedId':'cow_feed','feedTime':120,'xpsReward':9,'speedUpCost':{'Gems':3}}")
         .Row("Pets", "empty_pen", "{'itemName':'Changed'}")
         .Row("AnimalProducts", "milk", "{'name':'Milk','makingTime':59.5}");
@@ -96,8 +99,10 @@ public class FillTests
         Assert.Equal([apple, apple], tree.item_data);
         Assert.Equal((4, 60f, "Apple tree"), (apple.required_level, tree.craft_duration, tree.title));
         Assert.Same(apple.speedUpCost, tree.speedUpCost);
-        var loots = tree.plant_template!.Instantiate().GetComponent<Destructible>()!.loots;
+        var loots = tree.plant_template!.Instantiate().GetComponent<Tillwright.Destructible>()!.loots;
         Assert.Equal([apple, apple], loots);
+        // The trees standing on a farm are made from their stage templates, which carry the same loot.
+        Assert.Equal([apple, apple], tree.growth_stage_templates[0].Instantiate().GetComponent<Tillwright.Destructible>()!.loots);
     }
 
     [Fact]
@@ -131,6 +136,8 @@ public class FillTests
         Assert.Equal("Empty", ConstructionData.Get("empty_pen")!.title);
         Assert.True(host.Log.Contains("Content table Crops, row 'orphan_crop': the crop item names no plant"));
         Assert.True(host.Log.Contains("Content table Trees, row 'bare_tree': fruitToMake names no known item"));
+        Assert.Equal("Plain", PlantData.Get("plain_tree")!.title);
+        Assert.True(host.Log.Contains("Content table Trees, row 'plain_tree': the tree's plant_template has no Destructible component"));
         Assert.True(host.Log.Contains("Content table Pets, row 'empty_pen': the building houses no animal"));
         Assert.True(host.Log.Contains("Content table Crops, row 'ghost': no definition has this id"));
         Assert.Equal("Wheat", ItemData.Get("wheat")!.title);

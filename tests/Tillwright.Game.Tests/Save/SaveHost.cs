@@ -9,11 +9,20 @@ namespace Tillwright.Game.Tests.Save;
 /// </summary>
 public sealed class SaveFolder : IDisposable
 {
-    public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "tillwright-save-" + Guid.NewGuid().ToString("N"));
+    // The data folder sits in a folder of its own, so a test that writes beside it (where an unsafe name
+    // would reach) never meets another test run's files.
+    private readonly string outer = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "tillwright-save-" + Guid.NewGuid().ToString("N"));
+
+    public SaveFolder()
+    {
+        Path = System.IO.Path.Combine(outer, "data");
+        Directory.CreateDirectory(Path);
+    }
+
+    public string Path { get; }
 
     private string? contentRoot;
 
-    public SaveFolder() => Directory.CreateDirectory(Path);
 
     /// <summary>
     /// Adds a definition file (kind folder, id, JSON with single quotes for double quotes) to a small
@@ -50,7 +59,7 @@ public sealed class SaveFolder : IDisposable
     public void Dispose()
     {
         PlayerData.Unload();
-        try { Directory.Delete(Path, recursive: true); }
+        try { Directory.Delete(outer, recursive: true); }
         catch (IOException) { }
         if (contentRoot == null) return;
         try { Directory.Delete(contentRoot, recursive: true); }
