@@ -168,15 +168,11 @@ public sealed class TheUI : Component
 
     private void OnPauseKey()
     {
+        if (CloseTopmost()) return;
         var game = TheGame.Get();
         if (game == null) return;
-        if (game.IsPausedByPlayer())
-        {
-            game.Unpause();
-            return;
-        }
-        if (CloseTopmost()) return;
-        game.Pause();
+        if (game.IsPausedByPlayer()) game.Unpause();
+        else game.Pause();
     }
 
     // Every active object of the canvas in drawing order, so that the later one is on top.

@@ -268,4 +268,40 @@ public class HudOnFarmTests
         host.StepFrames(1);
         Assert.Equal(shown, GameObject.Find("HealthBar")!.GetComponent<ProgressBar>()!.current_value);
     }
+
+    [Fact]
+    public void A_new_game_from_the_pause_screen_waits_for_a_yes_and_the_pause_key_drops_the_question()
+    {
+        using var host = PlacementFarm.Start();
+        var started = 0;
+        void OnNew() => started++;
+        TheGame.afterNewGame += OnNew;
+        try
+        {
+            TheGame.Get()!.Pause();
+            host.StepFrames(20);
+            host.Input.TapAt(ScreenOf("NewGame"));
+            host.RunSeconds(1.5f);
+            Assert.True(ConfirmPanel.Get()!.IsVisible());
+            Assert.Equal(0, started);
+
+            host.Input.Key("Escape");
+            host.StepFrames(1);
+            Assert.False(ConfirmPanel.Get()!.IsVisible());
+            Assert.True(TheGame.Get()!.IsPausedByPlayer());
+
+            host.StepFrames(20);
+            host.Input.TapAt(ScreenOf("NewGame"));
+            host.StepFrames(20);
+            host.Input.TapAt(ScreenOf("Yes"));
+            host.RunSeconds(1.2f);
+            Assert.Equal(1, started);
+            PlacementFarm.MarkStarted();
+            host.StepFrames(3);
+        }
+        finally
+        {
+            TheGame.afterNewGame -= OnNew;
+        }
+    }
 }
