@@ -86,7 +86,9 @@ public static class FarmScene
         manager.player = player;
         manager.cameraMovment = mover;
         FarmHubs.Build(manager);
-        var canvas = FarmCanvas.Build(new GameObject("UIManager").AddComponent<UIManager>());
+        var ui = new GameObject("UIManager").AddComponent<UIManager>();
+        var canvas = FarmCanvas.Build(ui);
+        ProductionScreens.Build(ui, canvas.Transform);
         var hud = FarmHud.Build(canvas);
         FarmPopups.Build(hud, manager, canvas.Transform);
         FarmFeedback.Build(hud, canvas);
