@@ -41,6 +41,7 @@ public sealed class TheUI : Component
         _instance.Set(this);
         canvas = GetComponent<Canvas>();
         rect = GetComponent<RectTransform>();
+        TheGame.showGameOver = ShowGameOver;
     }
 
     protected override void Start()
@@ -64,7 +65,11 @@ public sealed class TheUI : Component
         if (pause_panel != null && focusedPanel == pause_panel && !paused) UISlotPanel.UnfocusAll();
     }
 
-    protected override void OnDestroy() => _instance.Clear(this);
+    protected override void OnDestroy()
+    {
+        if (TheGame.showGameOver == ShowGameOver) TheGame.showGameOver = null;
+        _instance.Clear(this);
+    }
 
     /// <summary>Cancels every player's selection and fades the game-over screen in.</summary>
     public void ShowGameOver()

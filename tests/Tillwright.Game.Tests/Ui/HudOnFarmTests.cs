@@ -304,4 +304,20 @@ public class HudOnFarmTests
             TheGame.afterNewGame -= OnNew;
         }
     }
+
+    [Fact]
+    public void Two_seconds_after_the_player_dies_the_game_over_screen_shows_and_the_selection_is_cancelled()
+    {
+        using var host = PlacementFarm.Start();
+        var cancels = 0;
+        Hud.onCancelSelection += () => cancels++;
+        PlayerCharacter.Get(0)!.character_combat!.Kill();
+
+        host.RunSeconds(1.5f);
+        Assert.False(Root.game_over_panel!.IsVisible());
+        host.RunSeconds(1f);
+        Assert.True(Root.game_over_panel.IsVisible());
+        Assert.True(Root.IsFullPanelOpened());
+        Assert.Equal(1, cancels);
+    }
 }
