@@ -41,7 +41,7 @@ public sealed class TheUI : Component
         _instance.Set(this);
         canvas = GetComponent<Canvas>();
         rect = GetComponent<RectTransform>();
-        TheGame.showGameOver = ShowGameOver;
+        TheGame.showGameOver += ShowGameOver;
     }
 
     protected override void Start()
@@ -67,7 +67,7 @@ public sealed class TheUI : Component
 
     protected override void OnDestroy()
     {
-        if (TheGame.showGameOver == ShowGameOver) TheGame.showGameOver = null;
+        TheGame.showGameOver -= ShowGameOver;
         _instance.Clear(this);
     }
 
