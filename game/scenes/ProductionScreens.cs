@@ -31,6 +31,10 @@ public static class ProductionScreens
         popup._buildingName = UiKit.RibbonTitle(inner, "", 320f).GameObject.AddComponent<LocalizedText>();
         UiKit.CloseButton(inner, popup.ClosePopup);
 
+        popup.craftingSlotsHolder = BuildQueue(inner.Transform);
+        popup.craftingTimer = BuildTimer(inner.Transform);
+        BuildBoost(popup, inner.Transform);
+        // The recipes come last, so a dragged icon is drawn over the queue it is dropped on.
         for (var i = 0; i < RecipeSlots; i++)
         {
             var slot = UiKit.Element("Recipe " + (i + 1), inner.Transform, new Vector2(96f, 96f), Centre, new Vector2((i - (RecipeSlots - 1) / 2f) * 116f, 126f));
@@ -40,13 +44,9 @@ public static class ProductionScreens
             popup.slots.Add(recipe);
         }
 
-        popup.craftingSlotsHolder = BuildQueue(inner.Transform);
-        popup.craftingTimer = BuildTimer(inner.Transform);
-        BuildBoost(popup, inner.Transform);
-
         root.SetActive(false);
         ui.PopupsList.Add(popup);
-        TheUI.Get()?.RegisterClose(root, () => root.ActiveSelf, popup.ClosePopup);
+        canvas.GameObject.GetComponent<TheUI>()?.RegisterClose(root, () => root.ActiveSelf, popup.ClosePopup);
         return popup;
     }
 
