@@ -93,7 +93,8 @@ public static class FarmScene
         FarmPopups.Build(hud, manager, canvas.Transform);
         FarmFeedback.Build(hud, canvas);
         new GameObject("ActionSelector").AddComponent<ActionSelector>();
-        new GameObject("PlayerControlsMouse").AddComponent<PlayerControlsMouse>();
+        // The farm's objects stand above the board's plane; a tap is measured where they stand.
+        new GameObject("PlayerControlsMouse").AddComponent<PlayerControlsMouse>().ground_height = Buildable.StandHeight;
 
         new GameObject("FarmObjects").AddComponent<FarmObjects>();
     }
