@@ -5,7 +5,7 @@ using Tillwright;
 /// while the save model's "Tutorial" value under the manager's identifier is 1. The steps, tasks and
 /// their screens come with the tutorial itself.
 /// </summary>
-public sealed class TutorialManager : Component
+public sealed partial class TutorialManager : Component
 {
     private static readonly SingletonSlot<TutorialManager> _instance = new("TutorialManager.instance");
 

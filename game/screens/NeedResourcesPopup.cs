@@ -35,6 +35,13 @@ public sealed class NeedResourcesPopup : Component
         foreach (var (type, amount) in currency) missingCurrency[type] = amount;
     }
 
+    /// <summary>Opens the popup for a missing item, with the action to run once it is bought.</summary>
+    public void ShowNeedResourcesPopup(ItemData item, int quantity, Action? action)
+    {
+        Open(action);
+        missingItems[item] = quantity;
+    }
+
     /// <summary>
     /// The price in gems: each missing item at the gem price of its first entry, tickets at their
     /// ticket-table price, gems one for one, gold at one gem per 200 rounded to the nearest (halves

@@ -87,6 +87,10 @@ public sealed class PlayerUI : Component
         NeedResourcesPopup?.ShowNeedResourcesPopup(currency, action);
     }
 
+    /// <summary>Offers one missing item for gems, with the action to run once it is bought.</summary>
+    public void ShowNeedResourcesPopup(ItemData item, Action? action) =>
+        NeedResourcesPopup?.ShowNeedResourcesPopup(item, 1, action);
+
     public void ShowLevelOffer() => levelOffer?.SetActive(true);
     public void Show2xExpOffer() => doubleExp?.SetActive(true);
     public void Show3xExpOffer() => trippleExp?.SetActive(true);

@@ -1,0 +1,91 @@
+using Tillwright;
+
+/// <summary>
+/// The harvest tool beside a ripe crop: dragging its icon across the field harvests every ripe
+/// crop it passes, once each, when the storage can take the grain, and puts soil back in each
+/// crop's place.
+/// </summary>
+public sealed class HarvestPopup : Popup, IPointerDownHandler, IDragHandler, IPointerUpHandler
+{
+    /// <summary>Delay before a harvested crop dies and gives its loot.</summary>
+    public const float KillDelay = 0.1f;
+
+    /// <summary>The dragged harvest icon.</summary>
+    public Image? hoeIcon;
+    /// <summary>The soil put back where a crop was harvested.</summary>
+    public ConstructionData? soil;
+
+    /// <summary>Raised once for each crop harvested.</summary>
+    public event Action<Plant>? onHarvest;
+
+    public void OnPointerDown(PointerEventData eventData) => DragTool.SetDragging(true);
+
+    public void OnDrag(PointerEventData eventData)
+    {
+        if (!DragTool.IsDragging()) return;
+        DragTool.Follow(hoeIcon?.RectTransform, eventData.Position);
+        CheckForObject(eventData.Position);
+    }
+
+    public void OnPointerUp(PointerEventData eventData)
+    {
+        DragTool.SetDragging(false);
+        ResetIcon();
+    }
+
+    /// <summary>Harvests the ripe crop under the screen point, if any.</summary>
+    public void CheckForObject(Vector2 screen)
+    {
+        if (!DragTool.ObjectUnder(screen, out var hit)) return;
+        var crop = hit.GameObject.GetComponentInParent<Buildable>();
+        if (crop is not { type: BuildableType.Crop }) return;
+        var plant = crop.GetComponent<Plant>();
+        if (plant == null || plant.growth_stage < 2) return;
+        var destructible = crop.GetComponent<Destructible>();
+        if (!DragTool.LootFits(destructible, hit.Point)) return;
+        var select = crop.GetSelectable();
+        if (select == null || select.type == SelectableType.CantInteract) return;
+        select.type = SelectableType.CantInteract;
+        if (destructible != null) destructible.KillInDontClear(KillDelay);
+        else plant.Kill();
+        DragTool.RunningTutorial()?.RaiseHarvestWheat();
+        onHarvest?.Invoke(plant);
+        PutSoilBack(crop);
+    }
+
+    /// <summary>Puts the icon back.</summary>
+    public void ResetIcon()
+    {
+        if (hoeIcon != null) hoeIcon.RectTransform.AnchoredPosition = Vector2.Zero;
+    }
+
+    public override void ClosePopup()
+    {
+        ResetIcon();
+        GameObject.SetActive(false);
+    }
+
+    // Soil goes back on the crop's cells, unless soil stands there already.
+    private void PutSoilBack(Buildable crop)
+    {
+        if (soil == null) return;
+        var at = crop.Transform.Position;
+        if (SoilAt(at) != null) return;
+        var made = Construction.Create(soil, at);
+        if (made == null) return;
+        made.was_spawned = true;
+        DragTool.TakeOverPlace(crop, made.GetBuildable());
+    }
+
+    /// <summary>A live soil patch standing at the point, or none.</summary>
+    public static Buildable? SoilAt(Vector3 at)
+    {
+        foreach (var c in Construction.GetAll())
+        {
+            if (c.IsDestroyed || c.IsDead() || c.GetBuildable() is not { type: BuildableType.Soil } b) continue;
+            var p = c.Transform.Position;
+            if (MathF.Abs(p.X - at.X) < 0.05f && MathF.Abs(p.Z - at.Z) < 0.05f) return b;
+        }
+        return null;
+    }
+}
