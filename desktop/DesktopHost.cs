@@ -59,11 +59,22 @@ public sealed class DesktopHost(DesktopOptions options)
         quitRequested = true;
     }
 
-    // Without a display the window layer fails to start and then crashes the process, so the
-    // display is tried first; the window's own state is checked after it opens.
+    /// <summary>
+    /// Whether a window can be opened here: on X systems DISPLAY is set and, when
+    /// <paramref name="tryDisplay"/>, the display it names answers. Without one the window layer fails
+    /// to start and then crashes the process.
+    /// </summary>
+    public static bool HasDisplay(bool tryDisplay)
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
+        return tryDisplay ? XDisplay.CanOpen() : !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+    }
+
+    // The display itself is tried by the program before it builds the host (once a process); the
+    // window's own state is checked after it opens.
     private static bool OpenWindow()
     {
-        if ((OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD()) && !XDisplay.CanOpen()) return false;
+        if (!HasDisplay(tryDisplay: false)) return false;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Tillwright");

@@ -15,6 +15,11 @@ public static class Program
             Console.Error.WriteLine(DesktopOptions.Usage);
             return 2;
         }
+        if (!options.Headless && !DesktopHost.HasDisplay(tryDisplay: true))
+        {
+            Console.Error.WriteLine(DesktopHost.NoDisplayMessage);
+            return DesktopHost.NoDisplayStatus;
+        }
         return new DesktopHost(options).Run();
     }
 }

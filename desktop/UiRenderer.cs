@@ -125,6 +125,8 @@ internal sealed class UiRenderer : IDisposable
             var src = new Rectangle(f.X * tex2.Width, (1 - f.YMax) * tex2.Height, f.Width * tex2.Width, f.Height * tex2.Height);
             Raylib.DrawTexturePro(tex2, src, new Rectangle(part.X, part.Y, part.Width, part.Height), Vector2.Zero, 0f, tint);
         }
+        else if (image.GetComponent<RoundedCorners>() is { } rounded && rounded.roundness > 0f)
+            Raylib.DrawRectangleRounded(new Rectangle(part.X, part.Y, part.Width, part.Height), Math.Clamp(rounded.roundness, 0f, 1f), 12, tint);
         else Raylib.DrawRectangleRec(new Rectangle(part.X, part.Y, part.Width, part.Height), tint);
     }
 

@@ -28,6 +28,7 @@ public sealed partial class PlayerCharacterAttribute
         var data = CharacterData;
         var mult = data.expMultiplier >= 2 ? data.expMultiplier : 1;
         data.GainXP(PlayerLevel, xp * mult);
+        if (AnchorOf(source) is { } anchor) PlayerUI.Get(character?.player_id ?? 0)?.ShowCollectItem(anchor, xp);
         CheckLevel(PlayerLevel);
         onGainXp?.Invoke();
     }

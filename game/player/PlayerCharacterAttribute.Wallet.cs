@@ -24,6 +24,7 @@ public sealed partial class PlayerCharacterAttribute
         if (value <= 0 || PlayerData.Get() == null) return;
         if (type == CurrencyType.Xps) return;
         CharacterData.GainGivenCurrency(type, value);
+        if (AnchorOf(source) is { } anchor) PlayerUI.Get(character?.player_id ?? 0)?.ShowCollectItem(anchor, value, type);
         RaiseChanged(type);
     }
 

@@ -180,4 +180,13 @@ public sealed partial class PlayerCharacterAttribute : Component
             + DepletedBelow.ToString(System.Globalization.CultureInfo.InvariantCulture)
             + "; health cannot drain, so the player cannot die of empty attributes");
     }
+
+    // Where a gain with a source shows its floating amount: the source's place, when it is a world object.
+    private static Transform? AnchorOf(object? source) => source switch
+    {
+        Transform t => t,
+        Component c => c.Transform,
+        GameObject go => go.Transform,
+        _ => null,
+    };
 }

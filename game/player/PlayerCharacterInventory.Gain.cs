@@ -144,6 +144,7 @@ public sealed partial class PlayerCharacterInventory
         var durability = item.SaveData?.durability ?? data.durability;
         // The world item goes only once the stack is in: a stack the inventory refused stays where it lies.
         if (inventory.AddItem(data.id, item.quantity, durability, item.GetUID()) < 0) return false;
+        PlayerUI.Get(character.player_id)?.ShowCollectItem(item.Transform, item.quantity, data);
         item.TakeItem();
         return true;
     }

@@ -71,11 +71,8 @@ public sealed class PlayerControlsMouse : Component
     private float castDepth;
 
     public event Action<Vector3>? onClick;
-    // Listeners subscribe to it, but the pointer never raises it in this game.
-#pragma warning disable CS0067
-    /// <summary>Never raised in this game.</summary>
+    /// <summary>A right press on the farm (not over the interface), with the floor point; it cancels the selection.</summary>
     public event Action<Vector3>? onRightClick;
-#pragma warning restore CS0067
     public event Action<Vector3>? onLongClick;
     public event Action<Vector3>? onHold;
     public event Action<Vector3>? onRelease;
@@ -106,6 +103,7 @@ public sealed class PlayerControlsMouse : Component
             OnPress();
         }
         if (oneFinger && Input.PointerReleased) OnRelease();
+        if (Input.GetMouseButtonDown(1) && IsInGameplay()) onRightClick?.Invoke(floor_pos);
 
         mouse_scroll = Input.Wheel;
         mouse_delta = new Vector2(Input.GetAxis("Mouse X"), Input.GetAxis("Mouse Y"));
@@ -418,9 +416,11 @@ public sealed class PlayerControlsMouse : Component
         joystick_dir = length > 1f ? dir / length : dir;
     }
 
-    // A building being placed takes the finger, so nothing under it is picked meanwhile.
+    // A building being placed takes the finger, and a blocking screen takes the farm, so nothing
+    // under the finger is picked meanwhile.
     private static bool IsBuildMode()
     {
+        if (TheUI.Get()?.IsBlockingPanelOpened() == true) return true;
         var player = PlayerUI.GetFirst() is { } hud ? PlayerCharacter.Get(hud.player_id) : null;
         return player?.GetComponent<PlayerCharacterCraft>() is { } craft && craft.IsBuildMode();
     }

@@ -9,15 +9,6 @@ using Tillwright;
 /// </summary>
 public sealed class FarmObjects : Component
 {
-    /// <summary>Order of the soil patches: above the grass, under everything standing.</summary>
-    public const int SoilOrder = short.MinValue + 10;
-    /// <summary>Order of the hover outlines: above the soil, under everything standing.</summary>
-    public const int OutlineOrder = short.MinValue + 20;
-
-    private static readonly Color SoilColour = Color.FromBytes(139, 94, 60);
-    private static readonly Color SoilEdge = Color.FromBytes(104, 68, 42);
-    // Wet earth is darker: the patch's colours are multiplied by this while it is watered.
-    private static readonly Material WateredSoil = new("Watered soil") { Color = new Color(0.62f, 0.62f, 0.62f) };
 
     /// <summary>Template of the health bar over a damaged farm object.</summary>
     public const string HpBarTemplate = "hp_bar";
@@ -108,21 +99,22 @@ public sealed class FarmObjects : Component
         if (go.GetComponent<Destructible>() is { hp_bar: null } destructible) destructible.hp_bar = Resources.GetTemplate(HpBarTemplate);
         StandOnCells(go, p);
 
-        var soil = p.Id == "p_patch";
-        // A stage template brings its own picture and pointer box (a seedling looks unlike the ripe crop).
-        var dressed = go.GetComponent<StandingPicture>() is { icon.Length: > 0 };
-        if (soil) AddSoil(go, p);
-        else if (!dressed) StandingPicture.AddPicture(go, data?.icon ?? p.Id, p.Height, grid, p.Width, p.Depth);
-        if (!dressed) StandingPicture.AddBox(go, grid, p.Width, p.Depth, soil ? 0.1f : StandingPicture.FitHeight(p.Height, p.Width, p.Depth));
+        // A template brings its own look and pointer box (a seedling looks unlike the ripe crop, a
+        // soil patch is drawn as earth).
+        var dressed = go.GetComponent<StandingPicture>() is { icon.Length: > 0 } || go.GetComponent<SoilPatch>() != null;
+        if (!dressed)
+        {
+            StandingPicture.AddPicture(go, data?.icon ?? p.Id, p.Height, grid, p.Width, p.Depth);
+            StandingPicture.AddBox(go, grid, p.Width, p.Depth, StandingPicture.FitHeight(p.Height, p.Width, p.Depth));
+        }
 
         // A building wobbles when tapped; the selectable finds its animator when created.
         if (p.Use == InteractableObjectType.Other) AddTapMotion(go, p.Height);
-        var select = go.AddComponent<Selectable>();
+        var select = go.GetComponent<Selectable>() ?? go.AddComponent<Selectable>();
         select.interactableObjectType = p.Use;
         select.groups = data?.groups ?? [];
         select.generate_outline = true;
         select.outline_material = outlineMaterial;
-        if (soil) MakeOutline(select, p);
         // Buildings the player may hold to move list the move action, and then the tap.
         if (p.Use == InteractableObjectType.Other)
         {
@@ -177,38 +169,6 @@ public sealed class FarmObjects : Component
 
     /// <summary>A point of the board's ground at a fractional cell.</summary>
     private Vector3 CellPoint(float x, float y) => grid.LocalToWorld(grid.CellToLocalInterpolated(new Vector3(x, y, 0f)));
-
-    private void AddSoil(GameObject go, Placement p)
-    {
-        var shape = go.AddComponent<ShapeRenderer>();
-        shape.SortingOrder = SoilOrder;
-        shape.AddPolygon(Cells(p, 0.05f, 0.005f), SoilColour, SoilEdge, 0.04f);
-        var soil = go.GetComponent<Soil>() ?? go.AddComponent<Soil>();
-        soil.mesh = shape;
-        soil.watered_mat = WateredSoil;
-    }
-
-    // Soil is drawn as a shape, not a picture, so its outline is made here rather than generated.
-    private void MakeOutline(Selectable select, Placement p)
-    {
-        var outline = new GameObject(Selectable.OutlineName);
-        outline.Transform.SetParent(select.Transform, worldPositionStays: false);
-        outline.SetActive(false);
-        var shape = outline.AddComponent<ShapeRenderer>();
-        shape.SortingOrder = OutlineOrder;
-        shape.SharedMaterial = StandingPicture.OutlineMaterial;
-        shape.AddPolygon(Cells(p, 0f, 0.02f), Color.Clear, StandingPicture.OutlineColour, 0.06f);
-        select.outline = outline;
-        select.generate_outline = false;
-    }
-
-    // The corners of the placement's cells, drawn in by a margin (in cells), at a height.
-    private Vector3[] Cells(Placement p, float margin, float height)
-    {
-        float x0 = p.X + margin, y0 = p.Y + margin, x1 = p.X + p.Width - margin, y1 = p.Y + p.Depth - margin;
-        Vector3 At(float x, float y) => CellPoint(x, y) with { Y = height };
-        return [At(x0, y0), At(x1, y0), At(x1, y1), At(x0, y1)];
-    }
 
     private static List<Placement> BuildStarter()
     {

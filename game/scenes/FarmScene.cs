@@ -87,9 +87,9 @@ public static class FarmScene
         manager.cameraMovment = mover;
         FarmHubs.Build(manager);
         var canvas = FarmCanvas.Build(new GameObject("UIManager").AddComponent<UIManager>());
-        var hud = new GameObject("PlayerUI").AddComponent<PlayerUI>();
-        hud.player_id = 0;
+        var hud = FarmHud.Build(canvas);
         FarmPopups.Build(hud, manager, canvas.Transform);
+        FarmFeedback.Build(hud, canvas);
         new GameObject("ActionSelector").AddComponent<ActionSelector>();
         new GameObject("PlayerControlsMouse").AddComponent<PlayerControlsMouse>();
 

@@ -1,46 +1,45 @@
 namespace Tillwright;
 
 /// <summary>
-/// The full-screen fade panel of the interface root: shown over scene changes, hidden with a fade
-/// that also clears its text. Only what the game state asks of it lives here.
+/// The full-screen black cover with an optional line of text, shown before a save is loaded or a
+/// new game starts. Like every panel it starts hidden; hiding it empties the text at once, while
+/// the black still fades out.
 /// </summary>
-public sealed class BlackPanel : Component
+public sealed class BlackPanel : UIPanel
 {
-    /// <summary>Seconds of the fade when hiding.</summary>
+    /// <summary>Seconds a fade-out is sure to have ended within at the default speed.</summary>
     public const float FadeDuration = 0.5f;
 
     private static readonly SingletonSlot<BlackPanel> _instance = new("BlackPanel.instance");
 
-    /// <summary>Fades the panel; optional.</summary>
-    public CanvasGroup? canvas_group;
     /// <summary>The line shown on the panel; optional.</summary>
     public Text? text;
 
-    /// <summary>The panel's shown state.</summary>
-    public bool visible { get; private set; }
-
-    /// <summary>The registered panel, or none.</summary>
+    /// <summary>The registered panel (the last one created), or none.</summary>
     public static BlackPanel? instance => _instance.Value;
+
+    /// <summary>The registered panel (the last one created), or none.</summary>
+    public static BlackPanel? Get() => _instance.Value;
 
     protected override void Awake()
     {
+        base.Awake();
         _instance.Set(this);
-        canvas_group ??= GetComponent<CanvasGroup>();
+        if (text != null) text.Value = "";
     }
 
     protected override void OnDestroy() => _instance.Clear(this);
 
-    public bool IsVisible() => visible;
-
-    /// <summary>Hides the panel, fading it out unless <paramref name="instant"/>, and clears its text.</summary>
-    public void Hide(bool instant)
+    /// <summary>Writes the line, then shows the cover.</summary>
+    public void ShowText(string text, bool instant = false)
     {
-        visible = false;
+        if (this.text != null) this.text.Value = text ?? "";
+        Show(instant);
+    }
+
+    public override void Hide(bool instant = false)
+    {
+        base.Hide(instant);
         if (text != null) text.Value = "";
-        if (canvas_group == null) return;
-        canvas_group.BlocksRaycasts = false;
-        Tweens.Kill(canvas_group);
-        if (instant) canvas_group.Alpha = 0f;
-        else Tweens.Fade(canvas_group, 0f, FadeDuration);
     }
 }

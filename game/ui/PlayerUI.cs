@@ -1,37 +1,110 @@
 namespace Tillwright;
 
 /// <summary>
-/// The heads-up display of one player: the hub through which the world reaches the player's
-/// selection and action menu. Only the members the world objects call exist for now.
+/// The heads-up display of one player and the hub through which the game's screens and popups
+/// are opened: it shows the player's gold, flashes the damage overlay while an empty attribute
+/// drains health, toggles the craft menu, and answers the selection queries of the input and the
+/// world objects. Screens that are not in the scene are empty fields; every opener checks for none.
 /// </summary>
-public sealed class PlayerUI : Component
+public sealed class PlayerUI : UIPanel
 {
+    /// <summary>Seconds between interval damage flashes, and how long one stays up.</summary>
+    public const float DamageInterval = 3f;
+    public const float DamageShown = 1f;
+
     private static readonly InstanceList<PlayerUI> Displays = new("PlayerUI.ui_list");
 
-    /// <summary>The player this display belongs to.</summary>
+    /// <summary>The player this display serves.</summary>
     public int player_id;
+    /// <summary>Shows the player's gold.</summary>
+    public Text? gold_value;
+    /// <summary>The overlay of the damage flash.</summary>
+    public UIPanel? damage_fx;
+    /// <summary>Hidden when the display is created.</summary>
+    public Text? build_mode_text;
+    /// <summary>Shown exactly while the camera turns freely.</summary>
+    public Image? tps_cursor;
+    /// <summary>The popup registry.</summary>
+    public UIManager? UIManager;
 
-    /// <summary>The level-up popup, set with the scene.</summary>
+    /// <summary>The screens of the barn, silo, achievements house and order board.</summary>
+    public GameObject? BarnPopup;
+    public GameObject? SiloPopup;
+    public GameObject? AchievementsPopup;
+    public GameObject? OrderBoardPopup;
+    public CraftingInfoTopBar? CraftingInfoTopBar;
     public LevelUpPopup? LevelUpPopup;
-    /// <summary>The need-resources popup, set with the scene.</summary>
     public NeedResourcesPopup? NeedResourcesPopup;
-    /// <summary>The need-more-gems popup, set with the scene.</summary>
     public NeedMoreGems? NeedMoreGems;
 
-    /// <summary>The offer windows shown at some level gains, set with the scene.</summary>
-    public GameObject? levelOffer;
+    /// <summary>Where collected experience and other collected things fly to.</summary>
+    public Transform? exp;
+    public Transform? other;
+    /// <summary>The pooled fly-to-counter reward icons.</summary>
+    public ObjectShowManager? ObjectShowManager;
+
+    /// <summary>The offer badges shown at some level gains.</summary>
     public GameObject? doubleExp;
     public GameObject? trippleExp;
+    public GameObject? levelOffer;
     public GameObject? specialOffer;
+    /// <summary>Hidden while the tutorial runs.</summary>
+    public GameObject? SalleButton;
 
-    /// <summary>Raised when the player's selection is cancelled.</summary>
+    /// <summary>Every item slot panel among the display's children, collected when it is created.</summary>
+    public ItemSlotPanel[] item_slot_panels = [];
+    /// <summary>Seconds since the last damage flash, counted from -3.</summary>
+    public float damage_fx_timer;
+
+    private PlayerControlsMouse? mouse;
+
+    /// <summary>Raised at the end of <see cref="CancelSelection"/>.</summary>
     public event Action? onCancelSelection;
 
-    protected override void Awake() => Displays.Add(this);
+    /// <summary>Every live display, in creation order.</summary>
+    public static List<PlayerUI> ui_list => Displays.Items;
 
-    protected override void OnDestroy() => Displays.Remove(this);
+    protected override void Awake()
+    {
+        base.Awake();
+        Displays.Add(this);
+        item_slot_panels = GameObject.GetComponentsInChildren<ItemSlotPanel>(true).ToArray();
+        build_mode_text?.GameObject.SetActive(false);
+        Show(true);
+    }
 
-    /// <summary>The first live display of that player, or none.</summary>
+    protected override void Start()
+    {
+        base.Start();
+        UIManager ??= UIManager.instance;
+        mouse = PlayerControlsMouse.instance;
+        if (mouse != null) mouse.onRightClick += OnRightClick;
+        if (TutorialManager.instance?.IsTutorial() == true) SalleButton?.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        var player = GetPlayer();
+        if (gold_value != null)
+            gold_value.Value = (player != null && PlayerData.Get() != null ? player.SaveData.gold : 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        damage_fx_timer += Time.DeltaTime;
+        if (tps_cursor != null) tps_cursor.Enabled = TheCamera.Get()?.IsFreeRotation() == true;
+        if (player != null && !player.IsDead() && player.character_attr?.IsDepletingHP() == true) DoDamageFXInterval();
+        if (PlayerControls.Get(player_id)?.IsPressCraft() == true)
+        {
+            CraftPanel.Get(player_id)?.Toggle(false);
+            ActionSelector.Get(player_id)?.Hide();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (mouse != null) mouse.onRightClick -= OnRightClick;
+        Displays.Remove(this);
+    }
+
+    /// <summary>The first display of that player, or none.</summary>
     public static PlayerUI? Get(int player_id)
     {
         foreach (var ui in Displays.Items)
@@ -39,10 +112,30 @@ public sealed class PlayerUI : Component
         return null;
     }
 
-    /// <summary>The first live display, or none.</summary>
-    public static PlayerUI? GetFirst() => Displays.Items.Count > 0 ? Displays.Items[0] : null;
+    /// <summary>The display of the first player character, or none.</summary>
+    public static PlayerUI? GetFirst() => PlayerCharacter.GetFirst() is { } player ? Get(player.player_id) : null;
 
-    /// <summary>The selected slot of the first item panel under this display that has one, or none.</summary>
+    public static List<PlayerUI> GetAll() => Displays.Items;
+
+    public PlayerCharacter? GetPlayer() => PlayerCharacter.Get(player_id);
+
+    /// <summary>Whether the display's player is placing a building.</summary>
+    public bool IsBuildMode() => GetPlayer()?.character_craft?.IsBuildMode() == true;
+
+    /// <summary>The first live display is shown.</summary>
+    public static bool IsUIVisible() => Displays.Items.Count > 0 && Displays.Items[0].IsVisible();
+
+    public static void ShowUI()
+    {
+        foreach (var ui in Displays.Items) ui.Show(false);
+    }
+
+    public static void HideUI()
+    {
+        foreach (var ui in Displays.Items) ui.Hide(false);
+    }
+
+    /// <summary>The selected slot of the first item panel of this display's player that has one, or none.</summary>
     public ItemSlot? GetSelectedSlot()
     {
         foreach (var panel in ItemSlotPanel.slot_panels)
@@ -54,13 +147,25 @@ public sealed class PlayerUI : Component
         return null;
     }
 
-    /// <summary>Clears the selection of this display's panels, hides the player's action menu and says so.</summary>
+    /// <summary>Clears the selection of the item panels, hides the player's action menu and raises <see cref="onCancelSelection"/>.</summary>
     public void CancelSelection()
     {
         foreach (var panel in ItemSlotPanel.slot_panels)
             if (IsMine(panel)) panel.CancelSelection();
         ActionSelector.Get(player_id)?.Hide();
         onCancelSelection?.Invoke();
+    }
+
+    /// <summary>
+    /// The craft button: closes every popup, cancels the selection and toggles the craft menu.
+    /// While the tutorial runs it does nothing; the tutorial's own steps open the menu.
+    /// </summary>
+    public void OnClickCraft()
+    {
+        if (TutorialManager.instance?.IsTutorial() == true) return;
+        UIManager.instance?.CloseAllPopUps();
+        CancelSelection();
+        CraftPanel.Get(player_id)?.Toggle(false);
     }
 
     /// <summary>Opens the level-up popup with the rewards of the level reached.</summary>
@@ -96,8 +201,34 @@ public sealed class PlayerUI : Component
     public void Show3xExpOffer() => trippleExp?.SetActive(true);
     public void ShowSpecialOffer() => specialOffer?.SetActive(true);
 
+    /// <summary>No effect.</summary>
+    public void ShowWelcome()
+    {
+    }
+
     /// <summary>Opens the need-more-gems popup for that currency.</summary>
     public void ShowNeedMoreCurrencyPopup(CurrencyType type) => NeedMoreGems?.ShowPopup(type);
+
+    /// <summary>Starts a damage flash at once, whatever the interval.</summary>
+    public void DoDamageFX()
+    {
+        if (damage_fx != null) StartRoutine(DamageFXRun());
+    }
+
+    private void DoDamageFXInterval()
+    {
+        if (damage_fx != null && damage_fx_timer > 0f) StartRoutine(DamageFXRun());
+    }
+
+    private IEnumerator<object?> DamageFXRun()
+    {
+        damage_fx_timer = -DamageInterval;
+        damage_fx?.Show(false);
+        yield return Wait.Seconds(DamageShown);
+        damage_fx?.Hide(false);
+    }
+
+    private void OnRightClick(Vector3 point) => CancelSelection();
 
     private bool IsMine(ItemSlotPanel panel)
     {
@@ -105,4 +236,13 @@ public sealed class PlayerUI : Component
             if (t == Transform) return true;
         return false;
     }
+
+    /// <summary>A "+N" of an item flies from the anchor to the goods counter.</summary>
+    public void ShowCollectItem(Transform anchor, int amount, ItemData item) => ObjectShowManager?.ShowObject(anchor, amount, item);
+
+    /// <summary>A "+N" of a currency flies from the anchor to the goods counter.</summary>
+    public void ShowCollectItem(Transform anchor, int amount, CurrencyType currency) => ObjectShowManager?.ShowObject(anchor, amount, currency);
+
+    /// <summary>A "+N" of experience flies from the anchor to the experience counter.</summary>
+    public void ShowCollectItem(Transform anchor, int amount) => ObjectShowManager?.ShowObject(anchor, amount);
 }

@@ -41,13 +41,17 @@ public sealed partial class Buildable
         return null;
     }
 
-    /// <summary>The position a dragged object takes for a pointer ground point: the corner of the cell holding (q.x, 0.5, q.z - 0.025 w).</summary>
+    /// <summary>
+    /// The position a dragged object takes for a pointer ground point: the corner of the cell holding
+    /// (q.x, 0.5, q.z - 0.025 w), moved by <see cref="SpriteOffset"/> as placing moves it, so the held
+    /// object already stands where it will be put down and the cells tested are the cells taken.
+    /// </summary>
     public Vector3 GetDragPos(Vector3 pointer)
     {
         var grid = Grid;
         if (grid == null) return pointer with { Y = StandHeight };
         var local = grid.CellToLocal(grid.WorldToCell(new Vector3(pointer.X, StandHeight, pointer.Z - 0.025f * area.Size.X)));
-        return new Vector3(local.X, StandHeight, local.Z);
+        return new Vector3(local.X + SpriteOffset.X, StandHeight, local.Z + SpriteOffset.Y);
     }
 
     /// <summary>

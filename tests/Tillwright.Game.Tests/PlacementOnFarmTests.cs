@@ -43,8 +43,8 @@ public class PlacementOnFarmTests
             seen.Add(barn.Transform.Position);
         }
         var grid = BuildingSystem.instance.gridLayout!;
-        // Cell by cell: every place it took is a cell corner of the board.
-        Assert.All(seen, p => Assert.Equal(grid.CellToLocal(grid.LocalToCell(p)), p with { Y = 0f }));
+        // Cell by cell: every place it took is one where placing leaves it standing.
+        Assert.All(seen, p => Assert.Equal(grid.CellToLocal(grid.LocalToCell(p)) + new Vector3(barn.SpriteOffset.X, 0f, barn.SpriteOffset.Y), p with { Y = 0f }));
         Assert.True(seen.Distinct().Count() > 2);
         Assert.Equal(Buildable.PlaceableColor, line.StartColor);
         Assert.True(BuildingSystem.instance.OutlineTransform!.ActiveSelf);

@@ -43,8 +43,9 @@ public class PlacementTests
 
         DragTo(f, barn, new Vector3(4.7f, 0f, 8.6f));
 
-        Assert.Equal(new Vector3(4f, 0.5f, 8f), barn.Transform.Position);
-        Assert.Equal(-800, barn.GameObject.GetComponent<SortingGroup>()!.SortingOrder);
+        // Held where it will be put down: the cell's corner moved by the offset placing adds.
+        Assert.Equal(new Vector3(4.5f, 0.5f, 8.5f), barn.Transform.Position);
+        Assert.Equal(-850, barn.GameObject.GetComponent<SortingGroup>()!.SortingOrder);
         Assert.True(f.System.OutlineTransform!.ActiveSelf);
         Assert.Equal(Buildable.PlaceableColor, f.Line.StartColor);
         Release(f);
@@ -150,7 +151,8 @@ public class PlacementTests
         using var _ = f;
         f.Manager.SetBuildableAsSelected(barn);
 
-        f.Host.Input.TapAt(f.Screen(barn.Transform.Position with { Y = 0f }));
+        // A point of the barn's own cell whose ray meets the barn's box on its way to the ground.
+        f.Host.Input.TapAt(f.Screen(barn.Transform.Position with { X = barn.Transform.Position.X + 0.4f, Y = 0f, Z = barn.Transform.Position.Z + 0.1f }));
         f.Host.StepFrames(2);
 
         Assert.False(barn.Selected);

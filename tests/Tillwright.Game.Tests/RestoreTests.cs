@@ -201,7 +201,8 @@ public class RestoreTests : IDisposable
             panel.canvas_group = panel.GameObject.AddComponent<CanvasGroup>();
             panel.text = new GameObject("Line").AddComponent<Text>();
             panel.text.Value = "Loading";
-            if (shown) typeof(BlackPanel).GetProperty(nameof(BlackPanel.visible))!.SetValue(panel, true);
+            // A panel starts hidden and empty; one shown while the scene is created keeps its line.
+            if (shown) panel.GameObject.AddComponent<ShowsLoadingAtCreation>();
         });
 
         fx.Start();
@@ -269,4 +270,10 @@ public class RestoreOrderTests : IDisposable
         Assert.Single(Item.GetAll());
         Assert.Single(Construction.GetAll());
     }
+}
+
+/// <summary>Shows the cover of its object with a line as soon as it is created.</summary>
+internal sealed class ShowsLoadingAtCreation : Component
+{
+    protected override void Awake() => GetComponent<BlackPanel>()!.ShowText("Loading", true);
 }

@@ -72,6 +72,23 @@ public class ShippedFarmTests : IDisposable
         }
     }
 
+    // The player holds the building until the hold popup's arrows are lit, which picks it up, then
+    // moves the finger to a ground point and keeps it there; the lift stays to come.
+    private void HoldAndMove(Buildable building, Vector3 to)
+    {
+        var finger = new FingerScript().HoldThenDrag(ShippedFarm.Screen(building.Transform.Position with { Y = 0f }), 90, ShippedFarm.Screen(to), 12);
+        farm.Host.Runtime.Input.Source = finger;
+        farm.Host.RunUntil(() => finger.Pending == 1, 200);
+        Assert.True(building.PickedUp, "the hold picked the building up");
+    }
+
+    // The finger is lifted.
+    private void Lift()
+    {
+        farm.Host.StepFrames(2);
+        farm.Host.Runtime.Input.Source = farm.Host.Input;
+    }
+
     [Theory]
     [InlineData("Soil 2")]
     [InlineData("Apple tree")]
@@ -84,12 +101,10 @@ public class ShippedFarmTests : IDisposable
         var home = barn.Transform.Position;
         var cells = Occupied();
 
-        GameManager.instance!.SetBuildableAsSelected(barn);
-        farm.Host.Input.Drag(ShippedFarm.Screen(home with { Y = 0f }), ShippedFarm.Screen(target), 12);
-        farm.Host.StepFrames(13);
+        HoldAndMove(barn, target);
         Assert.True(barn.area.Contains(farm.Grid.gridLayout!.WorldToCell(target)), "the barn is held over " + over);
         Assert.Equal(Buildable.BlockedColor, farm.Grid.line!.StartColor);
-        farm.Host.StepFrames(1);
+        Lift();
 
         Assert.Contains("Failed to place returning...", farm.Host.Log.Messages);
         Assert.Equal(home, barn.Transform.Position);
@@ -102,9 +117,16 @@ public class ShippedFarmTests : IDisposable
         farm.Launch();
         var barn = ShippedFarm.Object("Barn").GetComponent<Buildable>()!;
         var home = barn.Transform.Position;
-        GameManager.instance!.SetBuildableAsSelected(barn);
-        farm.Host.Input.Drag(ShippedFarm.Screen(home with { Y = 0f }), ShippedFarm.Screen(home with { X = home.X + 4f, Y = 0f }), 12);
-        farm.Host.StepFrames(14);
+        // Held and let go where it stands, it stays on its cells.
+        var cells0 = barn.area;
+        HoldAndMove(barn, home with { Y = 0f });
+        Lift();
+        Assert.True(barn.Placed);
+        Assert.Equal((home, cells0), (barn.Transform.Position, barn.area));
+
+        HoldAndMove(barn, home with { X = home.X + 4f, Y = 0f });
+        Assert.Equal(Buildable.PlaceableColor, farm.Grid.line!.StartColor);
+        Lift();
         Assert.True(barn.Placed);
         var dropped = barn.Transform.Position;
         var cells = barn.area;
@@ -119,6 +141,10 @@ public class ShippedFarmTests : IDisposable
         Assert.Equal(cells, again.GetBuildable()!.area);
         Assert.True(Occupied().IsSupersetOf(cells.AllPositionsWithin()));
         Assert.DoesNotContain(home, Construction.GetAll().Select(c => c.Transform.Position));
+        // Rebuilt from its record, it can be held and moved again.
+        HoldAndMove(again.GetBuildable()!, dropped with { X = dropped.X + 2f, Y = 0f });
+        Lift();
+        Assert.NotEqual(dropped, again.Transform.Position);
     }
 
     [Fact]
@@ -185,5 +211,50 @@ public class ShippedFarmTests : IDisposable
         Assert.All(crops, c => Assert.True(c.HasWater(), c.Name));
         var wet = patches[0].GetComponent<ShapeRenderer>()!.SharedMaterial!.Color;
         Assert.True(wet.R < dry.R && wet.G < dry.G && wet.B < dry.B, "watered soil is darker");
+    }
+
+    [Fact]
+    public void Every_plant_stage_and_construction_the_content_can_make_takes_its_cells_when_made_and_frees_them_when_killed()
+    {
+        farm.Launch();
+        var grid = farm.Grid.gridLayout!;
+        // Free ground away from the starter farm.
+        var spot = grid.GetCellCenterLocal(new Vector3Int(8, 12, 0));
+        var before = Occupied();
+        var made = new List<(string Name, Func<Component?> Make)>();
+        foreach (var def in PlantData.GetAll())
+            for (var stage = 0; stage < def.growth_stage_templates.Length; stage++)
+            {
+                var (d, s) = (def, stage);
+                made.Add(($"{def.id} at stage {stage}", () => Plant.Create(d, spot, s)));
+            }
+        foreach (var def in ConstructionData.GetAll().Where(c => c.construction_template != null))
+        {
+            var d = def;
+            made.Add((def.id, () => Construction.Create(d, spot)));
+        }
+
+        foreach (var (name, make) in made)
+        {
+            var thing = make();
+            Assert.True(thing != null, name);
+            var buildable = thing.GetComponent<Buildable>();
+            Assert.True(buildable != null, name + " has its placement");
+            var select = thing.GetComponent<Selectable>();
+            Assert.True(select != null, name + " can be pointed at");
+            // Each part found the others when the object was made, so holds, moves, growth and kills reach them.
+            Assert.Same(buildable, (thing as Plant)?.GetBuildable() ?? (thing as Construction)?.GetBuildable());
+            Assert.Same(select, buildable.GetSelectable());
+            Assert.Same(select, ((Craftable)thing).GetSelectable());
+            farm.Host.StepFrames(1);
+            Assert.True(buildable.Placed, name);
+            Assert.True(Occupied().SetEquals(before.Concat(buildable.area.AllPositionsWithin())), name + " takes its cells");
+
+            if (thing is Plant plant) plant.Kill();
+            else ((Construction)thing).Kill();
+            farm.Host.StepFrames(1);
+            Assert.True(thing.IsDestroyed, name);
+            Assert.True(Occupied().SetEquals(before), name + " frees its cells");
+        }
     }
 }

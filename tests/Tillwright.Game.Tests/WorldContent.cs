@@ -2,7 +2,7 @@ using Tillwright;
 using Tillwright.Engine;
 
 /// <summary>
-/// A small content folder for world tests: one definition of each kind, two spawn definitions and
+/// A small content folder for world tests: one definition of each kind (and a creature with its companions), two spawn definitions and
 /// their templates, written to a temporary folder that is deleted on dispose.
 /// </summary>
 internal sealed class WorldContent : IDisposable
@@ -24,6 +24,13 @@ internal sealed class WorldContent : IDisposable
         ("templates/wheat_plant.json", """{ "Name": "wheat_plant", "Components": [ { "Type": "Tillwright.Plant", "Values": { "growth_stage": 1 } } ] }"""),
         ("templates/barn.json", """{ "Name": "barn" }"""),
         ("templates/chicken.json", """{ "Name": "chicken" }"""),
+        ("defs/characters/hen.json", """{ "title": "Hen", "icon": "chicken", "character_template": "hen" }"""),
+        ("templates/hen.json", """
+            { "Name": "hen", "Components": [
+              { "Type": "Tillwright.Engine.Rigidbody" }, { "Type": "Tillwright.Engine.BoxCollider", "Values": { "Size": [0.5, 0.5, 0.5] } },
+              { "Type": "Tillwright.Selectable" }, { "Type": "Tillwright.Destructible", "Values": { "hp": 30 } },
+              { "Type": "Tillwright.Character", "Values": { "fall_speed": 0 } } ] }
+            """),
     ];
 
     public WorldContent()
