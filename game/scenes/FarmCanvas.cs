@@ -21,7 +21,6 @@ public static class FarmCanvas
         canvasObject.AddComponent<RectTransform>();
         var canvas = canvasObject.AddComponent<Canvas>();
         ui.PopupsList.Add(BuildHoldPopup(canvasObject.Transform));
-        FarmObjectPopups.Build(canvasObject.Transform, ui);
         return canvas;
     }
 

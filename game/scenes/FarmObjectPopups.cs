@@ -1,10 +1,9 @@
 using Tillwright;
 
 /// <summary>
-/// The popups that stand beside farm objects, in the interface's one look (cream panels with a
-/// wooden border): the building menu, the growth countdown, the harvest, fruit, clearing and
-/// sowing tools, and the crafting info bar at the top. They start hidden and are handed to the UI
-/// manager's registry.
+/// The popups that stand beside farm objects, in the interface's one look: the building menu, the
+/// growth countdown, the harvest, fruit, clearing and sowing tools (hidden until a tap opens them,
+/// and handed to the UI manager's registry), and the crafting info bar at the top of the display.
 /// </summary>
 public static class FarmObjectPopups
 {
@@ -12,17 +11,19 @@ public static class FarmObjectPopups
     public const string SoilDefinition = "p_patch";
     /// <summary>The picture of the harvest tool.</summary>
     public const string HarvestIcon = "wheat";
-    public const float IconSize = 72f;
-    public const float LabelSize = 20f;
+    /// <summary>The picture of the fruit tool before a tree names its fruit.</summary>
+    public const string FruitIcon = "apple";
+    public const float ToolSize = 84f;
+    public const float SeedSize = 72f;
+    /// <summary>Ingredient cells of the crafting info bar.</summary>
+    public const int IngredientSlots = 4;
+    /// <summary>How far the crafting info bar slides, in canvas units.</summary>
+    public const float BarSlide = 150f;
 
-    public static readonly Color Cream = Color.FromBytes(255, 243, 214);
-    public static readonly Color Wood = Color.FromBytes(133, 84, 45);
-    public static readonly Color Brown = Color.FromBytes(100, 26, 0);
-    public static readonly Color Green = Color.FromBytes(96, 178, 62);
-    public static readonly Color Yellow = Color.FromBytes(255, 200, 40);
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    /// <summary>Makes the popups on <paramref name="canvas"/> and lists them on <paramref name="ui"/>.</summary>
-    public static void Build(Transform canvas, UIManager ui)
+    /// <summary>Makes the popups on <paramref name="canvas"/>, lists them on <paramref name="ui"/> and gives the bar to <paramref name="hud"/>.</summary>
+    public static void Build(Transform canvas, UIManager ui, PlayerUI hud)
     {
         ui.PopupsList.Add(BuildMenu(canvas));
         ui.PopupsList.Add(BuildCountdown(canvas));
@@ -30,126 +31,125 @@ public static class FarmObjectPopups
         ui.PopupsList.Add(BuildFruit(canvas));
         ui.PopupsList.Add(BuildDestruction(canvas));
         ui.PopupsList.Add(BuildSow(canvas));
-        BuildTopBar(canvas);
+        hud.CraftingInfoTopBar = BuildTopBar(hud.Transform);
     }
 
     private static BuildingMenuSimple BuildMenu(Transform canvas)
     {
-        var root = Panel("BuildingMenuSimple", canvas, new Vector2(96f, 96f));
-        var flip = Label("Flip", root.Transform, new Vector2(80f, 80f), "\u21c4", 44f);
-        flip.RaycastTarget = false;
-        return Hidden(root.GameObject.AddComponent<BuildingMenuSimple>());
+        var (root, inside) = Panel("BuildingMenuSimple", canvas, new Vector2(96f, 96f));
+        UiKit.Label("Flip", inside.Transform, "", 44f, UiKit.Ink, TextAnchor.MiddleCenter).Value = "\u21c4";
+        return Hidden(root.AddComponent<BuildingMenuSimple>());
     }
 
     private static BuildingTimeCounterPopup BuildCountdown(Transform canvas)
     {
-        var root = Panel("BuildingTimeCounterPopup", canvas, new Vector2(300f, 150f));
-        var popup = root.GameObject.AddComponent<BuildingTimeCounterPopup>();
-        popup.icon = Icon("Icon", root.Transform, new Vector2(-100f, 22f), 76f, null);
-        var name = Label("Name", root.Transform, new Vector2(190f, 32f), "", 22f);
-        name.RectTransform.AnchoredPosition = new Vector2(40f, 45f);
-        name.Bold = true;
+        var (root, inside) = Panel("BuildingTimeCounterPopup", canvas, new Vector2(320f, 160f));
+        var popup = root.AddComponent<BuildingTimeCounterPopup>();
+        popup.icon = UiKit.Icon("Icon", inside.Transform, "construction", new Vector2(80f, 80f), new Vector2(0f, 1f), new Vector2(8f, -8f));
+        var name = UiKit.LabelAt("Name", inside.Transform, new Vector2(210f, 30f), new Vector2(1f, 1f), new Vector2(-8f, -8f), 22f, UiKit.Ink, TextAnchor.MiddleCenter);
         popup.buildingName = name.GameObject.AddComponent<LocalizedText>();
-        popup.slider = Bar("Progress", root.Transform, new Vector2(190f, 22f), new Vector2(40f, 8f));
-        popup.timeLeftText = Label("TimeLeft", root.Transform, new Vector2(190f, 26f), "", 18f);
-        popup.timeLeftText.RectTransform.AnchoredPosition = new Vector2(40f, 8f);
-        var button = Element("FinishNow", root.Transform, new Vector2(150f, 44f));
-        button.AnchoredPosition = new Vector2(0f, -45f);
-        var back = button.GameObject.AddComponent<Image>();
-        back.Color = Yellow;
-        var press = button.GameObject.AddComponent<Button>();
-        press.TargetGraphic = back;
-        press.OnClick.AddListener(popup.onFinishNowButtonClick);
-        Icon("Gem", button.Transform, new Vector2(-40f, 0f), 34f, "gem");
-        popup.finishCost = Label("Cost", button.Transform, new Vector2(80f, 36f), "", 24f);
-        popup.finishCost.RectTransform.AnchoredPosition = new Vector2(20f, 0f);
-        popup.finishCost.Bold = true;
+        popup.slider = Bar(inside.Transform, new Vector2(210f, 24f), new Vector2(1f, 1f), new Vector2(-8f, -44f));
+        popup.timeLeftText = UiKit.LabelAt("TimeLeft", inside.Transform, new Vector2(210f, 24f), new Vector2(1f, 1f), new Vector2(-8f, -44f), 18f, Color.White, TextAnchor.MiddleCenter);
+        var button = UiKit.Element("FinishNow", inside.Transform, new Vector2(170f, 50f), new Vector2(0.5f, 0f), new Vector2(0f, 8f));
+        UiKit.MakeButton(button.GameObject, UiKit.Yellow, 1f, popup.onFinishNowButtonClick, SoundType.BUTTON_TAP);
+        UiKit.Icon("Gem", button.Transform, "gem", new Vector2(38f, 38f), new Vector2(0f, 0.5f), new Vector2(16f, 0f));
+        popup.finishCost = UiKit.LabelAt("Cost", button.Transform, new Vector2(100f, 40f), new Vector2(1f, 0.5f), new Vector2(-16f, 0f), 26f, Color.White, TextAnchor.MiddleCenter);
         popup.finishNowButton = button.GameObject;
         return Hidden(popup);
     }
 
     private static HarvestPopup BuildHarvest(Transform canvas)
     {
-        var root = Panel("HarvestPopup", canvas, new Vector2(110f, 110f));
-        var popup = root.GameObject.AddComponent<HarvestPopup>();
-        popup.hoeIcon = Icon("HarvestIcon", root.Transform, Vector2.Zero, IconSize + 14f, HarvestIcon, catches: true);
-        popup.soil = ConstructionData.Get(SoilDefinition);
+        var (root, inside) = Panel("HarvestPopup", canvas, new Vector2(116f, 116f));
+        var popup = root.AddComponent<HarvestPopup>();
+        popup.hoeIcon = Tool("HarvestIcon", inside.Transform, HarvestIcon, ToolSize);
         return Hidden(popup);
     }
 
     private static CollectFruitPopup BuildFruit(Transform canvas)
     {
-        var root = Panel("CollectFruitPopup", canvas, new Vector2(110f, 110f));
-        var popup = root.GameObject.AddComponent<CollectFruitPopup>();
-        popup.fruitIcon = Icon("FruitIcon", root.Transform, Vector2.Zero, IconSize + 14f, "apple", catches: true);
+        var (root, inside) = Panel("CollectFruitPopup", canvas, new Vector2(116f, 116f));
+        var popup = root.AddComponent<CollectFruitPopup>();
+        popup.fruitIcon = Tool("FruitIcon", inside.Transform, FruitIcon, ToolSize);
         return Hidden(popup);
     }
 
     private static DestructionPopup BuildDestruction(Transform canvas)
     {
-        var root = Panel("DestructionPopup", canvas, new Vector2(110f, 130f));
-        var popup = root.GameObject.AddComponent<DestructionPopup>();
-        popup.itemIcon = Icon("ToolIcon", root.Transform, new Vector2(0f, 10f), IconSize + 6f, null, catches: true);
-        popup.text = Label("Count", root.Transform, new Vector2(90f, 28f), "0", 22f);
-        popup.text.RectTransform.AnchoredPosition = new Vector2(0f, -48f);
-        popup.text.Bold = true;
+        var (root, inside) = Panel("DestructionPopup", canvas, new Vector2(116f, 140f));
+        var popup = root.AddComponent<DestructionPopup>();
+        var holder = UiKit.Element("Tool", inside.Transform, new Vector2(ToolSize, ToolSize), new Vector2(0.5f, 1f), new Vector2(0f, -4f));
+        popup.itemIcon = Tool("ToolIcon", holder.Transform, "pickaxe", ToolSize);
+        popup.text = UiKit.LabelAt("Count", inside.Transform, new Vector2(100f, 30f), new Vector2(0.5f, 0f), new Vector2(0f, 4f), 22f, UiKit.Ink, TextAnchor.MiddleCenter);
+        popup.text.Value = "0";
         return Hidden(popup);
     }
 
     private static SowPopup BuildSow(Transform canvas)
     {
-        var seeds = Seeds();
-        var width = Math.Max(1, seeds.Count) * (IconSize + 14f) + 20f;
-        var root = Panel("SowPopup", canvas, new Vector2(width, 120f));
-        var popup = root.GameObject.AddComponent<SowPopup>();
-        for (var i = 0; i < seeds.Count; i++)
-        {
-            var x = -width / 2f + 10f + (IconSize + 14f) * (i + 0.5f);
-            var image = Icon("Seed " + seeds[i].id, root.Transform, new Vector2(x, 10f), IconSize, seeds[i].icon, catches: true);
-            var crop = image.GameObject.AddComponent<CropUI>();
-            crop.itemData = seeds[i];
-            crop.image = image;
-            // The count stands below the seed and stays there while the seed is dragged.
-            crop.text = Label("Count " + seeds[i].id, root.Transform, new Vector2(IconSize, 26f), "0", 20f);
-            crop.text.RectTransform.AnchoredPosition = new Vector2(x, -42f);
-            crop.text.Bold = true;
-        }
+        var (root, inside) = Panel("SowPopup", canvas, new Vector2(SeedCell + 24f, 130f));
+        var popup = root.AddComponent<SowPopup>();
+        // The seeds come from the definitions, which the data holder of the scene loads as the scene is made.
+        new GameObject("PopupContent").AddComponent<PopupContent>().inside = inside;
         return Hidden(popup);
     }
 
-    private static void BuildTopBar(Transform canvas)
+    /// <summary>Width of one seed's cell in the sowing popup.</summary>
+    public const float SeedCell = SeedSize + 16f;
+
+    /// <summary>Fills the sowing popup with one icon per seed, lowest level first.</summary>
+    internal static void AddSeeds(RectTransform inside)
     {
-        var root = Panel("CraftingInfoTopBar", canvas, new Vector2(520f, 110f));
-        root.AnchorMin = root.AnchorMax = new Vector2(0.5f, 1f);
-        root.Pivot = new Vector2(0.5f, 1f);
-        root.AnchoredPosition = new Vector2(CraftingInfoTopBar.RestPosition.X, CraftingInfoTopBar.RestPosition.Y);
-        var bar = root.GameObject.AddComponent<CraftingInfoTopBar>();
-        bar._itemIcon = Icon("Icon", root.Transform, new Vector2(-205f, 0f), 80f, null);
-        var name = Label("Name", root.Transform, new Vector2(380f, 32f), "", 24f);
-        name.RectTransform.AnchoredPosition = new Vector2(40f, 28f);
-        name.Bold = true;
-        bar._itemName = name.GameObject.AddComponent<LocalizedText>();
-        var info = Label("Info", root.Transform, new Vector2(380f, 50f), "", 20f);
-        info.RectTransform.AnchoredPosition = new Vector2(40f, -18f);
-        bar._infoText = info.GameObject.AddComponent<LocalizedText>();
-        var time = Label("Time", root.Transform, new Vector2(100f, 28f), "", 20f);
-        time.RectTransform.AnchoredPosition = new Vector2(190f, 28f);
-        bar._timeValue = time.GameObject.AddComponent<LocalizedText>();
-        var container = Element("Ingredients", root.Transform, new Vector2(380f, 56f));
-        container.AnchoredPosition = new Vector2(40f, -20f);
-        bar._container = container.GameObject;
-        for (var i = 0; i < 4; i++)
+        var seeds = Seeds();
+        var border = inside.ParentRect!;
+        var width = Math.Max(1, seeds.Count) * SeedCell + 24f;
+        border.SizeDelta = new Vector2(width, border.SizeDelta.Y);
+        for (var i = 0; i < seeds.Count; i++)
         {
-            var at = new Vector2(-140f + 95f * i, 0f);
-            var slot = new ReqSlot { _icon = Icon("Ingredient " + (i + 1), container.Transform, at - new Vector2(22f, 0f), 44f, null) };
-            slot._count = Label("Count " + (i + 1), container.Transform, new Vector2(56f, 28f), "", 20f);
-            slot._count.RectTransform.AnchoredPosition = at + new Vector2(28f, 0f);
-            slot._count.Bold = true;
+            var x = -width / 2f + 12f + SeedCell * (i + 0.5f);
+            var slot = UiKit.Element("Slot " + seeds[i].id, inside.Transform, new Vector2(SeedCell, 120f), Centre, new Vector2(x, 0f));
+            var image = Tool("Seed " + seeds[i].id, slot.Transform, seeds[i].icon ?? "seedling", SeedSize);
+            image.RectTransform.AnchoredPosition = new Vector2(0f, 14f);
+            // The count stays below the seed's place while the seed is dragged.
+            var count = UiKit.LabelAt("Count", slot.Transform, new Vector2(SeedCell, 28f), new Vector2(0.5f, 0f), new Vector2(0f, 4f), 20f, UiKit.Ink, TextAnchor.MiddleCenter);
+            count.Value = "0";
+            var crop = image.GameObject.AddComponent<CropUI>();
+            crop.itemData = seeds[i];
+            crop.image = image;
+            crop.text = count;
+        }
+    }
+
+    private static CraftingInfoTopBar BuildTopBar(Transform hud)
+    {
+        var top = new Vector2(0.5f, 1f);
+        var (root, inside) = Panel("CraftingInfoTopBar", hud, new Vector2(540f, 116f), top);
+        var bar = root.AddComponent<CraftingInfoTopBar>();
+        bar._itemIcon = UiKit.Icon("Icon", inside.Transform, "wheat", new Vector2(88f, 88f), new Vector2(0f, 0.5f), new Vector2(10f, 0f));
+        var name = UiKit.LabelAt("Name", inside.Transform, new Vector2(300f, 32f), new Vector2(0f, 1f), new Vector2(110f, -6f), 24f, UiKit.Ink, TextAnchor.MiddleLeft);
+        bar._itemName = name.GameObject.AddComponent<LocalizedText>();
+        var time = UiKit.LabelAt("Time", inside.Transform, new Vector2(110f, 32f), new Vector2(1f, 1f), new Vector2(-10f, -6f), 20f, UiKit.Ink, TextAnchor.MiddleRight);
+        bar._timeValue = time.GameObject.AddComponent<LocalizedText>();
+        var info = UiKit.LabelAt("Info", inside.Transform, new Vector2(410f, 52f), new Vector2(0f, 0f), new Vector2(110f, 8f), 20f, UiKit.Ink, TextAnchor.MiddleLeft);
+        info.WordWrap = true;
+        bar._infoText = info.GameObject.AddComponent<LocalizedText>();
+        var container = UiKit.Element("Ingredients", inside.Transform, new Vector2(410f, 56f), new Vector2(0f, 0f), new Vector2(110f, 6f));
+        bar._container = container.GameObject;
+        for (var i = 0; i < IngredientSlots; i++)
+        {
+            var at = new Vector2(i * 102f, 0f);
+            var slot = new ReqSlot
+            {
+                _icon = UiKit.Icon("Ingredient " + (i + 1), container.Transform, "wheat", new Vector2(46f, 46f), new Vector2(0f, 0.5f), at),
+                _count = UiKit.LabelAt("Count " + (i + 1), container.Transform, new Vector2(54f, 30f), new Vector2(0f, 0.5f), at + new Vector2(46f, 0f), 20f, UiKit.Ink, TextAnchor.MiddleLeft),
+            };
             bar._slots.Add(slot);
         }
         bar.achievmentTrophy = Sprites.Get("permit");
-        bar.showAnimation = Slide(root.GameObject, "Show", -150f, Ease.OutBack);
-        bar.hideAnimation = Slide(root.GameObject, "Hide", 150f, Ease.InQuad);
+        bar.showAnimation = Slide(root, "Show", -BarSlide, Ease.OutBack);
+        bar.hideAnimation = Slide(root, "Hide", BarSlide, Ease.InQuad);
+        root.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(CraftingInfoTopBar.RestPosition.X, CraftingInfoTopBar.RestPosition.Y);
+        return bar;
     }
 
     // A controller of one slide of the bar by a vertical distance.
@@ -169,7 +169,7 @@ public static class FarmObjectPopups
         return controller;
     }
 
-    // The seeds the player sows: every item that grows into a crop, lowest level first.
+    // The seeds the player sows: every item that grows into a field crop, lowest level first.
     private static List<ItemData> Seeds()
     {
         var list = new List<ItemData>();
@@ -179,73 +179,37 @@ public static class FarmObjectPopups
         return list.OrderBy(i => i.required_level).ThenBy(i => i.craft_sort_order).ToList();
     }
 
-    private static T Hidden<T>(T popup) where T : Component
+    // A popup's panel: the popup goes on the wooden border, its content inside.
+    private static (GameObject Root, RectTransform Inside) Panel(string name, Transform parent, Vector2 size, Vector2? anchor = null)
     {
-        popup.GameObject.SetActive(false);
-        return popup;
+        var inside = UiKit.Panel(name, parent, size, anchor ?? Centre, Vector2.Zero);
+        return (inside.Transform.Parent!.GameObject, inside);
     }
 
-    // A cream panel inside a wooden border.
-    private static RectTransform Panel(string name, Transform parent, Vector2 size)
+    // A picture the finger takes hold of.
+    private static Image Tool(string name, Transform parent, string icon, float size)
     {
-        var root = Element(name, parent, size);
-        var border = root.GameObject.AddComponent<Image>();
-        border.Color = Wood;
-        var inner = Element("Back", root.Transform, size - new Vector2(10f, 10f));
-        var cream = inner.GameObject.AddComponent<Image>();
-        cream.Color = Cream;
-        cream.RaycastTarget = false;
-        return root;
-    }
-
-    private static Image Icon(string name, Transform parent, Vector2 at, float size, string? icon, bool catches = false)
-    {
-        var rect = Element(name, parent, new Vector2(size, size));
-        rect.AnchoredPosition = at;
-        var image = rect.GameObject.AddComponent<Image>();
-        image.Sprite = icon != null ? Sprites.Get(icon) : null;
-        image.PreserveAspect = true;
-        image.RaycastTarget = catches;
+        var image = UiKit.Icon(name, parent, icon, new Vector2(size, size), Centre, Vector2.Zero);
+        image.RaycastTarget = true;
         return image;
     }
 
-    private static Text Label(string name, Transform parent, Vector2 size, string value, float fontSize)
+    private static Slider Bar(Transform parent, Vector2 size, Vector2 anchor, Vector2 at)
     {
-        var rect = Element(name, parent, size);
-        var text = rect.GameObject.AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = fontSize;
-        text.Color = Brown;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.WordWrap = true;
-        text.RaycastTarget = false;
-        return text;
-    }
-
-    private static Slider Bar(string name, Transform parent, Vector2 size, Vector2 at)
-    {
-        var rect = Element(name, parent, size);
-        rect.AnchoredPosition = at;
-        var back = rect.GameObject.AddComponent<Image>();
-        back.Color = Wood;
-        back.RaycastTarget = false;
-        var fill = Element("Fill", rect.Transform, size);
+        var rect = UiKit.Element("Progress", parent, size, anchor, at);
+        UiKit.Fill(rect.GameObject, UiKit.DarkWood, 1f, hit: false);
+        var fill = UiKit.Stretched("Fill", rect.Transform);
         fill.Stretch(3f, 3f, 3f, 3f);
-        var green = fill.GameObject.AddComponent<Image>();
-        green.Color = Green;
-        green.RaycastTarget = false;
+        UiKit.Fill(fill.GameObject, UiKit.Green, 1f, hit: false);
         var slider = rect.GameObject.AddComponent<Slider>();
         slider.FillRect = fill;
         slider.Interactable = false;
         return slider;
     }
 
-    private static RectTransform Element(string name, Transform parent, Vector2 size)
+    private static T Hidden<T>(T popup) where T : Component
     {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, worldPositionStays: false);
-        var rect = go.AddComponent<RectTransform>();
-        rect.SizeDelta = size;
-        return rect;
+        popup.GameObject.SetActive(false);
+        return popup;
     }
 }

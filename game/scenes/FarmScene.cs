@@ -86,8 +86,10 @@ public static class FarmScene
         manager.player = player;
         manager.cameraMovment = mover;
         FarmHubs.Build(manager);
-        var canvas = FarmCanvas.Build(new GameObject("UIManager").AddComponent<UIManager>());
+        var ui = new GameObject("UIManager").AddComponent<UIManager>();
+        var canvas = FarmCanvas.Build(ui);
         var hud = FarmHud.Build(canvas);
+        FarmObjectPopups.Build(canvas.Transform, ui, hud);
         FarmPopups.Build(hud, manager, canvas.Transform);
         FarmFeedback.Build(hud, canvas);
         new GameObject("ActionSelector").AddComponent<ActionSelector>();

@@ -52,7 +52,7 @@ public sealed class CollectFruitPopup : Popup, IPointerDownHandler, IDragHandler
         if (!DragTool.LootFits(destructible, hit.Point)) return;
         if (select.type == SelectableType.CantInteract) return;
         var loot = destructible?.GetDestructibleLoot();
-        destructible?.KillInDontClear(KillDelay);
+        if (destructible != null) DragTool.Reap(destructible, KillDelay, hit.Point);
         select.type = SelectableType.CantInteract;
         if (plantData != null && Plant.Create(plantData, tree.Transform.Position, 1) is { } young)
             DragTool.TakeOverPlace(tree, young.GetBuildable());

@@ -90,12 +90,11 @@ public sealed class CropUI : Component, IPointerDownHandler, IDragHandler, IPoin
         if (soil == null || soil.IsDestroyed || soil.type != BuildableType.Soil) return false;
         if (soil.GetSelectable() is { type: SelectableType.CantInteract }) return false;
         if (soil.GetComponent<Construction>() is { } c && c.IsDead()) return false;
-        var at = soil.Transform.Position;
+        var cell = DragTool.FirstCell(soil);
         foreach (var plant in Plant.GetAll())
         {
-            if (plant.IsDestroyed || plant.IsDead()) continue;
-            var p = plant.Transform.Position;
-            if (MathF.Abs(p.X - at.X) < 0.05f && MathF.Abs(p.Z - at.Z) < 0.05f) return false;
+            if (plant.IsDestroyed || plant.IsDead() || plant.GetBuildable() is not { } b) continue;
+            if (DragTool.FirstCell(b) == cell) return false;
         }
         return true;
     }

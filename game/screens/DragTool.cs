@@ -53,7 +53,39 @@ public static class DragTool
         if (from == null || to == null) return;
         to.SetStageData(from.GetTakenTiles(), from.GetStoredPos());
         to.SetSortingOrder();
+        // Placing snaps the new object to its cells when it starts; it sorts by where it ends up.
+        void Sort()
+        {
+            to.OnPlace -= Sort;
+            to.SetSortingOrder();
+        }
+        to.OnPlace += Sort;
     }
+
+    /// <summary>
+    /// Gives the object's loot to player 0 (items into the storage, which the loot test has made room
+    /// for; other kinds dropped beside it) and lets it die after <paramref name="delay"/> seconds
+    /// without freeing its grid cells, so whatever grows in its place keeps them.
+    /// </summary>
+    public static void Reap(Destructible destructible, float delay, Vector3 at)
+    {
+        var inventory = PlayerCharacter.Get(0)?.character_inventory;
+        foreach (var (loot, count) in destructible.GetDestructibleLoot())
+        {
+            if (loot is ItemData item && inventory != null) inventory.GainItem(item, count, at, false);
+            else destructible.SpawnLoot(loot, count);
+        }
+        destructible.StartRoutine(DieLater(destructible, delay));
+    }
+
+    private static System.Collections.IEnumerator DieLater(Destructible destructible, float delay)
+    {
+        yield return Wait.Seconds(delay);
+        if (!destructible.IsDestroyed) destructible.KillNoLoot();
+    }
+
+    /// <summary>The cell where the building's footprint begins.</summary>
+    public static Vector3Int FirstCell(Buildable building) => building.GetGridPos(building.Transform.Position);
 
     /// <summary>The tutorial when it runs, else none.</summary>
     public static TutorialManager? RunningTutorial() =>

@@ -46,7 +46,7 @@ public sealed class HarvestPopup : Popup, IPointerDownHandler, IDragHandler, IPo
         var select = crop.GetSelectable();
         if (select == null || select.type == SelectableType.CantInteract) return;
         select.type = SelectableType.CantInteract;
-        if (destructible != null) destructible.KillInDontClear(KillDelay);
+        if (destructible != null) DragTool.Reap(destructible, KillDelay, hit.Point);
         else plant.Kill();
         DragTool.RunningTutorial()?.RaiseHarvestWheat();
         onHarvest?.Invoke(plant);
@@ -69,22 +69,21 @@ public sealed class HarvestPopup : Popup, IPointerDownHandler, IDragHandler, IPo
     private void PutSoilBack(Buildable crop)
     {
         if (soil == null) return;
-        var at = crop.Transform.Position;
-        if (SoilAt(at) != null) return;
-        var made = Construction.Create(soil, at);
+        if (SoilAt(crop) != null) return;
+        var made = Construction.Create(soil, crop.Transform.Position);
         if (made == null) return;
         made.was_spawned = true;
         DragTool.TakeOverPlace(crop, made.GetBuildable());
     }
 
-    /// <summary>A live soil patch standing at the point, or none.</summary>
-    public static Buildable? SoilAt(Vector3 at)
+    /// <summary>A live soil patch whose footprint begins on the same cell as the building's, or none.</summary>
+    public static Buildable? SoilAt(Buildable building)
     {
+        var cell = DragTool.FirstCell(building);
         foreach (var c in Construction.GetAll())
         {
-            if (c.IsDestroyed || c.IsDead() || c.GetBuildable() is not { type: BuildableType.Soil } b) continue;
-            var p = c.Transform.Position;
-            if (MathF.Abs(p.X - at.X) < 0.05f && MathF.Abs(p.Z - at.Z) < 0.05f) return b;
+            if (c.IsDestroyed || c.IsDead() || c.GetBuildable() is not { type: BuildableType.Soil } b || b == building) continue;
+            if (DragTool.FirstCell(b) == cell) return b;
         }
         return null;
     }

@@ -7,7 +7,19 @@ using Tillwright;
 /// </summary>
 public abstract class Popup : Component
 {
+    /// <summary>The scale a popup opens from, and the seconds it takes to reach its full size.</summary>
+    public const float OpenScale = 0.85f;
+    public const float OpenSeconds = 0.15f;
+
     private Routine? closing;
+
+    // Every popup opens with a short scale-up, in real time so that it also plays while paused.
+    protected override void OnEnable()
+    {
+        Tweens.Kill(Transform);
+        Transform.LocalScale = new Vector3(OpenScale);
+        Tweens.Scale(Transform, 1f, OpenSeconds).SetUpdate(true);
+    }
 
     /// <summary>Hides the popup.</summary>
     public abstract void ClosePopup();
