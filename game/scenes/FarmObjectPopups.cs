@@ -63,6 +63,7 @@ public static class FarmObjectPopups
         var (root, inside) = Panel("HarvestPopup", canvas, new Vector2(116f, 116f));
         var popup = root.AddComponent<HarvestPopup>();
         popup.hoeIcon = Tool("HarvestIcon", inside.Transform, HarvestIcon, ToolSize);
+        WhenDefinitionsLoaded.Run("HarvestSoil", () => popup.soil = ConstructionData.Get(SoilDefinition));
         return Hidden(popup);
     }
 
@@ -90,7 +91,7 @@ public static class FarmObjectPopups
         var (root, inside) = Panel("SowPopup", canvas, new Vector2(SeedCell + 24f, 130f));
         var popup = root.AddComponent<SowPopup>();
         // The seeds come from the definitions, which the data holder of the scene loads as the scene is made.
-        new GameObject("PopupContent").AddComponent<PopupContent>().inside = inside;
+        WhenDefinitionsLoaded.Run("SowSeeds", () => AddSeeds(inside));
         return Hidden(popup);
     }
 
@@ -98,7 +99,7 @@ public static class FarmObjectPopups
     public const float SeedCell = SeedSize + 16f;
 
     /// <summary>Fills the sowing popup with one icon per seed, lowest level first.</summary>
-    internal static void AddSeeds(RectTransform inside)
+    private static void AddSeeds(RectTransform inside)
     {
         var seeds = Seeds();
         var border = inside.ParentRect!;
