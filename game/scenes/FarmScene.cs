@@ -88,8 +88,8 @@ public static class FarmScene
         FarmHubs.Build(manager);
         var ui = new GameObject("UIManager").AddComponent<UIManager>();
         var canvas = FarmCanvas.Build(ui);
-        ProductionScreens.Build(ui, canvas.Transform);
         var hud = FarmHud.Build(canvas);
+        ProductionScreens.Build(ui, canvas.Transform);
         FarmObjectPopups.Build(canvas.Transform, ui, hud);
         FarmPopups.Build(hud, manager, canvas.Transform);
         FarmFeedback.Build(hud, canvas);
