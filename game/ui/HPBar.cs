@@ -19,8 +19,8 @@ public sealed class HPBar : Component
     public float width = 0.8f;
     /// <summary>Height of the bar in world units.</summary>
     public float height = 0.1f;
-    /// <summary>How far above its object the bar floats.</summary>
-    public float offset_y = 1.4f;
+    /// <summary>How far above its object the bar floats, for an object without a standing picture.</summary>
+    public float offset_y = 1.2f;
 
     /// <summary>Sorting order of the drawn bar: over everything standing on the farm.</summary>
     public const int BarOrder = short.MaxValue - 10;
@@ -58,13 +58,16 @@ public sealed class HPBar : Component
     {
         if (shape == null) return;
         shape.Enabled = visible;
-        var centre = target!.Transform.Position + Vector3.UnitY * offset_y;
-        if (!visible || (fill == drawn && centre == drawnAt)) return;
-        drawn = fill;
-        drawnAt = centre;
         var view = Camera.Main?.Transform;
         var right = view?.Right ?? Vector3.UnitX;
         var up = view?.Up ?? Vector3.UnitY;
+        // A standing picture rises from its foot as tall as its object's scale, facing the camera: the bar sits just over its top.
+        var centre = target!.GetComponent<PictureFoot>() is { } foot
+            ? foot.FrontCorner() + up * (target.Transform.LossyScale.Y + height)
+            : target.Transform.Position + Vector3.UnitY * offset_y;
+        if (!visible || (fill == drawn && centre == drawnAt)) return;
+        drawn = fill;
+        drawnAt = centre;
         Vector3[] Bar(float share)
         {
             var left = centre - right * (width / 2f);

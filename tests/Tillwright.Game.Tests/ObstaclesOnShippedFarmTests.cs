@@ -48,6 +48,46 @@ public class ObstaclesOnShippedFarmTests : IDisposable
         Assert.True(farm.Data.IsObjectRemoved(uid));
     }
 
+    [Fact]
+    public void A_restart_brings_back_the_hit_points_after_the_last_hit_not_those_regained_since()
+    {
+        farm.Launch();
+        var rock = ShippedFarm.Object("Rock").GetComponent<Destructible>()!;
+        var max = rock.GetMaxHP();
+        rock.TakeDamage(2);
+        rock.hp_regen = 1f;
+        var game = TheGame.Get()!;
+        game.SetGameSpeedMultiplier(36000f);
+
+        game.Pause();
+        farm.Host.RunSeconds(1f);
+        Assert.Equal(max - 2, rock.hp);
+        game.Unpause();
+        Assert.True(farm.Host.RunUntil(() => rock.hp == max, 600), "the rock regained its hit points");
+
+        farm.Restart(TimeSpan.Zero);
+
+        var back = ShippedFarm.Object("Rock").GetComponent<Destructible>()!;
+        Assert.Equal(max - 2, back.hp);
+    }
+
+    [Fact]
+    public void A_delayed_kill_waits_while_the_game_is_paused()
+    {
+        farm.Launch();
+        var mound = ShippedFarm.Object("Mound").GetComponent<Destructible>()!;
+        var game = TheGame.Get()!;
+
+        mound.KillIn(1f);
+        game.Pause();
+        farm.Host.RunSeconds(2f);
+        Assert.False(mound.IsDead());
+        game.Unpause();
+        farm.Host.RunSeconds(1.1f);
+
+        Assert.True(mound.IsDead());
+    }
+
     [Theory]
     [InlineData("Apple tree", "apple", 3)]
     [InlineData("Cherry tree", "cherry", 3)]

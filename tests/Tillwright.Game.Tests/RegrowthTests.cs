@@ -134,6 +134,20 @@ public class RegrowthTests : IDisposable
         Assert.True(fx.Data.HasWorldRegrowth("seed_1"));
     }
 
+    [Fact]
+    public void An_object_with_hit_points_writes_its_record_when_it_dies_not_when_it_is_hit()
+    {
+        Runtime.Current.Batch(() => Floor(Spot));
+        Destructible d = null!;
+        MakeRegrowth("rock_1", r => d = r.GameObject.AddComponent<Destructible>());
+
+        d.TakeDamage(10);
+        Assert.False(fx.Data.HasWorldRegrowth("rock_1"));
+        d.Kill();
+
+        Assert.Equal("stone", fx.Data.GetWorldRegrowth("rock_1")!.data_id);
+    }
+
     public static TheoryData<string, float, string, bool, bool> Spawns => new()
     {
         // case, probability, scene, floor, grows back
