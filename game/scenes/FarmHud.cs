@@ -5,8 +5,9 @@ using Tillwright.Engine;
 /// The heads-up display and the menu screens on the farm's canvas: the level and its experience
 /// bar and the gold counter in the top-left corner, the day clock and the pause button in the
 /// top-right one, the craft button in the bottom-right one; over them the damage flash, the pause
-/// and game-over screens, the two read panels and the black cover, all hidden until needed. The
-/// canvas carries the interface root.
+/// and game-over screens, the two read panels and the black cover. Those are made switched on, so
+/// that each registers itself when created, and hide themselves on their first frame. The canvas
+/// carries the interface root.
 /// </summary>
 public static class FarmHud
 {
@@ -108,9 +109,7 @@ public static class FarmHud
         var rect = UiKit.Stretched("DamageFX", hud);
         UiKit.Fill(rect.GameObject, new Color(0.85f, 0.1f, 0.05f, 0.3f), 0f, hit: false);
         rect.GameObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
-        var panel = rect.GameObject.AddComponent<UIPanel>();
-        rect.GameObject.SetActive(false);
-        return panel;
+        return rect.GameObject.AddComponent<UIPanel>();
     }
 
     // A full-screen screen: the dimmed farm behind (a tap on it runs onOutside) and a panel that
@@ -154,7 +153,6 @@ public static class FarmHud
         pause.status_text = UiKit.LabelAt("Status", panel.Transform, new Vector2(400f, 40f), new Vector2(0.5f, 0f), new Vector2(0f, 24f), 22f, UiKit.Ink, TextAnchor.MiddleCenter);
         pause.slots = [save, load, fresh, sound];
         ScaleUpOnShow(pause, panel);
-        root.SetActive(false);
         return pause;
     }
 
@@ -167,7 +165,6 @@ public static class FarmHud
         var fresh = Menu(UiKit.PillButton("NewGame", panel.Transform, "PAUSE_NEW", UiKit.Red, size, new Vector2(0.5f, 1f), new Vector2(0f, -150f), over.OnClickNew), GameOverGroup);
         over.slots = [load, fresh];
         ScaleUpOnShow(over, panel);
-        root.SetActive(false);
         return over;
     }
 
@@ -189,7 +186,6 @@ public static class FarmHud
         UiKit.PillButton("OK", panel.Transform, "OK", UiKit.Green, new Vector2(200f, 64f), new Vector2(0.5f, 0f), new Vector2(0f, 24f), read.ClickOK);
         ScaleUpOnShow(read, panel);
         ui.RegisterClose(root, read.IsVisible, read.ClickOK);
-        root.SetActive(false);
     }
 
     private static void BuildBlack(Transform canvas)
@@ -199,7 +195,6 @@ public static class FarmHud
         UiKit.Fill(rect.GameObject, Color.Black);
         var black = rect.GameObject.AddComponent<BlackPanel>();
         black.text = UiKit.Label("Text", rect.Transform, "", 30f, Color.White, TextAnchor.MiddleCenter);
-        rect.GameObject.SetActive(false);
     }
 
     private static MenuButton Menu(Button button, string group, bool starting = false)

@@ -83,7 +83,7 @@ public class UISlot : Component
         // The gamepad navigation marks the slot it rests on; without it nothing does.
         key_hover = false;
 
-        if (is_holding && !leftUi && PlayerControlsMouse.instance?.IsMouseOverUI() != true)
+        if (is_holding && !leftUi && !(PlayerControlsMouse.instance?.IsMouseOverUI() ?? UiEventSystem.Current.IsPointerOverUi))
         {
             Log.Info(LeftUiLine);
             leftUi = true;
