@@ -27,7 +27,7 @@ public sealed class DesktopHost(DesktopOptions options)
 
     public int Run()
     {
-        if (!options.Headless && !OpenWindow())
+        if (!options.Headless && !HasDisplay(tryDisplay: false))
         {
             Console.Error.WriteLine(NoDisplayMessage);
             return NoDisplayStatus;
@@ -48,9 +48,20 @@ public sealed class DesktopHost(DesktopOptions options)
         runtime.QuitRequested += () => quitRequested = true;
         LocalServiceScreens.Install(runtime);
         GameStartup.Register(runtime);
-        runtime.Scenes.LoadNow(GameStartup.FirstScene);
+        // The pictures are read and decoded while the scene is built, ready for the first frame; the
+        // scene is built on a worker while the window opens, as neither needs the other.
+        using var pictures = options.Headless ? null : PictureDecoder.Start(runtime.Content, runtime.Content.ListFiles(Sprites.Folder, "*.png"));
+        var build = Task.Run(() => runtime.Scenes.LoadNow(GameStartup.FirstScene));
+        if (!options.Headless && !OpenWindow())
+        {
+            build.Wait();
+            Console.Error.WriteLine(NoDisplayMessage);
+            return NoDisplayStatus;
+        }
+        // A scene that fails to build fails the start here, as it did before the window opened.
+        build.GetAwaiter().GetResult();
         AfterFirstScene?.Invoke(runtime);
-        return options.Headless ? RunHeadless(runtime) : RunWindow(runtime);
+        return options.Headless ? RunHeadless(runtime) : RunWindow(runtime, pictures);
     }
 
     private void RequestQuit(PosixSignalContext context)
@@ -75,10 +86,7 @@ public sealed class DesktopHost(DesktopOptions options)
     private static bool OpenWindow()
     {
         if (!HasDisplay(tryDisplay: false)) return false;
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Tillwright");
-        return Raylib.IsWindowReady();
+        return GameWindow.Open();
     }
 
     private int RunHeadless(Runtime runtime)
@@ -90,11 +98,11 @@ public sealed class DesktopHost(DesktopOptions options)
         return 0;
     }
 
-    private int RunWindow(Runtime runtime)
+    private int RunWindow(Runtime runtime, PictureDecoder? pictures)
     {
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(runtime.TargetFrameRate);
-        var renderer = new SceneRenderer();
+        var renderer = new SceneRenderer(pictures);
         var ui = new UiRenderer();
         var audio = RaylibAudioBackend.TryCreate(runtime.Content);
         if (audio != null) AudioSystem.For(runtime).Backend = audio;
@@ -139,7 +147,7 @@ public sealed class DesktopHost(DesktopOptions options)
             ui.Dispose();
             renderer.Dispose();
             Fonts.UnloadAll();
-            Raylib.CloseWindow();
+            GameWindow.Release();
         }
         return 0;
     }

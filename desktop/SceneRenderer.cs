@@ -17,7 +17,7 @@ internal sealed class SceneRenderer : IDisposable
     private const int GlOne = 1, GlZero = 0, GlFuncAdd = 0x8006;
 
     private readonly DrawList drawList = new();
-    private readonly TextureCache textures = new();
+    private readonly TextureCache textures;
     // Runs of the order that stay the same from frame to frame: the one below everything that changes
     // (the ground, and the plants and buildings drawn before the first thing that moves) and the one above.
     private readonly CachedLayer below = new();
@@ -47,6 +47,9 @@ internal sealed class SceneRenderer : IDisposable
     private const float RimPixels = 4f;
     private static readonly Vector2[] RimDirections = Enumerable.Range(0, 12)
         .Select(i => new Vector2(MathF.Cos(i * MathF.PI / 6f), MathF.Sin(i * MathF.PI / 6f))).ToArray();
+
+    /// <summary>A renderer that takes the scene's pictures from <paramref name="pictures"/> when they were decoded ahead.</summary>
+    public SceneRenderer(PictureDecoder? pictures = null) => textures = new TextureCache(pictures);
 
     public void Draw(Runtime runtime)
     {

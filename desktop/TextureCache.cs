@@ -22,6 +22,10 @@ internal sealed class TextureCache : IDisposable
     private readonly List<Texture2D> pages = new();
     private readonly List<int> pendingMipmaps = new();
     private int shelfX, shelfY, shelfHeight;
+    private readonly PictureDecoder? decoder;
+
+    /// <summary>A cache that packs pictures the <paramref name="decoder"/> has decoded ahead, when it has them.</summary>
+    public TextureCache(PictureDecoder? decoder = null) => this.decoder = decoder;
 
     /// <summary>A picture's page and its place on it.</summary>
     public readonly record struct Packed(Texture2D Page, Rectangle Source);
@@ -40,7 +44,12 @@ internal sealed class TextureCache : IDisposable
         try
         {
             var full = content.PathOf(contentPath);
-            if (File.Exists(full))
+            if (decoder != null && decoder.TryTake(contentPath, out var decoded))
+            {
+                result = Pack(ref decoded);
+                Raylib.UnloadImage(decoded);
+            }
+            else if (File.Exists(full))
             {
                 var image = Raylib.LoadImage(full);
                 if (image.Width > 0 && image.Height > 0) result = Pack(ref image);

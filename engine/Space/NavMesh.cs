@@ -37,16 +37,18 @@ public static class NavMesh
         Array.Fill(cost, float.PositiveInfinity);
         open.Clear();
         cost[start] = 0f;
-        open.Enqueue(start, Heuristic(sx, sz, gx, gz));
+        open.Enqueue(start, Priority(0f, Heuristic(sx, sz, gx, gz)));
         var nearest = start;
         var nearestH = Heuristic(sx, sz, gx, gz);
         var reached = false;
-        while (open.TryDequeue(out var cur, out _))
+        while (open.TryDequeue(out var cur, out var priority))
         {
             if (cur == goal && goalInside) { reached = true; break; }
             var cx = cur % cols;
             var cz = cur / cols;
             var h = Heuristic(cx, cz, gx, gz);
+            // A cell queued again with a cheaper cost leaves its older entry behind: skip that one.
+            if (priority > Priority(cost[cur], h) + 1e-3f) continue;
             if (h < nearestH) { nearestH = h; nearest = cur; }
             for (var dz = -1; dz <= 1; dz++)
             {
@@ -65,7 +67,7 @@ public static class NavMesh
                     if (c >= cost[n]) continue;
                     cost[n] = c;
                     cameFrom[n] = cur;
-                    open.Enqueue(n, c + Heuristic(nx, nz, gx, gz));
+                    open.Enqueue(n, Priority(c, Heuristic(nx, nz, gx, gz)));
                 }
             }
         }
@@ -92,6 +94,10 @@ public static class NavMesh
         path.Status = reached ? NavMeshPathStatus.PathComplete : NavMeshPathStatus.PathPartial;
         return true;
     }
+
+    // Cost so far plus the estimate; among equal sums the cell nearer the goal goes first, which keeps
+    // the path as short and the search from spreading over every cell of an open field.
+    private static float Priority(float cost, float estimate) => cost + estimate * (1f + 1e-4f);
 
     private static float Heuristic(int x, int z, int gx, int gz)
     {

@@ -86,12 +86,15 @@ public static class FarmScene
         manager.player = player;
         manager.cameraMovment = mover;
         FarmHubs.Build(manager);
-        var canvas = FarmCanvas.Build(new GameObject("UIManager").AddComponent<UIManager>());
+        var ui = new GameObject("UIManager").AddComponent<UIManager>();
+        var canvas = FarmCanvas.Build(ui);
         var hud = FarmHud.Build(canvas);
+        ProductionScreens.Build(ui, canvas.Transform);
         FarmPopups.Build(hud, manager, canvas.Transform);
         FarmFeedback.Build(hud, canvas);
         new GameObject("ActionSelector").AddComponent<ActionSelector>();
-        new GameObject("PlayerControlsMouse").AddComponent<PlayerControlsMouse>();
+        // The farm's objects stand above the board's plane; a tap is measured where they stand.
+        new GameObject("PlayerControlsMouse").AddComponent<PlayerControlsMouse>().ground_height = Buildable.StandHeight;
 
         new GameObject("FarmObjects").AddComponent<FarmObjects>();
     }

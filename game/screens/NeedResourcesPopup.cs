@@ -35,6 +35,13 @@ public sealed class NeedResourcesPopup : Component
         foreach (var (type, amount) in currency) missingCurrency[type] = amount;
     }
 
+    /// <summary>Opens the popup for the missing ingredients of a recipe, with the action to run once they are bought.</summary>
+    public void ShowNeedResourcesPopup(CraftData neededFor, Action? action)
+    {
+        Open(action);
+        foreach (var (item, count) in neededFor.GetMissingItems()) missingItems[item] = count;
+    }
+
     /// <summary>
     /// The price in gems: each missing item at the gem price of its first entry, tickets at their
     /// ticket-table price, gems one for one, gold at one gem per 200 rounded to the nearest (halves

@@ -192,6 +192,10 @@ public sealed class PlayerUI : UIPanel
         NeedResourcesPopup?.ShowNeedResourcesPopup(currency, action);
     }
 
+    /// <summary>Offers the missing ingredients of a recipe for gems, with the action to run once they are bought.</summary>
+    public void ShowNeedResourcesPopupCrafting(CraftData recipe, Action? action) =>
+        NeedResourcesPopup?.ShowNeedResourcesPopup(recipe, action);
+
     public void ShowLevelOffer() => levelOffer?.SetActive(true);
     public void Show2xExpOffer() => doubleExp?.SetActive(true);
     public void Show3xExpOffer() => trippleExp?.SetActive(true);

@@ -41,6 +41,7 @@ public sealed class TheUI : Component
         _instance.Set(this);
         canvas = GetComponent<Canvas>();
         rect = GetComponent<RectTransform>();
+        TheGame.showGameOver += ShowGameOver;
     }
 
     protected override void Start()
@@ -64,7 +65,11 @@ public sealed class TheUI : Component
         if (pause_panel != null && focusedPanel == pause_panel && !paused) UISlotPanel.UnfocusAll();
     }
 
-    protected override void OnDestroy() => _instance.Clear(this);
+    protected override void OnDestroy()
+    {
+        TheGame.showGameOver -= ShowGameOver;
+        _instance.Clear(this);
+    }
 
     /// <summary>Cancels every player's selection and fades the game-over screen in.</summary>
     public void ShowGameOver()
@@ -168,15 +173,11 @@ public sealed class TheUI : Component
 
     private void OnPauseKey()
     {
+        if (CloseTopmost()) return;
         var game = TheGame.Get();
         if (game == null) return;
-        if (game.IsPausedByPlayer())
-        {
-            game.Unpause();
-            return;
-        }
-        if (CloseTopmost()) return;
-        game.Pause();
+        if (game.IsPausedByPlayer()) game.Unpause();
+        else game.Pause();
     }
 
     // Every active object of the canvas in drawing order, so that the later one is on top.

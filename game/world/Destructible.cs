@@ -221,6 +221,16 @@ public sealed partial class Destructible : Component
             s.IsActive() && s.GetDestructible() is { } d ? Vector3.Distance(d.Transform.Position, at) : LiveLookup.Excluded)
             ?.GetDestructible();
 
+    /// <summary>As <see cref="GetNearest"/>, among the destructibles the player would attack on its own.</summary>
+    public static Destructible? GetNearestAutoAttack(PlayerCharacter? player, Vector3 pos, float range)
+    {
+        var combat = player?.character_combat;
+        if (combat == null) return null;
+        return LiveLookup.Nearest(Selectable.GetAllActive(), pos, range, combat, static (s, c, at) =>
+            s.GetDestructible() is { } d && c.CanAutoAttack(d) ? Vector3.Distance(d.Transform.Position, at) : LiveLookup.Excluded)
+            ?.GetDestructible();
+    }
+
     private bool IsShownNearCamera() => select != null && select.IsActive() && select.IsNearCamera(NearCamera);
 
     private void MakeFX(Template? fx)

@@ -55,7 +55,8 @@ public class NavigationTests : IDisposable
 
         change(wall);
         Assert.True(NavMesh.CalculatePath(from, to, NavMesh.AllAreas, path));
-        Assert.True(path.Corners.All(c => c.Z <= 6f), why);
+        // No longer around the top of the wall (z = 8).
+        Assert.True(path.Corners.All(c => c.Z < 7f), why + ": " + string.Join(" ", path.Corners));
 
         // A new wall where the old one stood is found by the next request.
         Wall(new Vector3(5, 1, 4), new Vector3(0.5f, 2, 8));

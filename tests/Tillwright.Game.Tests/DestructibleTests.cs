@@ -197,6 +197,40 @@ public class DestructibleTests : IDisposable
         Assert.True(shown.IsDestroyed);
     }
 
+    public enum Tool { None, Missing, Equipped }
+
+    [Theory]
+    [InlineData(AttackTeam.Neutral, Tool.None, false, true)]
+    [InlineData(AttackTeam.Neutral, Tool.None, true, false)]   // a tap would use it instead
+    [InlineData(AttackTeam.Enemy, Tool.None, true, true)]
+    [InlineData(AttackTeam.Ally, Tool.None, false, false)]
+    [InlineData(AttackTeam.CantAttack, Tool.Equipped, false, false)]
+    [InlineData(AttackTeam.Neutral, Tool.Missing, false, false)]
+    [InlineData(AttackTeam.Ally, Tool.Equipped, true, true)]
+    public void The_player_attacks_on_its_own_only_what_its_team_and_tools_allow(AttackTeam team, Tool tool, bool usable, bool attacks)
+    {
+        var group = Wheat.groups[0];
+        PlayerCharacter player = null!;
+        Runtime.Current.Batch(() =>
+        {
+            var go = new GameObject("Fighter");
+            go.AddComponent<PlayerCharacterCombat>();
+            go.AddComponent<PlayerCharacterInventory>();
+            player = go.AddComponent<PlayerCharacter>();
+            player.player_id = 1;
+        });
+        var d = Rock(x =>
+        {
+            x.target_team = team;
+            if (tool != Tool.None) x.required_item = group;
+        });
+        if (usable) d.Selectable!.onUse += _ => { };
+        if (tool == Tool.Equipped) player.character_inventory!.EquipData.AddItemAt("wheat", 0, 1, 1f, "Tool00000000001");
+
+        Assert.Equal(attacks, player.character_combat!.CanAutoAttack(d));
+        Assert.Equal(attacks ? d : null, Destructible.GetNearestAutoAttack(player, Spot, 2f));
+    }
+
     [Fact]
     public void The_nearest_destructible_is_among_switched_on_selectables_strictly_within_the_range()
     {

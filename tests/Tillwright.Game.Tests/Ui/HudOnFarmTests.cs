@@ -268,4 +268,56 @@ public class HudOnFarmTests
         host.StepFrames(1);
         Assert.Equal(shown, GameObject.Find("HealthBar")!.GetComponent<ProgressBar>()!.current_value);
     }
+
+    [Fact]
+    public void A_new_game_from_the_pause_screen_waits_for_a_yes_and_the_pause_key_drops_the_question()
+    {
+        using var host = PlacementFarm.Start();
+        var started = 0;
+        void OnNew() => started++;
+        TheGame.afterNewGame += OnNew;
+        try
+        {
+            TheGame.Get()!.Pause();
+            host.StepFrames(20);
+            host.Input.TapAt(ScreenOf("NewGame"));
+            host.RunSeconds(1.5f);
+            Assert.True(ConfirmPanel.Get()!.IsVisible());
+            Assert.Equal(0, started);
+
+            host.Input.Key("Escape");
+            host.StepFrames(1);
+            Assert.False(ConfirmPanel.Get()!.IsVisible());
+            Assert.True(TheGame.Get()!.IsPausedByPlayer());
+
+            host.StepFrames(20);
+            host.Input.TapAt(ScreenOf("NewGame"));
+            host.StepFrames(20);
+            host.Input.TapAt(ScreenOf("Yes"));
+            host.RunSeconds(1.2f);
+            Assert.Equal(1, started);
+            PlacementFarm.MarkStarted();
+            host.StepFrames(3);
+        }
+        finally
+        {
+            TheGame.afterNewGame -= OnNew;
+        }
+    }
+
+    [Fact]
+    public void Two_seconds_after_the_player_dies_the_game_over_screen_shows_and_the_selection_is_cancelled()
+    {
+        using var host = PlacementFarm.Start();
+        var cancels = 0;
+        Hud.onCancelSelection += () => cancels++;
+        PlayerCharacter.Get(0)!.character_combat!.Kill();
+
+        host.RunSeconds(1.5f);
+        Assert.False(Root.game_over_panel!.IsVisible());
+        host.RunSeconds(1f);
+        Assert.True(Root.game_over_panel.IsVisible());
+        Assert.True(Root.IsFullPanelOpened());
+        Assert.Equal(1, cancels);
+    }
 }
