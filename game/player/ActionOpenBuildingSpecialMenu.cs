@@ -10,7 +10,7 @@ public sealed class ActionOpenBuildingSpecialMenu : AAction
     /// <summary>Which building this is.</summary>
     public SpecialBudilingType buildingType;
     /// <summary>The screen to show; replaced by the display's own screen for the four known buildings at each use.</summary>
-    public Component? popupPanel;
+    public GameObject? popupPanel;
 
     /// <summary>The display's member that holds the screen of each known building.</summary>
     public static string? ScreenOf(SpecialBudilingType type) => type switch
@@ -31,13 +31,18 @@ public sealed class ActionOpenBuildingSpecialMenu : AAction
         if (buildingType != SpecialBudilingType.OrderBoard && ScreenOf(buildingType) != null && TapActions.InTutorial()) return;
         if (ScreenOf(buildingType) is { } screen)
         {
-            popupPanel = TapActions.Member(hud, screen) as Component;
+            popupPanel = TapActions.Member(hud, screen) switch
+            {
+                GameObject go => go,
+                Component c => c.GameObject,
+                _ => null,
+            };
             if (popupPanel == null) Log.Warning($"No screen {screen} to show");
         }
         TapActions.TapAnimation(select);
         if (popupPanel == null) return;
         TapActions.Call(hud, "ShowPopupPanelWithAnimationDelay", popupPanel);
-        if (FindByName(popupPanel.GameObject, "OrderBoardUI") is { } board)
+        if (FindByName(popupPanel, "OrderBoardUI") is { } board)
             TapActions.Call(board, "OpenWindow", (object?)FindByName(select.GameObject, "OrderBoardPages") ?? select);
     }
 

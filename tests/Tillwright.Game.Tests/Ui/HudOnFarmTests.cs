@@ -320,4 +320,20 @@ public class HudOnFarmTests
         Assert.True(Root.IsFullPanelOpened());
         Assert.Equal(1, cancels);
     }
+
+    [Fact]
+    public void A_special_building_popup_is_switched_on_by_the_display()
+    {
+        using var host = PlacementFarm.Start();
+        Component? popup = null;
+        Runtime.Current.Batch(() =>
+        {
+            var go = new GameObject("BarnScreen");
+            popup = go.AddComponent<RectTransform>();
+            go.SetActive(false);
+        });
+        Hud.ShowPopupPanelWithAnimationDelay(popup!);
+        host.StepFrames(2);
+        Assert.True(popup!.GameObject.ActiveSelf);
+    }
 }
