@@ -86,10 +86,7 @@ public sealed class DesktopHost(DesktopOptions options)
     private static bool OpenWindow()
     {
         if (!HasDisplay(tryDisplay: false)) return false;
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Tillwright");
-        return Raylib.IsWindowReady();
+        return GameWindow.Open();
     }
 
     private int RunHeadless(Runtime runtime)
@@ -150,7 +147,7 @@ public sealed class DesktopHost(DesktopOptions options)
             ui.Dispose();
             renderer.Dispose();
             Fonts.UnloadAll();
-            Raylib.CloseWindow();
+            GameWindow.Release();
         }
         return 0;
     }

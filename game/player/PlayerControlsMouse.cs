@@ -41,6 +41,11 @@ public sealed class PlayerControlsMouse : Component
     public bool can_long_click;
     public Vector3 hold_start;
     public Vector3 last_pos;
+    /// <summary>
+    /// Height of the ground plane that stands in for a floor without colliders: the height the
+    /// scene's objects stand at, so the floor point under a finger lies under what the finger covers.
+    /// </summary>
+    public float ground_height;
     /// <summary>The floor point under the pointer at the last floor ray cast.</summary>
     public Vector3 floor_pos;
     public bool joystick_active;
@@ -262,8 +267,8 @@ public sealed class PlayerControlsMouse : Component
     }
 
     /// <summary>
-    /// The floor point under the pointer: the hit on the floor layers, else the ground plane (height
-    /// 0); a ray that meets neither leaves the last point.
+    /// The floor point under the pointer: the hit on the floor layers, else the ground plane at
+    /// <see cref="ground_height"/>; a ray that meets neither leaves the last point.
     /// </summary>
     public void RaycastFloor()
     {
@@ -276,7 +281,7 @@ public sealed class PlayerControlsMouse : Component
             return;
         }
         if (MathF.Abs(ray.Direction.Y) < 1e-6f) return;
-        var t = -ray.Origin.Y / ray.Direction.Y;
+        var t = (ground_height - ray.Origin.Y) / ray.Direction.Y;
         if (t >= 0f) floor_pos = ray.GetPoint(t);
     }
 

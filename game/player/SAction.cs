@@ -5,6 +5,7 @@ namespace Tillwright;
 /// holds configuration only, never the state of one use, because one asset is shared by every
 /// object template and item that lists it.
 /// </summary>
+[System.Text.Json.Serialization.JsonConverter(typeof(DefinitionReferenceConverter<SAction>))]
 public abstract class SAction
 {
     /// <summary>Label of the action on the menu buttons and next to a dragged item.</summary>

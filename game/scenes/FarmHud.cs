@@ -39,14 +39,17 @@ public static class FarmHud
         hud.gold_value = BuildGold(hudRect.Transform);
         BuildClock(hudRect.Transform);
         UiKit.MakeButton(PauseButtonRect(hudRect.Transform).GameObject, UiKit.Wood, 1f, () => TheUI.Get()?.OnClickPause(), sound: null);
-        UiKit.PillButton("CraftButton", hudRect.Transform, "HUD_CRAFT", UiKit.Green, new Vector2(180f, 76f), BottomRight, new Vector2(-20f, 20f),
+        var craft = UiKit.PillButton("CraftButton", hudRect.Transform, "HUD_CRAFT", UiKit.Green, new Vector2(190f, 76f), BottomRight, new Vector2(-20f, 20f),
             () => PlayerUI.Get(0)?.OnClickCraft());
+        UiKit.Icon("Icon", craft.Transform, "house", new Vector2(54f, 54f), new Vector2(0f, 0.5f), new Vector2(14f, 0f));
+        craft.GameObject.GetComponentInChildren<Text>()!.RectTransform.Stretch(left: 60f);
         hud.damage_fx = BuildDamage(hudRect.Transform);
 
         root.pause_panel = BuildPause(canvas);
         root.game_over_panel = BuildGameOver(canvas.Transform);
         BuildRead(root, canvas.Transform, 0, withPicture: false);
         BuildRead(root, canvas.Transform, 1, withPicture: true);
+        BuildConfirm(root, canvas.Transform);
         BuildBlack(canvas.Transform);
         return hud;
     }
@@ -139,14 +142,14 @@ public static class FarmHud
 
     private static PausePanel BuildPause(Canvas canvas)
     {
-        var (root, panel, _) = Screen("PausePanel", canvas.Transform, new Vector2(440f, 480f), "PAUSE_TITLE", () => TheUI.Get()?.OnClickPause());
+        var (root, panel, _) = Screen("PausePanel", canvas.Transform, new Vector2(440f, 440f), "PAUSE_TITLE", () => TheUI.Get()?.OnClickPause());
         var pause = root.AddComponent<PausePanel>();
         UiKit.CloseButton(panel, () => TheUI.Get()?.OnClickPause()).GetComponent<Tillwright.PillButton>()!.sound = null;
         var size = new Vector2(300f, 64f);
         var save = Menu(UiKit.PillButton("Save", panel.Transform, "PAUSE_SAVE", UiKit.Green, size, new Vector2(0.5f, 1f), new Vector2(0f, -60f), pause.OnClickSave), PauseGroup, starting: true);
         var load = Menu(UiKit.PillButton("Load", panel.Transform, "PAUSE_LOAD", UiKit.Green, size, new Vector2(0.5f, 1f), new Vector2(0f, -136f), pause.OnClickLoad), PauseGroup);
         var fresh = Menu(UiKit.PillButton("NewGame", panel.Transform, "PAUSE_NEW", UiKit.Red, size, new Vector2(0.5f, 1f), new Vector2(0f, -212f),
-            () => ConfirmNewGame(canvas, pause.OnClickNew)), PauseGroup);
+            () => ConfirmNewGame(pause.OnClickNew)), PauseGroup);
         var soundButton = UiKit.PillButton("Sound", panel.Transform, "", UiKit.Wood, size, new Vector2(0.5f, 1f), new Vector2(0f, -288f), pause.OnClickMusicToggle);
         var sound = Menu(soundButton, PauseGroup);
         pause.speaker_label = soundButton.GameObject.GetComponentInChildren<Text>();
@@ -206,7 +209,22 @@ public static class FarmHud
     }
 
     // A new game replaces the farm, so the player confirms it first.
-    private static void ConfirmNewGame(Canvas canvas, Action start) =>
-        ModalDialog.Show(canvas, Localizer.Current.Translate("NEW_GAME_CONFIRM_TITLE"), Localizer.Current.Translate("NEW_GAME_CONFIRM_TEXT"),
-            (Localizer.Current.Translate("PAUSE_NEW"), start), (Localizer.Current.Translate("Cancel"), null));
+    private static void ConfirmNewGame(Action start) =>
+        ConfirmPanel.Get()?.Ask(Localizer.Current.Translate("NEW_GAME_CONFIRM_TITLE"), Localizer.Current.Translate("NEW_GAME_CONFIRM_TEXT"), start);
+
+    private static void BuildConfirm(TheUI ui, Transform canvas)
+    {
+        ConfirmPanel? confirm = null;
+        var (root, panel, title) = Screen("ConfirmPanel", canvas, new Vector2(520f, 280f), "", () => confirm?.ClickNo());
+        confirm = root.AddComponent<ConfirmPanel>();
+        confirm.title = title;
+        confirm.desc = UiKit.LabelAt("Text", panel.Transform, new Vector2(460f, 110f), new Vector2(0.5f, 1f), new Vector2(0f, -50f), 24f, UiKit.Ink, TextAnchor.MiddleCenter);
+        confirm.desc.Bold = false;
+        confirm.desc.WordWrap = true;
+        var size = new Vector2(200f, 64f);
+        UiKit.PillButton("Yes", panel.Transform, "PAUSE_NEW", UiKit.Green, size, new Vector2(0.5f, 0f), new Vector2(-110f, 24f), confirm.ClickYes);
+        UiKit.PillButton("No", panel.Transform, "Cancel", UiKit.Red, size, new Vector2(0.5f, 0f), new Vector2(110f, 24f), confirm.ClickNo, SoundType.BUTTON_CLOSE);
+        ScaleUpOnShow(confirm, panel);
+        ui.RegisterClose(root, confirm.IsVisible, confirm.ClickNo);
+    }
 }

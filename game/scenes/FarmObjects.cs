@@ -20,11 +20,12 @@ public sealed class FarmObjects : Component
     /// One object of the farm: its kind and definition (or icon for a place without one), its
     /// authored identifier, its first cell of the board's grid and its size in cells (the footprint
     /// it takes), the height of its picture, the growth stage of a plant, and how it is interacted
-    /// with (only <see cref="InteractableObjectType.Other"/> can be held and moved).
+    /// with (only <see cref="InteractableObjectType.Other"/> can be held and moved), and the actions
+    /// (by their definition names) of an object whose template names none.
     /// </summary>
     public sealed record Placement(
         string Name, Kind Kind, string Id, string Uid, int X, int Y, int Width = 1, int Depth = 1, float Height = 1f, int Stage = -1,
-        InteractableObjectType Use = InteractableObjectType.Other);
+        InteractableObjectType Use = InteractableObjectType.Other, string[]? Actions = null);
 
     /// <summary>The starter farm, around the middle of the board.</summary>
     public static readonly IReadOnlyList<Placement> Starter = BuildStarter();
@@ -115,12 +116,8 @@ public sealed class FarmObjects : Component
         select.groups = data?.groups ?? [];
         select.generate_outline = true;
         select.outline_material = outlineMaterial;
-        // Buildings the player may hold to move list the move action, and then the tap.
-        if (p.Use == InteractableObjectType.Other)
-        {
-            ActionOpenBuildingMoveMenu.Offer(select);
-            select.actions = [.. select.actions, ActionTapObject.Shared];
-        }
+        // A template's picture hands its own actions over when it wakes; a place without one names them here.
+        if (p.Actions is { Length: > 0 }) select.actions = Actions(p);
         return go;
     }
 
@@ -167,6 +164,18 @@ public sealed class FarmObjects : Component
         go.AddComponent<EntityAnimator>().tapAnimationController = tap;
     }
 
+    // The action definitions a placement names; a name that is no action is reported and left out.
+    private static SAction[] Actions(Placement p)
+    {
+        var list = new List<SAction>();
+        foreach (var name in p.Actions ?? [])
+        {
+            if (DefinitionFiles.Resolve<SAction>(name) is { } action) list.Add(action);
+            else Log.Warning($"Farm object {p.Name}: no action '{name}'");
+        }
+        return list.ToArray();
+    }
+
     /// <summary>A point of the board's ground at a fractional cell.</summary>
     private Vector3 CellPoint(float x, float y) => grid.LocalToWorld(grid.CellToLocalInterpolated(new Vector3(x, y, 0f)));
 
@@ -179,8 +188,8 @@ public sealed class FarmObjects : Component
             new("Bakery", Kind.Plant, "bread_building", "FarmBakery00001", -18, 2, 3, 3, 2.0f, Stage: 1),
             new("Chicken coop", Kind.Construction, "chicken_coop", "FarmCoop0000001", -7, -9, 3, 3, 1.6f),
             new("Train station", Kind.Plant, "train_station", "FarmStation0001", -1, -4, 4, 3, 2.6f, Stage: 1, Use: InteractableObjectType.NonMovable),
-            new("Order board", Kind.Place, "permit", "FarmOrderBoard1", -12, 9, 1, 1, 1.4f, Use: InteractableObjectType.NonMovable),
-            new("Truck", Kind.Place, "truck", "FarmTruck000001", -18, 8, 2, 2, 1.8f, Use: InteractableObjectType.NonMovable),
+            new("Order board", Kind.Place, "permit", "FarmOrderBoard1", -12, 9, 1, 1, 1.4f, Use: InteractableObjectType.NonMovable, Actions: ["order_board_menu"]),
+            new("Truck", Kind.Place, "truck", "FarmTruck000001", -18, 8, 2, 2, 1.8f, Use: InteractableObjectType.NonMovable, Actions: ["tap"]),
             new("Apple tree", Kind.Plant, "apple_tree", "FarmAppleTree01", -24, -2, Height: 1.1f, Stage: 1, Use: InteractableObjectType.Tree),
             new("Cherry tree", Kind.Plant, "cherry_tree", "FarmCherryTree1", -22, -6, Height: 1.1f, Stage: 1, Use: InteractableObjectType.Tree),
             new("Rock", Kind.Construction, "rock", "FarmRock0000001", -2, -12, Height: 1f, Use: InteractableObjectType.Rock),

@@ -88,12 +88,14 @@ public static class FarmScene
         FarmHubs.Build(manager);
         var ui = new GameObject("UIManager").AddComponent<UIManager>();
         var canvas = FarmCanvas.Build(ui);
-        ProductionScreens.Build(ui, canvas.Transform);
         var hud = FarmHud.Build(canvas);
+        ProductionScreens.Build(ui, canvas.Transform);
+        FarmObjectPopups.Build(canvas.Transform, ui, hud);
         FarmPopups.Build(hud, manager, canvas.Transform);
         FarmFeedback.Build(hud, canvas);
         new GameObject("ActionSelector").AddComponent<ActionSelector>();
-        new GameObject("PlayerControlsMouse").AddComponent<PlayerControlsMouse>();
+        // The farm's objects stand above the board's plane; a tap is measured where they stand.
+        new GameObject("PlayerControlsMouse").AddComponent<PlayerControlsMouse>().ground_height = Buildable.StandHeight;
 
         new GameObject("FarmObjects").AddComponent<FarmObjects>();
     }

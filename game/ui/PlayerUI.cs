@@ -28,10 +28,10 @@ public sealed class PlayerUI : UIPanel
     public UIManager? UIManager;
 
     /// <summary>The screens of the barn, silo, achievements house and order board.</summary>
-    public GameObject? BarnPopup;
-    public GameObject? SiloPopup;
-    public GameObject? AchievementsPopup;
-    public GameObject? OrderBoardPopup;
+    public Component? BarnPopup;
+    public Component? SiloPopup;
+    public Component? AchievementsPopup;
+    public Component? OrderBoardPopup;
     public CraftingInfoTopBar? CraftingInfoTopBar;
     public LevelUpPopup? LevelUpPopup;
     public NeedResourcesPopup? NeedResourcesPopup;
@@ -77,6 +77,7 @@ public sealed class PlayerUI : UIPanel
     {
         base.Start();
         UIManager ??= UIManager.instance;
+        CraftingInfoTopBar ??= global::CraftingInfoTopBar.Get();
         mouse = PlayerControlsMouse.instance;
         if (mouse != null) mouse.onRightClick += OnRightClick;
         if (TutorialManager.instance?.IsTutorial() == true) SalleButton?.SetActive(false);
@@ -192,6 +193,10 @@ public sealed class PlayerUI : UIPanel
         NeedResourcesPopup?.ShowNeedResourcesPopup(currency, action);
     }
 
+    /// <summary>Offers one missing item for gems, with the action to run once it is bought.</summary>
+    public void ShowNeedResourcesPopup(ItemData item, Action? action) =>
+        NeedResourcesPopup?.ShowNeedResourcesPopup(item, 1, action);
+
     /// <summary>Offers the missing ingredients of a recipe for gems, with the action to run once they are bought.</summary>
     public void ShowNeedResourcesPopupCrafting(CraftData recipe, Action? action) =>
         NeedResourcesPopup?.ShowNeedResourcesPopup(recipe, action);
@@ -200,6 +205,16 @@ public sealed class PlayerUI : UIPanel
     public void Show2xExpOffer() => doubleExp?.SetActive(true);
     public void Show3xExpOffer() => trippleExp?.SetActive(true);
     public void ShowSpecialOffer() => specialOffer?.SetActive(true);
+
+    /// <summary>Switches the popup's object on once the tapped building has finished its tap motion.</summary>
+    public void ShowPopupPanelWithAnimationDelay(Component popup) => ShowPopupPanelWithAnimationDelay(popup, null);
+
+    /// <summary>Switches the popup's object on once <paramref name="animator"/>'s tap motion is no longer playing.</summary>
+    public void ShowPopupPanelWithAnimationDelay(Component popup, EntityAnimator? animator)
+    {
+        if (popup == null) return;
+        StartRoutine(ShowAfterTap(popup, animator));
+    }
 
     /// <summary>No effect.</summary>
     public void ShowWelcome()
@@ -226,6 +241,12 @@ public sealed class PlayerUI : UIPanel
         damage_fx?.Show(false);
         yield return Wait.Seconds(DamageShown);
         damage_fx?.Hide(false);
+    }
+
+    private static IEnumerator<object?> ShowAfterTap(Component popup, EntityAnimator? animator)
+    {
+        yield return Wait.Until(() => animator == null || animator.IsDestroyed || !animator.IsAnimationPlaying());
+        if (!popup.IsDestroyed) popup.GameObject.SetActive(true);
     }
 
     private void OnRightClick(Vector3 point) => CancelSelection();

@@ -41,10 +41,15 @@ public sealed class TheUI : Component
         _instance.Set(this);
         canvas = GetComponent<Canvas>();
         rect = GetComponent<RectTransform>();
+        TheGame.showGameOver += ShowGameOver;
     }
 
     protected override void Start()
     {
+        // What the scene put on the canvas after the menu screens (popups, floating texts) stays
+        // under them: the menus, their questions and the black cover are drawn last, in that order.
+        foreach (var screen in MenuScreens())
+            if (screen != null && screen.Transform.Parent == Transform) screen.Transform.SetAsLastSibling();
         if (GameObject.GetComponentInChildren<PlayerUI>() == null)
             Log.Warning("The PlayerUI component is missing on the gameplay part of the interface");
     }
@@ -64,7 +69,11 @@ public sealed class TheUI : Component
         if (pause_panel != null && focusedPanel == pause_panel && !paused) UISlotPanel.UnfocusAll();
     }
 
-    protected override void OnDestroy() => _instance.Clear(this);
+    protected override void OnDestroy()
+    {
+        TheGame.showGameOver -= ShowGameOver;
+        _instance.Clear(this);
+    }
 
     /// <summary>Cancels every player's selection and fades the game-over screen in.</summary>
     public void ShowGameOver()
@@ -166,17 +175,22 @@ public sealed class TheUI : Component
     /// <summary>Whether any interface element lies under a screen point.</summary>
     public static bool IsMouseOverUI(Vector2 screen) => UiEventSystem.Current.IsOverUi(screen);
 
+    private IEnumerable<Component?> MenuScreens()
+    {
+        yield return pause_panel;
+        yield return game_over_panel;
+        foreach (var read in GameObject.GetComponentsInChildren<ReadPanel>(true)) yield return read;
+        yield return ConfirmPanel.Get();
+        yield return BlackPanel.Get();
+    }
+
     private void OnPauseKey()
     {
+        if (CloseTopmost()) return;
         var game = TheGame.Get();
         if (game == null) return;
-        if (game.IsPausedByPlayer())
-        {
-            game.Unpause();
-            return;
-        }
-        if (CloseTopmost()) return;
-        game.Pause();
+        if (game.IsPausedByPlayer()) game.Unpause();
+        else game.Pause();
     }
 
     // Every active object of the canvas in drawing order, so that the later one is on top.

@@ -42,6 +42,8 @@ public sealed class StandingPicture : Component
     public InteractableObjectType use = InteractableObjectType.Other;
     /// <summary>The player may pick the object up and move it: it takes its footprint on the farm grid.</summary>
     public bool movable;
+    /// <summary>The actions of the object, handed to its selectable when that lists none of its own.</summary>
+    public SAction[] actions = [];
 
     private Selectable? added;
 
@@ -63,8 +65,10 @@ public sealed class StandingPicture : Component
             added.interactableObjectType = use;
             added.generate_outline = true;
             added.outline_material = OutlineMaterial;
-            if (movable) ActionOpenBuildingMoveMenu.Offer(added);
         }
+        var select = GameObject.GetComponent<Selectable>()!;
+        if (select.actions.Length == 0 && actions is { Length: > 0 }) select.actions = [.. actions];
+        if (added != null && movable) ActionOpenBuildingMoveMenu.Offer(added);
     }
 
     protected override void Start()

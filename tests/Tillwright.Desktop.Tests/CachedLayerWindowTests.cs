@@ -20,8 +20,7 @@ public class CachedLayerWindowTests
     [InlineData("a zoom")]
     public void The_layers_show_what_drawing_every_item_afresh_shows(string change)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(DesktopHost.DefaultWidth, DesktopHost.DefaultHeight, "layers");
+        Assert.True(GameWindow.Open("layers"));
         try
         {
             using var host = new HeadlessHost();
@@ -55,7 +54,7 @@ public class CachedLayerWindowTests
         }
         finally
         {
-            Raylib.CloseWindow();
+            GameWindow.Release();
         }
     }
 

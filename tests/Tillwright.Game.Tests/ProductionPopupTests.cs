@@ -125,10 +125,12 @@ public class ProductionPopupTests : IDisposable
         var bread = Def("bread");
         for (var i = 0; i < 3; i++) GiveIngredients(bread);
         var popup = Open();
+        var camera = Camera.Main!.Transform.Position;
 
         DragRecipe(popup, 0);
         DragRecipe(popup, 0);
         Assert.Equal(2, Bakery.Craftables.Count);
+        Assert.Equal(camera, Camera.Main!.Transform.Position);
         Assert.Equal("OOL---", Pattern(popup));
         Assert.True(PlayerCharacter.Get(0)!.character_craft!.CanCraft(bread, false), "the third bread could be paid");
         var held = bread.GetCraftCost().craft_items.ToDictionary(p => p.Key, p => PlayerCharacter.Get(0)!.character_inventory!.CountItem(p.Key));
@@ -277,6 +279,19 @@ public class ProductionPopupTests : IDisposable
         farm.Host.Clock.Set(Bakery.GetSpeedUpEndTime() - TimeSpan.FromSeconds(20));
         farm.Host.StepFrames(1);
         Assert.Equal("20SEC", popup.speedUpTimer.Value);
+    }
+
+    [Fact]
+    public void The_pause_key_closes_the_popup_before_it_pauses()
+    {
+        farm.Launch();
+        var popup = Open();
+
+        farm.Host.Input.Key("Escape");
+        farm.Host.StepFrames(3);
+
+        Assert.False(popup.GameObject.ActiveSelf);
+        Assert.False(TheGame.Get()!.IsPaused());
     }
 
     [Fact]

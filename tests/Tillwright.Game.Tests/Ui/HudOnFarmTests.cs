@@ -268,4 +268,83 @@ public class HudOnFarmTests
         host.StepFrames(1);
         Assert.Equal(shown, GameObject.Find("HealthBar")!.GetComponent<ProgressBar>()!.current_value);
     }
+
+    [Fact]
+    public void A_new_game_from_the_pause_screen_waits_for_a_yes_and_the_pause_key_drops_the_question()
+    {
+        using var host = PlacementFarm.Start();
+        var started = 0;
+        void OnNew() => started++;
+        TheGame.afterNewGame += OnNew;
+        try
+        {
+            TheGame.Get()!.Pause();
+            host.StepFrames(20);
+            host.Input.TapAt(ScreenOf("NewGame"));
+            host.RunSeconds(1.5f);
+            Assert.True(ConfirmPanel.Get()!.IsVisible());
+            Assert.Equal(0, started);
+
+            host.Input.Key("Escape");
+            host.StepFrames(1);
+            Assert.False(ConfirmPanel.Get()!.IsVisible());
+            Assert.True(TheGame.Get()!.IsPausedByPlayer());
+
+            host.StepFrames(20);
+            host.Input.TapAt(ScreenOf("NewGame"));
+            host.StepFrames(20);
+            host.Input.TapAt(ScreenOf("Yes"));
+            host.RunSeconds(1.2f);
+            Assert.Equal(1, started);
+            PlacementFarm.MarkStarted();
+            host.StepFrames(3);
+        }
+        finally
+        {
+            TheGame.afterNewGame -= OnNew;
+        }
+    }
+
+    [Fact]
+    public void Two_seconds_after_the_player_dies_the_game_over_screen_shows_and_the_selection_is_cancelled()
+    {
+        using var host = PlacementFarm.Start();
+        var cancels = 0;
+        Hud.onCancelSelection += () => cancels++;
+        PlayerCharacter.Get(0)!.character_combat!.Kill();
+
+        host.RunSeconds(1.5f);
+        Assert.False(Root.game_over_panel!.IsVisible());
+        host.RunSeconds(1f);
+        Assert.True(Root.game_over_panel.IsVisible());
+        Assert.True(Root.IsFullPanelOpened());
+        Assert.Equal(1, cancels);
+    }
+
+    [Fact]
+    public void A_special_building_popup_is_switched_on_by_the_display()
+    {
+        using var host = PlacementFarm.Start();
+        Component? popup = null;
+        Runtime.Current.Batch(() =>
+        {
+            var go = new GameObject("BarnScreen");
+            popup = go.AddComponent<RectTransform>();
+            go.SetActive(false);
+        });
+        Hud.ShowPopupPanelWithAnimationDelay(popup!);
+        host.StepFrames(2);
+        Assert.True(popup!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_menu_screens_and_the_black_cover_are_drawn_over_everything_else_on_the_canvas()
+    {
+        using var host = PlacementFarm.Start();
+        var canvas = Root.Transform;
+        var order = canvas.Children.Select(c => c.GameObject.Name).ToList();
+        Assert.Equal("BlackPanel", order[^1]);
+        Assert.True(order.IndexOf("PausePanel") > order.IndexOf("WarningTexts"));
+        Assert.True(order.IndexOf("PausePanel") > order.IndexOf("Gameplay"));
+    }
 }

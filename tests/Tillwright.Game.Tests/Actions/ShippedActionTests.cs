@@ -1,0 +1,146 @@
+using System.Numerics;
+using Tillwright;
+using Tillwright.Engine;
+
+namespace Tillwright.Game.Tests.Actions;
+
+/// <summary>The actions of the shipped farm: what each object lists, and taps through the pointer as a player makes them.</summary>
+public class ShippedActionTests : IDisposable
+{
+    private readonly ShippedFarm farm = new();
+
+    public void Dispose() => farm.Dispose();
+
+    private static PlayerCharacter Player => PlayerCharacter.Get(0) ?? throw new InvalidOperationException("no player");
+
+    // The foot of the object's picture, on the ground it stands on.
+    private static Vector2 ScreenOf(GameObject go) => ShippedFarm.Screen(go.Transform.Position + new Vector3(0f, 0.05f, 0f));
+
+    /// <summary>The farm object's name and the kinds of its actions, in order.</summary>
+    public static TheoryData<string, Type[]> Listed => new()
+    {
+        { "Barn", [typeof(ActionOpenBuildingMoveMenu), typeof(ActionOpenBuildingSpecialMenu)] },
+        { "Silo", [typeof(ActionOpenBuildingMoveMenu), typeof(ActionOpenBuildingSpecialMenu)] },
+        { "Bakery", [typeof(ActionOpenBuildingMoveMenu), typeof(ActionOpenBuildingCraftMenu)] },
+        { "Chicken coop", [typeof(ActionOpenBuildingMoveMenu), typeof(ActionFeedPopup)] },
+        { "Train station", [typeof(ActionTapObject)] },
+        { "Order board", [typeof(ActionOpenBuildingSpecialMenu)] },
+        { "Apple tree", [typeof(ActionCollectFruit)] },
+        { "Rock", [typeof(ActionOpenDestroyPopup)] },
+        { "Stump", [typeof(ActionOpenDestroyPopup)] },
+        { "Soil 1", [typeof(ActionOpenSowPopup)] },
+        { "Wheat 1", [typeof(ActionHarvest), typeof(ActionOpenHarvestPopup)] },
+        { "Wheat 4", [typeof(ActionTapBuildingInConstruction)] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Listed))]
+    public void Every_farm_object_lists_the_actions_of_its_kind(string name, Type[] kinds)
+    {
+        farm.Launch();
+        var select = ShippedFarm.Object(name).GetComponent<Selectable>()!;
+
+        Assert.Equal(kinds, select.actions.Select(a => a.GetType()));
+    }
+
+    [Fact]
+    public void Every_action_the_content_names_is_an_action_of_the_game()
+    {
+        farm.Launch();
+        var store = Runtime.Current.Content;
+        var named = new List<(string File, string Name)>();
+        foreach (var file in store.ListFiles("templates", "*.json"))
+        {
+            var template = System.Text.Json.Nodes.JsonNode.Parse(store.ReadText(file))!;
+            foreach (var component in template["Components"]?.AsArray() ?? [])
+                foreach (var name in component?["Values"]?["actions"]?.AsArray() ?? [])
+                    named.Add((file, name!.GetValue<string>()));
+        }
+        foreach (var item in ItemData.GetAll())
+            Assert.DoesNotContain(null, item.actions);
+        foreach (var p in FarmObjects.Starter)
+            foreach (var name in p.Actions ?? [])
+                named.Add((p.Name, name));
+
+        Assert.NotEmpty(named);
+        Assert.All(named, n => Assert.True(DefinitionFiles.Resolve<SAction>(n.Name) != null, $"{n.File} names '{n.Name}'"));
+        Assert.IsType<ActionGoldCoin>(Assert.Single(ItemData.Get("coin")!.actions));
+        Assert.DoesNotContain(farm.Host.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void The_barn_and_silo_name_their_own_screens_and_the_bakery_hands_out_products()
+    {
+        farm.Launch();
+        SpecialBudilingType Kind(string name) =>
+            ShippedFarm.Object(name).GetComponent<Selectable>()!.actions.OfType<ActionOpenBuildingSpecialMenu>().Single().buildingType;
+
+        Assert.Equal(SpecialBudilingType.Barn, Kind("Barn"));
+        Assert.Equal(SpecialBudilingType.Silo, Kind("Silo"));
+        Assert.Equal(SpecialBudilingType.OrderBoard, Kind("Order board"));
+        Assert.NotNull(ShippedFarm.Object("Bakery").GetComponent<CraftingBuilding>());
+        Assert.Same(ConstructionData.Get("chicken_coop"), ShippedFarm.Object("Chicken coop").GetComponent<AnimalFarm>()!.animalType);
+    }
+
+    [Fact]
+    public void A_tap_on_a_ripe_wheat_harvests_it_for_one_energy_and_leaves_the_soil_bare()
+    {
+        farm.Launch();
+        var wheat = ShippedFarm.Object("Wheat 1");
+        var soil = ShippedFarm.Object("Soil 1");
+        var energy = Player.character_attr!.GetAttributeValue(AttributeType.Energy);
+        var grain = Player.character_inventory!.CountItem(ItemData.Get("wheat"));
+        Assert.True(wheat.GetComponent<Plant>()!.HasFruit());
+        var uid = wheat.GetComponent<Plant>()!.GetUID();
+
+        farm.Host.Input.TapAt(ScreenOf(wheat));
+        farm.Host.StepFrames(3);
+        farm.Host.Clock.Advance(TimeSpan.FromSeconds(0.6));
+        farm.Host.StepFrames(45);
+
+        Assert.Equal(grain + 1, Player.character_inventory.CountItem(ItemData.Get("wheat")));
+        // Energy comes back slowly with game time, so a little of it has returned already.
+        Assert.Equal(energy - 1f, Player.character_attr.GetAttributeValue(AttributeType.Energy), 0.1f);
+        Assert.True(wheat.IsDestroyed);
+        Assert.False(soil.IsDestroyed);
+        Assert.Null(PlayerData.Get()!.GetSowedPlant(uid));
+    }
+
+    [Fact]
+    public void A_harvested_wheat_stays_harvested_after_a_restart_and_unripe_wheat_bears_nothing()
+    {
+        farm.Launch();
+        var wheat = ShippedFarm.Object("Wheat 2");
+        var select = wheat.GetComponent<Selectable>()!;
+        select.Use(Player, select.GetPosition());
+        farm.Host.Clock.Advance(TimeSpan.FromSeconds(0.6));
+        farm.Host.StepFrames(45);
+        Assert.True(wheat.IsDestroyed);
+        Assert.False(ShippedFarm.Object("Wheat 4").GetComponent<Plant>()!.HasFruit());
+
+        farm.Restart(TimeSpan.FromMinutes(1));
+
+        // Two ripe wheat of the three are left, each still bearing its grain.
+        Assert.Equal(2, Plant.GetAll().Count(p => p.data?.id == "wheat_plant" && p.IsFullyGrown()));
+        Assert.All(Plant.GetAll().Where(p => p.data?.id == "wheat_plant" && p.IsFullyGrown()), p => Assert.True(p.HasFruit()));
+    }
+
+    [Fact]
+    public void A_tap_on_the_rock_opens_the_clearing_tool_beside_it_and_changes_nothing_else()
+    {
+        farm.Launch();
+        var coop = ShippedFarm.Object("Chicken coop");
+        var rock = ShippedFarm.Object("Rock");
+
+        farm.Host.Input.TapAt(ScreenOf(rock));
+        farm.Host.StepFrames(3);
+
+        var popup = UIManager.Get()!.Popups.OfType<DestructionPopup>().Single();
+        Assert.True(popup.GameObject.ActiveSelf);
+        Assert.Same(rock.GetComponent<Selectable>(), popup.selectable);
+        Assert.Same(ItemData.Get("pickaxe"), popup.itemData);
+        Assert.False(rock.IsDestroyed);
+        Assert.DoesNotContain(farm.Host.Log.Entries, e => e.Level == LogLevel.Error);
+        Assert.False(coop.GetComponent<Buildable>()!.Selected);
+    }
+}
