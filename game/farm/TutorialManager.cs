@@ -6,7 +6,7 @@ using Tillwright;
 /// its stage is read from "TutorialStage" on the first frame. The steps, tasks and their screens come
 /// with the tutorial itself.
 /// </summary>
-public sealed class TutorialManager : Component
+public sealed partial class TutorialManager : Component
 {
     public const string TutorialTag = "Tutorial";
     public const string StageTag = "TutorialStage";

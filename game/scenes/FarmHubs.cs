@@ -45,8 +45,11 @@ public static class FarmHubs
         manager.GameObject.AddComponent<UniqueID>().unique_id = GameManagerUid;
 
         var items = new GameObject("ItemManager").AddComponent<ItemManager>();
-        foreach (var (type, tool) in Tools)
-            if (ItemData.Get(tool) is { } item) items.destructionItems.Add(new DestructionItems { interactableObjectType = type, itemData = item });
+        WhenDefinitionsLoaded.Run("ClearingTools", () =>
+        {
+            foreach (var (type, tool) in Tools)
+                if (ItemData.Get(tool) is { } item) items.destructionItems.Add(new DestructionItems { interactableObjectType = type, itemData = item });
+        });
         foreach (var (type, icon, colour) in Currencies)
             items.currencyIconForTypes.Add(new CurrencyIconForType { currencyType = type, icon = Sprites.Get(icon), textColor = colour });
         manager.itemManager = items;

@@ -35,6 +35,13 @@ public sealed class NeedResourcesPopup : Component
         foreach (var (type, amount) in currency) missingCurrency[type] = amount;
     }
 
+    /// <summary>Opens the popup for a missing item, with the action to run once it is bought.</summary>
+    public void ShowNeedResourcesPopup(ItemData item, int quantity, Action? action)
+    {
+        Open(action);
+        missingItems[item] = quantity;
+    }
+
     /// <summary>Opens the popup for the missing ingredients of a recipe, with the action to run once they are bought.</summary>
     public void ShowNeedResourcesPopup(CraftData neededFor, Action? action)
     {

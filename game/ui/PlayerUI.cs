@@ -193,6 +193,10 @@ public sealed class PlayerUI : UIPanel
         NeedResourcesPopup?.ShowNeedResourcesPopup(currency, action);
     }
 
+    /// <summary>Offers one missing item for gems, with the action to run once it is bought.</summary>
+    public void ShowNeedResourcesPopup(ItemData item, Action? action) =>
+        NeedResourcesPopup?.ShowNeedResourcesPopup(item, 1, action);
+
     /// <summary>Offers the missing ingredients of a recipe for gems, with the action to run once they are bought.</summary>
     public void ShowNeedResourcesPopupCrafting(CraftData recipe, Action? action) =>
         NeedResourcesPopup?.ShowNeedResourcesPopup(recipe, action);

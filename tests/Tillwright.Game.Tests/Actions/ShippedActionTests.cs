@@ -143,7 +143,7 @@ public class ShippedActionTests : IDisposable
     }
 
     [Fact]
-    public void A_tap_on_a_building_whose_popup_is_not_in_the_game_yet_names_it_and_changes_nothing()
+    public void A_tap_on_the_rock_opens_the_clearing_tool_beside_it_and_changes_nothing_else()
     {
         farm.Launch();
         var coop = ShippedFarm.Object("Chicken coop");
@@ -152,7 +152,10 @@ public class ShippedActionTests : IDisposable
         farm.Host.Input.TapAt(ScreenOf(rock));
         farm.Host.StepFrames(3);
 
-        Assert.True(farm.Host.Log.Contains("No popup DestructionPopup to open"));
+        var popup = UIManager.Get()!.Popups.OfType<DestructionPopup>().Single();
+        Assert.True(popup.GameObject.ActiveSelf);
+        Assert.Same(rock.GetComponent<Selectable>(), popup.selectable);
+        Assert.Same(ItemData.Get("pickaxe"), popup.itemData);
         Assert.False(rock.IsDestroyed);
         Assert.DoesNotContain(farm.Host.Log.Entries, e => e.Level == LogLevel.Error);
         Assert.False(coop.GetComponent<Buildable>()!.Selected);

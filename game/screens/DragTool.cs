@@ -1,0 +1,93 @@
+using Tillwright;
+
+/// <summary>
+/// What the drag tools of the farm popups share: while an icon is pressed the camera does not pan;
+/// while dragged the icon follows the finger and the object under it is found with a ray from the
+/// main camera; on release the icon goes back and the camera may pan again.
+/// </summary>
+public static class DragTool
+{
+    /// <summary>Tells the camera mover whether a tool is held, so the finger does not also pan.</summary>
+    public static void SetDragging(bool dragging)
+    {
+        if (GameManager.instance?.cameraMovment is { } mover) mover.IsDraging = dragging;
+    }
+
+    /// <summary>Whether a tool is held (the camera mover's dragging flag).</summary>
+    public static bool IsDragging() => GameManager.instance?.cameraMovment is { IsDraging: true };
+
+    /// <summary>Moves the icon so that its pivot stands under the screen point.</summary>
+    public static void Follow(RectTransform? icon, Vector2 screen)
+    {
+        if (icon?.Canvas is not { } canvas) return;
+        var canvasPoint = canvas.ScreenToCanvas(screen);
+        icon.LocalPosition = icon.ParentRect is { } parent ? parent.CanvasToLocal(canvasPoint) : canvasPoint;
+    }
+
+    /// <summary>The first collider a ray from the main camera through the screen point hits, without length limit.</summary>
+    public static bool ObjectUnder(Vector2 screen, out RaycastHit hit)
+    {
+        hit = default;
+        return Camera.Main is { } camera && Physics.Raycast(camera.ScreenPointToRay(screen), out hit);
+    }
+
+    /// <summary>
+    /// Whether player 0's storage can take every item of the object's loot; a refusal shows the
+    /// silo-full or barn-full text at <paramref name="at"/>. Other kinds of loot are not tested.
+    /// </summary>
+    public static bool LootFits(Destructible? destructible, Vector3 at)
+    {
+        var inventory = PlayerCharacter.Get(0)?.character_inventory;
+        if (destructible == null || inventory == null) return true;
+        foreach (var (loot, count) in destructible.GetDestructibleLoot())
+            if (loot is ItemData item && !inventory.CheckIfCanGetItem(item, count, at, false)) return false;
+        return true;
+    }
+
+    /// <summary>
+    /// Puts what grows in place of a harvested or sown object on its cells: it takes over the old
+    /// object's stored tiles and position and sorts by its depth.
+    /// </summary>
+    public static void TakeOverPlace(Buildable? from, Buildable? to)
+    {
+        if (from == null || to == null) return;
+        to.SetStageData(from.GetTakenTiles(), from.GetStoredPos());
+        to.SetSortingOrder();
+        // Placing snaps the new object to its cells when it starts; it sorts by where it ends up.
+        void Sort()
+        {
+            to.OnPlace -= Sort;
+            to.SetSortingOrder();
+        }
+        to.OnPlace += Sort;
+    }
+
+    /// <summary>
+    /// Gives the object's loot to player 0 (items into the storage, which the loot test has made room
+    /// for; other kinds dropped beside it) and lets it die after <paramref name="delay"/> seconds
+    /// without freeing its grid cells, so whatever grows in its place keeps them.
+    /// </summary>
+    public static void Reap(Destructible destructible, float delay, Vector3 at)
+    {
+        var inventory = PlayerCharacter.Get(0)?.character_inventory;
+        foreach (var (loot, count) in destructible.GetDestructibleLoot())
+        {
+            if (loot is ItemData item && inventory != null) inventory.GainItem(item, count, at, false);
+            else destructible.SpawnLoot(loot, count);
+        }
+        destructible.StartRoutine(DieLater(destructible, delay));
+    }
+
+    private static System.Collections.IEnumerator DieLater(Destructible destructible, float delay)
+    {
+        yield return Wait.Seconds(delay);
+        if (!destructible.IsDestroyed) destructible.KillNoLoot();
+    }
+
+    /// <summary>The cell where the building's footprint begins.</summary>
+    public static Vector3Int FirstCell(Buildable building) => building.GetGridPos(building.Transform.Position);
+
+    /// <summary>The tutorial when it runs, else none.</summary>
+    public static TutorialManager? RunningTutorial() =>
+        TutorialManager.instance is { } tutorial && tutorial.IsTutorial() ? tutorial : null;
+}

@@ -1,0 +1,90 @@
+using Tillwright;
+
+/// <summary>
+/// The harvest tool beside a ripe crop: dragging its icon across the field harvests every ripe
+/// crop it passes, once each, when the storage can take the grain, and puts soil back in each
+/// crop's place.
+/// </summary>
+public sealed class HarvestPopup : Popup, IPointerDownHandler, IDragHandler, IPointerUpHandler
+{
+    /// <summary>Delay before a harvested crop dies and gives its loot.</summary>
+    public const float KillDelay = 0.1f;
+
+    /// <summary>The dragged harvest icon.</summary>
+    public Image? hoeIcon;
+    /// <summary>The soil put back where a crop was harvested.</summary>
+    public ConstructionData? soil;
+
+    /// <summary>Raised once for each crop harvested.</summary>
+    public event Action<Plant>? onHarvest;
+
+    public void OnPointerDown(PointerEventData eventData) => DragTool.SetDragging(true);
+
+    public void OnDrag(PointerEventData eventData)
+    {
+        if (!DragTool.IsDragging()) return;
+        DragTool.Follow(hoeIcon?.RectTransform, eventData.Position);
+        CheckForObject(eventData.Position);
+    }
+
+    public void OnPointerUp(PointerEventData eventData)
+    {
+        DragTool.SetDragging(false);
+        ResetIcon();
+    }
+
+    /// <summary>Harvests the ripe crop under the screen point, if any.</summary>
+    public void CheckForObject(Vector2 screen)
+    {
+        if (!DragTool.ObjectUnder(screen, out var hit)) return;
+        var crop = hit.GameObject.GetComponentInParent<Buildable>();
+        if (crop is not { type: BuildableType.Crop }) return;
+        var plant = crop.GetComponent<Plant>();
+        if (plant == null || plant.growth_stage < 2) return;
+        var destructible = crop.GetComponent<Destructible>();
+        if (!DragTool.LootFits(destructible, hit.Point)) return;
+        var select = crop.GetSelectable();
+        if (select == null || select.type == SelectableType.CantInteract) return;
+        select.type = SelectableType.CantInteract;
+        if (destructible != null) DragTool.Reap(destructible, KillDelay, hit.Point);
+        else plant.Kill();
+        DragTool.RunningTutorial()?.RaiseHarvestWheat();
+        onHarvest?.Invoke(plant);
+        PutSoilBack(crop);
+    }
+
+    /// <summary>Puts the icon back.</summary>
+    public void ResetIcon()
+    {
+        if (hoeIcon != null) hoeIcon.RectTransform.AnchoredPosition = Vector2.Zero;
+    }
+
+    public override void ClosePopup()
+    {
+        ResetIcon();
+        GameObject.SetActive(false);
+    }
+
+    // Soil goes back on the crop's cells, unless soil stands there already.
+    private void PutSoilBack(Buildable crop)
+    {
+        if (soil == null) return;
+        if (SoilAt(crop) != null) return;
+        var made = Construction.Create(soil, crop.Transform.Position);
+        if (made == null) return;
+        made.was_spawned = true;
+        DragTool.TakeOverPlace(crop, made.GetBuildable());
+    }
+
+    /// <summary>A live soil patch whose footprint begins on the same cell as the building's, or none.</summary>
+    public static Buildable? SoilAt(Buildable building)
+    {
+        var cell = DragTool.FirstCell(building);
+        foreach (var c in Construction.GetAll())
+        {
+            if (c.IsDestroyed || c.IsDead() || c.GetBuildable() is not { type: BuildableType.Soil } b || b == building) continue;
+            if (DragTool.FirstCell(b) == cell) return b;
+        }
+        return null;
+    }
+}
