@@ -57,6 +57,22 @@ public class StorageScreensTests : IDisposable
         Assert.Equal("10", silo.capacityCurrentText!.Value);
     }
 
+    [Theory]
+    [InlineData("Barn")]
+    [InlineData("Silo")]
+    public void A_tap_on_the_barn_or_silo_opens_its_screen_after_the_tap_motion(string building)
+    {
+        farm.Launch();
+        var screen = building == "Barn" ? Hud.BarnPopup!.GameObject : Hud.SiloPopup!.GameObject;
+        Assert.False(screen.ActiveSelf);
+
+        farm.Host.Input.TapAt(ShippedFarm.Screen(ShippedFarm.Object(building).Transform.Position));
+
+        Assert.True(farm.Host.RunUntil(() => screen.ActiveSelf, 120), "the screen opens");
+        farm.Host.StepFrames(1);
+        Assert.True(PanelOf(screen).IsFullyVisible());
+    }
+
     [Fact]
     public void Goods_gained_while_the_barn_is_open_show_on_the_next_frame()
     {
