@@ -48,6 +48,7 @@ public class ItemSlotPanel : UISlotPanel
         if (mouse != null) mouse.onRightClick += OnRightClickWorld;
         onClickSlot += OnClick;
         onPressAccept += OnClick;
+        onDragEnd += OnRelease;
         InitPanel();
     }
 
@@ -250,8 +251,18 @@ public class ItemSlotPanel : UISlotPanel
         CancelSelectionAll();
         if (slot.GetItem() is { } item && current_player != null && item.FindAutoAction(current_player, slot) is { } auto)
             auto.DoSelectAction(current_player, slot);
+        // The item's information shows while its cell is held.
+        if (InfoBar() is { } bar)
+        {
+            bar.GameObject.SetActive(true);
+            bar.ShowTopBarWithRelevantInfo(TopBarChoosenInfo.OnlyTime, slot.GetItem());
+        }
         onSelectSlot?.Invoke(slot);
     }
+
+    private void OnRelease(UISlot cell) => InfoBar()?.PlayHideAnimation();
+
+    private static CraftingInfoTopBar? InfoBar() => PlayerUI.Get(0)?.CraftingInfoTopBar;
 
     private void OnRightClickWorld(Vector3 at) => CancelSelection();
 
