@@ -168,6 +168,21 @@ public class FarmObjectPopupTests : IDisposable
         Assert.Equal(scale, barn.Transform.LocalScale);
     }
 
+    [Fact]
+    public void The_pause_key_closes_an_open_popup_before_it_pauses()
+    {
+        var h = Launch();
+        var rock = GameObject.Find("Rock")!.GetComponent<Selectable>()!;
+        var popup = Open<DestructionPopup>(rock.GetPosition(), -125f, 50f, p => p.OpenPopup(rock.interactableObjectType, rock));
+        h.StepFrames(2);
+
+        h.Input.Key("Escape");
+        h.StepFrames(3);
+
+        Assert.False(popup.GameObject.ActiveSelf);
+        Assert.False(TheGame.Get()!.IsPaused());
+    }
+
     [Theory]
     [InlineData(0.6f)]
     [InlineData(1.8f)]
@@ -281,10 +296,13 @@ public class FarmObjectPopupTests : IDisposable
         var before = Inventory.CountItem(ItemData.Get("wheat"));
         var popup = Open<HarvestPopup>(ripePos, -200f, 0f);
         h.StepFrames(2);
+        var view = Camera.Main!.Transform.Position;
 
         DragThrough(h, Centre(popup.hoeIcon!), On(growing), On(ripe), On(ripe));
         h.StepFrames(12);
 
+        // The finger held the tool: the camera did not pan under it.
+        Assert.Equal(view, Camera.Main!.Transform.Position);
         Assert.True(ripe.IsDestroyed || ripe.IsDead());
         Assert.False(growing.IsDestroyed || growing.IsDead());
         Assert.Equal(before + 1, Inventory.CountItem(ItemData.Get("wheat")));

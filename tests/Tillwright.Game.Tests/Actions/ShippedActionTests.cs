@@ -29,7 +29,7 @@ public class ShippedActionTests : IDisposable
         { "Rock", [typeof(ActionOpenDestroyPopup)] },
         { "Stump", [typeof(ActionOpenDestroyPopup)] },
         { "Soil 1", [typeof(ActionOpenSowPopup)] },
-        { "Wheat 1", [typeof(ActionHarvest), typeof(ActionOpenHarvestPopup)] },
+        { "Wheat 1", [typeof(ActionOpenHarvestPopup)] },
         { "Wheat 4", [typeof(ActionTapBuildingInConstruction)] },
     };
 
@@ -83,38 +83,39 @@ public class ShippedActionTests : IDisposable
     }
 
     [Fact]
-    public void A_tap_on_a_ripe_wheat_harvests_it_for_one_energy_and_leaves_the_soil_bare()
+    public void A_tap_on_a_ripe_wheat_opens_the_harvest_tool_beside_it_and_a_drag_harvests_it_onto_its_soil()
     {
         farm.Launch();
         var wheat = ShippedFarm.Object("Wheat 1");
         var soil = ShippedFarm.Object("Soil 1");
-        var energy = Player.character_attr!.GetAttributeValue(AttributeType.Energy);
         var grain = Player.character_inventory!.CountItem(ItemData.Get("wheat"));
-        Assert.True(wheat.GetComponent<Plant>()!.HasFruit());
         var uid = wheat.GetComponent<Plant>()!.GetUID();
 
         farm.Host.Input.TapAt(ScreenOf(wheat));
         farm.Host.StepFrames(3);
-        farm.Host.Clock.Advance(TimeSpan.FromSeconds(0.6));
-        farm.Host.StepFrames(45);
+        var popup = UIManager.Get()!.Popups.OfType<HarvestPopup>().Single();
+        Assert.True(popup.GameObject.ActiveSelf);
+        Assert.Equal(grain, Player.character_inventory.CountItem(ItemData.Get("wheat")));
+
+        popup.CheckForObject(BoxOf(wheat));
+        farm.Host.StepFrames(12);
 
         Assert.Equal(grain + 1, Player.character_inventory.CountItem(ItemData.Get("wheat")));
-        // Energy comes back slowly with game time, so a little of it has returned already.
-        Assert.Equal(energy - 1f, Player.character_attr.GetAttributeValue(AttributeType.Energy), 0.1f);
         Assert.True(wheat.IsDestroyed);
         Assert.False(soil.IsDestroyed);
         Assert.Null(PlayerData.Get()!.GetSowedPlant(uid));
     }
+
+    // The middle of the object's pointer box on the screen.
+    private static Vector2 BoxOf(GameObject go) => ShippedFarm.Screen(go.GetComponentInChildren<Collider>(true)!.Bounds.Center);
 
     [Fact]
     public void A_harvested_wheat_stays_harvested_after_a_restart_and_unripe_wheat_bears_nothing()
     {
         farm.Launch();
         var wheat = ShippedFarm.Object("Wheat 2");
-        var select = wheat.GetComponent<Selectable>()!;
-        select.Use(Player, select.GetPosition());
-        farm.Host.Clock.Advance(TimeSpan.FromSeconds(0.6));
-        farm.Host.StepFrames(45);
+        UIManager.Get()!.Popups.OfType<HarvestPopup>().Single().CheckForObject(BoxOf(wheat));
+        farm.Host.StepFrames(12);
         Assert.True(wheat.IsDestroyed);
         Assert.False(ShippedFarm.Object("Wheat 4").GetComponent<Plant>()!.HasFruit());
 
