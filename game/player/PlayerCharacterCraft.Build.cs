@@ -32,7 +32,8 @@ public sealed partial class PlayerCharacterCraft
 
     /// <summary>
     /// The craft menu's entry: nothing when the recipe cannot be made (prices play no part yet). A
-    /// construction or a plant enters build mode, paid at completion; anything else is made at once.
+    /// construction or a plant enters build mode, paid at completion; an animal enters build mode,
+    /// to be dropped on its pen and paid there; anything else is made at once.
     /// </summary>
     public void StartCraftingOrBuilding(CraftData? data)
     {
@@ -41,6 +42,8 @@ public sealed partial class PlayerCharacterCraft
         {
             case ConstructionData construct: CraftConstructionBuildMode(construct, true, null); break;
             case PlantData plant: CraftPlantBuildMode(plant, 0, true, null); break;
+            // Made at once it would stand loose on the farm, paid for and in no pen.
+            case CharacterData animal: CraftCharacterBuildMode(animal, true, null); break;
             default: StartCrafting(data); break;
         }
     }

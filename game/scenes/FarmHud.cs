@@ -43,6 +43,7 @@ public static class FarmHud
             () => PlayerUI.Get(0)?.OnClickCraft());
         UiKit.Icon("Icon", craft.Transform, "house", new Vector2(54f, 54f), new Vector2(0f, 0.5f), new Vector2(14f, 0f));
         craft.GameObject.GetComponentInChildren<Text>()!.RectTransform.Stretch(left: 60f);
+        FarmCraftMenu.Build(hudRect.Transform);
         hud.damage_fx = BuildDamage(hudRect.Transform);
 
         root.pause_panel = BuildPause(canvas);

@@ -17,8 +17,7 @@ public static class FarmPopups
     public static void Build(PlayerUI hud, GameManager manager, Transform canvas)
     {
         hud.LevelUpPopup = Hidden<LevelUpPopup>("LevelUpPopup");
-        hud.NeedResourcesPopup = Hidden<NeedResourcesPopup>("NeedResourcesPopup");
-        hud.NeedMoreGems = Hidden<NeedMoreGems>("NeedMoreGems");
+        FarmNeedPopups.Build(hud, canvas);
 
         var holder = new GameObject("WarningTexts");
         holder.Transform.SetParent(canvas, false);

@@ -12,8 +12,6 @@ public sealed class MixingPanel : ItemSlotPanel
     public PlayerCharacter? player { get; private set; }
     /// <summary>The open pot; none while closed.</summary>
     public MixingPot? mixing_pot { get; private set; }
-    /// <summary>The identifier of the bound storage inventory; empty while closed.</summary>
-    public string inventory_uid { get; private set; } = "";
 
     protected override void Awake()
     {
@@ -39,8 +37,7 @@ public sealed class MixingPanel : ItemSlotPanel
         if (string.IsNullOrEmpty(uid)) return;
         this.player = player;
         mixing_pot = pot;
-        inventory_uid = uid;
-        if (InventoryData.Get(InventoryType.Storage, uid) is { } inventory) inventory.size = pot.max_items;
+        SetInventory(InventoryType.Storage, uid, pot.max_items);
     }
 
     /// <summary>The bound storage identifier.</summary>

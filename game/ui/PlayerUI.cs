@@ -6,7 +6,7 @@ namespace Tillwright;
 /// drains health, toggles the craft menu, and answers the selection queries of the input and the
 /// world objects. Screens that are not in the scene are empty fields; every opener checks for none.
 /// </summary>
-public sealed class PlayerUI : UIPanel
+public sealed partial class PlayerUI : UIPanel
 {
     /// <summary>Seconds between interval damage flashes, and how long one stays up.</summary>
     public const float DamageInterval = 3f;
@@ -153,20 +153,9 @@ public sealed class PlayerUI : UIPanel
     {
         foreach (var panel in ItemSlotPanel.slot_panels)
             if (IsMine(panel)) panel.CancelSelection();
+        CraftPanel.Get(player_id)?.CancelSelection();
         ActionSelector.Get(player_id)?.Hide();
         onCancelSelection?.Invoke();
-    }
-
-    /// <summary>
-    /// The craft button: closes every popup, cancels the selection and toggles the craft menu.
-    /// While the tutorial runs it does nothing; the tutorial's own steps open the menu.
-    /// </summary>
-    public void OnClickCraft()
-    {
-        if (TutorialManager.instance?.IsTutorial() == true) return;
-        UIManager.instance?.CloseAllPopUps();
-        CancelSelection();
-        CraftPanel.Get(player_id)?.Toggle(false);
     }
 
     /// <summary>Opens the level-up popup with the rewards of the level reached.</summary>
@@ -192,14 +181,6 @@ public sealed class PlayerUI : UIPanel
         }
         NeedResourcesPopup?.ShowNeedResourcesPopup(currency, action);
     }
-
-    /// <summary>Offers one missing item for gems, with the action to run once it is bought.</summary>
-    public void ShowNeedResourcesPopup(ItemData item, Action? action) =>
-        NeedResourcesPopup?.ShowNeedResourcesPopup(item, 1, action);
-
-    /// <summary>Offers the missing ingredients of a recipe for gems, with the action to run once they are bought.</summary>
-    public void ShowNeedResourcesPopupCrafting(CraftData recipe, Action? action) =>
-        NeedResourcesPopup?.ShowNeedResourcesPopup(recipe, action);
 
     public void ShowLevelOffer() => levelOffer?.SetActive(true);
     public void Show2xExpOffer() => doubleExp?.SetActive(true);

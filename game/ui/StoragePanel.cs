@@ -13,10 +13,6 @@ public sealed class StoragePanel : ItemSlotPanel
 
     /// <summary>Who opened the storage; none while closed.</summary>
     public PlayerCharacter? player { get; private set; }
-    /// <summary>The identifier of the bound storage inventory; empty while closed.</summary>
-    public string inventory_uid { get; private set; } = "";
-    /// <summary>How many slots of the storage are shown.</summary>
-    public int inventory_size { get; private set; }
 
     protected override void Awake()
     {
@@ -43,9 +39,7 @@ public sealed class StoragePanel : ItemSlotPanel
     {
         if (string.IsNullOrEmpty(uid)) return;
         this.player = player;
-        inventory_uid = uid;
-        inventory_size = size;
-        if (InventoryData.Get(InventoryType.Storage, uid) is { } inventory) inventory.size = size;
+        SetInventory(InventoryType.Storage, uid, size);
     }
 
     /// <summary>The bound storage identifier.</summary>

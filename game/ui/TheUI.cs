@@ -46,6 +46,10 @@ public sealed class TheUI : Component
 
     protected override void Start()
     {
+        // What the scene put on the canvas after the menu screens (popups, floating texts) stays
+        // under them: the menus, their questions and the black cover are drawn last, in that order.
+        foreach (var screen in MenuScreens())
+            if (screen != null && screen.Transform.Parent == Transform) screen.Transform.SetAsLastSibling();
         if (GameObject.GetComponentInChildren<PlayerUI>() == null)
             Log.Warning("The PlayerUI component is missing on the gameplay part of the interface");
     }
@@ -170,6 +174,15 @@ public sealed class TheUI : Component
 
     /// <summary>Whether any interface element lies under a screen point.</summary>
     public static bool IsMouseOverUI(Vector2 screen) => UiEventSystem.Current.IsOverUi(screen);
+
+    private IEnumerable<Component?> MenuScreens()
+    {
+        yield return pause_panel;
+        yield return game_over_panel;
+        foreach (var read in GameObject.GetComponentsInChildren<ReadPanel>(true)) yield return read;
+        yield return ConfirmPanel.Get();
+        yield return BlackPanel.Get();
+    }
 
     private void OnPauseKey()
     {

@@ -127,7 +127,7 @@ public sealed partial class Construction : Craftable
         dead = true;
         var save = PlayerData.Get();
         save?.OnDeath(data?.id, GetUID(), was_spawned, save.RemoveConstruction);
-        // Its cells are free for whatever comes next.
-        if (buildable is { Placed: true }) buildable.ClearTiles();
+        // Its cells are free for whatever comes next (a destructible frees them when it dies).
+        if (destruct == null && buildable is { Placed: true }) buildable.ClearTiles();
     }
 }

@@ -122,8 +122,8 @@ public sealed partial class Plant
         var save = PlayerData.Get();
         if (save == null) return;
         save.OnDeath(data?.id, GetUID(), was_spawned, save.RemovePlant);
-        // Its cells are free for whatever comes next.
-        if (buildable is { Placed: true }) buildable.ClearTiles();
+        // Its cells are free for whatever comes next (a destructible frees them when it dies).
+        if (destruct == null && buildable is { Placed: true }) buildable.ClearTiles();
         if (has_fruit && fruit != null) Item.Create(fruit, Transform.Position, 1);
         if (data != null && regrow_on_death) Create(data, Transform.Position, Transform.Rotation, 0);
     }

@@ -7,8 +7,13 @@ public class ProcessExitTests : IDisposable
 {
     private readonly string save = Path.Combine(Path.GetTempPath(), "tillwright-exit-" + Guid.NewGuid().ToString("N"));
 
+    private Process? running;
+
     public void Dispose()
     {
+        // A game that failed to stop must not outlive its test.
+        if (running is { HasExited: false }) running.Kill();
+        running?.Dispose();
         if (Directory.Exists(save)) Directory.Delete(save, true);
     }
 
@@ -17,7 +22,7 @@ public class ProcessExitTests : IDisposable
     [InlineData(":4093")]
     public void Without_a_display_or_headless_it_says_so_in_one_line_and_exits_with_status_2(string? display)
     {
-        using var game = Start(display, "--save-dir", save, "--frames", "5");
+        var game = running = Start(display, "--save-dir", save, "--frames", "5");
         var errors = game.StandardError.ReadToEnd();
         Assert.True(game.WaitForExit(60_000));
 
@@ -31,7 +36,7 @@ public class ProcessExitTests : IDisposable
     [InlineData("INT")]
     public void A_stop_signal_saves_the_farm_and_quits_as_closing_the_window_does(string signal)
     {
-        using var game = Start(null, "--headless", "--save-dir", save);
+        var game = running = Start(null, "--headless", "--save-dir", save);
         var lines = new List<string>();
         var started = new ManualResetEventSlim();
         game.ErrorDataReceived += (_, e) =>
@@ -60,15 +65,19 @@ public class ProcessExitTests : IDisposable
         lock (lines) return lines.Count(l => l == "Saving...");
     }
 
-    // The game's own executable beside the tests, with the display as given (none when null).
+    // The game's own program beside the tests, with the display as given (none when null). It starts
+    // with the stop signals handled as usual, even where the tests themselves were started in the
+    // background, which would have it ignore an interrupt.
     private static Process Start(string? display, params string[] args)
     {
-        var info = new ProcessStartInfo("dotnet")
+        var info = new ProcessStartInfo("env")
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
             UseShellExecute = false,
         };
+        info.ArgumentList.Add("--default-signal=INT,TERM");
+        info.ArgumentList.Add("dotnet");
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tillwright.Desktop.dll"));
         foreach (var a in args) info.ArgumentList.Add(a);
         info.Environment.Remove("DISPLAY");

@@ -189,8 +189,8 @@ public class ProductionPopupTests : IDisposable
         Assert.True(need.IsOpen, "the need-resources popup offers the missing goods");
         Assert.Empty(Bakery.Craftables);
 
-        // Another recipe pressed and released on the spot before buying.
-        farm.Host.Input.TapAt(At(popup.slots[1]));
+        // Another recipe pressed before buying; the open popup dims the farm, so the press reaches the recipe itself.
+        popup.slots[1].OnPointerDown(new PointerEventData { Position = At(popup.slots[1]) });
         farm.Host.StepFrames(3);
         Assert.Same(other, GameManager.instance!.GetCraftable());
         SetGems(need.GetGemCost() + 10);

@@ -59,7 +59,8 @@ public class SelectableUseTests
         panelObject.Transform.SetParent(hud.Transform);
         var panel = panelObject.AddComponent<ItemSlotPanel>();
         var slot = new GameObject("Slot").AddComponent<ItemSlot>();
-        panel.slots.Add(slot);
+        panel.slots = [slot];
+        slot.index = 0;
         if (merge != Merge.None)
         {
             var item = new ItemData { id = "seed" };

@@ -33,13 +33,15 @@ public class TimedActionTests
             Bag.size = slots;
             var panel = new GameObject("Inventory").AddComponent<ItemSlotPanel>();
             panel.SetInventory(InventoryType.Inventory, PlayerData.GetPlayerUID(0), slots);
+            var cells = new UISlot[slots];
             for (var i = 0; i < slots; i++)
             {
                 var slot = new GameObject("Slot " + i).AddComponent<ItemSlot>();
                 slot.Transform.SetParent(panel.Transform);
                 slot.index = i;
-                panel.slots.Add(slot);
+                cells[i] = slot;
             }
+            panel.slots = cells;
             Panel = panel;
             world.Host.StepFrames(1);
             Attr.SetAttribute(AttributeType.Energy, energy);
@@ -57,7 +59,7 @@ public class TimedActionTests
         public ItemSlot Slot(int index, ItemData item, int quantity)
         {
             Bag.AddItemAt(item.id, index, quantity, item.durability, UniqueID.GenerateUniqueID(11, 17));
-            var slot = Panel.slots[index];
+            var slot = (ItemSlot)Panel.slots[index];
             slot.SetSlot(item, quantity);
             return slot;
         }

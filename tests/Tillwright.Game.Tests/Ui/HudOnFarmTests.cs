@@ -336,4 +336,15 @@ public class HudOnFarmTests
         host.StepFrames(2);
         Assert.True(popup!.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void The_menu_screens_and_the_black_cover_are_drawn_over_everything_else_on_the_canvas()
+    {
+        using var host = PlacementFarm.Start();
+        var canvas = Root.Transform;
+        var order = canvas.Children.Select(c => c.GameObject.Name).ToList();
+        Assert.Equal("BlackPanel", order[^1]);
+        Assert.True(order.IndexOf("PausePanel") > order.IndexOf("WarningTexts"));
+        Assert.True(order.IndexOf("PausePanel") > order.IndexOf("Gameplay"));
+    }
 }
