@@ -58,15 +58,15 @@ internal sealed class CachedLayer : IDisposable
         drawn = true;
     }
 
-    /// <summary>Lays the texture over the screen where the run now lies (blend it premultiplied).</summary>
-    public void Show(Camera camera)
+    /// <summary>Lays the texture over the screen where the run now lies, multiplied by <paramref name="tint"/> (blend it premultiplied).</summary>
+    public void Show(Camera camera, Raylib_cs.Color tint)
     {
         var shift = Shift(camera);
         // Render textures are stored bottom up: the source is flipped to show them upright.
         var rect = camera.PixelRect;
         var src = new Rectangle(0, 0, width, -height);
         var dest = new Rectangle(rect.X - Margin + shift.X, rect.Y - Margin + shift.Y, width, height);
-        Raylib.DrawTexturePro(target.Texture, src, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.DrawTexturePro(target.Texture, src, dest, Vector2.Zero, 0f, tint);
     }
 
     public void Dispose()

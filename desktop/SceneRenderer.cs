@@ -30,6 +30,13 @@ internal sealed class SceneRenderer : IDisposable
     // What sprites are culled against: the screen, or the layer's larger area while drawing into one.
     private ScreenRect cullRect;
     private bool intoLayer;
+    private bool redrawnThisFrame;
+    private EColor? uniformLight;
+    // Frames in a row that drew a layer again, and frames left to draw without layers after too many.
+    private int redrawStreak;
+    private int directFrames;
+    private const int MaxRedrawStreak = 4;
+    private const int DirectPause = 30;
     private bool layerPremultiplied;
     private const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303;
     /// <summary>Off draws every item as it is each frame (to compare against what the layers show).</summary>
@@ -65,11 +72,16 @@ internal sealed class SceneRenderer : IDisposable
         var items = drawList.Items;
         PackPictures(runtime, items);
         cullRect = camera.PixelRect;
-        var view = ViewSignature(camera);
+        uniformLight = UniformLight();
+        var view = ViewSignature(camera, uniformLight is null);
+        redrawnThisFrame = false;
         // Items whose look changed since the last frame are drawn as they are; the runs before the
         // first and after the last of them come from their layers.
         var (firstLive, lastLive) = FindLive(items);
-        if (!UseLayers) (firstLive, lastLive) = (0, items.Length - 1);
+        // What changes in every frame (a light sliding without end) would be drawn twice each frame through
+        // the layers: after a few such frames everything is drawn as it is for a while.
+        if (directFrames > 0) directFrames--;
+        if (!UseLayers || directFrames > 0) (firstLive, lastLive) = (0, items.Length - 1);
         if (firstLive < 0)
         {
             DrawRun(runtime, camera, below, items, 0, items.Length, view);
@@ -83,6 +95,12 @@ internal sealed class SceneRenderer : IDisposable
         }
         EndBlend();
         textures.FinishPages();
+        redrawStreak = redrawnThisFrame ? redrawStreak + 1 : 0;
+        if (redrawStreak >= MaxRedrawStreak)
+        {
+            directFrames = DirectPause;
+            redrawStreak = 0;
+        }
     }
 
     private void DrawItem(Runtime runtime, Camera camera, Renderer renderer)
@@ -112,6 +130,7 @@ internal sealed class SceneRenderer : IDisposable
         for (var i = from; i < to; i++) hash.Add(looks[i]);
         if (layer.Prepare(camera, hash.ToHashCode()))
         {
+            redrawnThisFrame = true;
             EndBlend();
             layer.BeginDrawing();
             var rect = camera.PixelRect;
@@ -127,7 +146,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         EndBlend();
         Raylib.BeginBlendMode(Raylib_cs.BlendMode.AlphaPremultiply);
-        layer.Show(camera);
+        layer.Show(camera, uniformLight is { } light ? ToRaylib(light) : Raylib_cs.Color.White);
         Raylib.EndBlendMode();
         return to;
     }
@@ -144,7 +163,8 @@ internal sealed class SceneRenderer : IDisposable
             var look = Look(r, items[i]);
             looks[i] = look;
             ref var before = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(lastLook, r, out var known);
-            var live = r is LineRenderer or ParticleSystem || !known || before != look;
+            // Lines and particles change all the time, and outlines are not lit like what they surround.
+            var live = r is LineRenderer or ParticleSystem || IsOutline(r) || !known || before != look;
             before = look;
             if (!live) continue;
             if (first < 0) first = i;
@@ -198,12 +218,14 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     // Everything about how the scene is seen but a pan: the view's turn and zoom, the screen, the lights.
-    private static int ViewSignature(Camera camera)
+    private static int ViewSignature(Camera camera, bool lit)
     {
         var hash = new HashCode();
         hash.Add(camera.Transform.Rotation);
         hash.Add(camera.OrthographicSize);
         hash.Add(camera.PixelRect);
+        // Layers drawn unlit take the light when shown: it is no part of what they hold.
+        if (!lit) return hash.ToHashCode();
         // Lights slide slowly through the day: what counts is the tint as the screen shows it, in whole steps
         // of a colour byte, so a layer is drawn again when a light's change can be seen, not at every frame.
         AddTint(ref hash, RenderSettings.AmbientLight * RenderSettings.AmbientIntensity);
@@ -280,11 +302,11 @@ internal sealed class SceneRenderer : IDisposable
         var src = new Rectangle(area.X, area.Y, r.FlipX ? -area.Width : area.Width, r.FlipY ? -area.Height : area.Height);
         if (outline)
         {
-            DrawSpriteOutline(runtime, sprite, tex, src, dest, r.Color * RenderSettings.LightTintAt(r.Transform.Position), r.SharedMaterial!.Color);
+            DrawSpriteOutline(runtime, sprite, tex, src, dest, r.Color * LightAt(r.Transform.Position), r.SharedMaterial!.Color);
             return;
         }
         var mode = r.SharedMaterial?.BlendMode ?? Tillwright.Engine.BlendMode.Fade;
-        var tint = r.Color * (r.SharedMaterial?.Color ?? EColor.White) * RenderSettings.LightTintAt(r.Transform.Position);
+        var tint = r.Color * (r.SharedMaterial?.Color ?? EColor.White) * LightAt(r.Transform.Position);
         Blend(mode);
         Raylib.DrawTexturePro(tex, src, dest, Vector2.Zero, 0f, ToRaylib(tint, mode));
     }
@@ -293,6 +315,19 @@ internal sealed class SceneRenderer : IDisposable
     // lamp takes only the ambient light and the sun.
     internal static EColor SkyColour(Camera camera) =>
         (camera.Background * RenderSettings.LightTintAt(camera.Transform.Position + new Vector3(0f, 1e6f, 0f))) with { A = camera.Background.A };
+
+    // With no lamp lit, the light is the same everywhere: layers are then drawn unlit and lit as a
+    // whole when shown (lighting multiplies every colour alike), so the day's slow change of light
+    // does not make them drawn again. With a lamp, each item is lit where it stands, layers included.
+    private EColor LightAt(Vector3 point) => intoLayer && uniformLight is not null ? EColor.White : RenderSettings.LightTintAt(point);
+
+    private static EColor? UniformLight()
+    {
+        var lights = Light.All;
+        for (var i = 0; i < lights.Count; i++)
+            if (lights[i].IsActiveAndEnabled && lights[i].Type == LightType.Point) return null;
+        return RenderSettings.LightTintAt(Vector3.Zero);
+    }
 
     private static bool IsOutline(Renderer r) => r.SharedMaterial?.Shader == Selectable.OutlineShader;
 
@@ -354,7 +389,7 @@ internal sealed class SceneRenderer : IDisposable
             var n = Project(camera, shape.Points);
             if (!AnyInside(n, view)) continue;
             // Each shape is lit where it lies, so a point light brightens the ground around it.
-            var tint = RenderSettings.LightTintAt(Centroid(shape.Points)) * materialColor;
+            var tint = LightAt(Centroid(shape.Points)) * materialColor;
             if (shape.Filled) FillPolygon(n, ToRaylib(shape.Fill * tint, mode));
             if (shape.Outlined) Outline(n, MathF.Max(1f, shape.OutlineWidth / upp), ToRaylib(shape.Outline * tint, mode), loop: true);
         }
@@ -364,7 +399,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         if (r.Tilemap is not { } map || map.LayoutGrid is not { } grid) return;
         Blend(Tillwright.Engine.BlendMode.Fade);
-        var tint = RenderSettings.LightTintAt(r.Transform.Position);
+        var tint = LightAt(r.Transform.Position);
         Span<Vector3> corners = stackalloc Vector3[4];
         foreach (var (cell, tile) in map.AllTiles)
         {
@@ -404,7 +439,7 @@ internal sealed class SceneRenderer : IDisposable
         var mode = p.SharedMaterial?.BlendMode ?? Tillwright.Engine.BlendMode.Fade;
         Blend(mode);
         var upp = camera.UnitsPerPixel;
-        var tint = RenderSettings.LightTintAt(p.Transform.Position);
+        var tint = LightAt(p.Transform.Position);
         foreach (var particle in p.Particles)
         {
             var at = camera.WorldToScreenPoint(particle.Position) + new Vector3(shiftPx, 0f);

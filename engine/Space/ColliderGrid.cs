@@ -253,7 +253,7 @@ internal sealed class ColliderGrid
     {
         if (list.Count > 32)
         {
-            list.Sort(BySerial.Instance);
+            list.Sort(BySerial);
             return;
         }
         // Insertion sort: the lists are short and mostly in order already.
@@ -270,11 +270,8 @@ internal sealed class ColliderGrid
         }
     }
 
-    private sealed class BySerial : IComparer<Collider>
-    {
-        public static readonly BySerial Instance = new();
-        public int Compare(Collider? a, Collider? b) => a!.Serial.CompareTo(b!.Serial);
-    }
+    // A delegate made once: sorting with a comparer object would make one at every sort.
+    private static readonly Comparison<Collider> BySerial = static (a, b) => a.Serial.CompareTo(b.Serial);
 
     private static int Cell(float v) => (int)MathF.Floor(v * InvCell);
 
