@@ -72,6 +72,19 @@ public class ProductionPopupTests : IDisposable
         building.UnlockedCraftingSlots = saved;
     }
 
+    [Fact]
+    public void A_tap_on_the_bakery_opens_its_popup_with_its_recipes()
+    {
+        farm.Launch();
+        farm.Host.Input.TapAt(ShippedFarm.Screen(Bakery.Transform.Position));
+        farm.Host.StepFrames(6);
+
+        var popup = Popup;
+        Assert.True(popup.GameObject.ActiveInHierarchy, "the popup is open");
+        Assert.Same(Bakery, popup._craftingBuilding);
+        Assert.Equal(["bread", "corn_bread", "cookie"], popup.slots.Where(s => s.GameObject.ActiveSelf).Select(s => s._heldItem!.id));
+    }
+
     [Theory]
     [InlineData(2, 4, false, "EEL-", "5")]
     [InlineData(3, 4, false, "EEEL", "10")]
