@@ -81,13 +81,9 @@ public sealed class DesktopHost(DesktopOptions options)
         return tryDisplay ? XDisplay.CanOpen() : !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
     }
 
-    // The display itself is tried by the program before it builds the host (once a process); the
-    // window's own state is checked after it opens.
-    private static bool OpenWindow()
-    {
-        if (!HasDisplay(tryDisplay: false)) return false;
-        return GameWindow.Open();
-    }
+    // Whether DISPLAY is set was asked when the run began, and the display itself is tried by the
+    // program before it builds the host (once a process); the window's own state is checked after it opens.
+    private static bool OpenWindow() => GameWindow.Open();
 
     private int RunHeadless(Runtime runtime)
     {
