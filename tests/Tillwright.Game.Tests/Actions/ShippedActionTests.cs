@@ -127,6 +127,23 @@ public class ShippedActionTests : IDisposable
     }
 
     [Fact]
+    public void Sown_wheat_that_ripens_while_playing_lists_the_harvest_and_bears_its_grain()
+    {
+        farm.Launch();
+        farm.Pass(TimeSpan.FromDays(2));
+        farm.Pass(TimeSpan.FromDays(2));
+
+        var ripe = Plant.GetAll().Where(p => p.data?.id == "wheat_plant").ToList();
+        Assert.Equal(6, ripe.Count);
+        Assert.All(ripe, p =>
+        {
+            Assert.True(p.IsFullyGrown());
+            Assert.True(p.HasFruit());
+            Assert.IsType<ActionHarvest>(p.GetComponent<Selectable>()!.FindAutoAction(Player));
+        });
+    }
+
+    [Fact]
     public void A_tap_on_the_rock_opens_the_clearing_tool_beside_it_and_changes_nothing_else()
     {
         farm.Launch();

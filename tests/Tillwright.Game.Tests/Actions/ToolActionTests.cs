@@ -161,4 +161,30 @@ public class ToolActionTests
         Assert.Equal(record.uid, taken.uid);
         Assert.True(select.IsDestroyed);
     }
+
+    [Fact]
+    public void Destroying_kills_the_object_half_a_second_later_and_is_refused_once_it_is_dead()
+    {
+        using var farm = new Farm();
+        Destructible target = null!;
+        Runtime.Current.Batch(() =>
+        {
+            var go = new GameObject("Crate");
+            target = go.AddComponent<Destructible>();
+            go.AddComponent<Selectable>();
+        });
+        farm.Host.StepFrames(1);
+        var destroy = new ActionDestroy();
+        var select = target.GetComponent<Selectable>()!;
+        Assert.True(destroy.CanDoAction(farm.Player, select));
+
+        destroy.DoAction(farm.Player, select);
+        Assert.True(farm.Player.is_busy);
+        farm.Host.Clock.Advance(TimeSpan.FromSeconds(0.6));
+        farm.Host.StepFrames(40);
+
+        Assert.True(target.IsDead() || target.IsDestroyed);
+        Assert.False(farm.Player.is_busy);
+        if (!target.IsDestroyed) Assert.False(destroy.CanDoAction(farm.Player, select));
+    }
 }
