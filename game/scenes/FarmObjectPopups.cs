@@ -38,8 +38,8 @@ public static class FarmObjectPopups
 
     private static BuildingMenuSimple BuildMenu(Transform canvas)
     {
-        var (root, inside) = Panel("BuildingMenuSimple", canvas, new Vector2(96f, 96f));
-        UiKit.Label("Flip", inside.Transform, "", 44f, UiKit.Ink, TextAnchor.MiddleCenter).Value = "\u21c4";
+        var (root, inside) = Panel("BuildingMenuSimple", canvas, new Vector2(110f, 70f));
+        UiKit.Label("Flip", inside.Transform, "BUILDING_FLIP", 26f, UiKit.Ink, TextAnchor.MiddleCenter);
         return Hidden(root.AddComponent<BuildingMenuSimple>());
     }
 

@@ -127,7 +127,7 @@ public class ShippedActionTests : IDisposable
     }
 
     [Fact]
-    public void Sown_wheat_that_ripens_while_playing_lists_the_harvest_and_bears_its_grain()
+    public void Sown_wheat_that_ripens_while_playing_opens_the_harvest_tool_and_bears_its_grain()
     {
         farm.Launch();
         farm.Pass(TimeSpan.FromDays(2));
@@ -139,7 +139,7 @@ public class ShippedActionTests : IDisposable
         {
             Assert.True(p.IsFullyGrown());
             Assert.True(p.HasFruit());
-            Assert.IsType<ActionHarvest>(p.GetComponent<Selectable>()!.FindAutoAction(Player));
+            Assert.IsType<ActionOpenHarvestPopup>(p.GetComponent<Selectable>()!.FindAutoAction(Player));
         });
     }
 
