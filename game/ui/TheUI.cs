@@ -5,7 +5,7 @@ namespace Tillwright;
 /// player's pause, shows the game-over screen, answers whether a screen is open that blocks taps
 /// on the farm or takes control from the player, converts positions between screen, world and
 /// canvas, and casts interface rays. The pause key (Escape) first closes the topmost screen that
-/// registered its close here; with none open it pauses or resumes.
+/// registered its close here or the topmost open popup of the farm; with none open it pauses or resumes.
 /// </summary>
 public sealed class TheUI : Component
 {
@@ -111,9 +111,8 @@ public sealed class TheUI : Component
         (GameObject Screen, Func<bool> IsOpen, Action Close)? top = null;
         var topOrder = -1;
         var order = DrawOrder();
-        foreach (var closer in closers)
+        foreach (var closer in OpenScreens())
         {
-            if (!closer.Screen.ActiveInHierarchy || !closer.IsOpen()) continue;
             var at = order.IndexOf(closer.Screen);
             if (at >= topOrder)
             {
@@ -124,6 +123,18 @@ public sealed class TheUI : Component
         if (top == null) return false;
         top.Value.Close();
         return true;
+    }
+
+    // The registered screens that are open, and the farm's popups that are on: a popup is open
+    // while its object is, and closes through its own close.
+    private IEnumerable<(GameObject Screen, Func<bool> IsOpen, Action Close)> OpenScreens()
+    {
+        foreach (var closer in closers)
+            if (closer.Screen.ActiveInHierarchy && closer.IsOpen()) yield return closer;
+        if (UIManager.instance is not { } manager) yield break;
+        foreach (var popup in manager.Popups)
+            if (!popup.IsDestroyed && popup.GameObject.ActiveInHierarchy)
+                yield return (popup.GameObject, () => true, popup.ClosePopup);
     }
 
     /// <summary>A storage or read panel, the pause screen or the game-over screen is open: taps on the farm are ignored.</summary>

@@ -347,4 +347,23 @@ public class HudOnFarmTests
         Assert.True(order.IndexOf("PausePanel") > order.IndexOf("WarningTexts"));
         Assert.True(order.IndexOf("PausePanel") > order.IndexOf("Gameplay"));
     }
+
+    [Fact]
+    public void The_pause_key_closes_an_open_farm_popup_before_it_pauses()
+    {
+        using var host = PlacementFarm.Start();
+        var popup = UIManager.instance!.Popups.OfType<HoldPopup>().Single();
+        popup.GameObject.SetActive(true);
+        popup.OpenPopup();
+        host.StepFrames(1);
+
+        host.Input.Key("Escape");
+        host.StepFrames(2);
+        Assert.False(popup.GameObject.ActiveSelf);
+        Assert.False(TheGame.Get()!.IsPausedByPlayer());
+
+        host.Input.Key("Escape");
+        host.StepFrames(2);
+        Assert.True(TheGame.Get()!.IsPausedByPlayer());
+    }
 }
