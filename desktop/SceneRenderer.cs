@@ -41,7 +41,7 @@ internal sealed class SceneRenderer : IDisposable
     private const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303;
     /// <summary>Off draws every item as it is each frame (to compare against what the layers show).</summary>
     internal bool UseLayers { get; set; } = true;
-    // Fewer items than this are drawn as they are: a layer of its own would not pay.
+    // Runs lighter than this are drawn as they are: a layer of its own would not pay.
     private const int MinCachedRun = 16;
     // How many renderers were looked at for pictures to pack before the first frame that shows them.
     private int packedRenderers = -1;
@@ -89,7 +89,7 @@ internal sealed class SceneRenderer : IDisposable
         else
         {
             var end = DrawRun(runtime, camera, below, items, 0, firstLive, view);
-            var start = items.Length - lastLive - 1 >= MinCachedRun ? lastLive + 1 : items.Length;
+            var start = Weight(items, lastLive + 1, items.Length) >= MinCachedRun ? lastLive + 1 : items.Length;
             for (var i = end; i < start; i++) DrawItem(runtime, camera, items[i].Renderer);
             DrawRun(runtime, camera, above, items, start, items.Length, view);
         }
@@ -119,7 +119,7 @@ internal sealed class SceneRenderer : IDisposable
     // short for a layer is drawn as it is. Returns where drawing as it is goes on.
     private int DrawRun(Runtime runtime, Camera camera, CachedLayer layer, ReadOnlySpan<DrawItem> items, int from, int to, int view)
     {
-        if (to - from < MinCachedRun)
+        if (Weight(items, from, to) < MinCachedRun)
         {
             if (layer == above) for (var i = from; i < to; i++) DrawItem(runtime, camera, items[i].Renderer);
             return layer == above ? to : from;
@@ -149,6 +149,20 @@ internal sealed class SceneRenderer : IDisposable
         layer.Show(camera, uniformLight is { } light ? ToRaylib(light) : Raylib_cs.Color.White);
         Raylib.EndBlendMode();
         return to;
+    }
+
+    // How much drawing a run of items is: a shape renderer or a tile map counts each of its shapes or tiles.
+    private static int Weight(ReadOnlySpan<DrawItem> items, int from, int to)
+    {
+        var weight = 0;
+        for (var i = from; i < to && weight < MinCachedRun; i++)
+            weight += items[i].Renderer switch
+            {
+                ShapeRenderer s => s.Shapes.Count,
+                TilemapRenderer { Tilemap: { } map } => map.TileCount,
+                _ => 1,
+            };
+        return weight;
     }
 
     // The look of every item now, and the first and last item whose look changed since the last frame
@@ -440,8 +454,11 @@ internal sealed class SceneRenderer : IDisposable
         Blend(mode);
         var upp = camera.UnitsPerPixel;
         var tint = LightAt(p.Transform.Position);
-        foreach (var particle in p.Particles)
+        // By index: a foreach over the read-only list would allocate in every frame that has particles.
+        var particles = p.Particles;
+        for (var i = 0; i < particles.Count; i++)
         {
+            var particle = particles[i];
             var at = camera.WorldToScreenPoint(particle.Position) + new Vector3(shiftPx, 0f);
             var colour = ToRaylib(particle.Color * tint, mode);
             var width = MathF.Max(1f, particle.Size / upp);

@@ -4,7 +4,8 @@ using Tillwright.Engine;
 /// <summary>
 /// The craft menu under the heads-up display: the category bar along the bottom-left edge, the
 /// item list above it (a scrolled column of entries with icon, title, price and lock) and the
-/// recipe holder, which the farm never shows. All start hidden; the craft button opens the bar.
+/// recipe holder, which the farm never shows. They are made switched on, so that each records
+/// itself for its player, and switch themselves off on their first frame; the craft button opens the bar.
 /// </summary>
 public static class FarmCraftMenu
 {
@@ -31,7 +32,6 @@ public static class FarmCraftMenu
         var info = UiKit.Stretched("CraftInfoPanel", hud);
         info.GameObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         info.GameObject.AddComponent<CraftInfoPanel>();
-        info.GameObject.SetActive(false);
         // The pause key closes the menu, its list with it, once no popup above it is open.
         hud.GameObject.GetComponentInParent<TheUI>()?.RegisterClose(bar.GameObject, bar.IsVisible, () => bar.Hide(false));
         return bar;
@@ -62,7 +62,6 @@ public static class FarmCraftMenu
             cells[i] = slot;
         }
         bar.slots = cells;
-        root.SetActive(false);
         return bar;
     }
 
@@ -87,7 +86,6 @@ public static class FarmCraftMenu
         var rows = new UISlot[RowCount];
         for (var i = 0; i < RowCount; i++) rows[i] = Row(content.Transform, i, scroll);
         list.slots = rows;
-        root.SetActive(false);
         return list;
     }
 
