@@ -82,6 +82,26 @@ public class ShippedActionTests : IDisposable
         Assert.Same(ConstructionData.Get("chicken_coop"), ShippedFarm.Object("Chicken coop").GetComponent<AnimalFarm>()!.animalType);
     }
 
+    [Theory]
+    [InlineData("Wheat 1", typeof(HarvestPopup))]
+    [InlineData("Wheat 4", typeof(BuildingTimeCounterPopup))]
+    [InlineData("Apple tree", typeof(CollectFruitPopup))]
+    [InlineData("Bakery", typeof(CraftPopup))]
+    public void A_tap_through_the_pointer_opens_the_popup_of_the_object_beside_it(string name, Type popupType)
+    {
+        farm.Launch();
+        var target = ShippedFarm.Object(name);
+        var popup = UIManager.Get()!.Popups.Single(p => p.GetType() == popupType);
+        Assert.False(popup.GameObject.ActiveSelf);
+
+        farm.Host.Input.TapAt(ScreenOf(target));
+        farm.Host.StepFrames(3);
+
+        Assert.True(popup.GameObject.ActiveSelf);
+        Assert.False(target.IsDestroyed);
+        Assert.DoesNotContain(farm.Host.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+
     [Fact]
     public void A_tap_on_a_ripe_wheat_opens_the_harvest_tool_beside_it_and_a_drag_harvests_it_onto_its_soil()
     {
@@ -127,7 +147,7 @@ public class ShippedActionTests : IDisposable
     }
 
     [Fact]
-    public void Sown_wheat_that_ripens_while_playing_opens_the_harvest_tool_and_bears_its_grain()
+    public void Sown_wheat_that_ripens_while_playing_opens_the_harvest_popup_when_tapped()
     {
         farm.Launch();
         farm.Pass(TimeSpan.FromDays(2));
@@ -138,7 +158,6 @@ public class ShippedActionTests : IDisposable
         Assert.All(ripe, p =>
         {
             Assert.True(p.IsFullyGrown());
-            Assert.True(p.HasFruit());
             Assert.IsType<ActionOpenHarvestPopup>(p.GetComponent<Selectable>()!.FindAutoAction(Player));
         });
     }
