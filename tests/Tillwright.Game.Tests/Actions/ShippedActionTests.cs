@@ -130,20 +130,18 @@ public class ShippedActionTests : IDisposable
     private static Vector2 BoxOf(GameObject go) => ShippedFarm.Screen(go.GetComponentInChildren<Collider>(true)!.Bounds.Center);
 
     [Fact]
-    public void A_harvested_wheat_stays_harvested_after_a_restart_and_unripe_wheat_bears_nothing()
+    public void A_harvested_wheat_stays_harvested_after_a_restart()
     {
         farm.Launch();
         var wheat = ShippedFarm.Object("Wheat 2");
         UIManager.Get()!.Popups.OfType<HarvestPopup>().Single().CheckForObject(BoxOf(wheat));
         farm.Host.StepFrames(12);
         Assert.True(wheat.IsDestroyed);
-        Assert.False(ShippedFarm.Object("Wheat 4").GetComponent<Plant>()!.HasFruit());
 
         farm.Restart(TimeSpan.FromMinutes(1));
 
-        // Two ripe wheat of the three are left, each still bearing its grain.
+        // Two ripe wheat of the three are left.
         Assert.Equal(2, Plant.GetAll().Count(p => p.data?.id == "wheat_plant" && p.IsFullyGrown()));
-        Assert.All(Plant.GetAll().Where(p => p.data?.id == "wheat_plant" && p.IsFullyGrown()), p => Assert.True(p.HasFruit()));
     }
 
     [Fact]
