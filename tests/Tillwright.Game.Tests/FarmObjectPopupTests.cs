@@ -349,6 +349,37 @@ public class FarmObjectPopupTests : IDisposable
     }
 
     [Fact]
+    public void The_fruit_icon_on_the_tapped_tree_picks_its_fruit_regrows_it_and_the_late_release_taps_nothing()
+    {
+        var h = Launch();
+        var apple = GameObject.Find("Apple tree")!.GetComponent<Selectable>()!;
+        var data = apple.GetComponent<Plant>()!.data!;
+        var fruit = ItemData.Get("apple")!;
+        var before = Inventory.CountItem(fruit);
+        var picked = apple.GetDestructible()!.GetDestructibleLoot()[fruit];
+        var popup = Open<CollectFruitPopup>(apple.GetPosition(), -125f, -50f, p => p.OpenPopup(apple, data));
+        h.StepFrames(2);
+        var at = On(apple);
+        var cell = DragTool.FirstCell(apple.GetComponent<Buildable>()!);
+
+        // The finger reaches the tree and rests there past the popup's closing before it lets go.
+        h.Input.Enqueue(s => { s.PointerPosition = Centre(popup.fruitIcon!); s.PointerDown = true; });
+        h.Input.Enqueue(s => { s.PointerPosition = Centre(popup.fruitIcon!) + new Vector2(30f, 0f); s.PointerDown = true; });
+        h.Input.Enqueue(s => { s.PointerPosition = at; s.PointerDown = true; });
+        h.Input.Enqueue(s => { s.PointerPosition = at + new Vector2(1f, 0f); s.PointerDown = true; });
+        for (var i = 0; i < 30; i++) h.Input.Enqueue(s => { s.PointerPosition = at; s.PointerDown = true; });
+        h.Input.Enqueue(s => { s.PointerPosition = at; s.PointerDown = false; });
+        h.RunUntil(() => h.Input.Pending == 0, 100);
+        h.StepFrames(10);
+
+        Assert.Equal(before + picked, Inventory.CountItem(fruit));
+        Assert.True(apple.IsDestroyed);
+        var young = Assert.Single(Plant.GetAll(), p => !p.IsDestroyed && p.data == data && DragTool.FirstCell(p.GetBuildable()!) == cell);
+        Assert.Equal(1, young.growth_stage);
+        Assert.False(popup.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void Without_a_tool_one_offer_opens_and_buying_it_clears_the_rock_half_a_second_later_with_the_bought_tool()
     {
         var h = Launch();
