@@ -41,7 +41,7 @@ public sealed class ActionOpenBuildingSpecialMenu : AAction
         }
         TapActions.TapAnimation(select);
         if (popupPanel == null) return;
-        TapActions.Call(hud, "ShowPopupPanelWithAnimationDelay", popupPanel);
+        TapActions.Call(hud, "ShowPopupPanelWithAnimationDelay", (object?)popupPanel.GetComponent<RectTransform>() ?? popupPanel);
         if (FindByName(popupPanel, "OrderBoardUI") is { } board)
             TapActions.Call(board, "OpenWindow", (object?)FindByName(select.GameObject, "OrderBoardPages") ?? select);
     }

@@ -10,11 +10,11 @@ using Tillwright.Engine;
 public static class FarmCraftMenu
 {
     /// <summary>Category cells of the bar and rows of the list.</summary>
-    public const int CategoryCount = 8;
+    public const int CategoryCount = 7;
     public const int RowCount = 10;
     public const float CellSize = 76f;
     public const float RowHeight = 96f;
-    public static readonly Vector2 ListSize = new(380f, 430f);
+    public static readonly Vector2 ListSize = new(380f, 390f);
 
     private static readonly Vector2 BottomLeft = new(0f, 0f);
     private static readonly Vector2 TopLeft = new(0f, 1f);
@@ -103,7 +103,7 @@ public static class FarmCraftMenu
         slot.title = name.GameObject.AddComponent<LocalizedText>();
 
         var bg = UiKit.Element("Price", rect.Transform, new Vector2(130f, 38f), BottomLeft, new Vector2(100f, 10f));
-        slot.bg = UiKit.Fill(bg.GameObject, UiKit.Cream, 1f, hit: false);
+        slot.bg = UiKit.Fill(bg.GameObject, UiKit.DarkWood, 1f, hit: false);
         var holder = bg.GameObject.AddComponent<CurrencyHolder>();
         holder.icon = UiKit.Icon("Coin", bg.Transform, "coins", new Vector2(32f, 32f), Left, new Vector2(4f, 0f));
         holder.text = UiKit.LabelAt("Amount", bg.Transform, new Vector2(88f, 34f), Left, new Vector2(40f, 0f), 22f, UiKit.Ink, TextAnchor.MiddleLeft);

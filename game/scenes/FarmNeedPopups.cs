@@ -41,10 +41,16 @@ public static class FarmNeedPopups
         popup.Decs = decs.GameObject.AddComponent<LocalizedText>();
 
         const float rowWidth = 110f;
+        // The rows in use stand side by side in the middle.
+        var rowsHolder = UiKit.Element("Needed", panel.Transform, new Vector2(RowCount * (rowWidth + 12f), 130f), Centre, new Vector2(0f, 10f));
+        var layout = rowsHolder.GameObject.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = 12f;
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
         for (var i = 0; i < RowCount; i++)
         {
-            var x = (i - (RowCount - 1) / 2f) * (rowWidth + 12f);
-            var cell = UiKit.Element("Needed " + i, panel.Transform, new Vector2(rowWidth, 130f), Centre, new Vector2(x, 10f));
+            var cell = UiKit.Element("Needed " + i, rowsHolder.Transform, new Vector2(rowWidth, 130f), Centre, Vector2.Zero);
+            var size = cell.GameObject.AddComponent<LayoutElement>();
+            (size.PreferredWidth, size.PreferredHeight) = (rowWidth, 130f);
             UiKit.Fill(cell.GameObject, RowColour, 0.2f, hit: false);
             var row = cell.GameObject.AddComponent<NeededItem>();
             row.icon = UiKit.Icon("Icon", cell.Transform, "", new Vector2(80f, 80f), Top, new Vector2(0f, -8f));

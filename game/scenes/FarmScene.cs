@@ -90,6 +90,7 @@ public static class FarmScene
         var canvas = FarmCanvas.Build(ui);
         var hud = FarmHud.Build(canvas);
         ProductionScreens.Build(ui, canvas.Transform);
+        StorageScreens.Build(hud, canvas.Transform);
         FarmObjectPopups.Build(canvas.Transform, ui, hud);
         FarmPopups.Build(hud, manager, canvas.Transform);
         FarmFeedback.Build(hud, canvas);

@@ -102,6 +102,19 @@ public sealed class CraftPopup : Popup
         craftingTimer.SetCurrentBuildingData();
     }
 
+    /// <summary>Switches the shared information bar on and shows the product in it.</summary>
+    public static void ShowTopBar(TopBarChoosenInfo kind, ItemData product)
+    {
+        if (Bar() is not { } bar) return;
+        bar.GameObject.SetActive(true);
+        bar.ShowTopBarWithRelevantInfo(kind, product);
+    }
+
+    /// <summary>The shared information bar slides out.</summary>
+    public static void HideTopBar() => Bar()?.PlayHideAnimation();
+
+    private static CraftingInfoTopBar? Bar() => PlayerUI.Get(0)?.CraftingInfoTopBar ?? CraftingInfoTopBar.Get();
+
     /// <summary>Recipe slot <paramref name="i"/>, or none.</summary>
     public CraftSlotUI? GetCraftSlot(int i) => i >= 0 && i < slots.Count ? slots[i] : null;
 

@@ -47,6 +47,7 @@ public sealed class CraftSlotUI : Component, IPointerDownHandler, IPointerUpHand
         if (_heldItem == null) return;
         if (Mover() is { } mover) mover.IsDraging = true;
         GameManager.instance?.SetCraftable(_heldItem);
+        CraftPopup.ShowTopBar(TopBarChoosenInfo.CraftingData, _heldItem);
     }
 
     public void OnDrag(PointerEventData e)
@@ -61,6 +62,7 @@ public sealed class CraftSlotUI : Component, IPointerDownHandler, IPointerUpHand
 
     public void OnPointerUp(PointerEventData e)
     {
+        CraftPopup.HideTopBar();
         // The drop on the queue area comes after the release in the same frame: the icon goes back after it.
         if (putBack != null) StopRoutine(putBack);
         putBack = StartRoutine(PutBackAtEndOfFrame());
@@ -75,6 +77,7 @@ public sealed class CraftSlotUI : Component, IPointerDownHandler, IPointerUpHand
 
     private void Release()
     {
+        CraftPopup.HideTopBar();
         if (Mover() is { } mover) mover.IsDraging = false;
         if (_itemIcon != null) _itemIcon.RectTransform.AnchoredPosition = Vector2.Zero;
     }

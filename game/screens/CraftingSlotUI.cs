@@ -63,8 +63,11 @@ public sealed class CraftingSlotUI : Component, IPointerDownHandler, IPointerUpH
 
     public void OnPointerDown(PointerEventData e)
     {
-        if (status == CraftingSlotStatus.Locked && slotHolder != null && slotHolder.UnlcokSlot(this)) status = CraftingSlotStatus.Empty;
+        if (status == CraftingSlotStatus.Occupied && _heldItem != null) CraftPopup.ShowTopBar(TopBarChoosenInfo.OnlyTime, _heldItem);
+        else if (status == CraftingSlotStatus.Locked && slotHolder != null && slotHolder.UnlcokSlot(this)) status = CraftingSlotStatus.Empty;
     }
 
-    public void OnPointerUp(PointerEventData e) { }
+    public void OnPointerUp(PointerEventData e) => CraftPopup.HideTopBar();
+
+    protected override void OnDisable() => CraftPopup.HideTopBar();
 }

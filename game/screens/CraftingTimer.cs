@@ -53,7 +53,7 @@ public sealed class CraftingTimer : Component
             slider.SetValueWithoutNotify(0f);
         }
         buildingName?.SetTerm(product.title);
-        if (finishCost != null) finishCost.Value = FinishPrice(product).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (finishCost != null) finishCost.Value = Countdown.FinishNowPrice(product.speedUpCost) ?? "";
         if (icon != null) icon.Sprite = product.icon is { } name ? Sprites.Get(name) : null;
     }
 
@@ -64,14 +64,10 @@ public sealed class CraftingTimer : Component
     public bool onFinishNowButtonClick()
     {
         var first = First();
-        var wallet = PlayerCharacter.Get(0)?.character_attr;
-        if (first == null || craftingBuilding == null || wallet == null) return false;
-        if (!wallet.SpendCurrency(CurrencyType.Gems, FinishPrice(first.ItemData))) return false;
+        if (first == null || craftingBuilding == null) return false;
+        if (!Countdown.PayFinishNow(first.ItemData.speedUpCost)) return false;
         return craftingBuilding.FinishNow(0);
     }
-
-    /// <summary>The finish-now price: the amount of the product's first speed-up cost, paid in gems.</summary>
-    public static int FinishPrice(CraftData product) => product.speedUpCost.Count > 0 ? product.speedUpCost[0].cost : 0;
 
     private CraftablesQueueItem? First() =>
         craftingBuilding is { Craftables.Count: > 0 } building ? building.Craftables[0] : null;

@@ -42,8 +42,6 @@ public sealed partial class Plant : Craftable
     public ItemData? fruit;
     /// <summary>Shown while the plant bears fruit; optional.</summary>
     public GameObject? fruit_model;
-    /// <summary>Bears its fruit as soon as it stands at its last stage (a crop harvested by a tap).</summary>
-    public bool bears_fruit_when_grown;
     /// <summary>Dies when its fruit is harvested.</summary>
     public bool death_on_harvest;
     /// <summary>Effect made where the fruit is harvested; optional.</summary>
@@ -99,8 +97,6 @@ public sealed partial class Plant : Craftable
             ResetGrowTime();
             ResetGrowTimeOverall();
         }
-        // A crop that is harvested by a tap bears its fruit once it stands grown, unless the save says the fruit was taken.
-        if (bears_fruit_when_grown && IsFullyGrown() && !IsInBuildMode() && save != null && !save.HasCustomInt(GetSubUID(FruitTag))) GrowFruit();
         RefreshFruitModel();
     }
 

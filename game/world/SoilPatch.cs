@@ -17,20 +17,20 @@ public sealed class SoilPatch : Component
     // Wet earth is darker: the patch's colours are multiplied by this while it is watered.
     private static readonly Material WateredSoil = new("Watered soil") { Color = new Color(0.62f, 0.62f, 0.62f) };
 
+    private ShapeRenderer? shape;
+    private ShapeRenderer? outlineShape;
+    private BoundsInt drawnCells;
+
     // Drawn when created, from the cells the patch's placement will take where it stands, so that
     // its selectable finds the outline before it would generate one of its own.
     protected override void Awake()
     {
         var grid = BuildingSystem.instance?.gridLayout;
         if (grid == null) return;
-        var buildable = GetComponent<Buildable>();
-        var cells = buildable != null
-            ? buildable.area with { Position = buildable.GetGridPos(Transform.Position) }
-            : new BoundsInt(grid.WorldToCell(Transform.Position), new Vector3Int(1, 1, 1));
+        var cells = Cells(grid);
 
-        var shape = GameObject.AddComponent<ShapeRenderer>();
+        shape = GameObject.AddComponent<ShapeRenderer>();
         shape.SortingOrder = SoilOrder;
-        shape.AddPolygon(Corners(grid, cells, 0.05f, 0.005f), SoilColour, SoilEdge, 0.04f);
         if (GetComponent<Soil>() is { } soil)
         {
             soil.mesh = shape;
@@ -38,19 +38,43 @@ public sealed class SoilPatch : Component
         }
         if (GameObject.GetComponentInChildren<Collider>(includeInactive: true) == null)
             StandingPicture.AddBox(GameObject, grid, cells.Size.X, cells.Size.Y, 0.1f);
-        if (GetComponent<Selectable>() is { } select) MakeOutline(select, grid, cells);
+        if (GetComponent<Selectable>() is { } select) MakeOutline(select);
+        Draw(grid, cells);
+    }
+
+    // The shapes lie on the ground where they were drawn: a patch that moves (a new one riding
+    // under the finger from the shop, or one being moved) is drawn again on its new cells.
+    protected override void LateUpdate()
+    {
+        var grid = BuildingSystem.instance?.gridLayout;
+        if (grid == null || shape == null) return;
+        var cells = Cells(grid);
+        if (cells.Position != drawnCells.Position) Draw(grid, cells);
+    }
+
+    private BoundsInt Cells(GridLayout grid) => GetComponent<Buildable>() is { } buildable
+        ? buildable.area with { Position = buildable.GetGridPos(Transform.Position) }
+        : new BoundsInt(grid.WorldToCell(Transform.Position), new Vector3Int(1, 1, 1));
+
+    private void Draw(GridLayout grid, BoundsInt cells)
+    {
+        drawnCells = cells;
+        shape!.Clear();
+        shape.AddPolygon(Corners(grid, cells, 0.05f, 0.005f), SoilColour, SoilEdge, 0.04f);
+        if (outlineShape == null) return;
+        outlineShape.Clear();
+        outlineShape.AddPolygon(Corners(grid, cells, 0f, 0.02f), Color.Clear, StandingPicture.OutlineColour, 0.06f);
     }
 
     // Soil is drawn as a shape, not a picture, so its outline is made here rather than generated.
-    private void MakeOutline(Selectable select, GridLayout grid, BoundsInt cells)
+    private void MakeOutline(Selectable select)
     {
         var outline = new GameObject(Selectable.OutlineName);
         outline.Transform.SetParent(Transform, worldPositionStays: false);
         outline.SetActive(false);
-        var shape = outline.AddComponent<ShapeRenderer>();
-        shape.SortingOrder = OutlineOrder;
-        shape.SharedMaterial = StandingPicture.OutlineMaterial;
-        shape.AddPolygon(Corners(grid, cells, 0f, 0.02f), Color.Clear, StandingPicture.OutlineColour, 0.06f);
+        outlineShape = outline.AddComponent<ShapeRenderer>();
+        outlineShape.SortingOrder = OutlineOrder;
+        outlineShape.SharedMaterial = StandingPicture.OutlineMaterial;
         select.outline = outline;
         select.generate_outline = false;
     }

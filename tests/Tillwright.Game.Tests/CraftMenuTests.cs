@@ -244,13 +244,22 @@ public class CraftMenuTests
         menu.Wallet.gold = 100;
         var field = CraftData.Get("p_patch")!;
         var before = Craftable.CountSceneObjects(field);
+        Buildable? built = null;
+        menu.Craft.onBuild += b => built = b;
+        var spot = ShippedMenu.FreeGround();
 
-        menu.DragOut(menu.Row(0), PlacementFarm.Screen(ShippedMenu.FreeGround()), 4);
+        menu.DragOut(menu.Row(0), PlacementFarm.Screen(spot), 4);
         menu.Host.StepFrames(3);
 
         Assert.False(menu.Craft.IsBuildMode());
         Assert.Equal(before + 1, Craftable.CountSceneObjects(field));
         Assert.Equal(100 - field.cost[0].cost, menu.Wallet.gold);
+        // It stands, and is drawn, where the finger let go.
+        Assert.NotNull(built);
+        Assert.True(Vector2.Distance(new(spot.X, spot.Z), new(built!.Transform.Position.X, built.Transform.Position.Z)) < 1.5f);
+        var earth = built.GetComponent<ShapeRenderer>()!.Shapes[0].Points;
+        var middle = earth.Aggregate(Vector3.Zero, (a, p) => a + p) / earth.Count();
+        Assert.True(Vector2.Distance(new(spot.X, spot.Z), new(middle.X, middle.Z)) < 1.5f);
     }
 
     [Fact]

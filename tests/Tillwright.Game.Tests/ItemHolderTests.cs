@@ -121,6 +121,6 @@ public class ItemHolderTests : IDisposable
 
         Assert.Equal("chest_2", panel.GetStorageUID());
         Assert.Equal(12, panel.inventory_size);
-        Assert.Same(player, panel.player);
+        Assert.Same(player, panel.GetPlayer());
     }
 }

@@ -227,7 +227,7 @@ public class ProductionPopupTests : IDisposable
         SetGems(10);
 
         Assert.True(popup.craftingTimer!.onFinishNowButtonClick());
-        Assert.Equal(10 - CraftingTimer.FinishPrice(bread), Gems);
+        Assert.Equal(10 - bread.speedUpCost[0].cost, Gems);
         farm.Restart(TimeSpan.Zero);
         farm.Host.StepFrames(40);
 
@@ -245,11 +245,11 @@ public class ProductionPopupTests : IDisposable
         var popup = Open();
         DragRecipe(popup, 0);
         var end = Bakery.Craftables[0].EndTime;
-        SetGems(CraftingTimer.FinishPrice(bread) - 1);
+        SetGems(bread.speedUpCost[0].cost - 1);
 
         Assert.False(popup.craftingTimer!.onFinishNowButtonClick());
         Assert.Equal(end, Bakery.Craftables[0].EndTime);
-        Assert.Equal(CraftingTimer.FinishPrice(bread) - 1, Gems);
+        Assert.Equal(bread.speedUpCost[0].cost - 1, Gems);
     }
 
     [Theory]
@@ -292,6 +292,26 @@ public class ProductionPopupTests : IDisposable
         farm.Host.Clock.Set(Bakery.GetSpeedUpEndTime() - TimeSpan.FromSeconds(20));
         farm.Host.StepFrames(1);
         Assert.Equal("20SEC", popup.speedUpTimer.Value);
+    }
+
+    [Fact]
+    public void Holding_a_recipe_or_a_queued_product_shows_the_information_bar_until_released()
+    {
+        farm.Launch();
+        Bakery.AddCraftable(Def("bread"));
+        var popup = Open();
+        var bar = CraftingInfoTopBar.Get()!;
+        foreach (var held in new Component[] { popup.slots[1], popup.craftingSlotsHolder!.craftingSlotUIs[0] })
+        {
+            var at = At(held);
+            farm.Host.Input.Enqueue(s => { s.PointerPosition = at; s.PointerDown = true; });
+            farm.Host.StepFrames(1);
+            Assert.True(bar.isSet, held.GameObject.Name + " shows the bar");
+            farm.Host.Input.Enqueue(s => { s.PointerPosition = at; s.PointerDown = false; });
+            farm.Host.StepFrames(2);
+            Assert.False(bar.isSet, held.GameObject.Name + " hides the bar");
+        }
+        Assert.Single(Bakery.Craftables);
     }
 
     [Fact]

@@ -29,7 +29,7 @@ public class ShippedActionTests : IDisposable
         { "Rock", [typeof(ActionOpenDestroyPopup)] },
         { "Stump", [typeof(ActionOpenDestroyPopup)] },
         { "Soil 1", [typeof(ActionOpenSowPopup)] },
-        { "Wheat 1", [typeof(ActionHarvest), typeof(ActionOpenHarvestPopup)] },
+        { "Wheat 1", [typeof(ActionOpenHarvestPopup)] },
         { "Wheat 4", [typeof(ActionTapBuildingInConstruction)] },
     };
 
@@ -82,51 +82,70 @@ public class ShippedActionTests : IDisposable
         Assert.Same(ConstructionData.Get("chicken_coop"), ShippedFarm.Object("Chicken coop").GetComponent<AnimalFarm>()!.animalType);
     }
 
+    [Theory]
+    [InlineData("Wheat 1", typeof(HarvestPopup))]
+    [InlineData("Wheat 4", typeof(BuildingTimeCounterPopup))]
+    [InlineData("Apple tree", typeof(CollectFruitPopup))]
+    [InlineData("Bakery", typeof(CraftPopup))]
+    public void A_tap_through_the_pointer_opens_the_popup_of_the_object_beside_it(string name, Type popupType)
+    {
+        farm.Launch();
+        var target = ShippedFarm.Object(name);
+        var popup = UIManager.Get()!.Popups.Single(p => p.GetType() == popupType);
+        Assert.False(popup.GameObject.ActiveSelf);
+
+        farm.Host.Input.TapAt(ScreenOf(target));
+        farm.Host.StepFrames(3);
+
+        Assert.True(popup.GameObject.ActiveSelf);
+        Assert.False(target.IsDestroyed);
+        Assert.DoesNotContain(farm.Host.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+
     [Fact]
-    public void A_tap_on_a_ripe_wheat_harvests_it_for_one_energy_and_leaves_the_soil_bare()
+    public void A_tap_on_a_ripe_wheat_opens_the_harvest_tool_beside_it_and_a_drag_harvests_it_onto_its_soil()
     {
         farm.Launch();
         var wheat = ShippedFarm.Object("Wheat 1");
         var soil = ShippedFarm.Object("Soil 1");
-        var energy = Player.character_attr!.GetAttributeValue(AttributeType.Energy);
         var grain = Player.character_inventory!.CountItem(ItemData.Get("wheat"));
-        Assert.True(wheat.GetComponent<Plant>()!.HasFruit());
         var uid = wheat.GetComponent<Plant>()!.GetUID();
 
         farm.Host.Input.TapAt(ScreenOf(wheat));
         farm.Host.StepFrames(3);
-        farm.Host.Clock.Advance(TimeSpan.FromSeconds(0.6));
-        farm.Host.StepFrames(45);
+        var popup = UIManager.Get()!.Popups.OfType<HarvestPopup>().Single();
+        Assert.True(popup.GameObject.ActiveSelf);
+        Assert.Equal(grain, Player.character_inventory.CountItem(ItemData.Get("wheat")));
+
+        popup.CheckForObject(BoxOf(wheat));
+        farm.Host.StepFrames(12);
 
         Assert.Equal(grain + 1, Player.character_inventory.CountItem(ItemData.Get("wheat")));
-        // Energy comes back slowly with game time, so a little of it has returned already.
-        Assert.Equal(energy - 1f, Player.character_attr.GetAttributeValue(AttributeType.Energy), 0.1f);
         Assert.True(wheat.IsDestroyed);
         Assert.False(soil.IsDestroyed);
         Assert.Null(PlayerData.Get()!.GetSowedPlant(uid));
     }
 
+    // The middle of the object's pointer box on the screen.
+    private static Vector2 BoxOf(GameObject go) => ShippedFarm.Screen(go.GetComponentInChildren<Collider>(true)!.Bounds.Center);
+
     [Fact]
-    public void A_harvested_wheat_stays_harvested_after_a_restart_and_unripe_wheat_bears_nothing()
+    public void A_harvested_wheat_stays_harvested_after_a_restart()
     {
         farm.Launch();
         var wheat = ShippedFarm.Object("Wheat 2");
-        var select = wheat.GetComponent<Selectable>()!;
-        select.Use(Player, select.GetPosition());
-        farm.Host.Clock.Advance(TimeSpan.FromSeconds(0.6));
-        farm.Host.StepFrames(45);
+        UIManager.Get()!.Popups.OfType<HarvestPopup>().Single().CheckForObject(BoxOf(wheat));
+        farm.Host.StepFrames(12);
         Assert.True(wheat.IsDestroyed);
-        Assert.False(ShippedFarm.Object("Wheat 4").GetComponent<Plant>()!.HasFruit());
 
         farm.Restart(TimeSpan.FromMinutes(1));
 
-        // Two ripe wheat of the three are left, each still bearing its grain.
+        // Two ripe wheat of the three are left.
         Assert.Equal(2, Plant.GetAll().Count(p => p.data?.id == "wheat_plant" && p.IsFullyGrown()));
-        Assert.All(Plant.GetAll().Where(p => p.data?.id == "wheat_plant" && p.IsFullyGrown()), p => Assert.True(p.HasFruit()));
     }
 
     [Fact]
-    public void Sown_wheat_that_ripens_while_playing_lists_the_harvest_and_bears_its_grain()
+    public void Sown_wheat_that_ripens_while_playing_opens_the_harvest_popup_when_tapped()
     {
         farm.Launch();
         farm.Pass(TimeSpan.FromDays(2));
@@ -137,8 +156,7 @@ public class ShippedActionTests : IDisposable
         Assert.All(ripe, p =>
         {
             Assert.True(p.IsFullyGrown());
-            Assert.True(p.HasFruit());
-            Assert.IsType<ActionHarvest>(p.GetComponent<Selectable>()!.FindAutoAction(Player));
+            Assert.IsType<ActionOpenHarvestPopup>(p.GetComponent<Selectable>()!.FindAutoAction(Player));
         });
     }
 

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Tillwright;
+using Tillwright.Engine;
+
+/// <summary>The shipped barn and silo screens over the player's goods, on the shipped farm.</summary>
+public class StorageScreensTests : IDisposable
+{
+    private readonly ShippedFarm farm = new();
+
+    public void Dispose() => farm.Dispose();
+
+    private static PlayerUI Hud => PlayerUI.Get(0)!;
+
+    private static InventoryPanel PanelOf(GameObject screen) => screen.GetComponentsInChildren<InventoryPanel>(true).Single();
+
+    private static ItemData Def(string id) => ItemData.Get(id) ?? throw new InvalidOperationException("no item " + id);
+
+    private static void EmptyInventory()
+    {
+        var main = PlayerCharacter.Get(0)!.character_inventory!.InventoryData;
+        foreach (var record in main.items.Values.ToArray()) main.RemoveItem(record.item_id, record.quantity);
+    }
+
+    private static void Gain(string id, int count) => PlayerCharacter.Get(0)!.character_inventory!.GainItem(Def(id), count, true);
+
+    private InventoryPanel Open(GameObject screen)
+    {
+        screen.SetActive(true);
+        farm.Host.StepFrames(2);
+        return PanelOf(screen);
+    }
+
+    private static List<(string Id, int Count)> Shown(InventoryPanel panel) => panel.slots.OfType<ItemSlot>()
+        .Where(s => s.GameObject.ActiveSelf && s.item != null)
+        .Select(s => (s.item!.id, s.quantity)).ToList();
+
+    [Fact]
+    public void The_barn_shows_only_barn_goods_with_its_capacity_line_and_the_silo_only_silo_goods()
+    {
+        farm.Launch();
+        EmptyInventory();
+        PlayerCharacterData.Get(0).GetStorageData("Barm").capacity = 50;
+        Gain("bread", 7);
+        Gain("egg", 5);
+        Gain("wheat", 10);
+
+        var barn = Open(Hud.BarnPopup!.GameObject);
+
+        Assert.Equal([("bread", 7), ("egg", 5)], Shown(barn).OrderBy(s => s.Id));
+        Assert.Equal("50", barn.capacityMaxText!.Value);
+        Assert.Equal("12", barn.capacityCurrentText!.Value);
+        Assert.Equal(0.24f, barn.Slider!.Value, 3);
+
+        Hud.BarnPopup!.GameObject.SetActive(false);
+        var silo = Open(Hud.SiloPopup!.GameObject);
+        Assert.Equal([("wheat", 10)], Shown(silo));
+        Assert.Equal("10", silo.capacityCurrentText!.Value);
+    }
+
+    [Theory]
+    [InlineData("Barn")]
+    [InlineData("Silo")]
+    public void A_tap_on_the_barn_or_silo_opens_its_screen_after_the_tap_motion(string building)
+    {
+        farm.Launch();
+        var screen = building == "Barn" ? Hud.BarnPopup!.GameObject : Hud.SiloPopup!.GameObject;
+        Assert.False(screen.ActiveSelf);
+
+        farm.Host.Input.TapAt(ShippedFarm.Screen(ShippedFarm.Object(building).Transform.Position));
+
+        Assert.True(farm.Host.RunUntil(() => screen.ActiveSelf, 120), "the screen opens");
+        farm.Host.StepFrames(1);
+        Assert.True(PanelOf(screen).IsFullyVisible());
+    }
+
+    [Fact]
+    public void Goods_gained_while_the_barn_is_open_show_on_the_next_frame()
+    {
+        farm.Launch();
+        EmptyInventory();
+        var barn = Open(Hud.BarnPopup!.GameObject);
+        Assert.Empty(Shown(barn));
+
+        Gain("wool", 3);
+        farm.Host.StepFrames(1);
+
+        Assert.Equal([("wool", 3)], Shown(barn));
+        Assert.Equal("3", barn.capacityCurrentText!.Value);
+    }
+
+    [Fact]
+    public void The_key_0_presses_the_tenth_cell_of_the_open_barn()
+    {
+        farm.Launch();
+        EmptyInventory();
+        foreach (var id in new[] { "bread", "egg", "wool", "butter", "cheese", "cream", "cookie", "corn_bread", "sugar", "screw", "tape" })
+            Gain(id, 1);
+        var barn = Open(Hud.BarnPopup!.GameObject);
+        var pressed = new List<int>();
+        barn.onPressAccept += slot => pressed.Add(slot.index);
+
+        farm.Host.Input.Key("Alpha0");
+        farm.Host.StepFrames(2);
+
+        Assert.Equal([9], pressed);
+    }
+
+    [Fact]
+    public void A_tap_on_the_dimmed_farm_and_the_pause_key_close_the_barn()
+    {
+        farm.Launch();
+        Open(Hud.BarnPopup!.GameObject);
+        farm.Host.Input.Key("Escape");
+        farm.Host.StepFrames(2);
+        Assert.False(Hud.BarnPopup!.GameObject.ActiveSelf);
+        Assert.False(TheGame.Get()!.IsPaused());
+
+        Open(Hud.SiloPopup!.GameObject);
+        farm.Host.Input.TapAt(new Vector2(20f, Screen.Height / 2f));
+        farm.Host.StepFrames(3);
+        Assert.False(Hud.SiloPopup!.GameObject.ActiveSelf);
+    }
+}
