@@ -35,9 +35,10 @@ public static class ProductionScreens
         popup.craftingTimer = BuildTimer(inner.Transform);
         BuildBoost(popup, inner.Transform);
         // The recipes come last, so a dragged icon is drawn over the queue it is dropped on.
+        var recipes = Row("Recipes", inner.Transform, new Vector2(548f, 100f), new Vector2(0f, 126f), 20f);
         for (var i = 0; i < RecipeSlots; i++)
         {
-            var slot = UiKit.Element("Recipe " + (i + 1), inner.Transform, new Vector2(96f, 96f), Centre, new Vector2((i - (RecipeSlots - 1) / 2f) * 116f, 126f));
+            var slot = UiKit.Element("Recipe " + (i + 1), recipes.Transform, new Vector2(96f, 96f), Centre, Vector2.Zero);
             UiKit.Fill(slot.GameObject, SlotBack, 0.3f);
             var recipe = slot.GameObject.AddComponent<CraftSlotUI>();
             recipe._itemIcon = UiKit.Icon("Icon", slot.Transform, "", new Vector2(84f, 84f), Centre, Vector2.Zero);
@@ -55,9 +56,10 @@ public static class ProductionScreens
         var area = UiKit.Element("Queue", parent, new Vector2(548f, 100f), Centre, new Vector2(0f, 14f));
         UiKit.Fill(area.GameObject, UiKit.Wood.WithAlpha(0.22f), 0.25f);
         var holder = area.GameObject.AddComponent<CraftingSlotHolder>();
+        var row = Row("Slots", area.Transform, area.SizeDelta, Vector2.Zero, 6f);
         for (var i = 0; i < QueueSlots; i++)
         {
-            var back = UiKit.Element("Slot " + (i + 1), area.Transform, new Vector2(82f, 82f), Centre, new Vector2((i - (QueueSlots - 1) / 2f) * 88f, 0f));
+            var back = UiKit.Element("Slot " + (i + 1), row.Transform, new Vector2(82f, 82f), Centre, Vector2.Zero);
             UiKit.Fill(back.GameObject, SlotBack, 0.25f);
             var slot = back.GameObject.AddComponent<CraftingSlotUI>();
             slot._craftingItem = UiKit.Icon("Product", back.Transform, "", new Vector2(70f, 70f), Centre, Vector2.Zero);
@@ -114,6 +116,16 @@ public static class ProductionScreens
 
         UiKit.Icon("Bolt", row.Transform, "bolt", new Vector2(42f, 42f), Centre, new Vector2(36f, 0f));
         popup.speedUpTimer = UiKit.LabelAt("BoostTime", row.Transform, new Vector2(190f, 40f), Centre, new Vector2(156f, 0f), 22f, UiKit.Ink, TextAnchor.MiddleLeft);
+    }
+
+    // A row that centres its shown cells, so a building with fewer products or slots stays centred.
+    private static RectTransform Row(string name, Transform parent, Vector2 size, Vector2 position, float spacing)
+    {
+        var row = UiKit.Element(name, parent, size, Centre, position);
+        var layout = row.GameObject.AddComponent<HorizontalLayoutGroup>();
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
+        layout.Spacing = spacing;
+        return row;
     }
 
     // A button's label on the left and its gem price on the right.
