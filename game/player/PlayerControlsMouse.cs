@@ -327,9 +327,13 @@ public sealed class PlayerControlsMouse : Component
         return camera.IsInside(Input.PointerPosition) == castInside && camera.ScreenPointToRay(GetCursorPosition()) == castRay;
     }
 
+    // Whether the current press began over the interface.
+    private bool pressBeganOverUi;
+
     private void OnPress()
     {
-        if (IsMouseOverUI())
+        pressBeganOverUi = IsMouseOverUI();
+        if (pressBeganOverUi)
         {
             if (GetCameraMover() is { } mover) mover.IsDraging = true;
             return;
@@ -351,10 +355,14 @@ public sealed class PlayerControlsMouse : Component
     private void OnRelease()
     {
         if (GetCameraMover() is { } mover) mover.IsDraging = false;
+        var fromUi = pressBeganOverUi;
+        pressBeganOverUi = false;
         if (IsMouseOverUI()) return;
         MobileCheckRaycast();
         var select = GetNearestRaycastList(floor_pos);
-        if (select != null) onReleaseObject?.Invoke(select, floor_pos);
+        // A finger that took a tool from a popup and lets go over the farm has not tapped what it
+        // lets go of; a building being placed from the interface is still put down there.
+        if (select != null && !(fromUi && !IsBuildMode())) onReleaseObject?.Invoke(select, floor_pos);
         onRelease?.Invoke(floor_pos);
     }
 

@@ -25,19 +25,21 @@ public static class FarmObjectPopups
     /// <summary>Makes the popups on <paramref name="canvas"/>, lists them on <paramref name="ui"/> and gives the bar to <paramref name="hud"/>.</summary>
     public static void Build(Transform canvas, UIManager ui, PlayerUI hud)
     {
-        ui.PopupsList.Add(BuildMenu(canvas));
-        ui.PopupsList.Add(BuildCountdown(canvas));
-        ui.PopupsList.Add(BuildHarvest(canvas));
-        ui.PopupsList.Add(BuildFruit(canvas));
-        ui.PopupsList.Add(BuildDestruction(canvas));
-        ui.PopupsList.Add(BuildSow(canvas));
+        Popup[] popups = [BuildMenu(canvas), BuildCountdown(canvas), BuildHarvest(canvas), BuildFruit(canvas), BuildDestruction(canvas), BuildSow(canvas)];
+        var root = canvas.GameObject.GetComponent<TheUI>();
+        foreach (var popup in popups)
+        {
+            ui.PopupsList.Add(popup);
+            // The pause key closes an open popup as a tap on the farm outside it does.
+            root?.RegisterClose(popup.GameObject, () => popup.GameObject.ActiveSelf, ui.CloseAllPopUps);
+        }
         hud.CraftingInfoTopBar = BuildTopBar(hud.Transform);
     }
 
     private static BuildingMenuSimple BuildMenu(Transform canvas)
     {
-        var (root, inside) = Panel("BuildingMenuSimple", canvas, new Vector2(96f, 96f));
-        UiKit.Label("Flip", inside.Transform, "", 44f, UiKit.Ink, TextAnchor.MiddleCenter).Value = "\u21c4";
+        var (root, inside) = Panel("BuildingMenuSimple", canvas, new Vector2(110f, 70f));
+        UiKit.Label("Flip", inside.Transform, "BUILDING_FLIP", 26f, UiKit.Ink, TextAnchor.MiddleCenter);
         return Hidden(root.AddComponent<BuildingMenuSimple>());
     }
 
@@ -98,21 +100,28 @@ public static class FarmObjectPopups
     /// <summary>Width of one seed's cell in the sowing popup.</summary>
     public const float SeedCell = SeedSize + 16f;
 
-    /// <summary>Fills the sowing popup with one icon per seed, lowest level first.</summary>
+    /// <summary>Seeds in one row of the sowing popup: it stays narrow enough to stand beside the soil.</summary>
+    public const int SeedColumns = 3;
+    public const float SeedRow = 112f;
+
+    /// <summary>Fills the sowing popup with one icon per seed, lowest level first, in rows.</summary>
     private static void AddSeeds(RectTransform inside)
     {
         var seeds = Seeds();
         var border = inside.ParentRect!;
-        var width = Math.Max(1, seeds.Count) * SeedCell + 24f;
-        border.SizeDelta = new Vector2(width, border.SizeDelta.Y);
+        var columns = Math.Clamp(seeds.Count, 1, SeedColumns);
+        var rows = Math.Max(1, (seeds.Count + SeedColumns - 1) / SeedColumns);
+        var size = new Vector2(columns * SeedCell + 24f, rows * SeedRow + 18f);
+        border.SizeDelta = size;
         for (var i = 0; i < seeds.Count; i++)
         {
-            var x = -width / 2f + 12f + SeedCell * (i + 0.5f);
-            var slot = UiKit.Element("Slot " + seeds[i].id, inside.Transform, new Vector2(SeedCell, 120f), Centre, new Vector2(x, 0f));
+            var x = -size.X / 2f + 12f + SeedCell * (i % SeedColumns + 0.5f);
+            var y = size.Y / 2f - 9f - SeedRow * (i / SeedColumns + 0.5f);
+            var slot = UiKit.Element("Slot " + seeds[i].id, inside.Transform, new Vector2(SeedCell, SeedRow), Centre, new Vector2(x, y));
             var image = Tool("Seed " + seeds[i].id, slot.Transform, seeds[i].icon ?? "seedling", SeedSize);
-            image.RectTransform.AnchoredPosition = new Vector2(0f, 14f);
+            image.RectTransform.AnchoredPosition = new Vector2(0f, 12f);
             // The count stays below the seed's place while the seed is dragged.
-            var count = UiKit.LabelAt("Count", slot.Transform, new Vector2(SeedCell, 28f), new Vector2(0.5f, 0f), new Vector2(0f, 4f), 20f, UiKit.Ink, TextAnchor.MiddleCenter);
+            var count = UiKit.LabelAt("Count", slot.Transform, new Vector2(SeedCell, 26f), new Vector2(0.5f, 0f), new Vector2(0f, 2f), 20f, UiKit.Ink, TextAnchor.MiddleCenter);
             count.Value = "0";
             var crop = image.GameObject.AddComponent<CropUI>();
             crop.itemData = seeds[i];

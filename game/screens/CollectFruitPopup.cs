@@ -23,6 +23,8 @@ public sealed class CollectFruitPopup : Popup, IPointerDownHandler, IDragHandler
     {
         selectable = tree;
         plantData = data;
+        // The tool shows the tree's own fruit.
+        if (fruitIcon != null && data.item_data.Length > 0 && data.item_data[0]?.icon is { } fruit) fruitIcon.Sprite = Sprites.Get(fruit);
         UIManager.Get()?.KeepFullyOnScreen(GetComponent<RectTransform>());
     }
 

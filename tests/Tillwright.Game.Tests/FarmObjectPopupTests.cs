@@ -168,6 +168,21 @@ public class FarmObjectPopupTests : IDisposable
         Assert.Equal(scale, barn.Transform.LocalScale);
     }
 
+    [Fact]
+    public void The_pause_key_closes_an_open_popup_before_it_pauses()
+    {
+        var h = Launch();
+        var rock = GameObject.Find("Rock")!.GetComponent<Selectable>()!;
+        var popup = Open<DestructionPopup>(rock.GetPosition(), -125f, 50f, p => p.OpenPopup(rock.interactableObjectType, rock));
+        h.StepFrames(2);
+
+        h.Input.Key("Escape");
+        h.StepFrames(3);
+
+        Assert.False(popup.GameObject.ActiveSelf);
+        Assert.False(TheGame.Get()!.IsPaused());
+    }
+
     [Theory]
     [InlineData(0.6f)]
     [InlineData(1.8f)]
@@ -281,10 +296,13 @@ public class FarmObjectPopupTests : IDisposable
         var before = Inventory.CountItem(ItemData.Get("wheat"));
         var popup = Open<HarvestPopup>(ripePos, -200f, 0f);
         h.StepFrames(2);
+        var view = Camera.Main!.Transform.Position;
 
         DragThrough(h, Centre(popup.hoeIcon!), On(growing), On(ripe), On(ripe));
         h.StepFrames(12);
 
+        // The finger held the tool: the camera did not pan under it.
+        Assert.Equal(view, Camera.Main!.Transform.Position);
         Assert.True(ripe.IsDestroyed || ripe.IsDead());
         Assert.False(growing.IsDestroyed || growing.IsDead());
         Assert.Equal(before + 1, Inventory.CountItem(ItemData.Get("wheat")));
@@ -328,6 +346,37 @@ public class FarmObjectPopupTests : IDisposable
         Assert.False(cherry.IsDestroyed);
         Assert.NotEqual(SelectableType.CantInteract, cherry.type);
         Assert.True(popup.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_fruit_icon_on_the_tapped_tree_picks_its_fruit_regrows_it_and_the_late_release_taps_nothing()
+    {
+        var h = Launch();
+        var apple = GameObject.Find("Apple tree")!.GetComponent<Selectable>()!;
+        var data = apple.GetComponent<Plant>()!.data!;
+        var fruit = ItemData.Get("apple")!;
+        var before = Inventory.CountItem(fruit);
+        var picked = apple.GetDestructible()!.GetDestructibleLoot()[fruit];
+        var popup = Open<CollectFruitPopup>(apple.GetPosition(), -125f, -50f, p => p.OpenPopup(apple, data));
+        h.StepFrames(2);
+        var at = On(apple);
+        var cell = DragTool.FirstCell(apple.GetComponent<Buildable>()!);
+
+        // The finger reaches the tree and rests there past the popup's closing before it lets go.
+        h.Input.Enqueue(s => { s.PointerPosition = Centre(popup.fruitIcon!); s.PointerDown = true; });
+        h.Input.Enqueue(s => { s.PointerPosition = Centre(popup.fruitIcon!) + new Vector2(30f, 0f); s.PointerDown = true; });
+        h.Input.Enqueue(s => { s.PointerPosition = at; s.PointerDown = true; });
+        h.Input.Enqueue(s => { s.PointerPosition = at + new Vector2(1f, 0f); s.PointerDown = true; });
+        for (var i = 0; i < 30; i++) h.Input.Enqueue(s => { s.PointerPosition = at; s.PointerDown = true; });
+        h.Input.Enqueue(s => { s.PointerPosition = at; s.PointerDown = false; });
+        h.RunUntil(() => h.Input.Pending == 0, 100);
+        h.StepFrames(10);
+
+        Assert.Equal(before + picked, Inventory.CountItem(fruit));
+        Assert.True(apple.IsDestroyed);
+        var young = Assert.Single(Plant.GetAll(), p => !p.IsDestroyed && p.data == data && DragTool.FirstCell(p.GetBuildable()!) == cell);
+        Assert.Equal(1, young.growth_stage);
+        Assert.False(popup.GameObject.ActiveSelf);
     }
 
     [Fact]

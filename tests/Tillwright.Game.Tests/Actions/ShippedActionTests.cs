@@ -103,6 +103,48 @@ public class ShippedActionTests : IDisposable
     }
 
     [Fact]
+    public void A_tap_on_a_ripe_wheat_opens_the_harvest_tool_beside_it_and_a_drag_harvests_it_onto_its_soil()
+    {
+        farm.Launch();
+        var wheat = ShippedFarm.Object("Wheat 1");
+        var soil = ShippedFarm.Object("Soil 1");
+        var grain = Player.character_inventory!.CountItem(ItemData.Get("wheat"));
+        var uid = wheat.GetComponent<Plant>()!.GetUID();
+
+        farm.Host.Input.TapAt(ScreenOf(wheat));
+        farm.Host.StepFrames(3);
+        var popup = UIManager.Get()!.Popups.OfType<HarvestPopup>().Single();
+        Assert.True(popup.GameObject.ActiveSelf);
+        Assert.Equal(grain, Player.character_inventory.CountItem(ItemData.Get("wheat")));
+
+        popup.CheckForObject(BoxOf(wheat));
+        farm.Host.StepFrames(12);
+
+        Assert.Equal(grain + 1, Player.character_inventory.CountItem(ItemData.Get("wheat")));
+        Assert.True(wheat.IsDestroyed);
+        Assert.False(soil.IsDestroyed);
+        Assert.Null(PlayerData.Get()!.GetSowedPlant(uid));
+    }
+
+    // The middle of the object's pointer box on the screen.
+    private static Vector2 BoxOf(GameObject go) => ShippedFarm.Screen(go.GetComponentInChildren<Collider>(true)!.Bounds.Center);
+
+    [Fact]
+    public void A_harvested_wheat_stays_harvested_after_a_restart()
+    {
+        farm.Launch();
+        var wheat = ShippedFarm.Object("Wheat 2");
+        UIManager.Get()!.Popups.OfType<HarvestPopup>().Single().CheckForObject(BoxOf(wheat));
+        farm.Host.StepFrames(12);
+        Assert.True(wheat.IsDestroyed);
+
+        farm.Restart(TimeSpan.FromMinutes(1));
+
+        // Two ripe wheat of the three are left.
+        Assert.Equal(2, Plant.GetAll().Count(p => p.data?.id == "wheat_plant" && p.IsFullyGrown()));
+    }
+
+    [Fact]
     public void Sown_wheat_that_ripens_while_playing_opens_the_harvest_popup_when_tapped()
     {
         farm.Launch();
