@@ -32,6 +32,9 @@ internal sealed class SceneRenderer : IDisposable
     private bool intoLayer;
     private bool redrawnThisFrame;
     private EColor? uniformLight;
+    // Whether the layer being drawn has its light in it, and the view's signature with the lights.
+    private bool bakeLight;
+    private int litView;
     // Frames in a row that drew a layer again, and frames left to draw without layers after too many.
     private int redrawStreak;
     private int directFrames;
@@ -74,6 +77,7 @@ internal sealed class SceneRenderer : IDisposable
         cullRect = camera.PixelRect;
         uniformLight = UniformLight();
         var view = ViewSignature(camera, uniformLight is null);
+        litView = ViewSignature(camera, lit: true);
         redrawnThisFrame = false;
         // Items whose look changed since the last frame are drawn as they are; the runs before the
         // first and after the last of them come from their layers.
@@ -124,8 +128,12 @@ internal sealed class SceneRenderer : IDisposable
             if (layer == above) for (var i = from; i < to; i++) DrawItem(runtime, camera, items[i].Renderer);
             return layer == above ? to : from;
         }
+        // An outline's rim is not lit like the picture it rings: a run that holds one is drawn lit.
+        var outlined = false;
+        for (var i = from; i < to && !outlined; i++) outlined = IsOutline(items[i].Renderer);
+        bakeLight = uniformLight is null || outlined;
         var hash = new HashCode();
-        hash.Add(view);
+        hash.Add(bakeLight ? litView : view);
         hash.Add(to - from);
         for (var i = from; i < to; i++) hash.Add(looks[i]);
         if (layer.Prepare(camera, hash.ToHashCode()))
@@ -146,7 +154,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         EndBlend();
         Raylib.BeginBlendMode(Raylib_cs.BlendMode.AlphaPremultiply);
-        layer.Show(camera, uniformLight is { } light ? ToRaylib(light) : Raylib_cs.Color.White);
+        layer.Show(camera, !bakeLight && uniformLight is { } light ? ToRaylib(light) : Raylib_cs.Color.White);
         Raylib.EndBlendMode();
         return to;
     }
@@ -177,8 +185,8 @@ internal sealed class SceneRenderer : IDisposable
             var look = Look(r, items[i]);
             looks[i] = look;
             ref var before = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(lastLook, r, out var known);
-            // Lines and particles change all the time, and outlines are not lit like what they surround.
-            var live = r is LineRenderer or ParticleSystem || IsOutline(r) || !known || before != look;
+            // Lines and particles change all the time.
+            var live = r is LineRenderer or ParticleSystem || !known || before != look;
             before = look;
             if (!live) continue;
             if (first < 0) first = i;
@@ -333,7 +341,7 @@ internal sealed class SceneRenderer : IDisposable
     // With no lamp lit, the light is the same everywhere: layers are then drawn unlit and lit as a
     // whole when shown (lighting multiplies every colour alike), so the day's slow change of light
     // does not make them drawn again. With a lamp, each item is lit where it stands, layers included.
-    private EColor LightAt(Vector3 point) => intoLayer && uniformLight is not null ? EColor.White : RenderSettings.LightTintAt(point);
+    private EColor LightAt(Vector3 point) => intoLayer && !bakeLight ? EColor.White : RenderSettings.LightTintAt(point);
 
     private static EColor? UniformLight()
     {

@@ -8,7 +8,8 @@ namespace Tillwright.Desktop.Tests;
 /// <summary>
 /// Opens the real window on the farm and checks that what the kept layers show is what drawing
 /// every item afresh shows: when nothing changed, after a picture changed and moved, after the camera
-/// panned a little and a lot, and after a zoom; in the frame of the change and once it settled.
+/// panned a little and a lot, after a zoom and with a building's hover outline; in the frame of the
+/// change and once it settled.
 /// </summary>
 public class CachedLayerWindowTests
 {
@@ -18,6 +19,7 @@ public class CachedLayerWindowTests
     [InlineData("a short pan")]
     [InlineData("a long pan")]
     [InlineData("a zoom")]
+    [InlineData("a building hovered")]
     public void The_layers_show_what_drawing_every_item_afresh_shows(string change)
     {
         Assert.True(GameWindow.Open("layers"));
@@ -43,6 +45,13 @@ public class CachedLayerWindowTests
                 case "a long pan": Camera.Main!.Transform.Position += new Vector3(9f, 0f, 6f); break;
                 // The game's camera sets the view's size from its own zoom every frame.
                 case "a zoom": TheCamera.Get()!.current_zoom *= 0.8f; break;
+                case "a building hovered":
+                    var barn = GameObject.FindObjectOfType<FarmObjects>()!.placed.Single(go => go.Name == "Barn");
+                    var at = Camera.Main!.WorldToScreenPoint(barn.Transform.Position + new Vector3(0f, 1f, 0f));
+                    host.Input.MoveTo(new Vector2(at.X, at.Y));
+                    // The outline is made in the frame the pointer arrives, and shown from then on.
+                    Frame(host, renderer, layers: true);
+                    break;
             }
             // The frame of the change, which draws what changed as it is, and the next, which has it in a layer.
             var changing = Frame(host, renderer, layers: true);
