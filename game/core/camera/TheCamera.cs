@@ -41,6 +41,8 @@ public sealed class TheCamera : Component
     /// <summary>The camera component.</summary>
     public Camera? cam { get; private set; }
 
+    private PlayerControlsMouse? pointer;
+
     protected override void Awake()
     {
         _instance.Set(this);
@@ -50,12 +52,15 @@ public sealed class TheCamera : Component
 
     protected override void Start()
     {
+        pointer = PlayerControlsMouse.instance;
+        if (pointer != null) pointer.onRightClick += OnRightClick;
         current_zoom = start_zoom;
     }
 
+    // A scene without the pointer layer toggles on the right button itself.
     protected override void Update()
     {
-        if (RightClicked()) ToggleLock();
+        if (pointer == null && Input.GetMouseButtonDown(1)) ToggleLock();
     }
 
     protected override void LateUpdate()
@@ -69,9 +74,15 @@ public sealed class TheCamera : Component
         if (!move_enabled) return;
         current_zoom = Mathf.Clamp(current_zoom - ZoomInput() * zoom_speed_touch, zoom_in_min, zoom_in_max);
         ZoomStep();
+        // A screen that blocks the farm needs the cursor: the lock lets go while it is open.
+        if (is_locked && freelook_mode == FreelookMode.Toggle && TheUI.Get()?.IsBlockingPanelOpened() == true) SetLockMode(false);
     }
 
-    protected override void OnDestroy() => _instance.Clear(this);
+    protected override void OnDestroy()
+    {
+        if (pointer != null) pointer.onRightClick -= OnRightClick;
+        _instance.Clear(this);
+    }
 
     /// <summary>The registered instance, or null.</summary>
     public static TheCamera? Get() => _instance.Value;
@@ -172,8 +183,7 @@ public sealed class TheCamera : Component
     // pointer layer's zoom value, or the raw input in a scene without that layer.
     private static float ZoomInput() => PlayerControlsMouse.instance is { } pointer ? pointer.zoom_value : Input.PinchZoom;
 
-    // The pointer layer's right-click event; until that layer exists, the right button itself.
-    private static bool RightClicked() => Input.GetMouseButtonDown(1);
+    private void OnRightClick(Vector3 _) => ToggleLock();
 
     // A camera mover on the same camera takes the wheel as its pinch and keeps the point under the
     // pointer in place itself; moving here as well would move the view twice.
