@@ -4,7 +4,7 @@ using Tillwright;
 /// The fruit tool beside a grown fruit tree: dragging its icon onto that tree (no other) picks its
 /// fruit when the storage can take it, and a young tree of the same kind grows in its place.
 /// </summary>
-public sealed class CollectFruitPopup : Popup, IPointerDownHandler, IDragHandler, IPointerUpHandler
+public sealed class CollectFruitPopup : DragToolPopup
 {
     public const float KillDelay = 0.1f;
     public const float CloseDelay = 0.25f;
@@ -28,23 +28,10 @@ public sealed class CollectFruitPopup : Popup, IPointerDownHandler, IDragHandler
         UIManager.Get()?.KeepFullyOnScreen(GetComponent<RectTransform>());
     }
 
-    public void OnPointerDown(PointerEventData eventData) => DragTool.SetDragging(true);
-
-    public void OnDrag(PointerEventData eventData)
-    {
-        if (!DragTool.IsDragging()) return;
-        DragTool.Follow(fruitIcon?.RectTransform, eventData.Position);
-        CheckForObject(eventData.Position);
-    }
-
-    public void OnPointerUp(PointerEventData eventData)
-    {
-        DragTool.SetDragging(false);
-        ResetIcon();
-    }
+    protected override Image? ToolIcon => fruitIcon;
 
     /// <summary>Picks the fruit of the popup's tree when it lies under the screen point.</summary>
-    public void CheckForObject(Vector2 screen)
+    public override void CheckForObject(Vector2 screen)
     {
         if (!DragTool.ObjectUnder(screen, out var hit)) return;
         var tree = hit.GameObject.GetComponentInParent<Buildable>();
@@ -64,15 +51,4 @@ public sealed class CollectFruitPopup : Popup, IPointerDownHandler, IDragHandler
             foreach (var _ in loot) attr.GainAchievmentProgress(FruitAchievement, 1);
     }
 
-    /// <summary>Puts the icon back.</summary>
-    public void ResetIcon()
-    {
-        if (fruitIcon != null) fruitIcon.RectTransform.AnchoredPosition = Vector2.Zero;
-    }
-
-    public override void ClosePopup()
-    {
-        ResetIcon();
-        GameObject.SetActive(false);
-    }
 }

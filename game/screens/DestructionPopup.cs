@@ -5,7 +5,7 @@ using Tillwright;
 /// obstacle uses up one tool and clears it. Without the tool, one offer to buy it for gems opens;
 /// the purchase clears the obstacle half a second later with the tool just bought.
 /// </summary>
-public sealed class DestructionPopup : Popup, IPointerDownHandler, IDragHandler, IPointerUpHandler
+public sealed class DestructionPopup : DragToolPopup
 {
     public const float KillDelay = 2.5f;
     public const float CloseDelay = 0.25f;
@@ -39,26 +39,13 @@ public sealed class DestructionPopup : Popup, IPointerDownHandler, IDragHandler,
         ForgetOffer();
     }
 
-    public void OnPointerDown(PointerEventData eventData) => DragTool.SetDragging(true);
-
-    public void OnDrag(PointerEventData eventData)
-    {
-        if (!DragTool.IsDragging()) return;
-        DragTool.Follow(itemIcon?.RectTransform, eventData.Position);
-        CheckForObject(eventData.Position);
-    }
-
-    public void OnPointerUp(PointerEventData eventData)
-    {
-        DragTool.SetDragging(false);
-        ResetIcon();
-    }
+    protected override Image? ToolIcon => itemIcon;
 
     /// <summary>
     /// Clears the popup's obstacle when it lies under the screen point and a tool is owned, or offers
     /// the tool once. Only the tapped obstacle is acted on.
     /// </summary>
-    public void CheckForObject(Vector2 screen)
+    public override void CheckForObject(Vector2 screen)
     {
         if (!DragTool.ObjectUnder(screen, out var hit)) return;
         var target = hit.GameObject.GetComponentInParent<Selectable>();
@@ -80,17 +67,6 @@ public sealed class DestructionPopup : Popup, IPointerDownHandler, IDragHandler,
         poped = true;
     }
 
-    /// <summary>Puts the icon back.</summary>
-    public void ResetIcon()
-    {
-        if (itemIcon != null) itemIcon.RectTransform.AnchoredPosition = Vector2.Zero;
-    }
-
-    public override void ClosePopup()
-    {
-        ResetIcon();
-        GameObject.SetActive(false);
-    }
 
     private System.Collections.IEnumerator DestroyAfterPurchase(Selectable obstacle)
     {

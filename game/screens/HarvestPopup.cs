@@ -5,7 +5,7 @@ using Tillwright;
 /// crop it passes, once each, when the storage can take the grain, and puts soil back in each
 /// crop's place.
 /// </summary>
-public sealed class HarvestPopup : Popup, IPointerDownHandler, IDragHandler, IPointerUpHandler
+public sealed class HarvestPopup : DragToolPopup
 {
     /// <summary>Delay before a harvested crop dies and gives its loot.</summary>
     public const float KillDelay = 0.1f;
@@ -15,26 +15,10 @@ public sealed class HarvestPopup : Popup, IPointerDownHandler, IDragHandler, IPo
     /// <summary>The soil put back where a crop was harvested.</summary>
     public ConstructionData? soil;
 
-    /// <summary>Raised once for each crop harvested.</summary>
-    public event Action<Plant>? onHarvest;
-
-    public void OnPointerDown(PointerEventData eventData) => DragTool.SetDragging(true);
-
-    public void OnDrag(PointerEventData eventData)
-    {
-        if (!DragTool.IsDragging()) return;
-        DragTool.Follow(hoeIcon?.RectTransform, eventData.Position);
-        CheckForObject(eventData.Position);
-    }
-
-    public void OnPointerUp(PointerEventData eventData)
-    {
-        DragTool.SetDragging(false);
-        ResetIcon();
-    }
+    protected override Image? ToolIcon => hoeIcon;
 
     /// <summary>Harvests the ripe crop under the screen point, if any.</summary>
-    public void CheckForObject(Vector2 screen)
+    public override void CheckForObject(Vector2 screen)
     {
         if (!DragTool.ObjectUnder(screen, out var hit)) return;
         var crop = hit.GameObject.GetComponentInParent<Buildable>();
@@ -49,21 +33,9 @@ public sealed class HarvestPopup : Popup, IPointerDownHandler, IDragHandler, IPo
         if (destructible != null) DragTool.Reap(destructible, KillDelay, hit.Point);
         else plant.Kill();
         DragTool.RunningTutorial()?.RaiseHarvestWheat();
-        onHarvest?.Invoke(plant);
         PutSoilBack(crop);
     }
 
-    /// <summary>Puts the icon back.</summary>
-    public void ResetIcon()
-    {
-        if (hoeIcon != null) hoeIcon.RectTransform.AnchoredPosition = Vector2.Zero;
-    }
-
-    public override void ClosePopup()
-    {
-        ResetIcon();
-        GameObject.SetActive(false);
-    }
 
     // Soil goes back on the crop's cells, unless soil stands there already.
     private void PutSoilBack(Buildable crop)
