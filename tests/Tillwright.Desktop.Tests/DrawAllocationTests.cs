@@ -19,32 +19,17 @@ public class DrawAllocationTests(ITestOutputHelper output)
     [WindowFact]
     public void Window_prints_the_bytes_a_steady_drawn_frame_allocates()
     {
-        var save = Path.Combine(Path.GetTempPath(), "tillwright-alloc-" + Guid.NewGuid().ToString("N"));
         var perFrame = new List<long>();
-        try
+        var code = WindowRun.Run(Frames, afterFirstScene: _ =>
         {
-            var options = DesktopOptions.Parse(["--save-dir", save, "--frames", Frames.ToString()]);
-            var code = new DesktopHost(options)
-            {
-                AfterFirstScene = _ =>
-                {
-                    FillBoard();
-                    Texts();
-                },
-                FrameDrawn = (frame, bytes) => { if (frame >= Steady) perFrame.Add(bytes); },
-            }.Run();
-            Assert.Equal(0, code);
-        }
-        finally
-        {
-            if (Directory.Exists(save)) Directory.Delete(save, true);
-        }
+            FillBoard();
+            Texts();
+        }, frameDrawn: (frame, bytes) => { if (frame >= Steady) perFrame.Add(bytes); });
+        Assert.Equal(0, code);
         Assert.NotEmpty(perFrame);
         var line = $"drawn frame on the full board with 100 rich texts: {perFrame.Average():F0} B a frame on average over {perFrame.Count} steady frames (least {perFrame.Min()} B, most {perFrame.Max()} B)";
         output.WriteLine(line);
-        var artifacts = Path.Combine(RepoRoot(), "artifacts");
-        Directory.CreateDirectory(artifacts);
-        File.WriteAllText(Path.Combine(artifacts, "draw-allocation.txt"), line + Environment.NewLine);
+        File.WriteAllText(WindowRun.Artifact("draw-allocation.txt"), line + Environment.NewLine);
     }
 
     // A crop on every cell of the board that the starter farm leaves free.
@@ -80,12 +65,5 @@ public class DrawAllocationTests(ITestOutputHelper output)
             text.RectTransform.AnchoredPosition = new Vector2(-560 + i % 5 * 250, 330 - i / 5 * 34);
             text.RectTransform.SizeDelta = new Vector2(240, 32);
         }
-    }
-
-    private static string RepoRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Tillwright.slnx"))) return dir.FullName;
-        return Directory.GetCurrentDirectory();
     }
 }

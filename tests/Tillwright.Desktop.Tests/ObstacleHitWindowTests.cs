@@ -17,55 +17,34 @@ public class ObstacleHitWindowTests
     [WindowFact]
     public void Window_shows_a_hit_rock_shaking_under_its_health_bar()
     {
-        var shot = Path.Combine(RepoRoot(), "artifacts", "obstacle-hit.png");
-        var save = Path.Combine(Path.GetTempPath(), "tillwright-hit-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path.GetDirectoryName(shot)!);
-        File.Delete(shot);
+        var shot = WindowRun.Artifact("obstacle-hit.png");
         var left = -1;
         var shaking = false;
         var barShown = false;
-        try
+        var code = WindowRun.Run(Frames, shot, runtime =>
         {
-            var options = DesktopOptions.Parse(["--save-dir", save, "--frames", Frames.ToString(), "--screenshot", shot]);
-            var code = new DesktopHost(options)
+            var input = new ScriptedInput();
+            runtime.Input.Source = input;
+            input.Enqueue(_ => { });
+            input.Enqueue(_ =>
             {
-                AfterFirstScene = runtime =>
+                var rock = GameObject.Find("Rock")!.GetComponent<Destructible>()!;
+                rock.TakeDamage(PlayerCharacter.Get(0)!, 1);
+                rock.TakeDamage(PlayerCharacter.Get(0)!, 1);
+            });
+            for (var i = 0; i < Frames; i++)
+                input.Enqueue(_ =>
                 {
-                    var input = new ScriptedInput();
-                    runtime.Input.Source = input;
-                    input.Enqueue(_ => { });
-                    input.Enqueue(_ =>
-                    {
-                        var rock = GameObject.Find("Rock")!.GetComponent<Destructible>()!;
-                        rock.TakeDamage(PlayerCharacter.Get(0)!, 1);
-                        rock.TakeDamage(PlayerCharacter.Get(0)!, 1);
-                    });
-                    for (var i = 0; i < Frames; i++)
-                        input.Enqueue(_ =>
-                        {
-                            var rock = GameObject.Find("Rock")!.GetComponent<Destructible>()!;
-                            left = rock.hp;
-                            shaking |= rock.IsShaking();
-                            barShown |= rock.GameObject.GetComponentsInChildren<HPBar>() is [{ visible: true }];
-                        });
-                },
-            }.Run();
-            Assert.Equal(0, code);
-            Assert.Equal(1, left);
-            Assert.True(shaking, "the rock did not shake");
-            Assert.True(barShown, "no health bar over the rock");
-            Assert.True(File.Exists(shot) && new FileInfo(shot).Length > 10_000, "no screenshot written");
-        }
-        finally
-        {
-            if (Directory.Exists(save)) Directory.Delete(save, true);
-        }
-    }
-
-    private static string RepoRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Tillwright.slnx"))) return dir.FullName;
-        return Directory.GetCurrentDirectory();
+                    var rock = GameObject.Find("Rock")!.GetComponent<Destructible>()!;
+                    left = rock.hp;
+                    shaking |= rock.IsShaking();
+                    barShown |= rock.GameObject.GetComponentsInChildren<HPBar>() is [{ visible: true }];
+                });
+        });
+        Assert.Equal(0, code);
+        Assert.Equal(1, left);
+        Assert.True(shaking, "the rock did not shake");
+        Assert.True(barShown, "no health bar over the rock");
+        Assert.True(WindowRun.Written(shot), "no screenshot written");
     }
 }

@@ -18,34 +18,20 @@ public class PlacementWindowTests
     [InlineData("red", 0f, 0f)]
     public void Window_shows_the_outline_of_a_held_building(string colour, float dx, float dz)
     {
-        var shot = Path.Combine(RepoRoot(), "artifacts", $"placement-{colour}.png");
-        var save = Path.Combine(Path.GetTempPath(), "tillwright-placement-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path.GetDirectoryName(shot)!);
-        File.Delete(shot);
+        var shot = WindowRun.Artifact($"placement-{colour}.png");
         Color? seen = null;
-        try
+        var code = WindowRun.Run(Frames, shot, runtime =>
         {
-            var options = DesktopOptions.Parse(["--save-dir", save, "--frames", Frames.ToString(), "--screenshot", shot]);
-            var code = new DesktopHost(options)
-            {
-                AfterFirstScene = runtime =>
-                {
-                    // A returning player's farm: the first start's save and reload would rebuild the scene mid-drag.
-                    PlayerData.Get()?.SetCustomInt(FarmHubs.GameManagerUid + "_" + GameManager.StartTag, 1);
-                    var input = new ScriptedInput();
-                    runtime.Input.Source = input;
-                    // Over free ground, or over the silo when there is no offset.
-                    Script(input, dx, dz, c => seen = c);
-                },
-            }.Run();
-            Assert.Equal(0, code);
-            Assert.True(File.Exists(shot) && new FileInfo(shot).Length > 10_000, "no screenshot written");
-            Assert.Equal(colour == "yellow" ? Buildable.PlaceableColor : Buildable.BlockedColor, seen);
-        }
-        finally
-        {
-            if (Directory.Exists(save)) Directory.Delete(save, true);
-        }
+            // A returning player's farm: the first start's save and reload would rebuild the scene mid-drag.
+            PlayerData.Get()?.SetCustomInt(FarmHubs.GameManagerUid + "_" + GameManager.StartTag, 1);
+            var input = new ScriptedInput();
+            runtime.Input.Source = input;
+            // Over free ground, or over the silo when there is no offset.
+            Script(input, dx, dz, c => seen = c);
+        });
+        Assert.Equal(0, code);
+        Assert.True(WindowRun.Written(shot), "no screenshot written");
+        Assert.Equal(colour == "yellow" ? Buildable.PlaceableColor : Buildable.BlockedColor, seen);
     }
 
     // A few frames for the farm to start, then the barn is picked up and dragged, and held to the end.
@@ -95,12 +81,5 @@ public class PlacementWindowTests
     {
         var s = Camera.Main!.WorldToScreenPoint(ground);
         return new Vector2(s.X, s.Y);
-    }
-
-    private static string RepoRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Tillwright.slnx"))) return dir.FullName;
-        return Directory.GetCurrentDirectory();
     }
 }

@@ -18,54 +18,33 @@ public class SiloFullWindowTests
     [WindowFact]
     public void Window_shows_the_silo_full_text_where_the_goods_came_from()
     {
-        var shot = Path.Combine(RepoRoot(), "artifacts", "silo-full.png");
-        var save = Path.Combine(Path.GetTempPath(), "tillwright-silo-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path.GetDirectoryName(shot)!);
-        File.Delete(shot);
+        var shot = WindowRun.Artifact("silo-full.png");
         string shown = "";
         var refused = false;
-        try
+        var code = WindowRun.Run(Frames, shot, runtime =>
         {
-            var options = DesktopOptions.Parse(["--save-dir", save, "--frames", Frames.ToString(), "--screenshot", shot]);
-            var code = new DesktopHost(options)
+            var input = new ScriptedInput();
+            runtime.Input.Source = input;
+            for (var i = 0; i < 3; i++) input.Enqueue(_ => { });
+            input.Enqueue(_ =>
             {
-                AfterFirstScene = runtime =>
+                var inventory = PlayerCharacter.Get(0)!.character_inventory!;
+                var wheat = ItemData.Get("wheat")!;
+                var used = inventory.InventoryData.GetAllItemForStorageTypeCount(ItemStorageType.Silos);
+                inventory.GainItem(wheat, 50 - used, true);
+                var before = inventory.CountItem(wheat);
+                inventory.GainItem(wheat, 1, GameObject.Find("Silo")!.Transform.Position, false);
+                refused = inventory.CountItem(wheat) == before;
+            });
+            for (var i = 0; i < Frames; i++)
+                input.Enqueue(_ =>
                 {
-                    var input = new ScriptedInput();
-                    runtime.Input.Source = input;
-                    for (var i = 0; i < 3; i++) input.Enqueue(_ => { });
-                    input.Enqueue(_ =>
-                    {
-                        var inventory = PlayerCharacter.Get(0)!.character_inventory!;
-                        var wheat = ItemData.Get("wheat")!;
-                        var used = inventory.InventoryData.GetAllItemForStorageTypeCount(ItemStorageType.Silos);
-                        inventory.GainItem(wheat, 50 - used, true);
-                        var before = inventory.CountItem(wheat);
-                        inventory.GainItem(wheat, 1, GameObject.Find("Silo")!.Transform.Position, false);
-                        refused = inventory.CountItem(wheat) == before;
-                    });
-                    for (var i = 0; i < Frames; i++)
-                        input.Enqueue(_ =>
-                        {
-                            if (GameManager.instance?.requiresLevel?.text is { } text && text.GameObject.ActiveSelf) shown = text.Value;
-                        });
-                },
-            }.Run();
-            Assert.Equal(0, code);
-            Assert.True(refused, "the full silo took the wheat");
-            Assert.Equal("The silo is full!", shown);
-            Assert.True(File.Exists(shot) && new FileInfo(shot).Length > 10_000, "no screenshot written");
-        }
-        finally
-        {
-            if (Directory.Exists(save)) Directory.Delete(save, true);
-        }
-    }
-
-    private static string RepoRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Tillwright.slnx"))) return dir.FullName;
-        return Directory.GetCurrentDirectory();
+                    if (GameManager.instance?.requiresLevel?.text is { } text && text.GameObject.ActiveSelf) shown = text.Value;
+                });
+        });
+        Assert.Equal(0, code);
+        Assert.True(refused, "the full silo took the wheat");
+        Assert.Equal("The silo is full!", shown);
+        Assert.True(WindowRun.Written(shot), "no screenshot written");
     }
 }

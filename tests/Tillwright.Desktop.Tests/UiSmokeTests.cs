@@ -11,28 +11,8 @@ public class UiSmokeTests
     [WindowFact]
     public void Window_draws_the_ui_over_the_board()
     {
-        var root = RepoRoot();
-        var shot = Path.Combine(root, "artifacts", "ui-shot.png");
-        var save = Path.Combine(Path.GetTempPath(), "tillwright-ui-smoke-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path.GetDirectoryName(shot)!);
-        File.Delete(shot);
-        try
-        {
-            var options = DesktopOptions.Parse(["--save-dir", save, "--frames", "60", "--screenshot", shot]);
-            var code = new DesktopHost(options) { AfterFirstScene = _ => UiSmokeScene.Build() }.Run();
-            Assert.Equal(0, code);
-            Assert.True(File.Exists(shot) && new FileInfo(shot).Length > 10_000, "no screenshot written");
-        }
-        finally
-        {
-            if (Directory.Exists(save)) Directory.Delete(save, true);
-        }
-    }
-
-    private static string RepoRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Tillwright.slnx"))) return dir.FullName;
-        return Directory.GetCurrentDirectory();
+        var shot = WindowRun.Artifact("ui-shot.png");
+        Assert.Equal(0, WindowRun.Run(60, shot, _ => UiSmokeScene.Build()));
+        Assert.True(WindowRun.Written(shot), "no screenshot written");
     }
 }
