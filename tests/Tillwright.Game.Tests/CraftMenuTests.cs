@@ -307,6 +307,28 @@ public class CraftMenuTests
         Assert.Null(menu.Craft.GetCurrentBuildable());
     }
 
+    [Theory]
+    [InlineData("wheel")]
+    [InlineData("drag")]
+    public void The_list_scrolls_with_the_wheel_and_with_a_drag_that_stays_on_it(string how)
+    {
+        using var menu = new ShippedMenu(CraftPanel.AnimalSlot);
+        var content = menu.List.contentTransform!;
+        Assert.Equal(0f, content.AnchoredPosition.Y);
+
+        var at = At(menu.Row(1));
+        if (how == "wheel")
+        {
+            menu.Host.Input.MoveTo(at);
+            menu.Host.Input.Scroll(-3f);
+        }
+        else menu.Host.Input.Drag(at, at - new Vector2(0f, 80f), 8);
+        menu.Host.StepFrames(14);
+
+        Assert.True(content.AnchoredPosition.Y > 1f, $"the list moved ({content.AnchoredPosition.Y})");
+        Assert.False(menu.Craft.IsBuildMode());
+    }
+
     [Fact]
     public void The_pause_key_closes_the_open_menu_before_it_pauses()
     {
