@@ -22,14 +22,14 @@ public sealed partial class Runtime
         AdvanceTime(realDelta);
         Input.BeginFrame();
         RunPosted();
-        foreach (var s in systems) s.PreUpdate();
+        ForEachSystem(static s => s.PreUpdate());
         RunStarts();
         RunFixedSteps();
         RunUpdates(updaters, UpdateKind.Update);
         Routines.Step(endOfFrame: false);
-        foreach (var s in systems) s.PostUpdate();
+        ForEachSystem(static s => s.PostUpdate());
         RunUpdates(lateUpdaters, UpdateKind.Late);
-        foreach (var s in systems) s.PostLateUpdate();
+        ForEachSystem(static s => s.PostLateUpdate());
         draw?.Invoke();
         Routines.Step(endOfFrame: true);
         ProcessDestroys();
@@ -101,7 +101,7 @@ public sealed partial class Runtime
             Time.FixedAccumulator -= fixedDelta;
             steps++;
             RunUpdates(fixedUpdaters, UpdateKind.Fixed);
-            foreach (var s in systems) s.FixedStep();
+            ForEachSystem(static s => s.FixedStep());
         }
         if (steps == MaxFixedStepsPerFrame && Time.FixedAccumulator > fixedDelta) Time.FixedAccumulator = 0;
         Time.InFixedStep = false;

@@ -297,7 +297,7 @@ public sealed partial class Runtime
     /// <summary>Destroys at once every root object that is not kept across loads.</summary>
     internal void UnloadSceneObjects()
     {
-        foreach (var s in systems) s.SceneUnloading();
+        ForEachSystem(static s => s.SceneUnloading());
         foreach (var go in objects.ToArray())
             if (go.Transform.Parent == null && !go.IsDestroyed && !go.KeepAcrossLoads) DestroyNow(go);
         CompactLists();

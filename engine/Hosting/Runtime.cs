@@ -72,6 +72,13 @@ public sealed partial class Runtime
         return system;
     }
 
+    // By index: a system may be added while the others are called (a screen opened from a tap makes
+    // the localizer); it takes part from that moment on instead of breaking the walk.
+    private void ForEachSystem(Action<IRuntimeSystem> call)
+    {
+        for (var i = 0; i < systems.Count; i++) call(systems[i]);
+    }
+
     /// <summary>The first system of type <typeparamref name="T"/>, or null.</summary>
     public T? GetSystem<T>() where T : class, IRuntimeSystem
     {
@@ -111,7 +118,7 @@ public sealed partial class Runtime
     /// <summary>Destroys every object, lasting ones included, and stops every routine.</summary>
     public void Shutdown()
     {
-        foreach (var s in systems) s.SceneUnloading();
+        ForEachSystem(static s => s.SceneUnloading());
         foreach (var go in objects.ToArray())
             if (go.Transform.Parent == null && !go.IsDestroyed) DestroyNow(go);
         Routines.Clear();
