@@ -157,7 +157,7 @@ public sealed partial class Buildable
         var placeable = CheckIfCanBuild();
         var grid = BuildingSystem.instance;
         if (grid == null) return;
-        grid.SetOutlinePositionAndScale(GetSpritePos(Transform.Position), FootprintSize, OutlineOffset);
+        ShowOutline(grid);
         grid.SetOutlineColor(placeable ? PlaceableColor : BlockedColor);
     }
 }

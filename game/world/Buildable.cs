@@ -32,7 +32,7 @@ public sealed partial class Buildable : Component
     public Vector3 SpriteOffset;
     /// <summary>The footprint: its size in cells (x by y, z size 1); its position is recomputed from the object's position whenever it is used.</summary>
     public BoundsInt area = new(0, 0, 0, 1, 1, 1);
-    /// <summary>Offset of the placement outline.</summary>
+    /// <summary>Added to the placement outline, which traces the footprint's cells.</summary>
     public Vector3 OutlineOffset;
     /// <summary>Kill the object when it stands where its placement test fails.</summary>
     public bool auto_destroy;
@@ -153,8 +153,17 @@ public sealed partial class Buildable : Component
     {
         var grid = BuildingSystem.instance;
         if (grid == null) return;
-        grid.SetOutlinePositionAndScale(GetSpritePos(Transform.Position), FootprintSize, OutlineOffset);
+        ShowOutline(grid);
         grid.SetOutlineColor(SelectedColor);
+    }
+
+    // The outline traces the very cells the placement test looks at, the footprint from its first
+    // cell under where the object stands, nudged by the authored offset.
+    internal void ShowOutline(BuildingSystem grid)
+    {
+        var s = GetSpritePos(Transform.Position);
+        var first = grid.gridLayout?.CellToWorld(GetGridPos(Transform.Position)) ?? new Vector3(s.X, 0f, s.Y);
+        grid.SetOutlinePositionAndScale(s, FootprintSize, new Vector3(first.X - s.X, 0f, first.Z - s.Y) + OutlineOffset);
     }
 
     /// <summary>Sorting order for a depth: the nearest integer to z times -100, halves to even.</summary>

@@ -40,8 +40,7 @@ public static class BuildingSystemScene
     }
 
     /// <summary>
-    /// Fits a building's offsets to the grid: its picture stands in the middle of its cell, and the
-    /// outline starts at the first cell of its footprint.
+    /// Fits a building's offset to the grid: its picture stands in the middle of its cell.
     /// </summary>
     public static void FitFootprint(Buildable buildable, GridLayout grid)
     {
@@ -50,10 +49,6 @@ public static class BuildingSystemScene
         var corner = grid.CellToLocal(Vector3Int.Zero);
         var middle = grid.GetCellCenterLocal(Vector3Int.Zero) - corner;
         buildable.SpriteOffset = new Vector3(middle.X, middle.Z, 0f);
-        var w = buildable.area.Size.X;
-        var first = grid.LocalToCell(new Vector3(corner.X, 0f, corner.Z - (0.3f * w + 0.2f)));
-        var start = grid.CellToLocal(first) - corner;
-        buildable.OutlineOffset = new Vector3(start.X, 0f, start.Z);
     }
 
     // Anchors trace the footprint from its first corner; a square footprint is outlined exactly.

@@ -132,12 +132,14 @@ public class BuildableTests
     public void The_white_selection_outline_surrounds_the_footprint()
     {
         using var f = new GridFixture();
-        var b = f.MakeBuilding("b", new Vector3(2.5f, 0.5f, 3.5f), 3, 1, x => x.OutlineOffset = new Vector3(0f, 0f, -1f));
+        var b = f.MakeBuilding("b", new Vector3(2.5f, 0.5f, 3.5f), 3, 1);
         f.Host.StepFrames(1);
 
         b.selectbuildable();
 
+        // From the footprint's first cell, the one the placement test starts at.
         Assert.True(f.System.OutlineTransform!.ActiveSelf);
+        Assert.Equal(new Vector3Int(2, 2, 0), b.GetGridPos(b.Transform.Position));
         Assert.Equal(new Vector3(2f, 0f, 2f), f.System.OutlineTransform.Transform.Position);
         Assert.Equal(new Vector3(3f, 0f, 0f), f.Line.GetPosition(3));
         Assert.Equal(Buildable.SelectedColor, f.Line.StartColor);
