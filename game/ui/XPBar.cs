@@ -14,6 +14,9 @@ public sealed class XPBar : Component
     public PlayerUI? parent_ui;
     public ProgressBar? bar;
 
+    private int shownLevel = -1;
+    private string? shownLanguage;
+
     protected override void Awake()
     {
         parent_ui ??= GameObject.GetComponentInParent<PlayerUI>();
@@ -32,6 +35,13 @@ public sealed class XPBar : Component
         bar.min_value = Math.Min(xp, start?.xp_required ?? 0);
         bar.max_value = Math.Max(xp, next?.xp_required ?? xp);
         bar.SetValue(xp);
-        if (level_txt != null) level_txt.Value = Localizer.Current.Translate("HUD_LEVEL") + " " + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // The text is made again only when the level or the language changes, not every frame.
+        var language = Localizer.Current.CurrentLanguage;
+        if (level_txt != null && (level != shownLevel || !ReferenceEquals(language, shownLanguage)))
+        {
+            shownLevel = level;
+            shownLanguage = language;
+            level_txt.Value = Localizer.Current.Translate("HUD_LEVEL") + " " + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
     }
 }

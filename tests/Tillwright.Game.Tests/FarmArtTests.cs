@@ -7,10 +7,8 @@ public class FarmArtTests
 {
     private static HeadlessHost StartFarm()
     {
-        var host = new HeadlessHost();
-        GameStartup.Register(host.Runtime);
-        host.LoadScene(GameStartup.FirstScene);
-        host.StepFrames(2);
+        var host = PlacementFarm.Start();
+        host.StepFrames(1);
         return host;
     }
 

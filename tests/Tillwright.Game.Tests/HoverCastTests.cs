@@ -10,10 +10,8 @@ public class HoverCastTests
 {
     private static (HeadlessHost Host, Selectable Barn, Selectable Silo) StartFarm()
     {
-        var host = new HeadlessHost();
-        GameStartup.Register(host.Runtime);
-        host.LoadScene(GameStartup.FirstScene);
-        host.StepFrames(2);
+        var host = PlacementFarm.Start();
+        host.StepFrames(1);
         var farm = GameObject.FindObjectOfType<FarmObjects>()!;
         Selectable Named(string name) => farm.placed.Single(go => go.Name == name).GetComponent<Selectable>()!;
         return (host, Named("Barn"), Named("Silo"));
