@@ -24,14 +24,8 @@ public sealed class AnalyticsInit : Component
 
     protected override void Awake()
     {
-        if (_instance.Value is { IsDestroyed: false })
-        {
-            duplicate = true;
-            GameObject.Destroy();
-            return;
-        }
-        _instance.Set(this);
-        GameObject.DontDestroyOnLoad();
+        duplicate = !ServiceSingleton.Claim(_instance, this);
+        if (duplicate) return;
         InitializeAnalytics();
     }
 

@@ -37,14 +37,8 @@ public sealed class AppOpenAdManager : Component
 
     protected override void Awake()
     {
-        if (_instance.Value is { IsDestroyed: false })
-        {
-            duplicate = true;
-            GameObject.Destroy();
-            return;
-        }
-        _instance.Set(this);
-        GameObject.DontDestroyOnLoad();
+        duplicate = !ServiceSingleton.Claim(_instance, this);
+        if (duplicate) return;
     }
 
     protected override void Start()

@@ -26,14 +26,8 @@ public sealed class VideoAdManager : Component
 
     protected override void Awake()
     {
-        if (_instance.Value is { IsDestroyed: false })
-        {
-            duplicate = true;
-            GameObject.Destroy();
-            return;
-        }
-        _instance.Set(this);
-        GameObject.DontDestroyOnLoad();
+        duplicate = !ServiceSingleton.Claim(_instance, this);
+        if (duplicate) return;
         ads = Runtime.Current.Services.Ads;
         ads.RewardedVideoRewarded += OnRewardedVideoAdRewarded;
         ads.RewardedVideoClosed += OnRewardedVideoClosed;
