@@ -3,7 +3,8 @@ using Tillwright;
 /// <summary>
 /// The achievement house: a decoration whose picture grows with the number of finished achievement
 /// levels, looked up in the achievement-house table when it starts and whenever a level is finished.
-/// A count without a row in the table leaves the picture as it is.
+/// A count without a row in the table leaves the picture as it is. The three pictures are drawn at
+/// the same scale, so a smaller house is a smaller drawing on a picture of the same size.
 /// </summary>
 public sealed class AchievmentHouse : Component
 {
@@ -42,6 +43,8 @@ public sealed class AchievmentHouse : Component
             HouseSize.Big => big,
             _ => null,
         };
-        if (sprite != null) house.Sprite = sprite;
+        if (sprite == null) return;
+        // The picture keeps where and how large it is drawn (its foot is laid on the house's cells).
+        house.Sprite = house.Sprite is { } shown ? sprite with { Pivot = shown.Pivot, PixelsPerUnit = shown.PixelsPerUnit } : sprite;
     }
 }

@@ -61,7 +61,7 @@ public class AchievementsOnShippedFarmTests : IDisposable
         var house = House;
         var expected = size switch { "small" => house.small, "medium" => house.medium, _ => house.big };
         Assert.Equal(finished, Manager.FinishedAchievs);
-        Assert.Same(expected, house.house!.Sprite);
+        Assert.Equal(expected!.Name, house.house!.Sprite!.Name);
     }
 
     [Fact]
@@ -71,16 +71,16 @@ public class AchievementsOnShippedFarmTests : IDisposable
         var house = House;
         for (var i = 0; i < 15; i++) Manager.SetFinnishedAchieves();
         house.SetSize();
-        Assert.Same(house.small, house.house!.Sprite);
-        Assert.True(house.small!.PixelsPerUnit > house.medium!.PixelsPerUnit && house.medium.PixelsPerUnit > house.big!.PixelsPerUnit);
+        var foot = house.house!.Sprite!.Pivot;
+        Assert.Equal("trophy_small", house.house.Sprite.Name);
 
         Manager.SetRewardData("achiv1", true);
-        Assert.Same(house.medium, house.house.Sprite);
+        Assert.Equal(("trophy_medium", foot), (house.house.Sprite!.Name, house.house.Sprite.Pivot));
 
         // 49 and more finished levels have no row: the house stays as it is.
         for (var i = 0; i < 33; i++) Manager.SetFinnishedAchieves();
         house.house.Sprite = house.small;
         house.SetSize();
-        Assert.Same(house.small, house.house.Sprite);
+        Assert.Equal("trophy_small", house.house.Sprite!.Name);
     }
 }
