@@ -95,10 +95,13 @@ public static class FarmScene
         FarmPopups.Build(hud, manager, canvas.Transform);
         FarmFeedback.Build(hud, canvas);
         FarmServices.Build(hud.Transform);
+        FarmAchievements.Build(hud);
         new GameObject("ActionSelector").AddComponent<ActionSelector>();
         // The farm's objects stand above the board's plane; a tap is measured where they stand.
         new GameObject("PlayerControlsMouse").AddComponent<PlayerControlsMouse>().ground_height = Buildable.StandHeight;
 
         new GameObject("FarmObjects").AddComponent<FarmObjects>();
+        // Made after the farm's objects, so the pets' path map is built once those have taken their cells.
+        new GameObject("MapManager").AddComponent<MapManager>();
     }
 }
