@@ -22,9 +22,11 @@ public static class FarmTrain
     public const string LocomotiveIcon = "train";
     public const string TapAction = "open_train_ui";
 
-    private static readonly Color Ballast = Color.FromBytes(150, 136, 118);
-    private static readonly Color Sleeper = Color.FromBytes(112, 84, 60);
-    private static readonly Color Rail = Color.FromBytes(88, 92, 102);
+    // Soft colours, each close to what lies next to it, as the ground's own edges are: hard edges
+    // along the whole board would flicker by a pixel as the view pans.
+    private static readonly Color Ballast = Color.FromBytes(140, 150, 90);
+    private static readonly Color Sleeper = Color.FromBytes(118, 118, 76);
+    private static readonly Color Rail = Color.FromBytes(112, 114, 108);
 
     public static Train Build(GridLayout grid, int firstX, int lastX)
     {
@@ -66,20 +68,21 @@ public static class FarmTrain
         return train;
     }
 
-    // Ballast, sleepers and two rails along the row, drawn on the ground under everything standing.
+    // Ballast, sleepers and two rails along the row, drawn on the ground under everything standing,
+    // cell by cell like the ground itself, so that no piece reaches far beyond the view.
     private static void LayRails(GridLayout grid, int firstX, int lastX)
     {
         var shapes = new GameObject("Railway").AddComponent<ShapeRenderer>();
         shapes.SortingOrder = short.MinValue + 1;
-        shapes.AddPolygon([G(grid, firstX, Row + 0.15f), G(grid, lastX + 1, Row + 0.15f), G(grid, lastX + 1, Row + 0.85f), G(grid, firstX, Row + 0.85f)], Ballast);
+        Vector3[] Strip(float x0, float x1, float y0, float y1) => [G(grid, x0, Row + y0), G(grid, x1, Row + y0), G(grid, x1, Row + y1), G(grid, x0, Row + y1)];
         for (var x = firstX; x <= lastX; x++)
-            for (var half = 0f; half < 1f; half += 0.5f)
-            {
-                var at = x + half + 0.1f;
-                shapes.AddPolygon([G(grid, at, Row + 0.2f), G(grid, at + 0.18f, Row + 0.2f), G(grid, at + 0.18f, Row + 0.8f), G(grid, at, Row + 0.8f)], Sleeper);
-            }
-        foreach (var side in new[] { 0.32f, 0.62f })
-            shapes.AddPolygon([G(grid, firstX, Row + side), G(grid, lastX + 1, Row + side), G(grid, lastX + 1, Row + side + 0.06f), G(grid, firstX, Row + side + 0.06f)], Rail);
+        {
+            shapes.AddPolygon(Strip(x, x + 1, 0.15f, 0.85f), Ballast);
+            shapes.AddPolygon(Strip(x + 0.1f, x + 0.28f, 0.2f, 0.8f), Sleeper);
+            shapes.AddPolygon(Strip(x + 0.6f, x + 0.78f, 0.2f, 0.8f), Sleeper);
+            shapes.AddPolygon(Strip(x, x + 1, 0.32f, 0.38f), Rail);
+            shapes.AddPolygon(Strip(x, x + 1, 0.62f, 0.68f), Rail);
+        }
     }
 
     private static Transform Point(GameObject parent, string name, GridLayout grid, float x)
