@@ -77,6 +77,7 @@ ticket      1f3ab
 tickets     1f39f-fe0f
 train       1f682
 tree        1f333
+trophy      1f3c6
 truck       1f69a
 tulip       1f337
 wheat       1f33e
