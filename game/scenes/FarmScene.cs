@@ -95,7 +95,7 @@ public static class FarmScene
         FarmObjectPopups.Build(canvas.Transform, ui, hud);
         FarmPopups.Build(hud, manager, canvas.Transform);
         FarmFeedback.Build(hud, canvas);
-        FarmServices.Build(hud.Transform);
+        FarmServices.Build(hud, canvas.Transform);
         FarmAchievements.Build(hud);
         new GameObject("ActionSelector").AddComponent<ActionSelector>();
         // The farm's objects stand above the board's plane; a tap is measured where they stand.
