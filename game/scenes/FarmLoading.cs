@@ -35,14 +35,8 @@ public static class FarmLoading
         UiKit.LabelAt("Title", card.Transform, new Vector2(500f, 70f), new Vector2(0.5f, 1f), new Vector2(0f, -20f), 52f, UiKit.Ribbon, TextAnchor.MiddleCenter)
             .GameObject.AddComponent<LocalizedText>().Term = "GAME_NAME";
         UiKit.Icon("Picture", card.Transform, "barn", new Vector2(150f, 150f), Centre, new Vector2(0f, 10f));
-        var bar = UiKit.Element("Bar", card.Transform, new Vector2(440f, 34f), new Vector2(0.5f, 0f), new Vector2(0f, 60f));
-        UiKit.Fill(bar.GameObject, UiKit.DarkWood, 1f, hit: false);
-        var fill = UiKit.Stretched("Fill", bar.Transform);
-        fill.Stretch(4f, 4f, 4f, 4f);
-        UiKit.Fill(fill.GameObject, UiKit.Yellow, 1f, hit: false);
-        var slider = bar.GameObject.AddComponent<Slider>();
-        slider.FillRect = fill;
-        slider.Interactable = false;
+        var slider = FarmObjectPopups.Bar(card.Transform, new Vector2(440f, 34f), new Vector2(0.5f, 0f), new Vector2(0f, 60f));
+        if (slider.FillRect?.GetComponent<Image>() is { } fill) fill.Color = UiKit.Yellow;
         slider.Value = 0f;
         UiKit.LabelAt("Text", card.Transform, new Vector2(440f, 34f), new Vector2(0.5f, 0f), new Vector2(0f, 18f), 22f, UiKit.Ink, TextAnchor.MiddleCenter)
             .GameObject.AddComponent<LocalizedText>().Term = "LOADING_TEXT";

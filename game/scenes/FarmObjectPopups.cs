@@ -204,7 +204,7 @@ public static class FarmObjectPopups
         return image;
     }
 
-    private static Slider Bar(Transform parent, Vector2 size, Vector2 anchor, Vector2 at)
+    internal static Slider Bar(Transform parent, Vector2 size, Vector2 anchor, Vector2 at)
     {
         var rect = UiKit.Element("Progress", parent, size, anchor, at);
         UiKit.Fill(rect.GameObject, UiKit.DarkWood, 1f, hit: false);

@@ -25,8 +25,10 @@ public static class FarmSettings
             foreach (var (code, icon) in Flags)
                 if (languages._languageIcons.TrueForAll(l => l.langCode != code)) languages._languageIcons.Add(new LanguageIcon { langCode = code, icon = Sprites.Get(icon) });
         var root = TheUI.Get() ?? canvas.GameObject.GetComponent<TheUI>();
-        var language = BuildLanguage(canvas, root);
-        var settings = BuildSettings(canvas, root, language);
+        // The language screen opens over the settings window, so it is made after it.
+        GameObject? language = null;
+        var settings = BuildSettings(canvas, root, () => language?.SetActive(true));
+        language = BuildLanguage(canvas, root);
 
         var gear = UiKit.Element("SettingsButton", hud, new Vector2(64f, 64f), new Vector2(1f, 1f), new Vector2(-300f, -19f));
         UiKit.MakeButton(gear.GameObject, UiKit.Cream, 1f, () => settings.GameObject.SetActive(true), SoundType.BUTTON_TAP);
@@ -34,7 +36,7 @@ public static class FarmSettings
         return settings;
     }
 
-    private static SettingsPanel BuildSettings(Transform canvas, TheUI? root, GameObject language)
+    private static SettingsPanel BuildSettings(Transform canvas, TheUI? root, Action openLanguage)
     {
         SettingsPanel? settings = null;
         var (screen, panel) = FarmNeedPopups.Screen("SettingsWindow", canvas, new Vector2(680f, 500f), "SETTINGS_TITLE", () => settings?.CloseButton());
@@ -53,7 +55,7 @@ public static class FarmSettings
             tabs.m_elements.Add(new NavigationElement { m_panel = content.GameObject, m_navigationButton = Tab(panel.Transform, i, icon, term, i == 0 ? tabs.m_sprites[1] : tabs.m_sprites[0]) });
         }
 
-        BuildOptions(settings, options.Transform, language);
+        BuildOptions(settings, options.Transform, openLanguage);
         BuildNews(news.Transform);
         BuildRateUs(rate.Transform);
         // The settings show first.
@@ -79,12 +81,12 @@ public static class FarmSettings
         return tab;
     }
 
-    private static void BuildOptions(SettingsPanel settings, Transform options, GameObject language)
+    private static void BuildOptions(SettingsPanel settings, Transform options, Action openLanguage)
     {
         settings.m_musicButton = Toggle(options, "Music", "music_off", "music", "SETTINGS_MUSIC", new Vector2(-160f, 120f));
         settings.m_soundButton = Toggle(options, "Sound", "speaker_off", "speaker", "SETTINGS_SOUND", new Vector2(-160f, 20f));
         settings.m_changeMusic = Pill(options, "NextTrack", "SETTINGS_NEXT_TRACK", "music", UiKit.Green, new Vector2(-160f, -90f), () => { });
-        settings.m_languageButton = Pill(options, "Language", "SETTINGS_LANGUAGE", "globe", UiKit.Green, new Vector2(160f, 130f), () => language.SetActive(true));
+        settings.m_languageButton = Pill(options, "Language", "SETTINGS_LANGUAGE", "globe", UiKit.Green, new Vector2(160f, 130f), openLanguage);
         Pill(options, "Feedback", "SETTINGS_FEEDBACK", "mail", UiKit.Wood, new Vector2(160f, 50f), settings.OnFeedbackButton);
         Pill(options, "Terms", "SETTINGS_TERMS", "scroll", UiKit.Wood, new Vector2(160f, -30f), settings.OnTermsConditionButton);
         Pill(options, "Privacy", "SETTINGS_PRIVACY", "lock", UiKit.Wood, new Vector2(160f, -110f), settings.OnPrivacyPolicy);

@@ -50,7 +50,7 @@ public static class FarmShop
         UiKit.Icon("Icon", gift.Transform, "gift", new Vector2(50f, 50f), Centre, Vector2.Zero);
     }
 
-    // A counter of the display becomes a button: a "+" on its right edge says it opens its shop.
+    // A counter of the display becomes a button: a "+" badge on its top-right corner says it opens its shop.
     private static void OpensOnTap(Transform hud, string counter, Action open)
     {
         var border = hud.Find(counter);
@@ -58,9 +58,9 @@ public static class FarmShop
         var button = border.GameObject.AddComponent<Button>();
         button.OnClick.AddListener(open);
         border.GameObject.AddComponent<Tillwright.PillButton>();
-        var plus = UiKit.Element("Plus", border, new Vector2(30f, 30f), new Vector2(1f, 0.5f), new Vector2(8f, 0f));
+        var plus = UiKit.Element("Plus", border, new Vector2(26f, 26f), new Vector2(1f, 1f), new Vector2(4f, 8f));
         UiKit.Fill(plus.GameObject, UiKit.Green, 1f, hit: false);
-        UiKit.Label("Sign", plus.Transform, "", 24f, Color.White, TextAnchor.MiddleCenter).Value = "+";
+        UiKit.Label("Sign", plus.Transform, "", 22f, Color.White, TextAnchor.MiddleCenter).Value = "+";
     }
 
     private static ShopWindow BuildShop(string name, Transform canvas, TheUI? root, string title, (Purcheses Product, string Term)[] products, string prefix)
