@@ -95,7 +95,7 @@ public static class FarmScene
         FarmPopups.Build(hud, manager, canvas.Transform);
         FarmFeedback.Build(hud, canvas);
         FarmAchievements.Build(hud);
-        new GameObject("ActionSelector").AddComponent<ActionSelector>();
+        WorldScreens.Build(canvas);
         // The farm's objects stand above the board's plane; a tap is measured where they stand.
         new GameObject("PlayerControlsMouse").AddComponent<PlayerControlsMouse>().ground_height = Buildable.StandHeight;
 
