@@ -10,7 +10,9 @@ using Tillwright.Engine;
 public static class WorldScreens
 {
     public const int RingButtons = 6;
-    public const float RingRadius = 100f;
+    /// <summary>Half the ring's width and height between button centres, in canvas units.</summary>
+    public const float RingRadiusX = 170f;
+    public const float RingRadiusY = 110f;
     public const int MixCells = 6;
     public const int ShopCells = 4;
     public const float CellSize = 84f;
@@ -44,15 +46,15 @@ public static class WorldScreens
     // Pills around the point of use, the first at the top, then clockwise.
     private static ActionSelector BuildRing(Transform canvas)
     {
-        var root = UiKit.Element("ActionSelector", canvas, new Vector2(2f * RingRadius + 170f, 2f * RingRadius + 60f), Centre, Vector2.Zero);
+        var root = UiKit.Element("ActionSelector", canvas, new Vector2(2f * RingRadiusX + 170f, 2f * RingRadiusY + 60f), Centre, Vector2.Zero);
         root.GameObject.AddComponent<CanvasGroup>();
         root.GameObject.AddComponent<WorldFollower>();
         var buttons = new UISlot[RingButtons];
         for (var i = 0; i < RingButtons; i++)
         {
             var angle = MathF.PI / 2f - i * 2f * MathF.PI / RingButtons;
-            var at = new Vector2(MathF.Cos(angle) * RingRadius, MathF.Sin(angle) * RingRadius * 0.8f);
-            var rect = UiKit.Element("Button " + (i + 1), root.Transform, new Vector2(160f, 50f), Centre, at);
+            var at = new Vector2(MathF.Cos(angle) * RingRadiusX, MathF.Sin(angle) * RingRadiusY);
+            var rect = UiKit.Element("Button " + (i + 1), root.Transform, new Vector2(150f, 50f), Centre, at);
             var highlight = UiKit.Stretched("Highlight", rect.Transform);
             highlight.Stretch(-4f, -4f, -4f, -4f);
             var glow = UiKit.Fill(highlight.GameObject, UiKit.Yellow, 1f, hit: false);
