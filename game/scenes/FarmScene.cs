@@ -99,5 +99,7 @@ public static class FarmScene
         new GameObject("PlayerControlsMouse").AddComponent<PlayerControlsMouse>().ground_height = Buildable.StandHeight;
 
         new GameObject("FarmObjects").AddComponent<FarmObjects>();
+        // After the farm's objects, which the tutorial points at, and over every other screen.
+        FarmTutorial.Build();
     }
 }

@@ -18,6 +18,8 @@ internal sealed class ShippedFarm : IDisposable
     public HeadlessHost Host => host ?? throw new InvalidOperationException("not launched");
     public PlayerData Data => PlayerData.Get() ?? throw new InvalidOperationException("no save model loaded");
     public BuildingSystem Grid => BuildingSystem.instance ?? throw new InvalidOperationException("no grid");
+    /// <summary>A new farm starts with its tutorial, as a new player's does; otherwise as one whose tutorial is over.</summary>
+    public bool WithTutorial { get; init; }
 
     /// <summary>Starts the game with the device clock at <paramref name="clock"/> and runs its first frames.</summary>
     public HeadlessHost Launch(DateTime? clock = null)
@@ -26,7 +28,7 @@ internal sealed class ShippedFarm : IDisposable
         host = new HeadlessHost(new HeadlessOptions { DataFolder = folder, ClockStart = clock ?? Start });
         GameStartup.Register(host.Runtime);
         host.LoadScene(GameStartup.FirstScene);
-        PlacementFarm.MarkStarted();
+        PlacementFarm.MarkStarted(tutorialDone: !WithTutorial);
         host.StepFrames(2);
         return host;
     }
