@@ -53,6 +53,17 @@ public static class FarmTutorial
         {
             manager = template.Instantiate().GetComponent<TutorialManager>()!;
             manager.truck = GameObject.Find(FarmTruckName);
+            Dress(manager);
+        });
+        return manager;
+    }
+
+    /// <summary>Gives a manager its arrow, speech bubble and driving truck, and builds the tutorial's canvas.</summary>
+    public static TutorialUI Dress(TutorialManager manager)
+    {
+        TutorialUI ui = null!;
+        Runtime.Current.Batch(() =>
+        {
             manager.arrow = new GameObject(ArrowName);
             manager.arrow.SetActive(false);
             var bubbleObject = new GameObject(BubbleName);
@@ -65,14 +76,14 @@ public static class FarmTutorial
             canvasObject.AddComponent<RectTransform>();
             var canvas = canvasObject.AddComponent<Canvas>();
             canvas.SortingOrder = CanvasOrder;
-            var ui = canvasObject.AddComponent<TutorialUI>();
+            ui = canvasObject.AddComponent<TutorialUI>();
             bubble.localizedText = BuildBubbleView(canvas.Transform, bubbleObject);
             BuildArrowView(canvas.Transform, manager.arrow);
             ui.sallyUI = BuildDialogue(canvas.Transform, ui);
             ui.tooltip = BuildTooltip(canvas.Transform, ui);
             ui.StoryUI = BuildStory(canvas.Transform);
         });
-        return manager;
+        return ui;
     }
 
     // A second truck for the drive in, hidden until the truck task switches it on, and the points it drives through.
