@@ -45,6 +45,7 @@ cookie      1f36a
 corn        1f33d
 cornbread   1fad3
 cow         1f404
+crate       1f4e6
 cream       1f368
 dog         1f415
 egg         1f95a
@@ -69,6 +70,7 @@ sheep       1f411
 shovel      1f944
 silo        1f6e2-fe0f
 soybean     1fad8
+star        2b50
 station     1f689
 stump       1fab5
 sugar       1f36c
@@ -79,9 +81,10 @@ ticket      1f3ab
 tickets     1f39f-fe0f
 train       1f682
 tree        1f333
+trophy      1f3c6
 truck       1f69a
 tulip       1f337
-wave        1f44b
+wagon       1f683
 wheat       1f33e
 wood        1fab5
 wool        1f9f6
@@ -93,6 +96,12 @@ png() { convert "$@" -strip -define png:compression-level=9 "$out"; }
 for pair in red:72 orange:89 green:139 blue:194; do
     out=$here/ticket_${pair%%:*}.png
     png "$here/ticket.png" -modulate 100,100,${pair#*:}
+done
+
+# The railway car in two more colours, so the wagons of a train differ.
+for pair in green:139 red:72; do
+    out=$here/wagon_${pair%%:*}.png
+    png "$here/wagon.png" -modulate 100,100,${pair#*:}
 done
 
 # A growing crop: leafy stalks with a small picture of what will ripen in front of them.
@@ -119,3 +128,11 @@ fruit_tree cherry 38% +40+30 +125+40 +80+100
 # A mound of earth: the rock's picture in the colour of soil.
 out=$here/mound.png
 png "$here/rock.png" -fill '#8b5e3c' -colorize 60%
+
+# The achievement house's smaller sizes: the trophy shrunk on a picture of the same size, its foot
+# kept where the full trophy's foot is.
+for pair in small:60:6 medium:80:3; do
+    name=${pair%%:*} rest=${pair#*:}
+    out=$here/trophy_$name.png
+    png "$here/trophy.png" -resize "${rest%%:*}%" -background none -gravity south -splice 0x${rest#*:} -extent 256x256
+done

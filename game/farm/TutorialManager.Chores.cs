@@ -1,8 +1,8 @@
 using Tillwright;
 
 // What the farm tells the tutorial: the player harvested, sowed, placed or fed a chicken, collected
-// an egg, built or completed the bakery, made bread, handed an order to the truck, saw the truck
-// come back or collected its reward. The callers decide whether the tutorial must be running.
+// an egg, built or completed the bakery, made bread (the delivery's events are beside). The callers
+// decide whether the tutorial must be running.
 public sealed partial class TutorialManager
 {
     /// <summary>Raised for each crop cut with the harvest tool during the tutorial.</summary>
@@ -21,12 +21,6 @@ public sealed partial class TutorialManager
     public event Action? OnBuildBakeryFinished;
     /// <summary>Raised when a production building hands out a finished product during the tutorial.</summary>
     public event Action? OnMakeBread;
-    /// <summary>Raised whenever an order is handed to the truck.</summary>
-    public event Action? OnOrderPlaced;
-    /// <summary>Raised whenever the truck is back at its parking place.</summary>
-    public event Action? OnOrderArrived;
-    /// <summary>Raised when the truck's reward is collected during the tutorial.</summary>
-    public event Action? OnCollectReward;
 
     public void RaiseHarvestWheat() => OnHarvestWheat?.Invoke();
     public void RaiseSeedWheat() => OnSeedWheat?.Invoke();
@@ -36,9 +30,6 @@ public sealed partial class TutorialManager
     public void RaiseBuildBakery(Plant plant) => OnBuildBakery?.Invoke(plant);
     public void RaiseBuildBakeryFinished() => OnBuildBakeryFinished?.Invoke();
     public void RaiseMakeBread() => OnMakeBread?.Invoke();
-    public void RaiseOrderPlaced() => OnOrderPlaced?.Invoke();
-    public void RaiseOrderArrived() => OnOrderArrived?.Invoke();
-    public void RaiseCollectReward() => OnCollectReward?.Invoke();
 
     /// <summary>The manager when the tutorial runs, else none: for the events raised only during the tutorial.</summary>
     public static TutorialManager? Running() => instance is { } t && t.IsTutorial() ? t : null;

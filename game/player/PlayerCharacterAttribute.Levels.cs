@@ -133,8 +133,19 @@ public sealed partial class PlayerCharacterAttribute
         }
     }
 
-    /// <summary>Raises the achievement's tier by one when the table has its current tier.</summary>
-    public void GainAchievmentLevel(string id) => CharacterData.GainAchivmentLevel(id);
+    /// <summary>
+    /// Raises the achievement's tier by one when the table has its current tier. A reward of the
+    /// achievement still waiting is paid first, and the tier just finished makes its own reward ready.
+    /// </summary>
+    public void GainAchievmentLevel(string id)
+    {
+        if (PlayerData.Get() == null) return;
+        var manager = AchivmentManager.Instance;
+        var level = GetLevel(id);
+        if (manager != null && manager.IsRewardReady(id)) manager.ReciveRewards(id, level);
+        CharacterData.GainAchivmentLevel(id);
+        if (GetLevel(id) > level) manager?.SetRewardData(id, true);
+    }
 
     // The records report progress they cause themselves (the train score); the first player's
     // component counts it.

@@ -15,7 +15,8 @@ public static class FarmHubs
         (InteractableObjectType.Tree, "axe"),
     ];
 
-    private static readonly (CurrencyType Type, string Icon, Color Colour)[] Currencies =
+    /// <summary>Each currency's icon and the colour of its amounts.</summary>
+    public static readonly (CurrencyType Type, string Icon, Color Colour)[] Currencies =
     [
         (CurrencyType.Gold, "coins", Color.FromBytes(255, 204, 51)),
         (CurrencyType.Gems, "gem", Color.FromBytes(64, 200, 120)),

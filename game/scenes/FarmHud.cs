@@ -3,7 +3,7 @@ using Tillwright.Engine;
 
 /// <summary>
 /// The heads-up display and the menu screens on the farm's canvas: the level and its experience
-/// bar and the gold counter in the top-left corner, the day clock and the pause button in the
+/// bar and the gold and gem counters in the top-left corner, the day clock and the pause button in the
 /// top-right one, the craft button in the bottom-right one; over them the damage flash, the pause
 /// and game-over screens, the two read panels and the black cover. Those are made switched on, so
 /// that each registers itself when created, and hide themselves on their first frame. The canvas
@@ -35,8 +35,8 @@ public static class FarmHud
         var hud = hudRect.GameObject.AddComponent<PlayerUI>();
         hud.player_id = 0;
 
-        BuildLevel(hudRect.Transform);
-        hud.gold_value = BuildGold(hudRect.Transform);
+        BuildLevel(hud, hudRect.Transform);
+        BuildCounters(hud, hudRect.Transform);
         BuildClock(hudRect.Transform);
         UiKit.MakeButton(PauseButtonRect(hudRect.Transform).GameObject, UiKit.Wood, 1f, () => TheUI.Get()?.OnClickPause(), sound: null);
         var craft = UiKit.PillButton("ButtonCraft", hudRect.Transform, "HUD_CRAFT", UiKit.Green, new Vector2(190f, 76f), BottomRight, new Vector2(-20f, 20f),
@@ -55,28 +55,46 @@ public static class FarmHud
         return hud;
     }
 
-    private static void BuildLevel(Transform hud)
+    // The level in a yellow badge beside the experience track and its "xp/required" text.
+    private static void BuildLevel(PlayerUI ui, Transform hud)
     {
         var panel = UiKit.Panel("Level", hud, new Vector2(260f, 70f), TopLeft, new Vector2(16f, -16f));
-        var level = UiKit.LabelAt("LevelText", panel.Transform, new Vector2(230f, 28f), TopLeft, new Vector2(12f, -4f), 22f, UiKit.Ink, TextAnchor.MiddleLeft);
-        var track = UiKit.Element("XPTrack", panel.Transform, new Vector2(226f, 20f), new Vector2(0f, 0f), new Vector2(12f, 10f));
+        var badge = UiKit.Element("LevelBadge", panel.Transform, new Vector2(54f, 54f), new Vector2(0f, 0.5f), new Vector2(4f, 0f));
+        UiKit.Fill(badge.GameObject, UiKit.Yellow, 1f, hit: false);
+        var level = UiKit.Label("LevelText", badge.Transform, "", 28f, UiKit.Ink, TextAnchor.MiddleCenter);
+        var track = UiKit.Element("XPTrack", panel.Transform, new Vector2(180f, 34f), new Vector2(0f, 0.5f), new Vector2(66f, 0f));
         UiKit.Fill(track.GameObject, UiKit.DarkWood, 1f, hit: false);
         var fillRect = UiKit.Stretched("XPFill", track.Transform);
-        fillRect.Stretch(2f, 2f, 2f, 2f);
+        fillRect.Stretch(3f, 3f, 3f, 3f);
         var fill = UiKit.Fill(fillRect.GameObject, UiKit.Green, 1f, hit: false);
         fill.FillMethod = ImageFillMethod.Horizontal;
-        var bar = track.GameObject.AddComponent<ProgressBar>();
-        bar.bar_fill = fill;
-        var xp = track.GameObject.AddComponent<XPBar>();
-        xp.level_txt = level;
-        xp.bar = bar;
+        var slider = track.GameObject.AddComponent<ProgressBar>();
+        slider.bar_fill = fill;
+        var bar = track.GameObject.AddComponent<LevelBar>();
+        bar.levelText = level;
+        bar.levelSlider = slider;
+        bar.xpText = UiKit.Label("XPText", track.Transform, "", 20f, Color.White, TextAnchor.MiddleCenter);
+        ui.exp = badge.Transform;
     }
 
-    private static Text BuildGold(Transform hud)
+    // A counter: the currency's icon and its bold number.
+    private static (Image Icon, Text Number) BuildCounter(Transform hud, string name, string icon, float width, Vector2 position)
     {
-        var panel = UiKit.Panel("Gold", hud, new Vector2(200f, 56f), TopLeft, new Vector2(16f, -94f), 1f);
-        UiKit.Icon("Coins", panel.Transform, "coins", new Vector2(46f, 46f), new Vector2(0f, 0.5f), new Vector2(4f, 0f));
-        return UiKit.LabelAt("GoldValue", panel.Transform, new Vector2(130f, 40f), new Vector2(0f, 0.5f), new Vector2(56f, 0f), 28f, UiKit.Ink, TextAnchor.MiddleLeft);
+        var panel = UiKit.Panel(name, hud, new Vector2(width, 56f), TopLeft, position, 1f);
+        var picture = UiKit.Icon("Icon", panel.Transform, icon, new Vector2(46f, 46f), new Vector2(0f, 0.5f), new Vector2(4f, 0f));
+        var number = UiKit.LabelAt(name + "Value", panel.Transform, new Vector2(width - 70f, 40f), new Vector2(0f, 0.5f), new Vector2(56f, 0f), 28f, UiKit.Ink, TextAnchor.MiddleLeft);
+        return (picture, number);
+    }
+
+    private static void BuildCounters(PlayerUI ui, Transform hud)
+    {
+        var (coins, gold) = BuildCounter(hud, "Gold", "coins", 150f, new Vector2(16f, -94f));
+        ui.gold_value = gold;
+        gold.GameObject.AddComponent<GoldUI>().goldNumber = gold;
+        var (_, gems) = BuildCounter(hud, "Gems", "gem", 120f, new Vector2(174f, -94f));
+        gems.GameObject.AddComponent<GemUI>().gemNumber = gems;
+        // Gold, gems and goods fly to the gold counter's coins, experience to the level badge.
+        ui.other = coins.Transform;
     }
 
     private static void BuildClock(Transform hud)

@@ -92,7 +92,7 @@ public static class FarmNeedPopups
 
     // A full-screen popup: the dimmed farm behind (a tap on it runs onOutside) and a cream panel
     // with its title ribbon, which scales up each time the popup opens. Returns the root and the panel's inside.
-    private static (GameObject Root, RectTransform Panel) Screen(string name, Transform canvas, Vector2 size, string title, Action onOutside)
+    public static (GameObject Root, RectTransform Panel) Screen(string name, Transform canvas, Vector2 size, string title, Action onOutside)
     {
         var root = UiKit.Stretched(name, canvas);
         var dim = UiKit.Stretched("Dim", root.Transform);

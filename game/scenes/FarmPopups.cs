@@ -16,7 +16,7 @@ public static class FarmPopups
     /// <summary>Makes the popups for the display and the floating text on <paramref name="canvas"/> for the game manager.</summary>
     public static void Build(PlayerUI hud, GameManager manager, Transform canvas)
     {
-        hud.LevelUpPopup = Hidden<LevelUpPopup>("LevelUpPopup");
+        hud.LevelUpPopup = FarmLevelUp.Build(canvas);
         FarmNeedPopups.Build(hud, canvas);
 
         var holder = new GameObject("WarningTexts");
@@ -37,13 +37,5 @@ public static class FarmPopups
         // Shown empty until a notice fills it.
         warning.text = text;
         manager.requiresLevel = warning;
-    }
-
-    private static T Hidden<T>(string name) where T : Component, new()
-    {
-        var go = new GameObject(name);
-        var popup = go.AddComponent<T>();
-        go.SetActive(false);
-        return popup;
     }
 }

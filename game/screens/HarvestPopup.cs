@@ -33,6 +33,8 @@ public sealed class HarvestPopup : DragToolPopup
         if (destructible != null) DragTool.Reap(destructible, KillDelay, hit.Point);
         else plant.Kill();
         DragTool.RunningTutorial()?.RaiseHarvestWheat();
+        if (destructible != null && AchivmentManager.Instance is { } achievements)
+            foreach (var _ in destructible.GetDestructibleLoot()) achievements.StartHarvesting();
         PutSoilBack(crop);
     }
 

@@ -23,7 +23,12 @@ public sealed class RequiresLevelText : Component
     /// <summary>The shown text element, set with the scene; none shows nothing.</summary>
     public Text? text;
 
-    private bool isAnimating;
+    /// <summary>Whether a rise is running.</summary>
+    public bool isAnimating { get; private set; }
+
+    // Where the latest showing placed the text; a running rise follows it, so a text shown again
+    // mid-rise stands at its new place without a second rise.
+    private Vector2 risesFrom;
 
     /// <summary>The term last shown.</summary>
     public string shownTerm { get; private set; } = "";
@@ -47,7 +52,9 @@ public sealed class RequiresLevelText : Component
         shownAt = worldPos;
         if (text == null) return;
         text.GameObject.SetActive(true);
-        Helpers.SetCanvasElementPositionInWorldSpace(worldPos, text.GetComponent<RectTransform>(), 0f, 0f);
+        var rect = text.GetComponent<RectTransform>();
+        Helpers.SetCanvasElementPositionInWorldSpace(worldPos, rect, 0f, 0f);
+        if (rect != null) risesFrom = rect.AnchoredPosition;
         text.Value = Localizer.Current.Translate(term) + suffix;
         text.Color = text.Color with { A = 1f };
         PlayAnimation(text.GameObject);
@@ -57,11 +64,10 @@ public sealed class RequiresLevelText : Component
     {
         if (isAnimating || target.GetComponent<RectTransform>() is not { } rect) return;
         isAnimating = true;
-        var from = rect.AnchoredPosition;
         // It fades as it rises, so the notice does not stay over the farm.
         Tweens.Value(0f, 1f, RiseSeconds, k =>
             {
-                rect.AnchoredPosition = from + new Vector2(Rise.X, Rise.Y) * k;
+                rect.AnchoredPosition = risesFrom + new Vector2(Rise.X, Rise.Y) * k;
                 if (text != null) text.Alpha = k < FadeFrom ? 1f : (1f - k) / (1f - FadeFrom);
             })
             .OnComplete(() =>

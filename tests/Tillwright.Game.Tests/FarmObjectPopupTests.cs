@@ -315,6 +315,23 @@ public class FarmObjectPopupTests : IDisposable
     }
 
     [Fact]
+    public void Every_ripe_crop_the_drag_harvests_counts_its_loot_entries_for_the_harvest_challenge()
+    {
+        var h = Launch();
+        var ripe = Wheat(2);
+        var loot = ripe.Sum(p => p.GetComponent<Destructible>()!.GetDestructibleLoot().Count);
+        var popup = Open<HarvestPopup>(ripe[0].Transform.Position, -200f, 0f);
+        h.StepFrames(2);
+
+        DragThrough(h, Centre(popup.hoeIcon!), ripe.Select(On).ToArray());
+        h.StepFrames(12);
+
+        Assert.All(ripe, p => Assert.True(p.IsDestroyed || p.IsDead()));
+        Assert.True(loot >= ripe.Count);
+        Assert.Equal((loot, true), (AchivmentManager.Instance!.progress, AchivmentManager.Instance.HarvestChallange));
+    }
+
+    [Fact]
     public void With_a_full_silo_the_drag_harvests_nothing_and_shows_the_silo_full_text()
     {
         var h = Launch();

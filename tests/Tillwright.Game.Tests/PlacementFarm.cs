@@ -33,9 +33,15 @@ internal static class PlacementFarm
     /// </summary>
     public static void MarkStarted(bool tutorialDone = true)
     {
+        PlayerData.Get()?.SetCustomInt(FarmHubs.GameManagerUid + "_" + GameManager.StartTag, 1);
+        if (tutorialDone) MarkTutorialDone();
+    }
+
+    /// <summary>Marks a new save's tutorial as watched and over; a save that has been through its story keeps its own.</summary>
+    public static void MarkTutorialDone()
+    {
         var save = PlayerData.Get();
-        save?.SetCustomInt(FarmHubs.GameManagerUid + "_" + GameManager.StartTag, 1);
-        if (!tutorialDone || save == null || save.HasCustomInt(TutorialKey(TutorialManager.StoryTag))) return;
+        if (save == null || save.HasCustomInt(TutorialKey(TutorialManager.StoryTag))) return;
         save.SetCustomInt(TutorialKey(TutorialManager.StoryTag), 1);
         save.SetCustomInt(TutorialKey(TutorialManager.TutorialTag), 0);
     }

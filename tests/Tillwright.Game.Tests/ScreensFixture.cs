@@ -5,9 +5,10 @@ using System.Text.Json.Nodes;
 
 /// <summary>
 /// Player 0 with its inventory, wallet and crafting parts under the farm's own interface (heads-up
-/// display, craft menu and the shortage popups, built as the farm builds them), with small
+/// display, craft menu, the level-up and shortage popups, built as the farm builds them), with small
 /// content: goods of two storage kinds at several levels, one that spoils, gem prices, a level-3
-/// shed, craft groups for the menu and a ticket price; the silo holds what the defaults give.
+/// shed and a level-5 mill, craft groups for the menu, a ticket price and the level rows a test
+/// adds; the silo holds what the defaults give.
 /// </summary>
 internal sealed class ScreensFixture : IDisposable
 {
@@ -25,17 +26,20 @@ internal sealed class ScreensFixture : IDisposable
         .Def("constructions", "zoo", "{'title':'Zebra house','groups':['animals'],'craftable':true,'craft_sort_order':1,'itemType':'Other'}")
         .Def("constructions", "aviary", "{'title':'Aviary','groups':['animals'],'craftable':true,'craft_sort_order':1,'itemType':'Other'}")
         .Def("constructions", "secret", "{'title':'Secret','groups':['empty'],'craftable':false,'itemType':'Other'}")
-        .Def("constructions", "statue", "{'title':'Statue','groups':['decoration'],'craftable':true,'itemType':'Other'}");
+        .Def("constructions", "statue", "{'title':'Statue','groups':['decoration'],'craftable':true,'itemType':'Other'}")
+        .Def("constructions", "mill", "{'title':'Mill','icon':'factory','required_level':5,'itemType':'Other'}")
+        .Template(FarmLevelUp.EntryTemplate, File.ReadAllText(Path.Combine(ContentStore.FindDefaultRoot(), "templates", FarmLevelUp.EntryTemplate + ".json")));
 
-    public ScreensFixture()
+    public ScreensFixture(Action<TablesFixture>? tables = null)
     {
         Host = folder.NewHost();
         ComponentTypes.RegisterAssembly(typeof(PlayerCharacter).Assembly);
         Host.AddScene("Screens", () => { });
         Host.LoadScene("Screens");
-        new TablesFixture()
-            .Row("TicketCost", ("id", "RedTicket"), ("cost", JsonNode.Parse("{\"Gems\":5}")!))
-            .Build();
+        var t = new TablesFixture()
+            .Row("TicketCost", ("id", "RedTicket"), ("cost", JsonNode.Parse("{\"Gems\":5}")!));
+        tables?.Invoke(t);
+        t.Build();
         PlayerData.NewGame("screens");
         Runtime.Current.Batch(() =>
         {

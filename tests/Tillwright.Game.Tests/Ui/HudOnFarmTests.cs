@@ -221,21 +221,24 @@ public class HudOnFarmTests
     }
 
     [Theory]
-    [InlineData(1, 10, 10f / 17f)]
-    [InlineData(2, 0, 0f)]
-    [InlineData(2, 18, 0.5f)]
-    [InlineData(30, 0, 1f)]
-    public void The_experience_bar_shows_progress_within_the_level_and_full_at_the_top(int level, int xp, float fill)
+    [InlineData(1, 10, 10f / 17f, "10/17")]
+    [InlineData(2, 0, 0f, "0/36")]
+    [InlineData(2, 18, 0.5f, "18/36")]
+    // The top level measures against its own row.
+    [InlineData(30, 1139, 0.5f, "1139/2279")]
+    public void The_level_bar_shows_the_experience_since_the_level_began_against_the_next_level(int level, int xp, float fill, string text)
     {
         using var host = PlacementFarm.Start();
         var record = PlayerCharacter.Get(0)!.SaveData.GetLevelData(PlayerCharacterAttribute.PlayerLevel);
         record.level = level;
         record.xp = xp;
+        GameObject.Find("XPTrack")!.GetComponent<LevelBar>()!.UpdateBar();
         host.StepFrames(2);
 
         var bar = GameObject.Find("XPTrack")!.GetComponent<ProgressBar>()!;
         Assert.Equal(fill, bar.bar_fill!.FillAmount, 3);
-        Assert.Equal("Level " + level, GameObject.Find("LevelText")!.GetComponent<Text>()!.Value);
+        Assert.Equal(text, GameObject.Find("XPText")!.GetComponent<Text>()!.Value);
+        Assert.Equal(level.ToString(), GameObject.Find("LevelText")!.GetComponent<Text>()!.Value);
     }
 
     [Fact]

@@ -1,0 +1,38 @@
+using Tillwright;
+using Tillwright.Desktop;
+using Tillwright.Engine;
+
+namespace Tillwright.Desktop.Tests;
+
+/// <summary>
+/// Opens the real window (only where there is a display, e.g. under Xvfb) on the farm, gains the
+/// experience of the second level and writes artifacts/level-up.png with the level-up popup and the
+/// counters for a person to look at.
+/// </summary>
+public class LevelUpWindowTests
+{
+    private const int Frames = 40;
+
+    [WindowFact]
+    public void Window_shows_the_level_up_popup_with_its_rewards_over_the_farm()
+    {
+        var shot = WindowRun.Artifact("level-up.png");
+        var entries = 0;
+        var code = WindowRun.Run(Frames, shot, runtime =>
+        {
+            var input = new ScriptedInput();
+            runtime.Input.Source = input;
+            for (var i = 0; i < 3; i++) input.Enqueue(_ => { });
+            input.Enqueue(_ =>
+            {
+                var row = DownloadableGameData.instance!.LevelsData!.levels["level_02"];
+                PlayerCharacter.Get(0)!.character_attr!.GainXP(row.xpsRequired + 5);
+            });
+            for (var i = 0; i < Frames; i++)
+                input.Enqueue(_ => entries = PlayerUI.Get(0)?.LevelUpPopup?.levelUpObjects.Count ?? 0);
+        });
+        Assert.Equal(0, code);
+        Assert.True(entries > 0, "the level-up popup shows no rewards");
+        Assert.True(WindowRun.Written(shot), "no screenshot written");
+    }
+}

@@ -1,0 +1,151 @@
+using Tillwright;
+using Tillwright.Engine;
+using System.Numerics;
+
+/// <summary>The level-up popup's entries, the level bar, the gem and gold counters and the floating warning text, as the farm builds them.</summary>
+public class LevelUpAndCountersTests
+{
+    private static List<LevelUpObject> Entries(LevelUpPopup popup) => popup.levelUpObjects;
+
+    private static (string Name, string Number, bool New) Look(LevelUpObject e) =>
+        (e.objectName!.Term, e.objectNumber!.Value, e.newObject!.ActiveSelf);
+
+    [Fact]
+    public void Reaching_level_5_lists_the_building_it_unlocks_as_new_and_each_currency_under_its_own_title()
+    {
+        using var f = new ScreensFixture();
+        f.SetLevel(5);
+        var mill = CraftData.Get("mill")!;
+        var nut = CraftData.Get("nut")!;
+
+        f.Hud.OpenLevelUpPopup(new Dictionary<CraftData, int> { [mill] = 1, [nut] = 0 },
+            new Dictionary<CurrencyType, int> { [CurrencyType.Gems] = 10, [CurrencyType.Gold] = 100 });
+        f.Host.StepFrames(1);
+
+        var popup = f.Hud.LevelUpPopup!;
+        Assert.True(popup.IsOpen);
+        // A count of 0 shows no number; only what this very level unlocks is new.
+        Assert.Equal([("Mill", "+1", true), ("Nut", "", false), ("HELP_6", "+10", false), ("HELP_8", "+100", false)], Entries(popup).Select(Look));
+        Assert.All(Entries(popup), e => Assert.Same(popup.holder!.Transform, e.Transform.Parent));
+        Assert.Equal(ItemStorageType.Currency, Entries(popup)[2].rewardObject!.itemType);
+        Assert.Equal("LEVEL_UP_UI_MESSAGE", popup.congratulationsText!.Term);
+        Assert.Equal("5", Localizer.Current.GetParameter("LVL"));
+    }
+
+    [Fact]
+    public void A_new_showing_replaces_the_entries_and_closing_destroys_them()
+    {
+        using var f = new ScreensFixture();
+        var popup = f.Hud.LevelUpPopup!;
+        f.Hud.OpenLevelUpPopup(new Dictionary<CraftData, int> { [CraftData.Get("mill")!] = 1 }, new Dictionary<CurrencyType, int> { [CurrencyType.Gold] = 5 });
+        var first = Entries(popup).ToList();
+
+        f.Hud.OpenLevelUpPopup(new Dictionary<CraftData, int>(), new Dictionary<CurrencyType, int> { [CurrencyType.Gems] = 2 });
+        f.Host.StepFrames(1);
+
+        Assert.All(first, e => Assert.True(e.IsDestroyed));
+        Assert.Equal([("HELP_6", "+2", false)], Entries(popup).Select(Look));
+        var second = Entries(popup).Single();
+
+        popup.ClosePopup();
+        f.Host.StepFrames(1);
+        Assert.False(popup.IsOpen);
+        Assert.True(second.IsDestroyed);
+        Assert.Empty(Entries(popup));
+    }
+
+    [Fact]
+    public void A_level_gained_on_the_shipped_farm_congratulates_with_the_new_level_and_its_rewards()
+    {
+        using var host = PlacementFarm.Start();
+        var attr = PlayerCharacter.Get(0)!.character_attr!;
+        var row = DownloadableGameData.instance!.LevelsData!.levels["level_02"];
+
+        attr.GainXP(row.xpsRequired);
+        host.StepFrames(2);
+
+        var popup = PlayerUI.Get(0)!.LevelUpPopup!;
+        Assert.True(popup.IsOpen);
+        Assert.Equal("You reached level 2!", popup.congratulationsText!.GetComponent<Text>()!.Value);
+        var numbers = Entries(popup).Select(e => e.objectNumber!.Value).ToList();
+        Assert.Equal(row.itemRewards.Count + row.buildingRewards.Count + row.currencyRewards.Count, numbers.Count);
+        Assert.Contains("+" + row.currencyRewards["Gold"], numbers);
+        Assert.Equal(["Gems", "Gold"], Entries(popup).TakeLast(2).Select(e => e.objectName!.GetComponent<Text>()!.Value).Order());
+        Assert.All(Entries(popup), e => Assert.NotNull(e.objectIcon!.Sprite));
+
+        // The pause key closes it, and the farm is not paused by that key.
+        host.Input.Key("Escape");
+        host.StepFrames(2);
+        Assert.False(popup.IsOpen);
+        Assert.False(TheGame.Get()!.IsPaused());
+    }
+
+    [Theory]
+    [InlineData(3, 39, "40/120", 1f / 3f)]
+    // At the table's top level the bar measures against that level's own row.
+    [InlineData(4, 59, "60/120", 0.5f)]
+    public void The_level_bar_shows_experience_against_the_next_row_at_each_gain(int level, int xp, string text, float fill)
+    {
+        using var f = new ScreensFixture(t => t.Level(1, 0).Level(2, 50).Level(3, 80).Level(4, 120));
+        var record = f.Wallet.GetLevelData("level");
+        (record.level, record.xp) = (level, xp);
+
+        f.Attr.GainXP(1);
+
+        var bar = GameObject.Find("XPTrack")!.GetComponent<LevelBar>()!;
+        Assert.Equal(text, bar.xpText!.Value);
+        Assert.Equal(level.ToString(), bar.levelText!.Value);
+        Assert.Equal(fill, bar.levelSlider!.Fill(), 3);
+    }
+
+    [Fact]
+    public void The_gem_and_gold_counters_follow_their_own_events_at_once_and_tickets_move_neither()
+    {
+        using var f = new ScreensFixture();
+        var gems = GameObject.Find("GemsValue")!.GetComponent<Text>()!;
+        var gold = GameObject.Find("GoldValue")!.GetComponent<Text>()!;
+
+        f.Attr.GainGems(10);
+        f.Attr.GainGold(250);
+        Assert.Equal(("10", "250"), (gems.Value, gold.Value));
+
+        Assert.True(f.Attr.SpendCurrency(CurrencyType.Gems, 3));
+        Assert.Equal("7", gems.Value);
+
+        // Changed behind the counters' backs, then a ticket arrives: neither counter redraws.
+        f.Wallet.gems = 99;
+        f.Wallet.gold = 999;
+        f.Attr.GainCurrency(CurrencyType.RedTicket, 5);
+        f.Attr.GainRandomTicket(2);
+        Assert.Equal(("7", "250"), (gems.Value, gold.Value));
+    }
+
+    [Fact]
+    public void Two_locked_texts_within_the_rise_move_the_text_once_and_the_second_places_and_relabels_it()
+    {
+        using var host = PlacementFarm.Start();
+        var station = GameObject.Find("Train station")!;
+        var warning = GameManager.instance!.requiresLevel!;
+        var label = warning.text!;
+        var rect = label.GetComponent<RectTransform>()!;
+
+        // The station's own tap action, as a tap below its level runs it.
+        new ActionTapTrainStation().DoAction(PlayerCharacter.Get(0)!, station.GetComponentInChildren<Selectable>()!);
+        host.StepFrames(1);
+        Assert.True(warning.isAnimating);
+        Assert.Equal("Requires level " + station.GetComponentInChildren<Plant>()!.data!.required_level, label.Value);
+        var firstAt = rect.AnchoredPosition;
+
+        host.RunSeconds(0.5f);
+        var other = CraftData.Get("chicken_coop")!;
+        GameManager.instance.SpawnRequireLevelText(other, Vector3.Zero);
+        host.StepFrames(1);
+        Assert.Equal("Requires level " + other.required_level, label.Value);
+        Assert.NotEqual(firstAt, rect.AnchoredPosition);
+
+        // One rise only: it ends 1.5 s after the first tap, not after the second.
+        host.RunSeconds(1.05f);
+        Assert.False(warning.isAnimating);
+        Assert.False(label.GameObject.ActiveSelf);
+    }
+}
