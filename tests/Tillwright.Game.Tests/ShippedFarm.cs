@@ -19,14 +19,21 @@ internal sealed class ShippedFarm : IDisposable
     public PlayerData Data => PlayerData.Get() ?? throw new InvalidOperationException("no save model loaded");
     public BuildingSystem Grid => BuildingSystem.instance ?? throw new InvalidOperationException("no grid");
 
+    /// <summary>Puts outside services into each launch's runtime before the farm is built.</summary>
+    public Action<Runtime>? Services { get; set; }
+
+    /// <summary>Whether a launch marks its save as started (a returning player's); a first start's road runs otherwise.</summary>
+    public bool MarkStarted { get; set; } = true;
+
     /// <summary>Starts the game with the device clock at <paramref name="clock"/> and runs its first frames.</summary>
     public HeadlessHost Launch(DateTime? clock = null)
     {
         host?.Dispose();
         host = new HeadlessHost(new HeadlessOptions { DataFolder = folder, ClockStart = clock ?? Start });
         GameStartup.Register(host.Runtime);
+        Services?.Invoke(host.Runtime);
         host.LoadScene(GameStartup.FirstScene);
-        PlacementFarm.MarkStarted();
+        if (MarkStarted) PlacementFarm.MarkStarted();
         host.StepFrames(2);
         return host;
     }
