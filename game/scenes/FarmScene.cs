@@ -100,5 +100,6 @@ public static class FarmScene
         new GameObject("PlayerControlsMouse").AddComponent<PlayerControlsMouse>().ground_height = Buildable.StandHeight;
 
         new GameObject("FarmObjects").AddComponent<FarmObjects>();
+        new GameObject("FarmDelivery").AddComponent<FarmDelivery>();
     }
 }
