@@ -91,7 +91,7 @@ public static class FarmOrderBoard
         (_, card.exp) = Amount(root.Transform, "Exp", "bolt", new Vector2(12f, -62f));
         var ready = UiKit.Element("Ready", root.Transform, new Vector2(40f, 40f), new Vector2(1f, 1f), new Vector2(-8f, -8f));
         UiKit.Fill(ready.GameObject, UiKit.Green, 1f, hit: false);
-        UiKit.Label("Tick", ready.Transform, "", 26f, Color.White, TextAnchor.MiddleCenter).Value = "\u2713";
+        Tick(ready.Transform, 40f);
         card.ready = ready.GameObject;
         var waiting = UiKit.Stretched("Refreshing", root.Transform);
         UiKit.Fill(waiting.GameObject, WaitingColour, 0.22f, hit: false);
@@ -115,10 +115,22 @@ public static class FarmOrderBoard
         row.neededText = UiKit.LabelAt("Needed", cell.Transform, new Vector2(118f, 36f), new Vector2(0.5f, 0f), new Vector2(0f, 8f), 28f, UiKit.Ink, TextAnchor.MiddleCenter);
         var tick = UiKit.Element("Ready", cell.Transform, new Vector2(34f, 34f), new Vector2(1f, 1f), new Vector2(-4f, -4f));
         UiKit.Fill(tick.GameObject, UiKit.Green, 1f, hit: false);
-        UiKit.Label("Tick", tick.Transform, "", 22f, Color.White, TextAnchor.MiddleCenter).Value = "\u2713";
+        Tick(tick.Transform, 34f);
         row.ready = tick.GameObject;
         cell.GameObject.SetActive(false);
         return row;
+    }
+
+    // A white tick of two bars in a round mark of that size.
+    private static void Tick(Transform mark, float size)
+    {
+        var k = size / 40f;
+        var shortBar = UiKit.Element("Short", mark, new Vector2(12f * k, 5f * k), Centre, new Vector2(-6f * k, -2f * k));
+        shortBar.Transform.LocalRotation = Mathf.FromEuler(0f, 0f, -45f);
+        UiKit.Fill(shortBar.GameObject, Color.White, 1f, hit: false);
+        var longBar = UiKit.Element("Long", mark, new Vector2(22f * k, 5f * k), Centre, new Vector2(4f * k, 2f * k));
+        longBar.Transform.LocalRotation = Mathf.FromEuler(0f, 0f, 50f);
+        UiKit.Fill(longBar.GameObject, Color.White, 1f, hit: false);
     }
 
     // An icon with its bold number beside it.
