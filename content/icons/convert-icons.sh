@@ -117,3 +117,11 @@ fruit_tree cherry 38% +40+30 +125+40 +80+100
 # A mound of earth: the rock's picture in the colour of soil.
 out=$here/mound.png
 png "$here/rock.png" -fill '#8b5e3c' -colorize 60%
+
+# The achievement house's smaller sizes: the trophy shrunk on a picture of the same size, its foot
+# kept where the full trophy's foot is.
+for pair in small:60:6 medium:80:3; do
+    name=${pair%%:*} rest=${pair#*:}
+    out=$here/trophy_$name.png
+    png "$here/trophy.png" -resize "${rest%%:*}%" -background none -gravity south -splice 0x${rest#*:} -extent 256x256
+done

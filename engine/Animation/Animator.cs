@@ -26,6 +26,8 @@ public sealed partial class Animator : Component
     public string? CurrentState { get; private set; }
     /// <summary>The state a cross-fade is heading to, or none.</summary>
     public string? NextState => fadeTarget;
+    /// <summary>Seconds one play of the current state lasts; 0 before any state exists.</summary>
+    public float CurrentStateLength => CurrentState != null ? states[CurrentState].Length : 0f;
     /// <summary>Seconds the current state has played.</summary>
     public float StateTime { get; private set; }
     /// <summary>The current state's progress (1 = one full play).</summary>

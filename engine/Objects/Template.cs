@@ -27,7 +27,7 @@ public sealed class Template
         IncludeFields = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
-        Converters = { new JsonStringEnumConverter(), new Vector3JsonConverter() },
+        Converters = { new JsonStringEnumConverter(), new Vector3JsonConverter(), new SpriteJsonConverter() },
     };
 
     public string Name { get; set; } = "Object";

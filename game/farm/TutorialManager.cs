@@ -18,6 +18,10 @@ public sealed partial class TutorialManager : Component
 
     /// <summary>Raised when the finished bakery construction is tapped to complete it during the tutorial.</summary>
     public event Action? OnBuildBakeryFinished;
+    /// <summary>Raised when an animal is put on a free spot of a pen, while the tutorial runs.</summary>
+    public event Action? OnAddChicken;
+    /// <summary>Raised when a fed pen animal's product count grows, while the tutorial runs.</summary>
+    public event Action? OnFeedChicken;
 
     /// <summary>The single instance, or none.</summary>
     public static TutorialManager? instance => _instance.Value;
@@ -42,6 +46,10 @@ public sealed partial class TutorialManager : Component
 
     /// <summary>Tells the tutorial that the bakery's construction was completed.</summary>
     public void RaiseBuildBakeryFinished() => OnBuildBakeryFinished?.Invoke();
+
+    public void RaiseAddChicken() => OnAddChicken?.Invoke();
+
+    public void RaiseFeedChicken() => OnFeedChicken?.Invoke();
 
     // Without an identifier no key is made: an empty key reads as never set.
     private string Key(string tag) => GetComponent<Tillwright.UniqueID>() is { unique_id.Length: > 0 } id ? id.GetSubUID(tag) : "";

@@ -55,6 +55,8 @@ public sealed partial class PlayerCharacter : Component
     public PlayerCharacterInventory? character_inventory => GetComponent<PlayerCharacterInventory>();
     /// <summary>The crafting and build-mode part.</summary>
     public PlayerCharacterCraft? character_craft => GetComponent<PlayerCharacterCraft>();
+    /// <summary>The climbing part, when the character can climb.</summary>
+    public PlayerCharacterClimb? character_climb => GetComponent<PlayerCharacterClimb>();
 
     /// <summary>Raised by <see cref="TriggerAnim"/> with the animation name and its duration.</summary>
     public event Action<string, float>? onTriggerAnim;

@@ -108,7 +108,8 @@ public sealed partial class PlayerCharacterAttribute : Component
 
     /// <summary>
     /// The player's total of a bonus for a target group: the level bonuses of every level record,
-    /// the matching bonuses of the equipped items and, for no target, the running timed bonus.
+    /// the matching bonuses of the equipped items, for no target the running timed bonus, and the
+    /// bonus auras the player stands in.
     /// </summary>
     public float GetBonusEffectTotalSingle(BonusType type, GroupData? target)
     {
@@ -123,6 +124,7 @@ public sealed partial class PlayerCharacterAttribute : Component
                 if (bonus != null && bonus.type == type && ReferenceEquals(bonus.target, target)) total += bonus.value;
         }
         if (target == null) total += data.GetTotalTimedBonus(type);
+        if (character != null) total += BonusAura.GetTotal(type, target, character.Transform.Position);
         return total;
     }
 

@@ -221,8 +221,11 @@ public sealed partial class PlayerCharacterCraft : Component
 
     public CraftData? GetCurrentCrafting() => current_crafting;
 
-    /// <summary>The player's own craft categories, in a new list (no craft station stands on the farm).</summary>
-    public List<GroupData> GetCraftGroups() => new(craft_groups);
+    /// <summary>The nearest craft station whose range reaches the player, or none.</summary>
+    public CraftStation? GetCraftStation() => CraftStation.GetNearestInRange(Transform.Position);
+
+    /// <summary>The craft categories of the station in range, else the player's own, in a new list.</summary>
+    public List<GroupData> GetCraftGroups() => new(GetCraftStation()?.craft_groups ?? craft_groups);
 
     public void LearnCraft(string craft_id) => character?.SaveData.UnlockID(craft_id);
 

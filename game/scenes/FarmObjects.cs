@@ -196,6 +196,7 @@ public sealed class FarmObjects : Component
             new("Mound", Kind.Construction, "mound", "FarmMound000001", -20, -10, Height: 0.8f, Use: InteractableObjectType.Rock),
             new("Stump", Kind.Construction, "stump", "FarmStump000001", 0, -9, Height: 1.3f, Use: InteractableObjectType.Tree),
             new("Bush", Kind.Construction, "bush", "FarmBush0000001", -25, 3, Height: 1f, Use: InteractableObjectType.Tree),
+            new("Achievement house", Kind.Construction, "achievement_house", "FarmTrophyHall1", -12, -3, 2, 2, 1.6f),
         };
         // Six soil patches in two rows: ripe wheat in the front row, freshly sown wheat behind it.
         for (var i = 0; i < 6; i++)

@@ -101,5 +101,7 @@ public static class FarmScene
 
         new GameObject("FarmObjects").AddComponent<FarmObjects>();
         new GameObject("FarmDelivery").AddComponent<FarmDelivery>();
+        // Made after the farm's objects, so the pets' path map is built once those have taken their cells.
+        new GameObject("MapManager").AddComponent<MapManager>();
     }
 }

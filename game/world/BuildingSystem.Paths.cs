@@ -45,7 +45,7 @@ public sealed partial class BuildingSystem
                 if (dx == 0 && dy == 0) continue;
                 var c = new Vector3Int(cell.X + dx, cell.Y + dy, 0);
                 if (!map.TryGetValue(c, out var node)) continue;
-                if (IsTileABlocker(node.tile) || IsTileABlocker(MainTilemap?.GetTile(c))) continue;
+                if (IsTileABlocker(node.tileBase) || IsTileABlocker(MainTilemap?.GetTile(c))) continue;
                 candidates.Add(c);
             }
         return candidates.Count == 0 ? cell : candidates[Rand.Range(0, candidates.Count)];

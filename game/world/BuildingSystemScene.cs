@@ -34,6 +34,8 @@ public static class BuildingSystemScene
         system.MainTilemap = map;
         system.soilTile = new Tile { Name = "soil", Color = Color.Clear };
         system.takenTiles = [new Tile { Name = "taken", Color = Color.Clear }];
+        // Pets walk around buildings: the cells buildings stand on are closed to the path finder.
+        system.pathBlockers = [system.takenTiles[0]];
         system.CameraMovement = GameObject.FindObjectOfType<CameraMovment>();
         BuildOutline(system, grid);
         return system;

@@ -4,8 +4,11 @@ namespace Tillwright;
 /// A doorway to another scene, and the arrival point of its own scene under <see cref="entry_index"/>:
 /// a scene loaded with that entry index places the player at this exit plus <see cref="entry_offset"/>.
 /// </summary>
-public sealed class ExitZone : Component
+public sealed class ExitZone : Component, ITriggerHandler
 {
+    /// <summary>Seconds after creation during which a player standing inside is not sent away.</summary>
+    public const float EnterGuard = 0.1f;
+
     private static readonly InstanceList<ExitZone> exit_list = new("ExitZone.exit_list");
 
     /// <summary>Scene to go to; blank means the exit does nothing.</summary>
@@ -25,6 +28,14 @@ public sealed class ExitZone : Component
     protected override void Update() => timer += Time.DeltaTime;
 
     protected override void OnDestroy() => exit_list.Remove(this);
+
+    // A player who arrives standing inside the exit does not leave again at once.
+    void ITriggerHandler.OnTriggerEnter(Collider other)
+    {
+        if (timer > EnterGuard && other.GameObject.GetComponent<PlayerCharacter>() != null) EnterZone();
+    }
+
+    void ITriggerHandler.OnTriggerExit(Collider other) { }
 
     /// <summary>Goes to <see cref="scene"/> at <see cref="go_to_index"/> when the scene is not blank.</summary>
     public void EnterZone()

@@ -73,6 +73,36 @@ public class TemplateTests : IDisposable
         Assert.Contains("nope", Assert.Throws<InvalidOperationException>(() => badMember.Instantiate()).Message);
     }
 
+    [Theory]
+    [InlineData("\"wheat\"", 0.5f, 0.5f, 64f)]
+    [InlineData("{ \"Name\": \"wheat\", \"Pivot\": [0.5, 0.0625], \"PixelsPerUnit\": 320 }", 0.5f, 0.0625f, 320f)]
+    [InlineData("{ \"Name\": \"wheat\", \"PixelsPerUnit\": 128 }", 0.5f, 0.5f, 128f)]
+    public void A_picture_setting_names_an_icon_with_its_pivot_and_pixels_per_unit(string json, float x, float y, float ppu)
+    {
+        var t = Template.FromJson("{ \"Name\": \"P\", \"Components\": [ { \"Type\": \"Pictured\", \"Values\": { \"picture\": " + json + ", \"stages\": [\"corn\"] } } ] }");
+        var p = t.Instantiate().GetComponent<Pictured>()!;
+        Assert.Equal(("wheat", new Vector2(x, y), ppu, new Vector2(256f)), (p.picture!.Name, p.picture.Pivot, p.picture.PixelsPerUnit, p.picture.PixelSize));
+        Assert.Equal("corn", Assert.Single(p.stages).Name);
+    }
+
+    [Theory]
+    [InlineData("\"no_such_icon\"", "no_such_icon")]
+    [InlineData("\"../secret\"", "../secret")]
+    [InlineData("{ \"Name\": \"wheat\", \"PixelsPerUnit\": 0 }", "pixels per unit")]
+    [InlineData("{ \"Name\": \"wheat\", \"Pivot\": [1] }", "pivot")]
+    [InlineData("12", "icon name")]
+    public void A_picture_setting_that_names_no_icon_is_refused_with_what_is_wrong(string json, string message)
+    {
+        var t = Template.FromJson("{ \"Name\": \"P\", \"Components\": [ { \"Type\": \"Pictured\", \"Values\": { \"picture\": " + json + " } } ] }");
+        Assert.Contains(message, Assert.Throws<System.Text.Json.JsonException>(() => t.Instantiate()).Message);
+    }
+
+    public sealed class Pictured : Component
+    {
+        public Sprite? picture;
+        public Sprite[] stages = [];
+    }
+
     public sealed class Grower : Component
     {
         public float stageSeconds;

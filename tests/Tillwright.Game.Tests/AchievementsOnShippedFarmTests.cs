@@ -43,4 +43,44 @@ public class AchievementsOnShippedFarmTests : IDisposable
         Assert.Equal(paid, (record.gems, record.GetLevel(PlayerCharacterAttribute.PlayerLevel), record.GetXP(PlayerCharacterAttribute.PlayerLevel)));
         Assert.Equal((false, false), (Manager.IsRewardReady("achiv8"), Trophy.ActiveSelf));
     }
+
+    private static AchievmentHouse House => ShippedFarm.Object("Achievement house").GetComponent<AchievmentHouse>()!;
+
+    [Theory]
+    [InlineData(0, "small")]
+    [InlineData(15, "small")]
+    [InlineData(16, "medium")]
+    [InlineData(32, "big")]
+    [InlineData(48, "big")]
+    public void The_achievement_house_shows_the_size_the_table_gives_for_the_finished_levels_also_after_a_restart(int finished, string size)
+    {
+        farm.Launch();
+        for (var i = 0; i < finished; i++) Manager.SetFinnishedAchieves();
+        farm.Restart(TimeSpan.FromMinutes(1));
+
+        var house = House;
+        var expected = size switch { "small" => house.small, "medium" => house.medium, _ => house.big };
+        Assert.Equal(finished, Manager.FinishedAchievs);
+        Assert.Equal(expected!.Name, house.house!.Sprite!.Name);
+    }
+
+    [Fact]
+    public void The_achievement_house_grows_the_moment_a_finished_level_reaches_a_medium_row_and_keeps_its_size_past_the_table()
+    {
+        farm.Launch();
+        var house = House;
+        for (var i = 0; i < 15; i++) Manager.SetFinnishedAchieves();
+        house.SetSize();
+        var foot = house.house!.Sprite!.Pivot;
+        Assert.Equal("trophy_small", house.house.Sprite.Name);
+
+        Manager.SetRewardData("achiv1", true);
+        Assert.Equal(("trophy_medium", foot), (house.house.Sprite!.Name, house.house.Sprite.Pivot));
+
+        // 49 and more finished levels have no row: the house stays as it is.
+        for (var i = 0; i < 33; i++) Manager.SetFinnishedAchieves();
+        house.house.Sprite = house.small;
+        house.SetSize();
+        Assert.Equal("trophy_small", house.house.Sprite!.Name);
+    }
 }

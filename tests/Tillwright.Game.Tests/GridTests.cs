@@ -101,9 +101,9 @@ public class GridTests
         Assert.DoesNotContain(new Vector3Int(0, 25), map.Keys);
         Assert.DoesNotContain(new Vector3Int(-41, 0), map.Keys);
         Assert.Equal(f.Painted.Count + 2, map.Count);
-        Assert.Same(f.Grass, map[Vector3Int.Zero].tile);
+        Assert.Same(f.Grass, map[Vector3Int.Zero].tileBase);
         Assert.Equal(map.Keys, f.System.tilesAdded.Select(t => t.vector3Int));
-        Assert.True(f.System.IsTileABlocker(map[GridFixture.RockCell].tile));
+        Assert.True(f.System.IsTileABlocker(map[GridFixture.RockCell].tileBase));
     }
 
     [Fact]
