@@ -96,6 +96,7 @@ public sealed class Truck : Component
         rewardObject?.SetActive(false);
         order = null;
         attr?.GainAchievmentProgress(DeliveryAchievement, 1);
+        AchivmentManager.Instance?.StartOrders();
         if (TutorialManager.instance is { } tutorial && tutorial.IsTutorial()) tutorial.RaiseCollectReward();
     }
 

@@ -52,7 +52,7 @@ public sealed class AnimalCollectUI : Component, IPointerDownHandler, IDragHandl
         {
             if (spot?.animal != null && !spot.animal.IsDestroyed) spot.animal.GetComponent<AnimalLivestock>()?.CollectProduct(player);
             // The tutorial's egg step counts the spots the tool passed over.
-            if (tutorial != null) TapActions.Call(tutorial, "RaiseCollectEgg");
+            tutorial?.RaiseCollectEgg();
         }
     }
 

@@ -196,6 +196,7 @@ public class DeliveryTests : IDisposable
         Hold("egg", 2);
         var gold = Player.gold;
         var paidOrders = Player.GetLevelData(Truck.DeliveryAchievement).xp;
+        var challenge = AchivmentManager.Instance!.orderProgress;
         var first = Put(0, 30, 6, ("egg", 1));
         Assert.True(Board.CompleateOrder(first));
         Truck.GetRewardAndRemoveStashedOrder();
@@ -214,6 +215,7 @@ public class DeliveryTests : IDisposable
         Assert.False(Truck.rewardObject!.ActiveSelf);
         Assert.Empty(farm.Data.GetOrders(Truck.GetUID()));
         Assert.Equal(paidOrders + 2, Player.GetLevelData(Truck.DeliveryAchievement).xp);
+        Assert.Equal(challenge + 2, AchivmentManager.Instance.orderProgress);
     }
 
     [Fact]
