@@ -37,6 +37,7 @@ public class OrderBoardWindowTests
         var text = "";
         var code = WindowRun.Run(12, shot, runtime =>
         {
+            WindowRun.SkipTutorial();
             var input = new ScriptedInput();
             runtime.Input.Source = input;
             for (var i = 0; i < 3; i++) input.Enqueue(_ => { });
@@ -58,6 +59,7 @@ public class OrderBoardWindowTests
         var moving = false;
         var code = WindowRun.Run(24, shot, runtime =>
         {
+            WindowRun.SkipTutorial();
             var input = new ScriptedInput();
             runtime.Input.Source = input;
             for (var i = 0; i < 3; i++) input.Enqueue(_ => { });
