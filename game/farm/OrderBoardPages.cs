@@ -211,7 +211,7 @@ public sealed partial class OrderBoardPages : Component
     {
         var id = order.orders[0]?.ItemId ?? "";
         var icon = DownloadableGameData.instance?.OrderItems.GetValueOrDefault(id)?.icon;
-        if (icon != null && sheet.Sprite?.Name != icon && Sprites.Get(icon, StandingPicture.Pivot) is { } s)
+        if (icon != null && sheet.Sprite?.Name != icon && Sprites.Get(icon) is { } s)
             sheet.Sprite = s with { PixelsPerUnit = StandingPicture.IconPixels };
     }
 
