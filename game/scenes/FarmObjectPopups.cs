@@ -52,7 +52,7 @@ public static class FarmObjectPopups
         popup.buildingName = name.GameObject.AddComponent<LocalizedText>();
         popup.slider = Bar(inside.Transform, new Vector2(210f, 24f), new Vector2(1f, 1f), new Vector2(-8f, -44f));
         popup.timeLeftText = UiKit.LabelAt("TimeLeft", inside.Transform, new Vector2(210f, 24f), new Vector2(1f, 1f), new Vector2(-8f, -44f), 18f, Color.White, TextAnchor.MiddleCenter);
-        var button = UiKit.Element("FinishNow", inside.Transform, new Vector2(170f, 50f), new Vector2(0.5f, 0f), new Vector2(0f, 8f));
+        var button = UiKit.Element("ConfirmButton", inside.Transform, new Vector2(170f, 50f), new Vector2(0.5f, 0f), new Vector2(0f, 8f));
         UiKit.MakeButton(button.GameObject, UiKit.Yellow, 1f, popup.onFinishNowButtonClick, SoundType.BUTTON_TAP);
         UiKit.Icon("Gem", button.Transform, "gem", new Vector2(38f, 38f), new Vector2(0f, 0.5f), new Vector2(16f, 0f));
         popup.finishCost = UiKit.LabelAt("Cost", button.Transform, new Vector2(100f, 40f), new Vector2(1f, 0.5f), new Vector2(-16f, 0f), 26f, Color.White, TextAnchor.MiddleCenter);

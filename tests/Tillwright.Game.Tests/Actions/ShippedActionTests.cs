@@ -23,7 +23,7 @@ public class ShippedActionTests : IDisposable
         { "Silo", [typeof(ActionOpenBuildingMoveMenu), typeof(ActionOpenBuildingSpecialMenu)] },
         { "Bakery", [typeof(ActionOpenBuildingMoveMenu), typeof(ActionOpenBuildingCraftMenu)] },
         { "Chicken coop", [typeof(ActionOpenBuildingMoveMenu), typeof(ActionFeedPopup)] },
-        { "Train station", [typeof(ActionTapObject)] },
+        { "Train station", [typeof(ActionTapTrainStation)] },
         { "Order board", [typeof(ActionOpenBuildingSpecialMenu)] },
         { "Truck", [typeof(ActionCollectOrderFromTruck), typeof(ActionTapObject)] },
         { "Apple tree", [typeof(ActionCollectFruit)] },
