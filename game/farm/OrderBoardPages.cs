@@ -218,9 +218,9 @@ public sealed partial class OrderBoardPages : Component
     // The order board screen redraws its cards when a page is filled, open or not.
     private static void RefreshScreen()
     {
-        if (PlayerUI.Get(0)?.OrderBoardPopup is not { } popup) return;
-        foreach (var c in popup.GameObject.Components)
-            if (c.GetType().Name == "OrderBoardUI") TapActions.Call(c, "Refresh");
+        var popup = PlayerUI.Get(0)?.OrderBoardPopup;
+        var screen = popup as OrderBoardUI ?? popup?.GetComponent<OrderBoardUI>();
+        screen?.Refresh();
     }
 
     private IEnumerator<object?> HideDuringEarlyTutorial()

@@ -21,6 +21,7 @@ public class TruckWindowTests
         var mirrored = false;
         var code = WindowRun.Run(Frames, shot, runtime =>
         {
+            WindowRun.SkipTutorial();
             var input = new ScriptedInput();
             runtime.Input.Source = input;
             input.Enqueue(_ => { });
