@@ -39,7 +39,8 @@ public static class StorageUpgradeScreens
         var ui = screen.GetComponentInParent<TheUI>();
         var upgrade = screen.AddComponent<UpgradeStorage>();
         upgrade.storageType = type;
-        UiKit.PillButton("Upgrade", panel.Transform, UpgradeTerm, UiKit.Green, new Vector2(190f, 48f), new Vector2(1f, 1f), new Vector2(-30f, -90f),
+        // On the panel's bottom edge, under the goods.
+        UiKit.PillButton("Upgrade", panel.Transform, UpgradeTerm, UiKit.Green, new Vector2(220f, 56f), Bottom, new Vector2(0f, -28f),
             upgrade.UpgradeStorageButton, fontSize: 24f);
         BuildMenu(upgrade, screen.Transform, type, ui);
 
