@@ -97,7 +97,7 @@ public static class FarmScene
         FarmFeedback.Build(hud, canvas);
         FarmServices.Build(hud, canvas.Transform);
         FarmAchievements.Build(hud);
-        new GameObject("ActionSelector").AddComponent<ActionSelector>();
+        WorldScreens.Build(canvas);
         // The farm's objects stand above the board's plane; a tap is measured where they stand.
         new GameObject("PlayerControlsMouse").AddComponent<PlayerControlsMouse>().ground_height = Buildable.StandHeight;
 
@@ -105,5 +105,7 @@ public static class FarmScene
         new GameObject("FarmDelivery").AddComponent<FarmDelivery>();
         // Made after the farm's objects, so the pets' path map is built once those have taken their cells.
         new GameObject("MapManager").AddComponent<MapManager>();
+        // After the farm's objects, which the tutorial points at, and over every other screen.
+        FarmTutorial.Build();
     }
 }

@@ -18,6 +18,8 @@ internal sealed class ShippedFarm : IDisposable
     public HeadlessHost Host => host ?? throw new InvalidOperationException("not launched");
     public PlayerData Data => PlayerData.Get() ?? throw new InvalidOperationException("no save model loaded");
     public BuildingSystem Grid => BuildingSystem.instance ?? throw new InvalidOperationException("no grid");
+    /// <summary>A new farm starts with its tutorial, as a new player's does; otherwise as one whose tutorial is over.</summary>
+    public bool WithTutorial { get; init; }
 
     /// <summary>Puts outside services into each launch's runtime before the farm is built.</summary>
     public Action<Runtime>? Services { get; set; }
@@ -33,7 +35,8 @@ internal sealed class ShippedFarm : IDisposable
         GameStartup.Register(host.Runtime);
         Services?.Invoke(host.Runtime);
         host.LoadScene(GameStartup.FirstScene);
-        if (MarkStarted) PlacementFarm.MarkStarted();
+        if (MarkStarted) PlacementFarm.MarkStarted(tutorialDone: !WithTutorial);
+        else if (!WithTutorial) PlacementFarm.MarkTutorialDone();
         host.StepFrames(2);
         return host;
     }
