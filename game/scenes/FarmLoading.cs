@@ -36,6 +36,7 @@ public static class FarmLoading
             .GameObject.AddComponent<LocalizedText>().Term = "GAME_NAME";
         UiKit.Icon("Picture", card.Transform, "barn", new Vector2(150f, 150f), Centre, new Vector2(0f, 10f));
         var slider = FarmObjectPopups.Bar(card.Transform, new Vector2(440f, 34f), new Vector2(0.5f, 0f), new Vector2(0f, 60f));
+        slider.GameObject.Name = "LoadingBar";
         if (slider.FillRect?.GetComponent<Image>() is { } fill) fill.Color = UiKit.Yellow;
         slider.Value = 0f;
         UiKit.LabelAt("Text", card.Transform, new Vector2(440f, 34f), new Vector2(0.5f, 0f), new Vector2(0f, 18f), 22f, UiKit.Ink, TextAnchor.MiddleCenter)
