@@ -51,6 +51,7 @@ dog         1f415
 egg         1f95a
 evergreen   1f332
 factory     1f3ed
+farmer      1f469-200d-1f33e
 feed        1f963
 flower      1f33c
 fountain    26f2
@@ -74,6 +75,7 @@ station     1f689
 stump       1fab5
 sugar       1f36c
 sugarcane   1f38d
+sunrise     1f305
 tape        1f9fb
 ticket      1f3ab
 tickets     1f39f-fe0f

@@ -98,8 +98,9 @@ public static class FarmScene
         FarmAchievementScreens.Build(hud, canvas.Transform);
         FarmPopups.Build(hud, manager, canvas.Transform);
         FarmFeedback.Build(hud, canvas);
+        FarmServices.Build(hud.Transform);
         FarmAchievements.Build(hud);
-        new GameObject("ActionSelector").AddComponent<ActionSelector>();
+        WorldScreens.Build(canvas);
         // The farm's objects stand above the board's plane; a tap is measured where they stand.
         new GameObject("PlayerControlsMouse").AddComponent<PlayerControlsMouse>().ground_height = Buildable.StandHeight;
 
@@ -107,5 +108,7 @@ public static class FarmScene
         new GameObject("FarmDelivery").AddComponent<FarmDelivery>();
         // Made after the farm's objects, so the pets' path map is built once those have taken their cells.
         new GameObject("MapManager").AddComponent<MapManager>();
+        // After the farm's objects, which the tutorial points at, and over every other screen.
+        FarmTutorial.Build();
     }
 }
