@@ -144,8 +144,12 @@ public class DeliveryTests : IDisposable
         farm.Launch();
         var truck = Truck;
         Assert.Equal(3, truck.waypoints.Length);
+        var (placed, arrived) = (0, 0);
+        TutorialManager.instance!.OnOrderPlaced += () => placed++;
+        TutorialManager.instance.OnOrderArrived += () => arrived++;
         Hold("egg", 1);
         Assert.True(Board.CompleateOrder(Put(0, 5, 1, ("egg", 1))));
+        Assert.Equal((1, 0), (placed, arrived));
 
         // (heading for, driving out, mirrored, outbound view) at every frame of the trip, runs collapsed.
         var legs = new List<(int, bool, bool, bool)>();
@@ -160,6 +164,7 @@ public class DeliveryTests : IDisposable
              (1, false, false, false), (0, false, true, false)],
             legs);
         Assert.False(truck.inMove);
+        Assert.Equal((1, 1), (placed, arrived));
         Assert.True(truck.up!.ActiveSelf);
         Assert.True(truck.rewardObject!.ActiveSelf);
         Assert.True(truck.ReachedStartingPoint());
@@ -227,5 +232,41 @@ public class DeliveryTests : IDisposable
         Truck.GetRewardAndRemoveStashedOrder();
         Assert.Equal(gold, Player.gold);
         Assert.NotNull(Truck.order);
+    }
+
+    [Fact]
+    public void A_tap_on_the_returned_truck_pays_its_order_and_a_tap_while_it_drives_pays_nothing()
+    {
+        farm.Launch();
+        Hold("egg", 1);
+        var gold = Player.gold;
+        Assert.True(Board.CompleateOrder(Put(0, 25, 3, ("egg", 1))));
+        farm.Host.StepFrames(20);
+        farm.Host.Input.TapAt(ShippedFarm.Screen(Truck.Transform.Position));
+        farm.Host.StepFrames(3);
+        Assert.Equal(gold, Player.gold);
+
+        DriveHome();
+        farm.Host.Input.TapAt(ShippedFarm.Screen(Truck.Transform.Position));
+        farm.Host.StepFrames(3);
+
+        Assert.Equal(gold + 25, Player.gold);
+        Assert.False(Truck.rewardObject!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_hover_rim_of_the_truck_traces_only_the_view_it_shows()
+    {
+        farm.Launch();
+        Hold("egg", 1);
+        Assert.True(Board.CompleateOrder(Put(0, 5, 1, ("egg", 1))));
+        DriveHome();
+        var select = Truck.GetComponent<Selectable>()!;
+        select.SetHover(true);
+
+        var rims = select.outline!.GetComponentsInChildren<SpriteRenderer>().Where(r => r.IsActiveAndEnabled).ToList();
+        // The return view and the reward marker over it.
+        Assert.Equal(["truck", "coins"], rims.Select(r => r.Sprite!.Name));
+        Assert.Equal(Truck.up!.GetComponent<SpriteRenderer>()!.FlipX, rims[0].FlipX);
     }
 }
