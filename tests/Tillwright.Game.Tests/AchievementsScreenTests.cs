@@ -37,6 +37,18 @@ public class AchievementsScreenTests : IDisposable
     private static int LitStars(AchievmentSlot slot) => slot.stars.Count(s => s.star!.GameObject.ActiveSelf);
 
     [Fact]
+    public void Tapping_the_achievement_house_opens_the_screen()
+    {
+        farm.Launch();
+        // A returning player's farm: the tutorial keeps the house shut while it runs.
+        TutorialManager.instance?.EndTutorial();
+        var house = ShippedFarm.Object("Achievement house");
+        farm.Host.Input.TapAt(ShippedFarm.Screen(house.Transform.Position + new System.Numerics.Vector3(0f, 0.05f, 0f)));
+        Assert.True(farm.Host.RunUntil(() => Screen.IsOpen, 60));
+        Assert.Equal(DownloadableGameData.instance!.AchievementsData.achievements.Count, Screen.slots.Count);
+    }
+
+    [Fact]
     public void A_new_game_shows_every_achievement_at_its_first_level_and_none_finished()
     {
         farm.Launch();
