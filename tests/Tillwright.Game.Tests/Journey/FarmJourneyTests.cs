@@ -209,44 +209,6 @@ public class FarmJourneyTests : IDisposable
     private static OrderBoardUI BoardScreen => (OrderBoardUI)PlayerUI.Get(0)!.OrderBoardPopup!;
     private static Truck FarmTruck => Placed(FarmDelivery.TruckName).GetComponent<Truck>()!;
 
-    /// <summary>A farm whose tutorial was left at the bakery step, finished through the pointer.</summary>
-    [Fact]
-    public void A_farm_resumed_at_the_bakery_step_finishes_its_tutorial_through_the_pointer()
-    {
-        farm.Launch();
-        farm.Data.SetCustomInt(PlacementFarm.TutorialKey(TutorialManager.StoryTag), 1);
-        farm.Data.SetCustomInt(PlacementFarm.TutorialKey(TutorialManager.TutorialTag), 1);
-        farm.Data.SetCustomInt(PlacementFarm.TutorialKey(TutorialManager.StageTag), 9);
-        PlayerHand.Wallet.gold = 60;
-        PlayerHand.Wallet.gems = 10;
-        PlayerHand.Inventory.GainItem(ItemData.Get("wheat"), 6, true);
-        farm.Restart(TimeSpan.FromMinutes(1));
-        StageShows(9);
-        Bakery();
-        Bread();
-        Truck();
-        Loops();
-    }
-
-    // The farm's loops once the tutorial is over.
-    private void Loops()
-    {
-        CollectBread();
-    }
-
-    // The loaf left on the tutorial's bakery is collected with a tap.
-    private void CollectBread()
-    {
-        var bakery = UniqueID.GetByID(Tutorial.bakery)!.GameObject;
-        var loaves = PlayerHand.Count("bread");
-        // The tap lands on the loaf lying on the bakery, which is taken.
-        hand.TapObject(bakery, 6);
-        hand.Until(() => PlayerHand.Count("bread") == loaves + 1, $"the loaf was taken ({PlayerHand.Count("bread")}, lists empty {bakery.GetComponent<CraftingBuilding>()!.AreAllListsEmpty()})", 120);
-    }
-
-    private static OrderBoardUI BoardScreen => (OrderBoardUI)PlayerUI.Get(0)!.OrderBoardPopup!;
-    private static Truck FarmTruck => Placed(FarmDelivery.TruckName).GetComponent<Truck>()!;
-
     // An order filled at the board goes out with the truck; back home, a tap on the truck pays it.
     private void DeliverAnOrder()
     {
