@@ -99,7 +99,7 @@ public static class FarmScene
         FarmPopups.Build(hud, manager, canvas.Transform);
         FarmFeedback.Build(hud, canvas);
         FarmVisuals.Build(canvas);
-        FarmServices.Build(hud.Transform);
+        FarmServices.Build(hud, canvas.Transform);
         FarmAchievements.Build(hud);
         WorldScreens.Build(canvas);
         // The farm's objects stand above the board's plane; a tap is measured where they stand.
