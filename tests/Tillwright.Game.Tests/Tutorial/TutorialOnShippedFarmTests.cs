@@ -153,6 +153,46 @@ public class TutorialOnShippedFarmTests : IDisposable
         AssertNear(TutorialManager.WorldPointOf(confirm) + task.confirmOffset, Manager.arrow.Transform.Position);
     }
 
+    [Theory]
+    [InlineData(10, false, false)]
+    [InlineData(11, false, false)]
+    [InlineData(12, false, false)]
+    [InlineData(13, true, false)]
+    [InlineData(14, true, true)]
+    public void A_restart_at_a_late_stage_shows_the_truck_and_the_order_board_only_from_their_own_stages(int stage, bool truckShown, bool boardShown)
+    {
+        ResumeAt(stage);
+        Assert.Equal(stage, Manager.currentTutStage);
+        Assert.Equal(truckShown, GameObject.FindObjectsOfType<Truck>(includeInactive: true).Single().GameObject.ActiveSelf);
+        Assert.Equal(boardShown, GameObject.FindObjectsOfType<OrderBoardPages>(includeInactive: true).Single().GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_order_handed_to_the_truck_tells_the_tutorial_whether_it_runs_or_not(bool running)
+    {
+        if (running) ResumeAt(14);
+        else
+        {
+            farm.Launch();
+            farm.Data.SetCustomInt(Key(TutorialManager.StoryTag), 1);
+            farm.Data.SetCustomInt(Key(TutorialManager.TutorialTag), 0);
+            farm.Restart(TimeSpan.FromMinutes(1));
+        }
+        var placed = 0;
+        Manager.OnOrderPlaced += () => placed++;
+        var board = GameObject.FindObjectOfType<OrderBoardPages>()!;
+        var order = new Order { gold = 10, xps = 2, orders = [new OrderData { ItemId = "egg", itemNumber = 3 }] };
+        board.Pages[0].order = order;
+        Inventory.GainItem(ItemData.Get("egg"), 3, true);
+
+        Assert.True(board.CompleateOrder(order));
+
+        Assert.Equal(1, placed);
+        Assert.Equal(running, Manager.IsTutorial());
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 0.01f, $"expected {expected}, was {actual}");
 }
