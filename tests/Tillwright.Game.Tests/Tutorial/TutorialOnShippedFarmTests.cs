@@ -91,6 +91,23 @@ public class TutorialOnShippedFarmTests : IDisposable
         Assert.Equal(0, PlayerCharacter.Get(0)!.SaveData.gold);
     }
 
+    [Theory]
+    [InlineData(1, "FarmSoil0000001")]
+    [InlineData(2, "FarmSoil0000001")]
+    public void The_harvest_and_sowing_steps_point_at_the_first_field_once_the_window_is_read_also_after_a_restart(int stage, string field)
+    {
+        ResumeAt(stage);
+        Assert.False(Manager.arrow!.ActiveSelf);
+
+        TapOn("Continue");
+
+        var task = Manager.currnetTask!;
+        Assert.True(Manager.arrow.ActiveSelf);
+        AssertNear(UniqueID.GetByID(field)!.Transform.Position + task.arrowOffset, Manager.arrow.Transform.Position);
+        Assert.True(Manager.sallyInGame!.GameObject.ActiveSelf);
+        Assert.Equal(task.sallyKey, Manager.sallyInGame.localizedText!.Term);
+    }
+
     [Fact]
     public void The_chicken_step_points_at_the_craft_button_only_after_the_window_button_and_then_at_the_first_animal()
     {
