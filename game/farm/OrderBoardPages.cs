@@ -211,16 +211,16 @@ public sealed partial class OrderBoardPages : Component
     {
         var id = order.orders[0]?.ItemId ?? "";
         var icon = DownloadableGameData.instance?.OrderItems.GetValueOrDefault(id)?.icon;
-        if (icon != null && sheet.Sprite?.Name != icon && Sprites.Get(icon, StandingPicture.Pivot) is { } s)
+        if (icon != null && sheet.Sprite?.Name != icon && Sprites.Get(icon) is { } s)
             sheet.Sprite = s with { PixelsPerUnit = StandingPicture.IconPixels };
     }
 
     // The order board screen redraws its cards when a page is filled, open or not.
     private static void RefreshScreen()
     {
-        if (PlayerUI.Get(0)?.OrderBoardPopup is not { } popup) return;
-        foreach (var c in popup.GameObject.Components)
-            if (c.GetType().Name == "OrderBoardUI") TapActions.Call(c, "Refresh");
+        var popup = PlayerUI.Get(0)?.OrderBoardPopup;
+        var screen = popup as OrderBoardUI ?? popup?.GetComponent<OrderBoardUI>();
+        screen?.Refresh();
     }
 
     private IEnumerator<object?> HideDuringEarlyTutorial()

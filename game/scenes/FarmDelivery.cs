@@ -17,7 +17,7 @@ public sealed class FarmDelivery : Component
     public static readonly Vector2 FirstLeg = new(0f, -3f);
     public static readonly Vector2 SecondLeg = new(-30f, 0f);
     /// <summary>Height of the reward marker over the truck's middle, in world units.</summary>
-    public const float MarkerHeight = 1.9f;
+    public const float MarkerHeight = 1.4f;
 
     /// <summary>How many lines an order has: each count with the point of 0..1 that stands for it.</summary>
     public static readonly (int Count, float Point)[] LineCounts = [(1, 0.15f), (2, 0.55f), (3, 0.9f)];
@@ -54,8 +54,8 @@ public sealed class FarmDelivery : Component
             // Three rows of three sheets over the face of the board, a little in front of it.
             var sheet = new GameObject("Page " + (i + 1));
             sheet.Transform.SetParent(board.Transform, worldPositionStays: false);
-            sheet.Transform.LocalPosition = new Vector3((i % 3 - 1) * 0.3f, 0.42f - i / 3 * 0.27f, -0.7f);
-            sheet.Transform.LocalScale = new Vector3(0.3f);
+            sheet.Transform.LocalPosition = new Vector3((i % 3 - 1) * 0.3f, 0.25f - i / 3 * 0.33f, -0.3f);
+            sheet.Transform.LocalScale = new Vector3(0.32f);
             var picture = sheet.AddComponent<SpriteRenderer>();
             sheet.SetActive(false);
             pages.Pages.Add(new OrderPage { pageSprite = picture });

@@ -25,7 +25,7 @@ public static class FarmObjectPopups
     /// <summary>Makes the popups on <paramref name="canvas"/>, lists them on <paramref name="ui"/> and gives the bar to <paramref name="hud"/>.</summary>
     public static void Build(Transform canvas, UIManager ui, PlayerUI hud)
     {
-        Popup[] popups = [BuildMenu(canvas), BuildCountdown(canvas), BuildHarvest(canvas), BuildFruit(canvas), BuildDestruction(canvas), BuildSow(canvas)];
+        Popup[] popups = [BuildMenu(canvas), BuildCountdown(canvas), BuildHarvest(canvas), BuildFruit(canvas), BuildDestruction(canvas), BuildSow(canvas), FarmAnimalPopup.Build(canvas)];
         var root = canvas.GameObject.GetComponent<TheUI>();
         foreach (var popup in popups)
         {
@@ -190,21 +190,21 @@ public static class FarmObjectPopups
     }
 
     // A popup's panel: the popup goes on the wooden border, its content inside.
-    private static (GameObject Root, RectTransform Inside) Panel(string name, Transform parent, Vector2 size, Vector2? anchor = null)
+    internal static (GameObject Root, RectTransform Inside) Panel(string name, Transform parent, Vector2 size, Vector2? anchor = null)
     {
         var inside = UiKit.Panel(name, parent, size, anchor ?? Centre, Vector2.Zero);
         return (inside.Transform.Parent!.GameObject, inside);
     }
 
     // A picture the finger takes hold of.
-    private static Image Tool(string name, Transform parent, string icon, float size)
+    internal static Image Tool(string name, Transform parent, string icon, float size)
     {
         var image = UiKit.Icon(name, parent, icon, new Vector2(size, size), Centre, Vector2.Zero);
         image.RaycastTarget = true;
         return image;
     }
 
-    private static Slider Bar(Transform parent, Vector2 size, Vector2 anchor, Vector2 at)
+    internal static Slider Bar(Transform parent, Vector2 size, Vector2 anchor, Vector2 at)
     {
         var rect = UiKit.Element("Progress", parent, size, anchor, at);
         UiKit.Fill(rect.GameObject, UiKit.DarkWood, 1f, hit: false);
@@ -217,7 +217,7 @@ public static class FarmObjectPopups
         return slider;
     }
 
-    private static T Hidden<T>(T popup) where T : Component
+    internal static T Hidden<T>(T popup) where T : Component
     {
         popup.GameObject.SetActive(false);
         return popup;

@@ -97,7 +97,7 @@ public static class FarmScene
         FarmFeedback.Build(hud, canvas);
         FarmServices.Build(hud.Transform);
         FarmAchievements.Build(hud);
-        new GameObject("ActionSelector").AddComponent<ActionSelector>();
+        WorldScreens.Build(canvas);
         // The farm's objects stand above the board's plane; a tap is measured where they stand.
         new GameObject("PlayerControlsMouse").AddComponent<PlayerControlsMouse>().ground_height = Buildable.StandHeight;
 

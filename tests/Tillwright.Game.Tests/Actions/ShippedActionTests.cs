@@ -25,6 +25,7 @@ public class ShippedActionTests : IDisposable
         { "Chicken coop", [typeof(ActionOpenBuildingMoveMenu), typeof(ActionFeedPopup)] },
         { "Train station", [typeof(ActionTapTrainStation)] },
         { "Order board", [typeof(ActionOpenBuildingSpecialMenu)] },
+        { "Truck", [typeof(ActionCollectOrderFromTruck), typeof(ActionTapObject)] },
         { "Apple tree", [typeof(ActionCollectFruit)] },
         { "Rock", [typeof(ActionOpenDestroyPopup)] },
         { "Stump", [typeof(ActionOpenDestroyPopup)] },

@@ -228,4 +228,40 @@ public class DeliveryTests : IDisposable
         Assert.Equal(gold, Player.gold);
         Assert.NotNull(Truck.order);
     }
+
+    [Fact]
+    public void A_tap_on_the_returned_truck_pays_its_order_and_a_tap_while_it_drives_pays_nothing()
+    {
+        farm.Launch();
+        Hold("egg", 1);
+        var gold = Player.gold;
+        Assert.True(Board.CompleateOrder(Put(0, 25, 3, ("egg", 1))));
+        farm.Host.StepFrames(20);
+        farm.Host.Input.TapAt(ShippedFarm.Screen(Truck.Transform.Position));
+        farm.Host.StepFrames(3);
+        Assert.Equal(gold, Player.gold);
+
+        DriveHome();
+        farm.Host.Input.TapAt(ShippedFarm.Screen(Truck.Transform.Position));
+        farm.Host.StepFrames(3);
+
+        Assert.Equal(gold + 25, Player.gold);
+        Assert.False(Truck.rewardObject!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_hover_rim_of_the_truck_traces_only_the_view_it_shows()
+    {
+        farm.Launch();
+        Hold("egg", 1);
+        Assert.True(Board.CompleateOrder(Put(0, 5, 1, ("egg", 1))));
+        DriveHome();
+        var select = Truck.GetComponent<Selectable>()!;
+        select.SetHover(true);
+
+        var rims = select.outline!.GetComponentsInChildren<SpriteRenderer>().Where(r => r.IsActiveAndEnabled).ToList();
+        // The return view and the reward marker over it.
+        Assert.Equal(["truck", "coins"], rims.Select(r => r.Sprite!.Name));
+        Assert.Equal(Truck.up!.GetComponent<SpriteRenderer>()!.FlipX, rims[0].FlipX);
+    }
 }
