@@ -210,6 +210,49 @@ public class TutorialOnShippedFarmTests : IDisposable
         Assert.Equal(running, Manager.IsTutorial());
     }
 
+    [Fact]
+    public void The_feeding_step_hands_out_its_feed_once_and_logs_the_arrows_spot_only_when_it_changes()
+    {
+        ResumeAt(7);
+        var feed = Count("chicken_feed");
+        Assert.IsType<FeedChickenTask>(Manager.currnetTask);
+        farm.Restart(TimeSpan.FromMinutes(1));
+        farm.Host.StepFrames(40);
+        Assert.Equal(feed, Count("chicken_feed"));
+
+        TapOn("Continue");
+        farm.Host.StepFrames(30);
+
+        var coop = UniqueID.GetByID("FarmCoop0000001")!.Transform;
+        AssertNear(coop.Position + Manager.currnetTask!.arrowOffset, Manager.arrow!.Transform.Position);
+        Assert.Single(farm.Host.Log.Entries, e => e.Message.StartsWith("Arrow spot: ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_order_step_puts_the_board_up_and_points_at_it_then_at_the_first_order_then_at_the_deliver_button()
+    {
+        ResumeAt(14);
+        var task = Assert.IsType<OrderTask>(Manager.currnetTask);
+        var board = GameObject.FindObjectsOfType<OrderBoardPages>(includeInactive: true).Single();
+        Assert.True(board.GameObject.ActiveSelf);
+
+        TapOn("Continue");
+        farm.Host.StepFrames(2);
+        AssertNear(board.Transform.Position + task.boardOffset + task.arrowOffset, Manager.arrow!.Transform.Position);
+
+        var screen = (OrderBoardUI)PlayerUI.Get(0)!.OrderBoardPopup!;
+        screen.OpenWindow(board);
+        screen.GameObject.SetActive(true);
+        // Past the screen's opening scale-up, so the arrow and the test see the same place.
+        farm.Host.StepFrames(30);
+        AssertNear(TutorialManager.WorldPointOf(screen.GetOrderPage(0)!.Transform) + task.pageOffset, Manager.arrow.Transform.Position);
+
+        screen.ShowOrderData(screen.GetOrderPage(0)!);
+        farm.Host.StepFrames(2);
+        Assert.Equal(OrderBoardUI.DeliverButtonName, task.arrowSpot2!.GameObject.Name);
+        AssertNear(TutorialManager.WorldPointOf(task.arrowSpot2) + task.buttonOffset, Manager.arrow.Transform.Position);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 0.01f, $"expected {expected}, was {actual}");
 }
