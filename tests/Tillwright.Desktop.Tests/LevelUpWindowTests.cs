@@ -21,6 +21,9 @@ public class LevelUpWindowTests
         var code = WindowRun.Run(Frames, shot, runtime =>
         {
             WindowRun.SkipTutorial();
+            // A returning player's farm: no first-start reload rebuilds the scene under the popup, and no app-open ad covers it.
+            PlayerData.Get()?.SetCustomInt(FarmHubs.GameManagerUid + "_" + GameManager.StartTag, 1);
+            runtime.Services.Ads = new LocalAds { AppOpenLoadError = "no ad in this test" };
             var input = new ScriptedInput();
             runtime.Input.Source = input;
             for (var i = 0; i < 3; i++) input.Enqueue(_ => { });
