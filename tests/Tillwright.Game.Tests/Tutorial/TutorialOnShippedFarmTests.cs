@@ -251,6 +251,8 @@ public class TutorialOnShippedFarmTests : IDisposable
         farm.Host.StepFrames(2);
         Assert.Equal(OrderBoardUI.DeliverButtonName, task.arrowSpot2!.GameObject.Name);
         AssertNear(TutorialManager.WorldPointOf(task.arrowSpot2) + task.buttonOffset, Manager.arrow.Transform.Position);
+    }
+
     [Fact]
     public void On_a_new_farm_the_first_truck_drives_to_the_farm_trucks_place_and_the_farm_truck_shows_when_it_arrives()
     {
