@@ -158,38 +158,39 @@ public class FarmJourneyTests : IDisposable
         // 13: the order board is introduced.
         Continue();
         StageShows(14);
-        Order();
+        FirstOrder();
         StageShows(15);
-        Reward();
+        FirstPay();
         hand.Until(() => !Tutorial.IsTutorial(), "the tutorial ends");
         Assert.Contains("Ended Tutorial", farm.Host.Log.Messages);
     }
 
     // 14: the first order: the board is tapped, its first order chosen and handed to the truck.
-    private void Order()
+    private void FirstOrder()
     {
         Continue();
         var board = Placed(FarmDelivery.BoardName);
         Assert.True(board.ActiveSelf, "the order board stands");
         var pages = board.GetComponent<OrderBoardPages>()!;
-        hand.Until(() => FirstOrder(pages) != null, "the board has an order");
-        foreach (var line in FirstOrder(pages)!.orders) PlayerHand.Inventory.GainItem(ItemData.Get(line.ItemId), line.itemNumber, true);
+        hand.Until(() => FirstOrderOn(pages) != null, "the board has an order");
         hand.TapObject(board, 30);
         var screen = (OrderBoardUI)PlayerUI.Get(0)!.OrderBoardPopup!;
         Assert.True(screen.IsOpen, "the order board's screen opens");
         hand.TapUi(screen.GetOrderPage(0)!, 10);
         Assert.NotNull(screen.selectedPage);
         hand.TapUi(screen.GetButtonTransform()!, 10);
+        // Goods the farm lacks are bought with gems in the popup that offers them.
+        if (PlayerUI.Get(0)!.NeedResourcesPopup is { IsOpen: true } offer) hand.TapUi(offer.actionButton!, 6);
         hand.Until(() => Placed(FarmDelivery.TruckName).GetComponent<Truck>()!.inMove, "the truck leaves with the order");
         // The board's screen stays open over the farm until the player closes it.
         if (screen.IsOpen) hand.TapUi(screen.GameObject.GetComponentsInChildren<Button>().First(b => b.GameObject.Name == "Close"), 10);
         Assert.False(screen.IsOpen, "the order board's screen is closed");
     }
 
-    private static global::Order? FirstOrder(OrderBoardPages pages) => pages.Pages.Count > 0 && global::Order.HasLines(pages.Pages[0].order) ? pages.Pages[0].order : null;
+    private static Order? FirstOrderOn(OrderBoardPages pages) => pages.Pages.Count > 0 && Order.HasLines(pages.Pages[0].order) ? pages.Pages[0].order : null;
 
     // 15: the truck comes back, and a tap on it collects the order's pay.
-    private void Reward()
+    private void FirstPay()
     {
         Continue();
         var truck = Placed(FarmDelivery.TruckName).GetComponent<Truck>()!;
@@ -258,14 +259,21 @@ public class FarmJourneyTests : IDisposable
         hand.TapObject(board.GameObject, 6);
         hand.Until(() => BoardScreen.IsOpen, "the board's screen opened", 60);
         var cards = BoardScreen.orderPagesUI.Where(c => c.GameObject.ActiveSelf && Order.HasLines(c.heldOrder)).ToList();
-        var card = cards.FirstOrDefault(c => c.heldOrder!.orders.All(l => PlayerHand.Count(l.ItemId) >= l.itemNumber));
-        Assert.True(card != null, "an order the farm can fill: " + string.Join("; ", cards.Select(c => string.Join(",", c.heldOrder!.orders.Select(l => l.ItemId + "x" + l.itemNumber)))));
-        var order = card!.heldOrder!;
+        // The order the farm can fill, else the one missing the fewest goods, which are bought with gems.
+        var card = cards.OrderBy(c => c.heldOrder!.orders.Sum(l => Math.Max(0, l.itemNumber - PlayerHand.Count(l.ItemId)))).First();
+        var order = card.heldOrder!;
         var held = order.orders.ToDictionary(l => l.ItemId, l => PlayerHand.Count(l.ItemId));
         hand.TapUi(card, 4);
         Assert.Same(card, BoardScreen.selectedPage);
         hand.TapUi(OrderBoardUI.DeliverButtonName, 6);
-        Assert.All(order.orders, l => Assert.Equal(held[l.ItemId] - l.itemNumber, PlayerHand.Count(l.ItemId)));
+        var offer = PlayerUI.Get(0)!.NeedResourcesPopup!;
+        if (offer.IsOpen)
+        {
+            var gems = Gems;
+            hand.TapUi(offer.actionButton!, 6);
+            Assert.True(Gems < gems, "the missing goods were bought with gems");
+        }
+        Assert.All(order.orders, l => Assert.Equal(Math.Max(0, held[l.ItemId] - l.itemNumber), PlayerHand.Count(l.ItemId)));
         Assert.True(FarmTruck.inMove, "the truck left with the order");
         CloseBoard();
         var (gold, xp) = (Gold, PlayerHand.Wallet.GetLevelData("level").xp);
