@@ -24,6 +24,7 @@ public class ShippedActionTests : IDisposable
         { "Bakery", [typeof(ActionOpenBuildingMoveMenu), typeof(ActionTapCompleteBuilding), typeof(ActionOpenBuildingCraftMenu)] },
         { "Chicken coop", [typeof(ActionOpenBuildingMoveMenu), typeof(ActionFeedPopup)] },
         { "Train station", [typeof(ActionTapTrainStation)] },
+        { "Achievement house", [typeof(ActionOpenBuildingMoveMenu), typeof(ActionOpenBuildingSpecialMenu)] },
         { "Order board", [typeof(ActionOpenBuildingSpecialMenu)] },
         { "Truck", [typeof(ActionCollectOrderFromTruck), typeof(ActionTapObject)] },
         { "Apple tree", [typeof(ActionCollectFruit)] },
