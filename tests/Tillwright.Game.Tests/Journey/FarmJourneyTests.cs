@@ -12,7 +12,18 @@ public class FarmJourneyTests : IDisposable
     private readonly ShippedFarm farm = new() { WithTutorial = true, MarkStarted = true };
     private readonly PlayerHand hand;
 
-    public FarmJourneyTests() => hand = new PlayerHand(farm);
+    public FarmJourneyTests()
+    {
+        hand = new PlayerHand(farm) { BeforeFarmTap = ReadLevelUp };
+        // The local store and ad stand-ins, whose own dialogs the player answers.
+        farm.Services = runtime =>
+        {
+            store = new LocalStore(data: runtime.AppData);
+            ads = new LocalAds();
+            runtime.Services.Store = store;
+            runtime.Services.Ads = ads;
+        };
+    }
 
     public void Dispose() => farm.Dispose();
 
@@ -62,7 +73,7 @@ public class FarmJourneyTests : IDisposable
         var harvest = UIManager.Get()!.Popups.OfType<HarvestPopup>().Single();
         Assert.True(harvest.GameObject.ActiveSelf, "the tap opened the harvest tool");
         hand.DragThrough(PlayerHand.At(harvest.hoeIcon!), wheat.Select(PlayerHand.On).ToArray());
-        Assert.Equal(grain + 3, PlayerHand.Count("wheat"));
+        Assert.Equal(grain + 6, PlayerHand.Count("wheat"));
         StageShows(2);
 
         // 2: sow three soil patches with wheat.
@@ -155,13 +166,49 @@ public class FarmJourneyTests : IDisposable
         hand.Until(() => Tutorial.currentTutStage == 12 && !TutorialScreen.sallyUI!.GameObject.ActiveInHierarchy, "the truck drives in", 60);
         StageShows(13);
         Assert.True(Placed(FarmDelivery.TruckName).ActiveSelf, "the farm truck is parked");
-        for (var stage = 13; stage <= 15; stage++)
-        {
-            Continue();
-            if (stage < 15) StageShows(stage + 1);
-        }
+        // 13: the order board is introduced.
+        Continue();
+        StageShows(14);
+        FirstOrder();
+        StageShows(15);
+        FirstPay();
         hand.Until(() => !Tutorial.IsTutorial(), "the tutorial ends");
         Assert.Contains("Ended Tutorial", farm.Host.Log.Messages);
+    }
+
+    // 14: the first order: the board is tapped, its first order chosen and handed to the truck.
+    private void FirstOrder()
+    {
+        Continue();
+        var board = Placed(FarmDelivery.BoardName);
+        Assert.True(board.ActiveSelf, "the order board stands");
+        var pages = board.GetComponent<OrderBoardPages>()!;
+        hand.Until(() => FirstOrderOn(pages) != null, "the board has an order");
+        hand.TapObject(board, 30);
+        var screen = (OrderBoardUI)PlayerUI.Get(0)!.OrderBoardPopup!;
+        Assert.True(screen.IsOpen, "the order board's screen opens");
+        hand.TapUi(screen.GetOrderPage(0)!, 10);
+        Assert.NotNull(screen.selectedPage);
+        hand.TapUi(screen.GetButtonTransform()!, 10);
+        // Goods the farm lacks are bought with gems in the popup that offers them.
+        if (PlayerUI.Get(0)!.NeedResourcesPopup is { IsOpen: true } offer) hand.TapUi(offer.actionButton!, 6);
+        hand.Until(() => Placed(FarmDelivery.TruckName).GetComponent<Truck>()!.inMove, "the truck leaves with the order");
+        // The board's screen stays open over the farm until the player closes it.
+        if (screen.IsOpen) hand.TapUi(screen.GameObject.GetComponentsInChildren<Button>().First(b => b.GameObject.Name == "Close"), 10);
+        Assert.False(screen.IsOpen, "the order board's screen is closed");
+    }
+
+    private static Order? FirstOrderOn(OrderBoardPages pages) => pages.Pages.Count > 0 && Order.HasLines(pages.Pages[0].order) ? pages.Pages[0].order : null;
+
+    // 15: the truck comes back, and a tap on it collects the order's pay.
+    private void FirstPay()
+    {
+        Continue();
+        var truck = Placed(FarmDelivery.TruckName).GetComponent<Truck>()!;
+        hand.Until(() => !truck.inMove, "the truck is back", 60 * 120);
+        var gold = Gold;
+        hand.TapObject(truck.GameObject, 10);
+        Assert.True(Gold > gold, "the order's gold is paid");
     }
 
     private static GameObject Placed(string name) => GameObject.FindObjectOfType<FarmObjects>()!.placed.Single(go => go.Name == name);
@@ -187,5 +234,402 @@ public class FarmJourneyTests : IDisposable
         Bakery();
         Bread();
         Truck();
+        Loops();
+    }
+
+    // The farm's loops once the tutorial is over.
+    private void Loops()
+    {
+        CollectBread();
+        SaveQuitAndReturn(TimeSpan.FromMinutes(1));
+        DeliverAnOrder();
+        PickFruit();
+        ClearRock();
+        SellFrom(barn: false, "apple");
+        SaveQuitAndReturn(TimeSpan.FromMinutes(5));
+        BuyInTheShop();
+        WatchAVideo();
+        ClaimAnAchievement();
+        var mill = Build("feed_mill", OpenGround(), 40);
+        Produce(mill, "chicken_feed", TimeSpan.FromMinutes(1));
+        SellFrom(barn: true, "chicken_feed");
+        SaveQuitAndReturn(TimeSpan.FromMinutes(1));
+        for (var day = 0; day < 3; day++)
+        {
+            HarvestAll("wheat");
+            SowAll("wheat");
+            farm.Pass(TimeSpan.FromMinutes(3));
+        }
+        UpgradeStorage(barn: true);
+        UpgradeStorage(barn: false);
+        SaveQuitAndReturn(TimeSpan.FromMinutes(1));
+        ChangeSettings();
+    }
+
+    // The loaf left on the tutorial's bakery is collected with a tap.
+    private void CollectBread()
+    {
+        var bakery = UniqueID.GetByID(Tutorial.bakery)!.GameObject;
+        var loaves = PlayerHand.Count("bread");
+        // The tap lands on the loaf lying on the bakery, which is taken.
+        hand.TapObject(bakery, 6);
+        hand.Until(() => PlayerHand.Count("bread") == loaves + 1, $"the loaf was taken ({PlayerHand.Count("bread")}, lists empty {bakery.GetComponent<CraftingBuilding>()!.AreAllListsEmpty()})", 120);
+    }
+
+    private static OrderBoardUI BoardScreen => (OrderBoardUI)PlayerUI.Get(0)!.OrderBoardPopup!;
+    private static Truck FarmTruck => Placed(FarmDelivery.TruckName).GetComponent<Truck>()!;
+
+    // An order filled at the board goes out with the truck; back home, a tap on the truck pays it.
+    private void DeliverAnOrder()
+    {
+        var board = Placed(FarmDelivery.BoardName).GetComponent<OrderBoardPages>()!;
+        hand.Until(() => board.Pages.Any(p => Order.HasLines(p.order)), "the board has orders", 400);
+        hand.TapObject(board.GameObject, 6);
+        hand.Until(() => BoardScreen.IsOpen, "the board's screen opened", 60);
+        var cards = BoardScreen.orderPagesUI.Where(c => c.GameObject.ActiveSelf && Order.HasLines(c.heldOrder)).ToList();
+        // The order the farm can fill, else the one missing the fewest goods, which are bought with gems.
+        var card = cards.OrderBy(c => c.heldOrder!.orders.Sum(l => Math.Max(0, l.itemNumber - PlayerHand.Count(l.ItemId)))).First();
+        var order = card.heldOrder!;
+        var held = order.orders.ToDictionary(l => l.ItemId, l => PlayerHand.Count(l.ItemId));
+        hand.TapUi(card, 4);
+        Assert.Same(card, BoardScreen.selectedPage);
+        hand.TapUi(OrderBoardUI.DeliverButtonName, 6);
+        var offer = PlayerUI.Get(0)!.NeedResourcesPopup!;
+        if (offer.IsOpen)
+        {
+            var gems = Gems;
+            hand.TapUi(offer.actionButton!, 6);
+            Assert.True(Gems < gems, "the missing goods were bought with gems");
+        }
+        Assert.All(order.orders, l => Assert.Equal(Math.Max(0, held[l.ItemId] - l.itemNumber), PlayerHand.Count(l.ItemId)));
+        Assert.True(FarmTruck.inMove, "the truck left with the order");
+        CloseBoard();
+        var (gold, xp) = (Gold, PlayerHand.Wallet.GetLevelData("level").xp);
+        hand.Until(() => !FarmTruck.inMove, "the truck came back", 3000);
+        hand.TapObject(FarmTruck.GameObject, 6);
+        hand.Until(() => Gold == gold + order.gold, $"the truck paid {order.gold} gold ({Gold - gold})", 120);
+        Assert.Equal(xp + order.xps, PlayerHand.Wallet.GetLevelData("level").xp);
+    }
+
+    private void CloseBoard()
+    {
+        farm.Host.Input.Key("Escape");
+        farm.Host.StepFrames(4);
+        Assert.False(BoardScreen.IsOpen, "the board's screen closed");
+    }
+    /// <summary>What a player sees of the farm: wallet, level, goods and the objects standing.</summary>
+    private sealed record Sight(int Gold, int Gems, int Level, int Xp, string Goods, string Objects);
+
+    private static Sight Look()
+    {
+        var record = PlayerHand.Wallet;
+        var level = record.GetLevelData("level");
+        var goods = string.Join(",", PlayerHand.Inventory.InventoryData.items.Values.Where(i => i.quantity > 0)
+            .GroupBy(i => i.item_id).OrderBy(g => g.Key, StringComparer.Ordinal).Select(g => g.Key + ":" + g.Sum(i => i.quantity)));
+        var objects = string.Join(",", Plant.GetAll().Where(p => !p.IsDestroyed && !p.GameObject.IsDestroying)
+            .Select(p => p.data?.id + "@" + p.growth_stage).OrderBy(s => s, StringComparer.Ordinal));
+        return new Sight(record.gold, record.gems, level.level, level.xp, goods, objects);
+    }
+
+    /// <summary>Saves, closes the game for <paramref name="closed"/>, starts it again on the same folder and checks the farm goes on unchanged.</summary>
+    private void SaveQuitAndReturn(TimeSpan closed)
+    {
+        var before = Look();
+        farm.Restart(closed);
+        farm.Host.StepFrames(10);
+        Assert.Equal(before, Look());
+    }
+
+    private static GameObject ByUid(string uid) =>
+        UniqueID.GetByID(uid)?.GameObject ?? throw new InvalidOperationException("no object " + uid);
+
+    // A plant of the farm by its definition: the shipped ones take the identifiers of their saved records at their first start.
+    private static GameObject PlantOf(string id) =>
+        Plant.GetAll().First(p => !p.IsDestroyed && !p.GameObject.IsDestroying && p.data?.id == id).GameObject;
+
+    // A tap on the apple tree offers its fruit; the fruit icon dragged onto the tree picks them.
+    private void PickFruit()
+    {
+        var tree = PlantOf("apple_tree");
+        var apples = PlayerHand.Count("apple");
+        hand.TapObject(tree);
+        var popup = UIManager.Get()!.Popups.OfType<CollectFruitPopup>().Single();
+        Assert.True(popup.GameObject.ActiveSelf, "the tap on the tree offered its fruit");
+        hand.DragThrough(PlayerHand.At(popup.fruitIcon!), PlayerHand.On(tree));
+        hand.Until(() => PlayerHand.Count("apple") > apples, "the apples were picked", 120);
+    }
+
+    // A tap on the rock offers the pickaxe; dragged onto the rock, the missing pickaxe is bought with gems and the rock breaks.
+    private void ClearRock()
+    {
+        var rock = ByUid("FarmRock0000001");
+        hand.TapObject(rock);
+        var popup = UIManager.Get()!.Popups.OfType<DestructionPopup>().Single();
+        Assert.True(popup.GameObject.ActiveSelf, "the tap on the rock offered the tool");
+        hand.DragThrough(PlayerHand.At(popup.itemIcon!), PlayerHand.On(rock));
+        var offer = PlayerUI.Get(0)!.NeedResourcesPopup!;
+        if (offer.IsOpen)
+        {
+            var gems = Gems;
+            hand.TapUi(offer.actionButton!, 4);
+            Assert.True(Gems < gems, "the pickaxe was paid in gems");
+        }
+        hand.Until(() => rock.IsDestroyed, "the rock broke", 400);
+        Assert.True(PlayerData.Get()!.IsObjectRemoved("FarmRock0000001"));
+    }
+
+    private static GameObject BarnScreen => PlayerUI.Get(0)!.BarnPopup!.GameObject;
+    private static GameObject SiloScreen => PlayerUI.Get(0)!.SiloPopup!.GameObject;
+
+    // A tap on the barn or the silo opens its screen; a goods cell released opens the sell popup, whose button sells.
+    private void SellFrom(bool barn, string good)
+    {
+        var screen = barn ? BarnScreen : SiloScreen;
+        hand.TapObject(ByUid(barn ? "FarmBarn0000001" : "FarmSilo0000001"), 6);
+        hand.Until(() => screen.ActiveInHierarchy, "the storage screen opened", 60);
+        var cell = screen.GetComponent<InventoryPanel>()!.slots.OfType<ItemSlot>().Single(s => s.GameObject.ActiveSelf && s.GetItem()?.id == good);
+        hand.TapUi(cell, 4);
+        var sell = screen.GetComponent<SellItem>()!.popup!;
+        Assert.True(sell.GameObject.ActiveInHierarchy, "the cell opened the sell popup");
+        var (gold, held) = (Gold, PlayerHand.Count(good));
+        hand.TapUi(sell.GameObject.GetComponentsInChildren<Button>().Single(b => b.Name == "Sell"), 4);
+        Assert.True(Gold > gold, "selling paid");
+        Assert.True(PlayerHand.Count(good) < held, "the goods sold left the barn");
+        CloseScreens();
+    }
+
+    // The pause key closes the open screens, one a press, as a player leaves them.
+    private void CloseScreens()
+    {
+        for (var i = 0; i < 4 && AnyScreenOpen(); i++)
+        {
+            farm.Host.Input.Key("Escape");
+            farm.Host.StepFrames(4);
+        }
+        Assert.False(AnyScreenOpen(), "every screen closed");
+        Assert.False(TheUI.Get()!.pause_panel!.IsVisible());
+    }
+
+    private static bool AnyScreenOpen() => BarnScreen.ActiveInHierarchy || PlayerUI.Get(0)!.SiloPopup!.GameObject.ActiveInHierarchy;
+
+    // A building from the craft menu's buildings, dragged to free ground, paid, built on the clock and standing.
+    private GameObject Build(string id, Vector3 at, int price)
+    {
+        hand.TapUi(TutorialTask.CraftButtonName, 10);
+        hand.TapUi(CraftPanel.Get(0)!.slots[CraftPanel.BuildingSlot], 6);
+        var row = CraftSubPanel.Get(0)!.slots.First(s => s.GameObject.ActiveSelf && ((ItemSlot)s).GetCraftable()?.id == id);
+        var gold = Gold;
+        hand.DragOut(PlayerHand.At(row), ShippedFarm.Screen(at), 6);
+        farm.Host.StepFrames(4);
+        Assert.Equal(gold - price, Gold);
+        var site = Plant.GetAll().Single(p => !p.IsDestroyed && p.data?.id == id && Vector3.Distance(p.Transform.Position with { Y = 0f }, at) < 2f);
+        var uid = site.GetUID();
+        farm.Pass(TimeSpan.FromMinutes(31));
+        var built = ByUid(uid);
+        Assert.True(built.GetComponent<Plant>()!.IsFullyGrown(), id + " is built");
+        return built;
+    }
+
+    // A product queued in a production building by dragging its recipe onto the queue, made on the clock, collected with a tap.
+    private void Produce(GameObject building, string product, TimeSpan making)
+    {
+        hand.TapObject(building, 6);
+        var popup = UIManager.Get()!.Popups.OfType<CraftPopup>().Single();
+        Assert.True(popup.GameObject.ActiveInHierarchy, "the production popup opened");
+        var recipe = popup.slots.First(s => s._heldItem?.id == product);
+        hand.DragOut(PlayerHand.At(recipe), PlayerHand.At(popup.craftingSlotsHolder!), 4);
+        Assert.Single(building.GetComponent<CraftingBuilding>()!.Craftables);
+        farm.Host.Input.Key("Escape");
+        farm.Host.StepFrames(4);
+        Assert.False(popup.GameObject.ActiveInHierarchy, "the pause key closed the production popup");
+        farm.Pass(making);
+        var had = PlayerHand.Count(product);
+        hand.TapObject(building, 6);
+        hand.Until(() => PlayerHand.Count(product) == had + 1, product + " collected", 120);
+    }
+    private LocalStore store = null!;
+    private LocalAds ads = null!;
+
+    // The gem and gold shops on the local store, whose confirmation the store's own dialog gives.
+    private void BuyInTheShop()
+    {
+        var ui = PlayerUI.Get(0)!;
+        foreach (var (counter, product) in new[] { ("Gems", Purcheses.bag_of_gems), ("Gold", Purcheses.bag_of_coins) })
+        {
+            var (gold, gems) = (Gold, Gems);
+            hand.TapUi(GameObject.FindObjectsOfType<Button>().Single(b => b.Name == counter), 15);
+            var window = counter == "Gems" ? ui.GemsWindow! : ui.GoldWindow!;
+            Assert.True(window.GameObject.ActiveSelf, counter + " shop opened");
+            var entry = window.shopIAPObjects.Single(e => e.Purchese == product);
+            var amount = int.Parse(entry.Number!.Value, System.Globalization.CultureInfo.InvariantCulture);
+            hand.TapUi(entry.button!, 3);
+            store.Confirm(Assert.Single(store.AwaitingConfirmation).TransactionId);
+            farm.Host.StepFrames(3);
+            Assert.Equal(counter == "Gems" ? (gold, gems + amount) : (gold + amount, gems), (Gold, Gems));
+            farm.Host.Input.Key("Escape");
+            farm.Host.StepFrames(3);
+            Assert.False(window.GameObject.ActiveSelf, counter + " shop closed");
+        }
+    }
+
+    // The display's video button plays a rewarded video; watched to its end, it pays its gems.
+    private void WatchAVideo()
+    {
+        var gems = Gems;
+        hand.TapUi(GameObject.FindObjectsOfType<Button>().Single(b => b.Name == "VideoButton"), 3);
+        Assert.NotNull(ads.Showing);
+        ads.FinishShowing(watched: true);
+        farm.Host.StepFrames(2);
+        Assert.True(Gems > gems, "the video paid its gems");
+    }
+
+    // The gear opens the settings: sound and music switched off and on again, and a language chosen.
+    private void ChangeSettings()
+    {
+        hand.TapUi("SettingsButton", 4);
+        var settings = GameObject.FindObjectOfType<SettingsPanel>()!;
+        Assert.True(settings.GameObject.ActiveInHierarchy, "the settings opened");
+        hand.TapUi(settings.m_soundButton!, 4);
+        hand.TapUi(settings.m_musicButton!, 4);
+        Assert.True((farm.Data.mute_sfx, farm.Data.mute_music) == (true, true), "sound and music are off");
+        SaveQuitAndReturn(TimeSpan.FromMinutes(1));
+        Assert.True((farm.Data.mute_sfx, farm.Data.mute_music) == (true, true), "sound and music stay off after a new start");
+        hand.TapUi("SettingsButton", 4);
+        settings = GameObject.FindObjectOfType<SettingsPanel>()!;
+        hand.TapUi(settings.m_soundButton!, 4);
+        hand.TapUi(settings.m_musicButton!, 4);
+        Assert.True((farm.Data.mute_sfx, farm.Data.mute_music) == (false, false), "sound and music are on again");
+        hand.TapUi(settings.m_languageButton!, 4);
+        var language = GameObject.FindObjectsOfType<LanguageButton>().First();
+        hand.TapUi(language, 6);
+        Assert.Equal(language.LanguageCode, Localizer.Current.CurrentLanguageCode);
+        // The chosen language's own words show on the display.
+        Assert.NotEqual("HUD_CRAFT", Localizer.Current.Translate("HUD_CRAFT"));
+        Assert.Equal(Localizer.Current.Translate("HUD_CRAFT"), PlayerHand.Shown(TutorialTask.CraftButtonName).GameObject.GetComponentInChildren<Text>()!.Value);
+        for (var i = 0; i < 2; i++)
+        {
+            farm.Host.Input.Key("Escape");
+            farm.Host.StepFrames(3);
+        }
+        Assert.False(settings.GameObject.ActiveInHierarchy, "the settings closed");
+    }
+
+    private static GameObject AchievementsScreen => PlayerUI.Get(0)!.AchievementsPopup!.GameObject;
+
+    // A tap on the achievement house opens the achievements; a finished one's reward is claimed with its button.
+    private void ClaimAnAchievement()
+    {
+        hand.TapObject(ByUid("FarmTrophyHall1"), 6);
+        hand.Until(() => AchievementsScreen.ActiveInHierarchy, "the achievements opened", 60);
+        farm.Host.StepFrames(5);
+        var ready = AchievementsScreen.GetComponentsInChildren<AchievmentSlot>().FirstOrDefault(s => AchivmentManager.Instance!.IsRewardReady(s.id));
+        Assert.True(ready?.claimButton is { } shown && shown.GameObject.ActiveInHierarchy, "the finished achievement shows its claim button");
+        Assert.True(ready != null, "a finished achievement waits to be claimed");
+        var (gems, xp) = (Gems, PlayerHand.Wallet.GetLevelData("level").xp);
+        // The list is longer than its window: the wheel over it brings the row into view.
+        var view = new Vector2(Screen.Width / 2f, Screen.Height / 2f);
+        for (var turn = 0; turn < 30 && PlayerHand.At(ready!.claimButton!).Y > Screen.Height - 80f; turn++)
+        {
+            farm.Host.Input.MoveTo(view);
+            farm.Host.Input.Scroll(-3f);
+            farm.Host.StepFrames(3);
+        }
+        hand.TapUi(ready!.claimButton!, 4);
+        hand.Until(() => Gems > gems, $"the achievement {ready.id} paid its gems; log: " + string.Join(" | ", farm.Host.Log.Messages.TakeLast(6)), 180);
+        ReadLevelUp();
+        hand.TapUi(AchievementsScreen.GetComponentsInChildren<Button>().First(b => b.Name == "Close"), 4);
+        hand.Until(() => !AchievementsScreen.ActiveInHierarchy, "the achievements closed", 90);
+    }
+
+    // The storage's upgrade menu: every missing good bought with gems, then the upgrade raises the capacity.
+    private void UpgradeStorage(bool barn)
+    {
+        var screen = barn ? BarnScreen : SiloScreen;
+        var kind = barn ? "Barm" : "Silos";
+        var level = PlayerHand.Wallet.GetLevel(kind);
+        var capacity = PlayerHand.Wallet.GetStorageCapacity(kind);
+        hand.TapObject(ByUid(barn ? "FarmBarn0000001" : "FarmSilo0000001"), 6);
+        hand.Until(() => screen.ActiveInHierarchy, "the storage screen opened", 60);
+        hand.TapUi(screen.GetComponentsInChildren<Button>(true).Single(b => b.Name == "Upgrade"), 4);
+        var upgrade = screen.GetComponent<UpgradeStorage>()!;
+        Assert.True(upgrade.UpgradeMenu!.ActiveSelf, "the upgrade menu opened");
+        foreach (var row in upgrade.upgradeItems.Where(r => !r.correctAmount!.ActiveSelf))
+            hand.TapUi(row.ItemCost!.GetComponent<Button>()!, 4);
+        Assert.True(upgrade.upgradeButton!.Interactable, "every row has enough");
+        hand.TapUi(upgrade.upgradeButton, 4);
+        Assert.Equal(level + 1, PlayerHand.Wallet.GetLevel(kind));
+        Assert.True(PlayerHand.Wallet.GetStorageCapacity(kind) > capacity, "the storage holds more");
+        CloseScreens();
+    }
+
+    private static List<Plant> Ripe(string crop) =>
+        Plant.GetAll().Where(p => !p.IsDestroyed && !p.GameObject.IsDestroying && p.data?.id == crop + "_plant" && p.growth_stage >= 2).ToList();
+
+    // Soil patches with nothing growing on them.
+    private static List<GameObject> EmptySoils() =>
+        Construction.GetAll().Where(c => !c.IsDestroyed && c.GetBuildable() is { type: BuildableType.Soil } b && HarvestPopup.SoilAt(b) == b
+                && !Plant.GetAll().Any(p => !p.IsDestroyed && !p.GameObject.IsDestroying && p.GetBuildable() is { type: BuildableType.Crop } crop && DragTool.FirstCell(crop) == DragTool.FirstCell(b)))
+            .Select(c => c.GameObject).ToList();
+
+    // Every ripe crop of the kind harvested with one drag of the sickle; two grains a crop.
+    private void HarvestAll(string crop)
+    {
+        var ripe = Ripe(crop);
+        if (ripe.Count == 0) return;
+        var (had, xp) = (PlayerHand.Count(crop), PlayerHand.Wallet.GetLevelData("level").xp + PlayerHand.Wallet.GetLevel("level") * 100000);
+        hand.TapObject(ripe[0].GameObject);
+        var popup = UIManager.Get()!.Popups.OfType<HarvestPopup>().Single();
+        Assert.True(popup.GameObject.ActiveSelf, "the tap opened the sickle");
+        hand.DragThrough(PlayerHand.At(popup.hoeIcon!), ripe.Select(p => PlayerHand.On(p.GameObject)).ToArray());
+        hand.Until(() => PlayerHand.Count(crop) == had + 2 * ripe.Count, $"{ripe.Count} {crop} harvested ({PlayerHand.Count(crop) - had})", 60);
+        Assert.True(PlayerHand.Wallet.GetLevelData("level").xp + PlayerHand.Wallet.GetLevel("level") * 100000 > xp, "harvesting gave experience");
+    }
+
+    // The empty soil patches sown with the crop by one drag of its seed, as many as there are seeds.
+    private void SowAll(string crop)
+    {
+        var soils = EmptySoils().Take(PlayerHand.Count(crop)).ToList();
+        if (soils.Count == 0) return;
+        var had = PlayerHand.Count(crop);
+        hand.TapObject(soils[0]);
+        var sow = UIManager.Get()!.Popups.OfType<SowPopup>().Single();
+        Assert.True(sow.GameObject.ActiveSelf, "the tap opened the seeds");
+        var seed = sow.GameObject.GetComponentsInChildren<CropUI>(true).Single(c => c.itemData == ItemData.Get(crop));
+        hand.DragThrough(PlayerHand.At(seed), soils.Select(PlayerHand.On).ToArray());
+        Assert.Equal(had - soils.Count, PlayerHand.Count(crop));
+    }
+
+
+    private static LevelUpPopup LevelUp => GameObject.FindObjectsOfType<LevelUpPopup>(includeInactive: true).Single();
+
+    private readonly List<int> levelsReached = new();
+
+    // A level-up popup that opened meanwhile shows the new level; it is read and closed with its button.
+    private void ReadLevelUp()
+    {
+        if (PlayerUI.Get(0) == null || !LevelUp.GameObject.ActiveInHierarchy) return;
+        var level = PlayerHand.Wallet.GetLevel("level");
+        Assert.True(levelsReached.Count == 0 || level > levelsReached[^1], $"level {level} is a new level");
+        levelsReached.Add(level);
+        hand.TapUi(LevelUp.GameObject.GetComponentsInChildren<Button>().First(b => b.Name == "OK"), 4);
+        hand.Until(() => !LevelUp.GameObject.ActiveInHierarchy, "the level-up popup closed", 90);
+    }
+
+    // A place on the farm with nothing under the pointer over a three-cell square around it.
+    private static Vector3 OpenGround()
+    {
+        var barn = ShippedFarm.Object("Barn").Transform.Position with { Y = 0f };
+        for (var dz = -16; dz <= 16; dz += 2)
+            for (var dx = -16; dx <= 30; dx += 2)
+            {
+                var at = barn + new Vector3(dx, 0f, dz);
+                var clear = true;
+                for (var x = -2; x <= 2 && clear; x++)
+                    for (var z = -2; z <= 2 && clear; z++)
+                        clear = !DragTool.ObjectUnder(ShippedFarm.Screen(at + new Vector3(x, 0f, z)), out _);
+                var screen = ShippedFarm.Screen(at);
+                if (clear && screen.X > 100f && screen.X < Screen.Width - 300f && screen.Y > 120f && screen.Y < Screen.Height - 160f) return at;
+            }
+        throw new InvalidOperationException("no open ground in view");
     }
 }
