@@ -16,13 +16,21 @@ internal static class LocalServiceScreens
     public const int SortingOrder = 30000;
     private const string CanvasName = "Local service screens";
 
-    /// <summary>Puts a local store and local ads into <paramref name="runtime"/>'s services, with their screens.</summary>
+    /// <summary>
+    /// Puts a local store (keeping its pending purchases in the data folder), local ads, local
+    /// analytics and attribution and the system's opener into <paramref name="runtime"/>'s services,
+    /// with the store's and the ads' screens.
+    /// </summary>
     public static (LocalStore Store, LocalAds Ads) Install(Runtime runtime)
     {
-        var store = new LocalStore();
+        var store = new LocalStore(data: runtime.AppData);
         var ads = new LocalAds();
+        var analytics = new LocalAnalytics();
         runtime.Services.Store = store;
         runtime.Services.Ads = ads;
+        runtime.Services.Analytics = analytics;
+        runtime.Services.Attribution = analytics;
+        runtime.Services.Share = new SystemOpener();
         store.PurchaseStarted += purchase => ModalDialog.Show(Overlay(), "Test store",
             $"Buy {purchase.Product.Id} for {purchase.Product.LocalizedPrice}? This store is a stand-in: nothing is charged.",
             ("Buy", () => store.Confirm(purchase.TransactionId)),

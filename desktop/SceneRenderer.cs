@@ -314,14 +314,17 @@ internal sealed class SceneRenderer : IDisposable
         var w = r.Size.X * MathF.Abs(scale.X) / upp;
         var h = r.Size.Y * MathF.Abs(scale.Y) / upp;
         var at = camera.WorldToScreenPoint(r.Transform.Position);
-        var dest = new Rectangle(at.X - sprite.Pivot.X * w, at.Y - (1f - sprite.Pivot.Y) * h, w, h);
+        // A negative horizontal scale mirrors the picture about its pivot.
+        var mirrored = scale.X < 0f;
+        var pivotX = mirrored ? 1f - sprite.Pivot.X : sprite.Pivot.X;
+        var dest = new Rectangle(at.X - pivotX * w, at.Y - (1f - sprite.Pivot.Y) * h, w, h);
         // Off the screen (or the layer being drawn), with room for an outline's rim: nothing to draw.
         var view = cullRect;
         if (dest.X > view.X + view.Width + RimPixels || dest.X + w < view.X - RimPixels
             || dest.Y > view.Y + view.Height + RimPixels || dest.Y + h < view.Y - RimPixels) return;
         dest.X += shiftPx.X;
         dest.Y += shiftPx.Y;
-        var src = new Rectangle(area.X, area.Y, r.FlipX ? -area.Width : area.Width, r.FlipY ? -area.Height : area.Height);
+        var src = new Rectangle(area.X, area.Y, r.FlipX != mirrored ? -area.Width : area.Width, r.FlipY ? -area.Height : area.Height);
         if (outline)
         {
             DrawSpriteOutline(runtime, sprite, tex, src, dest, r.Color * LightAt(r.Transform.Position), r.SharedMaterial!.Color);

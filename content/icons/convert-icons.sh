@@ -45,11 +45,13 @@ cookie      1f36a
 corn        1f33d
 cornbread   1fad3
 cow         1f404
+crate       1f4e6
 cream       1f368
 dog         1f415
 egg         1f95a
 evergreen   1f332
 factory     1f3ed
+farmer      1f469-200d-1f33e
 feed        1f963
 flower      1f33c
 fountain    26f2
@@ -68,10 +70,12 @@ sheep       1f411
 shovel      1f944
 silo        1f6e2-fe0f
 soybean     1fad8
+star        2b50
 station     1f689
 stump       1fab5
 sugar       1f36c
 sugarcane   1f38d
+sunrise     1f305
 tape        1f9fb
 ticket      1f3ab
 tickets     1f39f-fe0f
@@ -80,6 +84,7 @@ tree        1f333
 trophy      1f3c6
 truck       1f69a
 tulip       1f337
+wagon       1f683
 wheat       1f33e
 wood        1fab5
 wool        1f9f6
@@ -91,6 +96,12 @@ png() { convert "$@" -strip -define png:compression-level=9 "$out"; }
 for pair in red:72 orange:89 green:139 blue:194; do
     out=$here/ticket_${pair%%:*}.png
     png "$here/ticket.png" -modulate 100,100,${pair#*:}
+done
+
+# The railway car in two more colours, so the wagons of a train differ.
+for pair in green:139 red:72; do
+    out=$here/wagon_${pair%%:*}.png
+    png "$here/wagon.png" -modulate 100,100,${pair#*:}
 done
 
 # A growing crop: leafy stalks with a small picture of what will ripen in front of them.

@@ -5,7 +5,9 @@ namespace Tillwright.Engine;
 /// <see cref="FailInitializationWith"/>), gives each purchase a new transaction id and waits for the
 /// player to confirm or decline it (<see cref="PurchaseStarted"/> tells a head to ask). A transaction
 /// is granted once: confirming it again, or one that does not wait, does nothing. Purchases the
-/// game left pending are offered again when the store is started again, so none is lost.
+/// game left pending are offered again when the store is started again, so none is lost; given a
+/// data folder, the store keeps them (and its transaction count) in a file there, so they are also
+/// offered at the next launch, as a real store would.
 /// </summary>
 public sealed class LocalStore : IStoreService, IStoreController
 {
@@ -16,12 +18,21 @@ public sealed class LocalStore : IStoreService, IStoreController
     private readonly List<StoreProduct> products = new();
     private readonly List<StorePurchase> awaiting = new();
     private readonly List<StorePurchase> pending = new();
+    private readonly AppData? data;
     private IStoreListener? listener;
     private int transactions;
 
+    /// <summary>The file in the data folder that keeps the pending purchases between launches.</summary>
+    public const string FileName = "local-store.json";
+
     /// <param name="prices">Price texts by product id.</param>
-    public LocalStore(IReadOnlyDictionary<string, string>? prices = null) =>
+    /// <param name="data">Where pending purchases are kept between launches; none keeps them in memory only.</param>
+    public LocalStore(IReadOnlyDictionary<string, string>? prices = null, AppData? data = null)
+    {
         this.prices = prices ?? new Dictionary<string, string>();
+        this.data = data;
+        Read();
+    }
 
     /// <summary>When set, starting the store fails with this reason.</summary>
     public StoreInitializationFailure? FailInitializationWith { get; set; }
@@ -74,6 +85,7 @@ public sealed class LocalStore : IStoreService, IStoreController
             return;
         }
         var purchase = new StorePurchase(known, $"local-{++transactions:D6}");
+        Write();
         awaiting.Add(purchase);
         PurchaseStarted?.Invoke(purchase);
     }
@@ -98,13 +110,53 @@ public sealed class LocalStore : IStoreService, IStoreController
         return true;
     }
 
-    public void ConfirmPendingPurchase(StorePurchase purchase) => pending.RemoveAll(p => p.TransactionId == purchase.TransactionId);
+    public void ConfirmPendingPurchase(StorePurchase purchase)
+    {
+        if (pending.RemoveAll(p => p.TransactionId == purchase.TransactionId) > 0) Write();
+    }
 
     private void Process(StorePurchase purchase)
     {
         var result = listener!.ProcessPurchase(purchase);
         var kept = pending.Exists(p => p.TransactionId == purchase.TransactionId);
-        if (result == PurchaseProcessingResult.Pending && !kept) pending.Add(purchase);
+        if (result == PurchaseProcessingResult.Pending && !kept)
+        {
+            pending.Add(purchase);
+            Write();
+        }
         else if (result == PurchaseProcessingResult.Complete && kept) ConfirmPendingPurchase(purchase);
+    }
+
+    private sealed record Kept(int Transactions, List<StorePurchase> Pending);
+
+    private void Read()
+    {
+        if (data == null || !File.Exists(data.PathOf(FileName))) return;
+        try
+        {
+            var kept = System.Text.Json.JsonSerializer.Deserialize<Kept>(File.ReadAllText(data.PathOf(FileName)));
+            if (kept == null) return;
+            transactions = Math.Max(0, kept.Transactions);
+            foreach (var p in kept.Pending ?? [])
+                if (p?.Product?.Id is { Length: > 0 } && !string.IsNullOrEmpty(p.TransactionId)) pending.Add(p);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException or NotSupportedException)
+        {
+            Log.Error("The local store could not read its pending purchases: " + e.Message);
+        }
+    }
+
+    private void Write()
+    {
+        if (data == null) return;
+        try
+        {
+            data.EnsureExists();
+            data.WriteAtomic(FileName, System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(new Kept(transactions, pending)));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("The local store could not keep its pending purchases: " + e.Message);
+        }
     }
 }

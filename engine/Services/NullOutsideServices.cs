@@ -2,7 +2,7 @@ namespace Tillwright.Engine;
 
 /// <summary>
 /// Stand-in that does nothing: no ad is ever there, the store cannot start (purchasing
-/// unavailable), analytics start at once, nothing is opened.
+/// unavailable), analytics start at once and collect nothing, nothing is opened.
 /// </summary>
 public sealed class NullOutsideServices : IAdsService, IStoreService, IAnalyticsService, IAttributionService, IShareService
 {
@@ -21,10 +21,10 @@ public sealed class NullOutsideServices : IAdsService, IStoreService, IAnalytics
     public void Initialize(IReadOnlyList<StoreProductDefinition> catalogue, IStoreListener listener) =>
         listener.OnInitializeFailed(StoreInitializationFailure.PurchasingUnavailable);
 
-    public void Start(Action? onStarted = null) => onStarted?.Invoke();
-    public void LogEvent(string name, IReadOnlyDictionary<string, object>? parameters = null) { }
-    void IAttributionService.Start() { }
-    public void ShareText(string subject, string text) { }
-    public void SendMail(string to, string subject, string body) { }
-    public void OpenUrl(string url) { }
+    public void CheckAndFixDependencies(Action<AnalyticsDependencyStatus> answered) => answered(AnalyticsDependencyStatus.Available);
+    public void Start() { }
+    public bool IsCollecting => false;
+    public void Start(AttributionConfig config) { }
+    public bool SendMail(string to, string subject) => false;
+    public bool OpenUrl(string url) => false;
 }

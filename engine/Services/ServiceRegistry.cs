@@ -6,8 +6,13 @@ public sealed class ServiceRegistry
     private static readonly NullOutsideServices Null = new();
 
     public IAdsService Ads { get; set; } = Null;
-    public IStoreService Store { get; set; } = Null;
+    /// <summary>A local test store unless a head gives another: it starts, and nothing is bought without a head to confirm.</summary>
+    public IStoreService Store { get; set; } = new LocalStore();
     public IAnalyticsService Analytics { get; set; } = Null;
     public IAttributionService Attribution { get; set; } = Null;
     public IShareService Share { get; set; } = Null;
+    /// <summary>The services' settings, read from the file beside the program unless a head or test gives its own.</summary>
+    public ServiceSettings Settings { get => settings ??= ServiceSettings.LoadDefault(); set => settings = value; }
+
+    private ServiceSettings? settings;
 }

@@ -158,8 +158,24 @@ public sealed partial class TheGame : Component
         return found;
     }
 
+    // The desktop build plays as the touch build; a test may ask for the other answer while it runs.
+    private static bool mobile = true;
+
     /// <summary>The game always runs with the touch interface.</summary>
-    public static bool IsMobile() => true;
+    public static bool IsMobile() => mobile;
+
+    /// <summary>Makes <see cref="IsMobile"/> answer <paramref name="value"/> until the result is disposed (for tests of the desktop branches).</summary>
+    public static IDisposable AnswerIsMobile(bool value)
+    {
+        var before = mobile;
+        mobile = value;
+        return new MobileAnswer(before);
+    }
+
+    private sealed class MobileAnswer(bool before) : IDisposable
+    {
+        public void Dispose() => mobile = before;
+    }
 
     public bool IsPaused() => paused_by_player || paused_by_script;
     public bool IsPausedByPlayer() => paused_by_player;

@@ -206,6 +206,7 @@ public sealed partial class CraftingBuilding : Component
         if (entry.Saved != null) save?.RemoveCraftingData(GetUID(), entry.Saved);
         else save?.RemoveCraftingData(GetUID(), data.id);
         Craftables.Remove(entry);
+        TutorialManager.Running()?.RaiseMakeBread();
     }
 
     private void SetSortingLayer(GameObject product)

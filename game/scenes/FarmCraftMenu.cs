@@ -67,7 +67,7 @@ public static class FarmCraftMenu
 
     private static CraftSubPanel BuildList(Transform hud)
     {
-        var inside = UiKit.Panel("CraftSubPanel", hud, ListSize, BottomLeft, new Vector2(16f, CellSize + 56f), 0.08f);
+        var inside = UiKit.Panel("CraftSub", hud, ListSize, BottomLeft, new Vector2(16f, CellSize + 56f), 0.08f);
         var root = inside.Transform.Parent!.GameObject;
         var list = root.AddComponent<CraftSubPanel>();
         list.itemSlotHeight = RowHeight;

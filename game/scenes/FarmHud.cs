@@ -39,7 +39,7 @@ public static class FarmHud
         BuildCounters(hud, hudRect.Transform);
         BuildClock(hudRect.Transform);
         UiKit.MakeButton(PauseButtonRect(hudRect.Transform).GameObject, UiKit.Wood, 1f, () => TheUI.Get()?.OnClickPause(), sound: null);
-        var craft = UiKit.PillButton("CraftButton", hudRect.Transform, "HUD_CRAFT", UiKit.Green, new Vector2(190f, 76f), BottomRight, new Vector2(-20f, 20f),
+        var craft = UiKit.PillButton("ButtonCraft", hudRect.Transform, "HUD_CRAFT", UiKit.Green, new Vector2(190f, 76f), BottomRight, new Vector2(-20f, 20f),
             () => PlayerUI.Get(0)?.OnClickCraft());
         UiKit.Icon("Icon", craft.Transform, "house", new Vector2(54f, 54f), new Vector2(0f, 0.5f), new Vector2(14f, 0f));
         craft.GameObject.GetComponentInChildren<Text>()!.RectTransform.Stretch(left: 60f);

@@ -25,7 +25,7 @@ public static class FarmObjectPopups
     /// <summary>Makes the popups on <paramref name="canvas"/>, lists them on <paramref name="ui"/> and gives the bar to <paramref name="hud"/>.</summary>
     public static void Build(Transform canvas, UIManager ui, PlayerUI hud)
     {
-        Popup[] popups = [BuildMenu(canvas), BuildCountdown(canvas), BuildHarvest(canvas), BuildFruit(canvas), BuildDestruction(canvas), BuildSow(canvas)];
+        Popup[] popups = [BuildMenu(canvas), BuildCountdown(canvas), BuildHarvest(canvas), BuildFruit(canvas), BuildDestruction(canvas), BuildSow(canvas), FarmAnimalPopup.Build(canvas)];
         var root = canvas.GameObject.GetComponent<TheUI>();
         foreach (var popup in popups)
         {
@@ -52,7 +52,7 @@ public static class FarmObjectPopups
         popup.buildingName = name.GameObject.AddComponent<LocalizedText>();
         popup.slider = Bar(inside.Transform, new Vector2(210f, 24f), new Vector2(1f, 1f), new Vector2(-8f, -44f));
         popup.timeLeftText = UiKit.LabelAt("TimeLeft", inside.Transform, new Vector2(210f, 24f), new Vector2(1f, 1f), new Vector2(-8f, -44f), 18f, Color.White, TextAnchor.MiddleCenter);
-        var button = UiKit.Element("FinishNow", inside.Transform, new Vector2(170f, 50f), new Vector2(0.5f, 0f), new Vector2(0f, 8f));
+        var button = UiKit.Element("ConfirmButton", inside.Transform, new Vector2(170f, 50f), new Vector2(0.5f, 0f), new Vector2(0f, 8f));
         UiKit.MakeButton(button.GameObject, UiKit.Yellow, 1f, popup.onFinishNowButtonClick, SoundType.BUTTON_TAP);
         UiKit.Icon("Gem", button.Transform, "gem", new Vector2(38f, 38f), new Vector2(0f, 0.5f), new Vector2(16f, 0f));
         popup.finishCost = UiKit.LabelAt("Cost", button.Transform, new Vector2(100f, 40f), new Vector2(1f, 0.5f), new Vector2(-16f, 0f), 26f, Color.White, TextAnchor.MiddleCenter);
@@ -190,21 +190,21 @@ public static class FarmObjectPopups
     }
 
     // A popup's panel: the popup goes on the wooden border, its content inside.
-    private static (GameObject Root, RectTransform Inside) Panel(string name, Transform parent, Vector2 size, Vector2? anchor = null)
+    internal static (GameObject Root, RectTransform Inside) Panel(string name, Transform parent, Vector2 size, Vector2? anchor = null)
     {
         var inside = UiKit.Panel(name, parent, size, anchor ?? Centre, Vector2.Zero);
         return (inside.Transform.Parent!.GameObject, inside);
     }
 
     // A picture the finger takes hold of.
-    private static Image Tool(string name, Transform parent, string icon, float size)
+    internal static Image Tool(string name, Transform parent, string icon, float size)
     {
         var image = UiKit.Icon(name, parent, icon, new Vector2(size, size), Centre, Vector2.Zero);
         image.RaycastTarget = true;
         return image;
     }
 
-    private static Slider Bar(Transform parent, Vector2 size, Vector2 anchor, Vector2 at)
+    internal static Slider Bar(Transform parent, Vector2 size, Vector2 anchor, Vector2 at)
     {
         var rect = UiKit.Element("Progress", parent, size, anchor, at);
         UiKit.Fill(rect.GameObject, UiKit.DarkWood, 1f, hit: false);
@@ -217,7 +217,7 @@ public static class FarmObjectPopups
         return slider;
     }
 
-    private static T Hidden<T>(T popup) where T : Component
+    internal static T Hidden<T>(T popup) where T : Component
     {
         popup.GameObject.SetActive(false);
         return popup;

@@ -2,9 +2,9 @@ using Tillwright;
 using Tillwright.Engine;
 
 /// <summary>
-/// The farm's screens that the player's components open: the level-up, need-resources and
-/// need-more-gems popups (hidden until opened) and the floating warning text on the farm's
-/// canvas. They are handed to the heads-up display and the game manager.
+/// The farm's screens that the player's components open: the level-up popup, the order board
+/// screen, the need-resources and need-more-gems popups (hidden until opened) and the floating
+/// warning text on the farm's canvas. They are handed to the heads-up display and the game manager.
 /// </summary>
 public static class FarmPopups
 {
@@ -17,6 +17,7 @@ public static class FarmPopups
     public static void Build(PlayerUI hud, GameManager manager, Transform canvas)
     {
         hud.LevelUpPopup = FarmLevelUp.Build(canvas);
+        FarmOrderBoard.Build(hud, canvas);
         FarmNeedPopups.Build(hud, canvas);
 
         var holder = new GameObject("WarningTexts");

@@ -4,7 +4,7 @@ using Tillwright.Engine;
 /// <summary>
 /// Builds the farm: the ground board the farm grid works on, the main camera looking down on it at
 /// the isometric angle, the sun and ambient light, the game-state objects and the game layer's hubs,
-/// and the farm's own objects standing on the board.
+/// the farm's own objects standing on the board, and the railway with its train.
 /// </summary>
 public static class FarmScene
 {
@@ -64,6 +64,7 @@ public static class FarmScene
         Resources.GetTemplate(WeatherTemplate)?.Instantiate();
 
         BuildFarm(centre, mover);
+        FarmTrain.Build(grid, FirstCell.X, FirstCell.X + Width - 1);
     }
 
     /// <summary>How far the player character reaches from the middle of the farm: every object of the board.</summary>
@@ -94,13 +95,17 @@ public static class FarmScene
         FarmObjectPopups.Build(canvas.Transform, ui, hud);
         FarmPopups.Build(hud, manager, canvas.Transform);
         FarmFeedback.Build(hud, canvas);
+        FarmServices.Build(hud.Transform);
         FarmAchievements.Build(hud);
-        new GameObject("ActionSelector").AddComponent<ActionSelector>();
+        WorldScreens.Build(canvas);
         // The farm's objects stand above the board's plane; a tap is measured where they stand.
         new GameObject("PlayerControlsMouse").AddComponent<PlayerControlsMouse>().ground_height = Buildable.StandHeight;
 
         new GameObject("FarmObjects").AddComponent<FarmObjects>();
+        new GameObject("FarmDelivery").AddComponent<FarmDelivery>();
         // Made after the farm's objects, so the pets' path map is built once those have taken their cells.
         new GameObject("MapManager").AddComponent<MapManager>();
+        // After the farm's objects, which the tutorial points at, and over every other screen.
+        FarmTutorial.Build();
     }
 }

@@ -92,7 +92,7 @@ public static class ProductionScreens
         timer.slider.Interactable = false;
         timer.timeLeftText = UiKit.Label("TimeLeft", bar.Transform, "", 17f, UiKit.Ink, TextAnchor.MiddleCenter);
 
-        var finish = UiKit.PillButton("FinishNow", box.Transform, "", UiKit.Yellow, new Vector2(180f, 58f), Centre, new Vector2(164f, 0f),
+        var finish = UiKit.PillButton("ConfirmButton", box.Transform, "", UiKit.Yellow, new Vector2(180f, 58f), Centre, new Vector2(164f, 0f),
             () => timer.onFinishNowButtonClick(), fontSize: 20f);
         GemPrice(finish.Transform, FinishTerm, out timer.finishCost);
         box.GameObject.SetActive(false);

@@ -88,6 +88,5 @@ public static class DragTool
     public static Vector3Int FirstCell(Buildable building) => building.GetGridPos(building.Transform.Position);
 
     /// <summary>The tutorial when it runs, else none.</summary>
-    public static TutorialManager? RunningTutorial() =>
-        TutorialManager.instance is { } tutorial && tutorial.IsTutorial() ? tutorial : null;
+    public static TutorialManager? RunningTutorial() => TutorialManager.Running();
 }

@@ -68,6 +68,15 @@ public sealed class NeedResourcesPopup : Component
         FillItemRows();
     }
 
+    /// <summary>Opens the popup for one unit of the food of a pen's animals; nothing is offered for a kind that eats nothing.</summary>
+    public void ShowNeedResourcesPopup(AnimalFarm pen, Action? action)
+    {
+        Open(feedKey, action);
+        Log.Info("Popuoped :D");
+        if (FeedSlotUI.FoodOf(pen) is { } food) missingItems[food] = 1;
+        FillItemRows();
+    }
+
     /// <summary>Opens the popup for missing currencies, with the action to run once they are bought.</summary>
     public void ShowNeedResourcesPopup(Dictionary<CurrencyType, int> currency, Action? action)
     {

@@ -21,6 +21,53 @@ public sealed class ActionProgress : Component
     /// <summary>The fill shown this frame, from 0 to 1.</summary>
     public float Value { get; private set; }
 
+    /// <summary>Canvas units across the circle it draws for itself.</summary>
+    public const float Size = 64f;
+    /// <summary>Height above its object at which the circle it draws for itself stands.</summary>
+    public const float Height = 1.6f;
+
+    private static readonly Color BackColour = new(0.18f, 0.12f, 0.06f, 0.7f);
+    private static readonly Color FillColour = Color.FromBytes(120, 200, 70);
+
+    // The circle drawn on the interface canvas when the object brings no picture of its own.
+    private GameObject? look;
+
+    protected override void Start()
+    {
+        if (fill != null || TheUI.Get() is not { } ui) return;
+        look = new GameObject("ActionProgress");
+        look.Transform.SetParent(ui.Transform, worldPositionStays: false);
+        var rect = look.AddComponent<RectTransform>();
+        rect.SizeDelta = new Vector2(Size, Size);
+        var back = look.AddComponent<Image>();
+        back.Color = BackColour;
+        back.RaycastTarget = false;
+        look.AddComponent<RoundedCorners>().roundness = 1f;
+        var follow = look.AddComponent<WorldFollower>();
+        follow.Target = Transform;
+        follow.WorldOffset = Vector3.UnitY * Height;
+
+        var inner = new GameObject("Fill");
+        inner.Transform.SetParent(look.Transform, worldPositionStays: false);
+        var innerRect = inner.AddComponent<RectTransform>();
+        innerRect.SizeDelta = new Vector2(Size - 10f, Size - 10f);
+        fill = inner.AddComponent<Image>();
+        fill.Color = FillColour;
+        fill.RaycastTarget = false;
+        fill.FillMethod = ImageFillMethod.Radial360;
+        fill.FillAmount = Value;
+        inner.AddComponent<RoundedCorners>().roundness = 1f;
+    }
+
+    protected override void OnEnable() => look?.SetActive(true);
+
+    protected override void OnDisable() => look?.SetActive(false);
+
+    protected override void OnDestroy()
+    {
+        if (look != null && !look.IsDestroyed) look.Destroy();
+    }
+
     protected override void Update()
     {
         FaceCamera();

@@ -2,15 +2,17 @@ namespace Tillwright;
 
 /// <summary>
 /// The ring of action buttons that opens over a used world object when neither a merge nor an
-/// automatic action applies. For now it keeps what it shows (the player, the object, the point
-/// and the actions on offer); its buttons are drawn with the rest of the interface later.
+/// automatic action applies: one button per action that is not automatic and can be done now, in the
+/// object's order, as many as the ring has buttons. Choosing one runs it (when it still can run) and
+/// closes the ring; walking away from the point of use, or the object going, closes it too.
 /// </summary>
-public sealed class ActionSelector : Component
+public sealed class ActionSelector : UISlotPanel
 {
-    private static readonly InstanceList<ActionSelector> Selectors = new("ActionSelector.selector_list");
+    /// <summary>The ring closes once the player is farther than this share of the object's use range.</summary>
+    public const float RangeShare = 1.2f;
+    public const string HideTrigger = "Hide";
 
-    /// <summary>Most buttons the ring has.</summary>
-    public int button_count = 6;
+    private static readonly InstanceList<ActionSelector> selector_list = new("ActionSelector.selector_list");
 
     /// <summary>The player the ring serves; none while closed.</summary>
     public PlayerCharacter? character;
@@ -19,22 +21,74 @@ public sealed class ActionSelector : Component
     /// <summary>The point of use; the ring stands there.</summary>
     public Vector3 interact_pos;
 
-    private readonly List<SAction> offered = new();
+    public Animator? animator { get; private set; }
 
-    /// <summary>Whether the ring is shown.</summary>
-    public bool visible { get; private set; }
+    private WorldFollower? follower;
+    private PlayerControlsMouse? mouse;
 
     /// <summary>The actions on the shown buttons, in button order.</summary>
-    public IReadOnlyList<SAction> Offered => offered;
+    public IReadOnlyList<SAction> Offered
+    {
+        get
+        {
+            var list = new List<SAction>();
+            foreach (var slot in slots)
+                if (slot is ActionSelectorButton { active: true } button && button.GetAction() is { } action) list.Add(action);
+            return list;
+        }
+    }
 
-    protected override void Awake() => Selectors.Add(this);
+    protected override void Awake()
+    {
+        base.Awake();
+        selector_list.Add(this);
+        animator = GetComponent<Animator>();
+        follower = GetComponent<WorldFollower>();
+        foreach (var slot in slots) slot?.Hide();
+        GameObject.SetActive(false);
+    }
 
-    protected override void OnDestroy() => Selectors.Remove(this);
+    protected override void Start()
+    {
+        base.Start();
+        mouse = PlayerControlsMouse.instance;
+        if (mouse != null) mouse.onRightClick += OnMouseClick;
+        onClickSlot += OnClick;
+        onPressAccept += OnAccept;
+        onPressCancel += OnCancel;
+        onPressUse += OnCancel;
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (!visible) return;
+        if (character != null && select != null && !IsGone(select)
+            && Vector3.Distance(interact_pos, character.Transform.Position) > RangeShare * select.GetUseRange(character))
+            Hide(false);
+        if (select == null || IsGone(select))
+        {
+            Hide(false);
+            return;
+        }
+        var camera = TheCamera.Get();
+        var freeRotation = camera != null && camera.IsFreeRotation();
+        if (PlayerControls.IsAnyGamePad() && !focused && !freeRotation) Focus();
+        if (PlayerControls.IsAnyGamePad() && freeRotation && PlayerControls.Get(0)?.IsPressAction() == true && mouse != null)
+            ClickButtonsUnder(mouse.GetCursorPosition());
+    }
+
+    protected override void OnDestroy()
+    {
+        if (mouse != null) mouse.onRightClick -= OnMouseClick;
+        selector_list.Remove(this);
+        base.OnDestroy();
+    }
 
     /// <summary>The ring of that player, or none; a ring with no player yet takes that player.</summary>
     public static ActionSelector? Get(int player_id)
     {
-        foreach (var ring in Selectors.Items)
+        foreach (var ring in selector_list.Items)
         {
             ring.character ??= PlayerCharacter.Get(player_id);
             if (ring.character != null && ring.character.player_id == player_id) return ring;
@@ -43,7 +97,7 @@ public sealed class ActionSelector : Component
     }
 
     /// <summary>Every live ring.</summary>
-    public static List<ActionSelector> GetAll() => Selectors.Items;
+    public static new List<ActionSelector> GetAll() => selector_list.Items;
 
     public Selectable? GetSelectable() => select;
 
@@ -57,32 +111,81 @@ public sealed class ActionSelector : Component
         this.character = character;
         this.select = select;
         RefreshSelector();
-        Transform.Position = pos;
+        animator?.Rebind();
         interact_pos = pos;
-        GameObject.SetActive(true);
-        visible = true;
+        if (follower != null) follower.WorldPoint = pos;
+        else Transform.Position = pos;
+        selection_index = 0;
+        Show(false);
     }
 
     /// <summary>Closes the ring when it is open.</summary>
-    public void Hide(bool instant = false)
+    public override void Hide(bool instant = false)
     {
         if (!visible) return;
-        visible = false;
+        base.Hide(instant);
         character = null;
         select = null;
-        offered.Clear();
+        animator?.SetTrigger(HideTrigger);
     }
 
-    /// <summary>Offers, up to the number of buttons, the object's actions that are not automatic and can be done now.</summary>
+    /// <summary>Gives the buttons, in order, the object's actions that are not automatic and can be done now.</summary>
     public void RefreshSelector()
     {
-        offered.Clear();
+        foreach (var slot in slots) slot?.Hide();
         if (select == null || character == null) return;
+        var next = 0;
         foreach (var action in select.actions)
         {
-            if (offered.Count >= button_count) break;
-            if (action == null || action.IsAuto()) continue;
-            if (action.CanDoAction(character, select)) offered.Add(action);
+            if (next >= slots.Length) break;
+            if (action == null || action.IsAuto() || !action.CanDoAction(character, select)) continue;
+            if (slots[next] is ActionSelectorButton button) button.SetButton(action);
+            next++;
         }
+    }
+
+    public void OnClick(UISlot slot)
+    {
+        if (slot is ActionSelectorButton button && button.GetAction() is { } action) OnClickAction(action);
+    }
+
+    /// <summary>Runs the action on the object when it can still be done; the ring closes either way.</summary>
+    public void OnClickAction(SAction action)
+    {
+        if (!visible || action == null || select == null || character == null) return;
+        character.FaceTorward(interact_pos);
+        if (action.CanDoAction(character, select))
+        {
+            UIManager.instance?.CloseAllPopUps();
+            action.DoAction(character, select);
+        }
+        Hide(false);
+    }
+
+    public void OnAccept(UISlot slot)
+    {
+        OnClick(slot);
+        UnfocusAll();
+    }
+
+    public void OnCancel(UISlot slot) => Hide(false);
+
+    /// <summary>A right click on the world closes the ring.</summary>
+    public void OnMouseClick(Vector3 pos) => Hide(false);
+
+    private static bool IsGone(Selectable s) => s.IsDestroyed || s.GameObject.IsDestroying;
+
+    private static bool Within(Transform? t, Transform root)
+    {
+        for (; t != null; t = t.Parent)
+            if (t == root) return true;
+        return false;
+    }
+
+    private void ClickButtonsUnder(Vector2 screen)
+    {
+        foreach (var hit in TheUI.RaycastAllUI(screen))
+            foreach (var slot in slots)
+                if (slot is ActionSelectorButton button && button.active && Within(hit.Transform, button.Transform)) OnClick(button);
     }
 }

@@ -74,6 +74,9 @@ public sealed partial class PlayerUI
     /// <summary>One missing item, offered for gems.</summary>
     public void ShowNeedResourcesPopup(ItemData item, Action? action) => NeedResourcesPopup?.ShowNeedResourcesPopup(item, action);
 
+    /// <summary>Offers one unit of the food of a pen's animals, with the action to run once it is bought.</summary>
+    public void ShowNeedResourcesPopup(AnimalFarm pen, Action? action) => NeedResourcesPopup?.ShowNeedResourcesPopup(pen, action);
+
     private void OpenOn(int itemOrder, bool animals)
     {
         UIManager.instance?.CloseAllPopUps();

@@ -137,12 +137,12 @@ public sealed class TheUI : Component
                 yield return (popup.GameObject, () => true, popup.ClosePopup);
     }
 
-    /// <summary>A storage or read panel, the pause screen or the game-over screen is open: taps on the farm are ignored.</summary>
+    /// <summary>A storage, read or shop panel, the pause screen or the game-over screen is open: taps on the farm are ignored.</summary>
     public bool IsBlockingPanelOpened() =>
-        ReadPanel.IsAnyVisible() || IsMenuOpened();
+        ReadPanel.IsAnyVisible() || ShopPanel.IsAnyVisible() || IsMenuOpened();
 
-    /// <summary>The pause or game-over screen is open: the player character takes no control input.</summary>
-    public bool IsFullPanelOpened() => IsMenuOpened();
+    /// <summary>The shop, pause or game-over screen is open: the player character takes no control input.</summary>
+    public bool IsFullPanelOpened() => ShopPanel.IsAnyVisible() || IsMenuOpened();
 
     public bool IsMenuOpened() => pause_panel?.IsVisible() == true || game_over_panel?.IsVisible() == true;
 

@@ -114,6 +114,7 @@ public sealed partial class Plant
         Log.Info("Plant added to save file 1");
         ResetGrowTime();
         ResetGrowTimeOverall();
+        if (data.id == ActionTapCompleteBuilding.BakeryId) TutorialManager.Running()?.RaiseBuildBakery(this);
     }
 
     private void OnDeath()

@@ -80,7 +80,12 @@ public partial class Selectable
                 copy.Transform.SetParent(Transform, worldPositionStays: true);
                 outline = copy;
             }
-            else copy.Transform.SetParent(outline.Transform, worldPositionStays: true);
+            else
+            {
+                // Shown and hidden with the first copy, which holds the rest.
+                copy.Transform.SetParent(outline.Transform, worldPositionStays: true);
+                copy.SetActive(true);
+            }
         }
         RefreshGeneratedOutlines();
     }
@@ -93,8 +98,11 @@ public partial class Selectable
         {
             if (copy.IsDestroyed) continue;
             if (!ReferenceEquals(copy.Sprite, source.Sprite)) copy.Sprite = source.Sprite;
-            // The rim draws the picture again over itself, in the picture's own tint.
+            // The rim draws the picture again over itself, in the picture's own tint; only what is
+            // drawn now is rimmed (an object that shows one of several views).
             copy.Color = source.Color;
+            copy.FlipX = source.FlipX;
+            copy.Enabled = source.IsActiveAndEnabled;
         }
         foreach (var c in outlineShapes) c.Refresh();
     }

@@ -20,6 +20,7 @@ public class LevelUpWindowTests
         var entries = 0;
         var code = WindowRun.Run(Frames, shot, runtime =>
         {
+            WindowRun.SkipTutorial();
             var input = new ScriptedInput();
             runtime.Input.Source = input;
             for (var i = 0; i < 3; i++) input.Enqueue(_ => { });

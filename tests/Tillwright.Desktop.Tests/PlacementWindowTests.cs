@@ -24,6 +24,10 @@ public class PlacementWindowTests
         {
             // A returning player's farm: the first start's save and reload would rebuild the scene mid-drag.
             PlayerData.Get()?.SetCustomInt(FarmHubs.GameManagerUid + "_" + GameManager.StartTag, 1);
+            // Whose tutorial is over, so that no tutorial window covers the barn.
+            PlayerData.Get()?.SetCustomInt(FarmTutorial.ManagerUid + "_" + TutorialManager.StoryTag, 1);
+            // A returning player's farm shows its app-open ad a second in, over the farm; this looks at the outline.
+            runtime.Services.Ads = new LocalAds { AppOpenLoadError = "no ad in this test" };
             var input = new ScriptedInput();
             runtime.Input.Source = input;
             // Over free ground, or over the silo when there is no offset.

@@ -24,6 +24,15 @@ internal static class WindowRun
         }
     }
 
+    /// <summary>Makes the new farm a returning player's: the opening story seen and the tutorial over, so no tutorial screen covers the farm.</summary>
+    public static void SkipTutorial()
+    {
+        var save = PlayerData.Get();
+        if (save == null) return;
+        save.SetCustomInt(FarmTutorial.ManagerUid + "_" + TutorialManager.StoryTag, 1);
+        save.SetCustomInt(FarmTutorial.ManagerUid + "_" + TutorialManager.TutorialTag, 0);
+    }
+
     /// <summary>The path of <paramref name="file"/> in the repository's artifacts folder, made, with any older copy removed.</summary>
     public static string Artifact(string file)
     {

@@ -126,6 +126,40 @@ public class OutsideServiceTests
     }
 
     [Fact]
+    public void A_store_with_a_data_folder_offers_a_pending_purchase_at_the_next_launch_and_never_reuses_a_transaction_id()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "tillwright-store-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var data = new AppData(folder);
+            var first = new LocalStore(data: data);
+            var log = new StoreLog { Answer = PurchaseProcessingResult.Pending };
+            first.Initialize(Catalogue, log);
+            first.InitiatePurchase(first.WithId("bag_of_gems")!);
+            var purchase = first.AwaitingConfirmation[0];
+            first.Confirm(purchase.TransactionId);
+
+            var second = new LocalStore(data: data);
+            var next = new StoreLog();
+            second.Initialize(Catalogue, next);
+            Assert.Equal(["initialized", $"paid bag_of_gems {purchase.TransactionId}"], next.Heard);
+            second.InitiatePurchase(second.WithId("bag_of_gems")!);
+            Assert.NotEqual(purchase.TransactionId, second.AwaitingConfirmation[0].TransactionId);
+
+            var third = new StoreLog();
+            new LocalStore(data: data).Initialize(Catalogue, third);
+            Assert.Equal(["initialized"], third.Heard);
+
+            File.WriteAllText(data.PathOf(LocalStore.FileName), "{ not json");
+            Assert.Empty(new LocalStore(data: data).Pending);
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_rewarded_video_pays_its_reward_only_when_watched_and_always_closes()
     {
         var ads = new LocalAds { Reward = new AdReward("gems", 5), Value = new AdValue("EUR", 1200) };

@@ -29,8 +29,10 @@ internal sealed class EconomyFixture : IDisposable
         .Def("items", "sack", "{'title':'Sack','itemType':'Other','type':'Equipment','equip_slot':'Backpack','bag_size':10}")
         .Def("items", "hoe", "{'title':'Hoe','itemType':'Other','groups':['tool']}");
 
-    public EconomyFixture(Action<TablesFixture>? tables = null, bool withHealth = true)
+    /// <param name="content">Adds definitions and templates of a test's own to the small content.</param>
+    public EconomyFixture(Action<TablesFixture>? tables = null, bool withHealth = true, Action<SaveFolder>? content = null)
     {
+        content?.Invoke(folder);
         Host = folder.NewHost();
         ComponentTypes.RegisterAssembly(typeof(PlayerCharacter).Assembly);
         Host.AddScene("Economy", () => { });

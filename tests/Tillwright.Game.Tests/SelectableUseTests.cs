@@ -104,8 +104,12 @@ public class SelectableUseTests
     {
         using var world = new WorldFixture();
         var player = WorldFixture.MakePlayer(Vector3.Zero);
-        var selector = new GameObject("Ring").AddComponent<ActionSelector>();
-        selector.button_count = 2;
+        ActionSelector selector = null!;
+        Runtime.Current.Batch(() =>
+        {
+            selector = new GameObject("Ring").AddComponent<ActionSelector>();
+            selector.slots = [new GameObject("Button 1").AddComponent<ActionSelectorButton>(), new GameObject("Button 2").AddComponent<ActionSelectorButton>()];
+        });
         var journal = new Journal();
         SAction a = new TestMenuAction(), b = new TestMenuAction(), c = new TestMenuAction();
         var target = WorldFixture.MakeSelectable("Target", Vector3.One, s => s.actions = [new TestAuto("auto", false, journal), a, null!, b, c]);

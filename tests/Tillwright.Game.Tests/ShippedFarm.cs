@@ -18,6 +18,14 @@ internal sealed class ShippedFarm : IDisposable
     public HeadlessHost Host => host ?? throw new InvalidOperationException("not launched");
     public PlayerData Data => PlayerData.Get() ?? throw new InvalidOperationException("no save model loaded");
     public BuildingSystem Grid => BuildingSystem.instance ?? throw new InvalidOperationException("no grid");
+    /// <summary>A new farm starts with its tutorial, as a new player's does; otherwise as one whose tutorial is over.</summary>
+    public bool WithTutorial { get; init; }
+
+    /// <summary>Puts outside services into each launch's runtime before the farm is built.</summary>
+    public Action<Runtime>? Services { get; set; }
+
+    /// <summary>Whether a launch marks its save as started (a returning player's); a first start's road runs otherwise.</summary>
+    public bool MarkStarted { get; set; } = true;
 
     /// <summary>Starts the game with the device clock at <paramref name="clock"/> and runs its first frames.</summary>
     public HeadlessHost Launch(DateTime? clock = null)
@@ -25,8 +33,10 @@ internal sealed class ShippedFarm : IDisposable
         host?.Dispose();
         host = new HeadlessHost(new HeadlessOptions { DataFolder = folder, ClockStart = clock ?? Start });
         GameStartup.Register(host.Runtime);
+        Services?.Invoke(host.Runtime);
         host.LoadScene(GameStartup.FirstScene);
-        PlacementFarm.MarkStarted();
+        if (MarkStarted) PlacementFarm.MarkStarted(tutorialDone: !WithTutorial);
+        else if (!WithTutorial) PlacementFarm.MarkTutorialDone();
         host.StepFrames(2);
         return host;
     }

@@ -8,4 +8,10 @@ public sealed class Order
     public int xps;
     public OrderData[] orders = [];
     public DateTime refeshTime;
+
+    /// <summary>Whether the order asks for anything: an order without lines counts as empty.</summary>
+    public bool HasLines() => orders is { Length: > 0 };
+
+    /// <summary>Whether <paramref name="order"/> is set and asks for anything.</summary>
+    public static bool HasLines(Order? order) => order?.HasLines() == true;
 }

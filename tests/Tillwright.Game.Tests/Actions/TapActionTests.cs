@@ -381,9 +381,11 @@ public class TapActionTests
         using var world = new WorldFixture(withContent: true);
         world.Data.SetCustomInt("Tut_" + TutorialManager.TutorialTag, 1);
         world.Data.SetCustomInt("Tut_" + TutorialManager.StageTag, 8);
+        world.Data.SetCustomInt("Tut_" + TutorialManager.StoryTag, 1);
         var go = new GameObject("Tutorial");
         go.AddComponent<UniqueID>().unique_id = "Tut";
         var tutorial = go.AddComponent<TutorialManager>();
+        for (var i = 0; i < 12; i++) tutorial.Steps.Add(new TutorialSteps());
         world.Host.StepFrames(1);
 
         Assert.True(tutorial.IsTutorial());

@@ -51,7 +51,7 @@ public class HudOnFarmTests
 
     [Theory]
     [InlineData("farm", 1)]
-    [InlineData("CraftButton", 0)]
+    [InlineData("ButtonCraft", 0)]
     [InlineData("Gold", 0)]
     public void A_right_click_on_the_farm_cancels_the_selection_once(string where, int cancels)
     {
@@ -143,7 +143,7 @@ public class HudOnFarmTests
     {
         using var host = PlacementFarm.Start();
         var barnPoint = FarmPoint();
-        var button = GameObject.Find("CraftButton")!;
+        var button = GameObject.Find("ButtonCraft")!;
         var rect = button.GetComponent<RectTransform>()!;
         var canvas = rect.Canvas!;
         rect.AnchorAt(Vector2.Zero);

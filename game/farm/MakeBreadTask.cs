@@ -1,0 +1,52 @@
+using Tillwright;
+
+/// <summary>
+/// Waits for the tutorial's bakery to hand out a product. The arrow points at the bakery, then in
+/// its production popup at the first product, and once something is in the queue at the finish
+/// button of its timer.
+/// </summary>
+public sealed class MakeBreadTask : TutorialTask
+{
+    public const string ConfirmButtonName = "ConfirmButton";
+
+    /// <summary>Added to the popup's elements when the arrow points at them.</summary>
+    public Vector3 popupOffset = new(0f, 0f, 1f);
+    /// <summary>Added to the bakery when the speech bubble shows there.</summary>
+    public Vector3 bakeryBubbleOffset = new(1f, 0f, 1f);
+
+    /// <summary>The tutorial's bakery.</summary>
+    public Plant? bakery;
+
+    public override void StartTask()
+    {
+        base.StartTask();
+        bakery = UniqueID.GetByID(Manager?.bakery)?.GetComponent<Plant>();
+        var craft = RegisteredPopup<CraftPopup>();
+        popup = craft;
+        if (bakery != null) arrowSpot = sallySpot = bakery.Transform;
+        if (craft is { slots.Count: > 0 }) arrowSpot1 = craft.slots[0].Transform;
+        arrowSpot2 = Child(craft?.craftingTimer?.Transform, ConfirmButtonName);
+    }
+
+    public override void CheckOnNextClicked()
+    {
+        Manager?.ShowSally(bakery?.Transform, sallyKey, bakeryBubbleOffset);
+        clickedNext = true;
+    }
+
+    public override void ProgressTask() => CountProgress();
+
+    protected override void Update()
+    {
+        if (!started || !clickedNext) return;
+        if (!Shown(popup)) PointAt(arrowSpot, arrowOffset, "Arrow spot");
+        else if (bakery?.GetComponent<CraftingBuilding>() is { Craftables.Count: > 0 }) PointAt(arrowSpot2, popupOffset, "Arrow spot 2");
+        else PointAt(arrowSpot1, popupOffset, "Arrow spot 1");
+    }
+
+    protected override void Listen(TutorialManager manager, bool on)
+    {
+        if (on) manager.OnMakeBread += CheckIfCanProgressTask;
+        else manager.OnMakeBread -= CheckIfCanProgressTask;
+    }
+}

@@ -1,0 +1,254 @@
+using System.Numerics;
+using Tillwright;
+using Tillwright.Engine;
+
+/// <summary>The feed and collect popup over the shipped chicken coop: feeding by drag, buying food, the views, collecting, the tutorial gate and the countdown.</summary>
+public class AnimalPopupTests : IDisposable
+{
+    private readonly ShippedFarm farm = new();
+    private ComponentSettings? dressed;
+
+    public void Dispose()
+    {
+        // The template is shared by the process's launches: it is left as the content gave it.
+        if (dressed != null) CharacterData.Get("chicken")?.character_template?.Components.Remove(dressed);
+        farm.Dispose();
+    }
+
+    private static AnimalFarm Coop => GameObject.Find("Chicken coop")!.GetComponent<AnimalFarm>()!;
+    private static FeedCollectAnimalPopup Popup => UIManager.Get()!.Popups.OfType<FeedCollectAnimalPopup>().Single();
+    private static PlayerCharacterInventory Inventory => PlayerCharacter.Get(0)!.character_inventory!;
+    private static ItemData Food => FeedSlotUI.FoodOf(Coop)!;
+    private static List<AnimalLivestock> Chickens => Coop.Livestock().ToList();
+
+    private static void Hold(ItemData item, int units)
+    {
+        var have = Inventory.CountItem(item);
+        if (have > units) Inventory.UseItem(item, have - units);
+        else if (have < units) Inventory.GainItem(item, units - have, true);
+    }
+
+    private static Vector2 Centre(Component ui)
+    {
+        var r = ui.GetComponent<RectTransform>()!.ScreenRect;
+        return new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
+    }
+
+    private static Vector2 OnCoop() => ShippedFarm.Screen(Coop.GameObject.GetComponentInChildren<Collider>(true)!.Bounds.Center);
+
+    // The coop's spots: those its template brings, else three standing inside it.
+    private static void Spots()
+    {
+        if (Coop.animals.Count >= 3) return;
+        Runtime.Current.Batch(() =>
+        {
+            var holder = new GameObject(AnimalFarm.SpotsName);
+            holder.Transform.SetParent(Coop.Transform, false);
+            for (var i = 0; i < 3; i++)
+            {
+                var spot = new GameObject("Spot " + i);
+                spot.Transform.SetParent(holder.Transform, false);
+                spot.Transform.LocalPosition = new Vector3(i - 1f, 0f, 0f);
+            }
+            Coop.farm = holder.Transform;
+            Coop.FillTransforms();
+        });
+    }
+
+    // The shipped chicken as a laying hen: its own template's part when it has one, else one eating
+    // chicken feed and laying an egg six hours after.
+    private void Hen()
+    {
+        var template = CharacterData.Get("chicken")!.character_template!;
+        if (template.Settings<AnimalLivestock>() != null) return;
+        dressed = template.With<AnimalLivestock>();
+        template.Set<AnimalLivestock>("eaten_food", "chicken_feed").Set<AnimalLivestock>("item_produce", "egg")
+            .Set<AnimalLivestock>("item_collect_type", "CollectAction").Set<AnimalLivestock>("grow_time_d", 0)
+            .Set<AnimalLivestock>("grow_time_h", 6).Set<AnimalLivestock>("wander", "None");
+    }
+
+    private void AddChickens(int chickens)
+    {
+        Hen();
+        Spots();
+        for (var i = 0; i < chickens; i++) Assert.True(Coop.AddAnimal(), "a chicken found a spot");
+    }
+
+    // A farm with that many chickens in the coop, the popup opened by a tap on the coop.
+    private FeedCollectAnimalPopup OpenWith(int chickens)
+    {
+        farm.Launch();
+        AddChickens(chickens);
+        farm.Host.StepFrames(2);
+        farm.Host.Input.TapAt(OnCoop());
+        Assert.True(farm.Host.RunUntil(() => Popup.GameObject.ActiveSelf, 120), "the popup opened");
+        farm.Host.StepFrames(2);
+        Assert.Same(Coop, Popup.animalFarm);
+        return Popup;
+    }
+
+    // Presses on the tool, visits the points a couple of frames each, then lets go.
+    private void Drag(Component tool, params Vector2[] points)
+    {
+        var h = farm.Host;
+        var from = Centre(tool);
+        h.Input.Enqueue(s => { s.PointerPosition = from; s.PointerDown = true; });
+        h.Input.Enqueue(s => { s.PointerPosition = from + new Vector2(20f, 0f); s.PointerDown = true; });
+        foreach (var p in points)
+        {
+            var at = p;
+            h.Input.Enqueue(s => { s.PointerPosition = at; s.PointerDown = true; });
+            h.Input.Enqueue(s => { s.PointerPosition = at + new Vector2(1f, 0f); s.PointerDown = true; });
+        }
+        var last = points[^1];
+        h.Input.Enqueue(s => { s.PointerPosition = last; s.PointerDown = false; });
+        h.RunUntil(() => h.Input.Pending == 0, 200);
+    }
+
+    private static int[] Eaten() => Chickens.Select(c => c.GetEatCount()).ToArray();
+
+    private static void Ready(AnimalLivestock chicken) => PlayerData.Get()!.SetCustomInt(chicken.GetSubUID(AnimalLivestock.ProductTag), 1);
+
+    [Fact]
+    public void Three_hungry_chickens_and_2_food_one_drag_feeds_two_and_buying_feeds_the_third_at_the_end_of_the_frame()
+    {
+        var popup = OpenWith(3);
+        Hold(Food, 2);
+        PlayerCharacterData.Get(0).gems = 50;
+
+        Drag(popup.feed!, OnCoop());
+
+        Assert.Equal([1, 1, 0], Eaten());
+        var need = PlayerUI.Get(0)!.NeedResourcesPopup!;
+        Assert.True(need.IsOpen);
+        Assert.Equal(new Dictionary<ItemData, int> { [Food] = 1 }, need.missingItems);
+
+        need.actionButton!.OnClick.Invoke();
+        Assert.Equal([1, 1, 0], Eaten());
+        farm.Host.StepFrames(1);
+        Assert.Equal([1, 1, 1], Eaten());
+        Assert.Equal(0, Inventory.CountItem(Food));
+    }
+
+    [Fact]
+    public void Back_and_forth_over_the_coop_in_one_drag_feeds_once()
+    {
+        var popup = OpenWith(3);
+        Hold(Food, 1);
+        var away = OnCoop() + new Vector2(0f, 260f);
+
+        Drag(popup.feed!, OnCoop(), away, OnCoop(), away, OnCoop());
+
+        Assert.Equal([1, 0, 0], Eaten());
+        Assert.Equal(1, farm.Host.Log.Count("Popuoped :D"));
+        Assert.Equal("0", popup.feed!.value!.Value);
+    }
+
+    public static TheoryData<string, bool, bool, bool, bool> Views => new()
+    {
+        // Pen state -> feed tool, collect view, countdown, hungry notice.
+        { "all hungry", true, false, false, true },
+        { "one producing", true, false, true, false },
+        { "all ready", false, true, false, false },
+        { "first spot empty", true, false, false, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Views))]
+    public void The_popup_shows_the_views_of_the_pens_state(string state, bool feed, bool collect, bool countdown, bool hungry)
+    {
+        farm.Launch();
+        AddChickens(2);
+        Hold(Food, 5);
+        switch (state)
+        {
+            case "one producing": Chickens[0].FinishEat(); break;
+            case "all ready": Chickens.ForEach(Ready); break;
+            case "first spot empty":
+                Coop.animals[0].animal!.GameObject.Destroy();
+                Coop.animals[0].animal = null;
+                break;
+        }
+        farm.Host.StepFrames(2);
+
+        Popup.GameObject.SetActive(true);
+        Popup.OpenPopup(Coop);
+
+        Assert.Equal((feed, collect, countdown, hungry),
+            (Popup.feed!.GameObject.ActiveSelf, Popup.collect!.GameObject.ActiveSelf, Popup.collectionTimer!.GameObject.ActiveSelf, Popup.hungryPopup!.GameObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void One_collect_drag_over_the_coop_collects_every_product()
+    {
+        var popup = OpenWith(3);
+        Chickens.ForEach(Ready);
+        popup.ReloadTimer();
+        var egg = Chickens[0].item_produce!;
+        var eggs = Inventory.CountItem(egg);
+
+        Drag(popup.collect!.collectUI!, OnCoop());
+
+        Assert.Equal(eggs + 3, Inventory.CountItem(egg));
+        Assert.All(Chickens, c => Assert.False(c.HasProduct()));
+        // Let go: the popup chooses again, and the hungry chickens want food.
+        Assert.True(popup.feed!.GameObject.ActiveSelf);
+        Assert.False(popup.collect.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(7, false)]
+    [InlineData(8, true)]
+    public void During_the_tutorial_the_collect_tool_moves_and_collects_only_at_its_stage(int stage, bool collects)
+    {
+        var popup = OpenWith(1);
+        Ready(Chickens[0]);
+        popup.ReloadTimer();
+        // The farm's own tutorial when it has one, else one running from this save.
+        var tutorial = TutorialManager.instance;
+        if (tutorial == null)
+        {
+            var go = new GameObject("Tutorial");
+            go.AddComponent<UniqueID>().unique_id = "TestTutorial01";
+            tutorial = go.AddComponent<TutorialManager>();
+        }
+        var uid = tutorial.GetComponent<UniqueID>()!.unique_id + "_";
+        PlayerData.Get()!.SetCustomInt(uid + TutorialManager.TutorialTag, 1);
+        PlayerData.Get()!.SetCustomInt(uid + TutorialManager.StageTag, stage);
+        tutorial.currentTutStage = stage;
+        farm.Host.StepFrames(1);
+        Assert.True(tutorial.IsTutorial());
+        var tool = popup.collect!.collectUI!;
+        var home = tool.icon!.RectTransform.AnchoredPosition;
+        var moved = false;
+
+        var h = farm.Host;
+        var from = Centre(tool);
+        h.Input.Enqueue(s => { s.PointerPosition = from; s.PointerDown = true; });
+        foreach (var k in new[] { 20f, 40f, 60f, 80f })
+            h.Input.Enqueue(s => { s.PointerPosition = from + new Vector2(k, 0f); s.PointerDown = true; });
+        h.RunUntil(() => h.Input.Pending == 0, 50);
+        moved = tool.icon.RectTransform.AnchoredPosition != home;
+        Drag(tool, OnCoop());
+
+        Assert.Equal(collects, moved);
+        Assert.Equal(!collects, Chickens[0].HasProduct());
+    }
+
+    [Fact]
+    public void The_countdown_shows_the_producing_chickens_time_left()
+    {
+        var popup = OpenWith(2);
+        Hold(Food, 1);
+        Chickens[0].FinishEat();
+        var end = farm.Host.Clock.Now + new TimeSpan(5, 12, 0) + TimeSpan.FromSeconds(0.4);
+        PlantTimers.Start(Chickens[0].GetSubUID(AnimalLivestock.GrowTimeTag), end - farm.Host.Clock.Now);
+        popup.ReloadTimer();
+
+        farm.Host.RunSeconds(0.7f);
+
+        Assert.True(popup.collectionTimer!.GameObject.ActiveSelf);
+        Assert.Equal("5HRS 12MIN ", popup.collectionTimer.timeLeftText!.Value);
+        Assert.Equal(Chickens[0].GetComponent<Character>()!.data!.title, popup.collectionTimer.buildingName!.Term);
+    }
+}

@@ -1,0 +1,158 @@
+using System.Numerics;
+using Tillwright;
+using Tillwright.Engine;
+
+/// <summary>The tutorial of the shipped farm as a new player meets it: the story, the first rewards, resuming, and the arrow's way through the interface.</summary>
+public class TutorialOnShippedFarmTests : IDisposable
+{
+    private readonly ShippedFarm farm = new() { WithTutorial = true };
+
+    public void Dispose() => farm.Dispose();
+
+    private static string Key(string tag) => FarmTutorial.ManagerUid + "_" + tag;
+    private static TutorialManager Manager => TutorialManager.instance!;
+    private static StoryUI Story => TutorialUI.instance!.StoryUI!;
+    private static PlayerCharacterInventory Inventory => PlayerCharacter.Get(0)!.character_inventory!;
+    private static int Count(string item) => Inventory.CountItem(ItemData.Get(item));
+
+    private void TapScreenCentre()
+    {
+        farm.Host.Input.TapAt(new Vector2(Screen.Width / 2f, Screen.Height / 2f));
+        farm.Host.StepFrames(4);
+    }
+
+    // A tap on the middle of an interface element, found by name.
+    private void TapOn(string name)
+    {
+        var rect = GameObject.Find(name)!.GetComponent<RectTransform>()!;
+        farm.Host.Input.TapAt(rect.ScreenRect.Center);
+        farm.Host.StepFrames(4);
+    }
+
+    /// <summary>Starts the farm as one whose tutorial was left at <paramref name="stage"/>, and waits for the stage to show.</summary>
+    private void ResumeAt(int stage, Action<PlayerData>? more = null)
+    {
+        farm.Launch();
+        farm.Data.SetCustomInt(Key(TutorialManager.StoryTag), 1);
+        farm.Data.SetCustomInt(Key(TutorialManager.TutorialTag), 1);
+        farm.Data.SetCustomInt(Key(TutorialManager.StageTag), stage);
+        more?.Invoke(farm.Data);
+        farm.Restart(TimeSpan.FromMinutes(1));
+        farm.Host.StepFrames(40);
+    }
+
+    [Fact]
+    public void A_new_farm_tells_its_story_then_grants_the_first_rewards_once_and_greets_the_player()
+    {
+        farm.Launch();
+        Assert.True(Story.GameObject.ActiveInHierarchy);
+        Assert.True(Manager.IsTutorial());
+        Assert.Equal(0, PlayerCharacter.Get(0)!.SaveData.gold);
+        Assert.Equal(0, Count(TutorialManager.PatchItem));
+
+        for (var tap = 0; tap < 3; tap++) TapScreenCentre();
+        Assert.Equal(3, Story.currentStory);
+        Assert.True(Story.GameObject.ActiveInHierarchy);
+        TapScreenCentre();
+
+        Assert.False(Story.GameObject.ActiveInHierarchy);
+        Assert.Equal(1, farm.Data.GetCustomInt(Key(TutorialManager.StoryTag)));
+        var data = PlayerCharacter.Get(0)!.SaveData;
+        Assert.Equal((100, 10), (data.gold, data.gems));
+        Assert.Equal(6, Count("wheat"));
+        Assert.Equal(2, Count(TutorialManager.PatchItem));
+        Assert.Equal(0, Count(TutorialManager.CoopItem));
+        var dialogue = TutorialUI.instance!.sallyUI!;
+        Assert.True(dialogue.GameObject.ActiveInHierarchy);
+        Assert.Equal("Welcome to Tillwright! I'm Sally. I'll show you how to run your new farm.", dialogue.localizedText!.GetComponent<Text>()!.Value);
+
+        farm.Restart(TimeSpan.FromMinutes(1));
+        farm.Host.StepFrames(40);
+        Assert.False(Story.GameObject.ActiveInHierarchy);
+        Assert.Equal((100, 10), (PlayerCharacter.Get(0)!.SaveData.gold, PlayerCharacter.Get(0)!.SaveData.gems));
+        Assert.Equal(2, Count(TutorialManager.PatchItem));
+        Assert.Equal(0, Manager.currentTutStage);
+        Assert.True(TutorialUI.instance!.sallyUI!.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_start_that_interrupts_the_story_shows_it_again_from_its_first_picture_and_grants_nothing()
+    {
+        farm.Launch();
+        TapScreenCentre();
+        TapScreenCentre();
+        Assert.Equal(2, Story.currentStory);
+
+        farm.Restart(TimeSpan.FromMinutes(1));
+
+        Assert.True(Story.GameObject.ActiveInHierarchy);
+        Assert.Equal(0, Story.currentStory);
+        Assert.Equal(0, farm.Data.GetCustomInt(Key(TutorialManager.StoryTag)));
+        Assert.Equal(0, PlayerCharacter.Get(0)!.SaveData.gold);
+    }
+
+    [Fact]
+    public void The_chicken_step_points_at_the_craft_button_only_after_the_window_button_and_then_at_the_first_animal()
+    {
+        ResumeAt(6);
+        var task = Manager.currnetTask;
+        Assert.IsType<ChickenTask>(task);
+        Assert.True(TutorialUI.instance!.sallyUI!.GameObject.ActiveInHierarchy);
+        farm.Host.StepFrames(5);
+        Assert.False(Manager.arrow!.ActiveSelf);
+
+        TapOn("Continue");
+        farm.Host.StepFrames(2);
+
+        Assert.False(TutorialUI.instance!.sallyUI!.GameObject.ActiveInHierarchy);
+        Assert.True(Manager.arrow!.ActiveSelf);
+        var button = GameObject.Find(TutorialTask.CraftButtonName)!.Transform;
+        AssertNear(TutorialManager.WorldPointOf(button) + task!.craftButtonOffset, Manager.arrow.Transform.Position);
+        Assert.True(GameObject.Find("ArrowView")!.Transform.Find("Arrow")!.GameObject.ActiveSelf);
+
+        TapOn(TutorialTask.CraftButtonName);
+        farm.Host.StepFrames(10);
+
+        var list = CraftSubPanel.Get(0)!;
+        Assert.True(list.IsVisible());
+        AssertNear(TutorialManager.WorldPointOf(list.slots[0].Transform) + task.craftEntryOffset, Manager.arrow.Transform.Position);
+    }
+
+    [Fact]
+    public void The_bakery_step_restarted_after_the_bakery_was_placed_points_at_the_bakery_or_at_the_open_popups_finish_button()
+    {
+        var bakeryId = "";
+        ResumeAt(9, save =>
+        {
+            var placed = Plant.Create(PlantData.Get("bread_building")!, new Vector3(8.5f, 0f, 8.5f), 0)!;
+            farm.Host.StepFrames(1);
+            bakeryId = placed.GetComponent<UniqueID>()!.unique_id;
+            save.SetCustomString(Key(TutorialManager.BakeryTag), bakeryId);
+            save.SetCustomInt("TutTaskBakery01_BakeryTask" + BuildBakeryTask.PlacedSuffix, 1);
+        });
+        var task = Assert.IsType<BuildBakeryTask>(Manager.currnetTask);
+        Assert.True(task.secondState);
+        Assert.Equal(bakeryId, Manager.bakery);
+        farm.Host.StepFrames(5);
+        Assert.False(Manager.arrow!.ActiveSelf);
+
+        TapOn("Continue");
+        farm.Host.StepFrames(2);
+
+        var bakery = UniqueID.GetByID(bakeryId)!.Transform.Position;
+        AssertNear(bakery + task.arrowOffset, Manager.arrow!.Transform.Position);
+
+        // Opened as the tap on the building site opens it.
+        var popup = UIManager.Get()!.Popups.OfType<BuildingTimeCounterPopup>().Single();
+        popup.OpenPopup(UniqueID.GetByID(bakeryId)!.GetComponent<Selectable>()!);
+        popup.GameObject.SetActive(true);
+        farm.Host.StepFrames(30);
+        Assert.True(popup.GameObject.ActiveInHierarchy);
+        var confirm = task.arrowSpot2!;
+        Assert.Equal(BuildBakeryTask.ConfirmButtonName, confirm.GameObject.Name);
+        AssertNear(TutorialManager.WorldPointOf(confirm) + task.confirmOffset, Manager.arrow.Transform.Position);
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 0.01f, $"expected {expected}, was {actual}");
+}
