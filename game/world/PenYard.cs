@@ -27,6 +27,11 @@ public sealed class PenYard : Component
     private SpriteRenderer? signPicture;
     private Vector3 laidAt = new(float.NaN);
 
+    /// <summary>The yard's floor, fence and sign board.</summary>
+    public ShapeRenderer Shapes => shapes;
+    /// <summary>The sign's picture; none without a sign icon.</summary>
+    public SpriteRenderer? Sign => signPicture;
+
     protected override void Awake()
     {
         shapes = GameObject.GetComponent<ShapeRenderer>() ?? GameObject.AddComponent<ShapeRenderer>();
