@@ -72,6 +72,7 @@ public static class StorageScreens
                 cells.Add(Cell(grid.Transform, new Vector2(c * (CellSize + CellGap), -r * (CellSize + CellGap))));
         panel.slots = cells.ToArray();
 
+        StorageUpgradeScreens.Build(root, inner, type);
         root.SetActive(false);
         canvas.GameObject.GetComponent<TheUI>()?.RegisterClose(root, () => root.ActiveSelf, () => root.SetActive(false));
         return panel;

@@ -144,8 +144,12 @@ public class DeliveryTests : IDisposable
         farm.Launch();
         var truck = Truck;
         Assert.Equal(3, truck.waypoints.Length);
+        var (placed, arrived) = (0, 0);
+        TutorialManager.instance!.OnOrderPlaced += () => placed++;
+        TutorialManager.instance.OnOrderArrived += () => arrived++;
         Hold("egg", 1);
         Assert.True(Board.CompleateOrder(Put(0, 5, 1, ("egg", 1))));
+        Assert.Equal((1, 0), (placed, arrived));
 
         // (heading for, driving out, mirrored, outbound view) at every frame of the trip, runs collapsed.
         var legs = new List<(int, bool, bool, bool)>();
@@ -160,6 +164,7 @@ public class DeliveryTests : IDisposable
              (1, false, false, false), (0, false, true, false)],
             legs);
         Assert.False(truck.inMove);
+        Assert.Equal((1, 1), (placed, arrived));
         Assert.True(truck.up!.ActiveSelf);
         Assert.True(truck.rewardObject!.ActiveSelf);
         Assert.True(truck.ReachedStartingPoint());
