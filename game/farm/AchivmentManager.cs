@@ -122,6 +122,10 @@ public sealed class AchivmentManager : Component
             SetSaved(id, ready ? 1 : 0);
             if (ready)
             {
+                // The toast names the level just finished: the record has moved on to the next one.
+                if (PlayerUI.Get(0)?.AchievmentTooltip is { } toast && PlayerData.Get() != null
+                    && Row(id, PlayerCharacterData.Get(0).GetLevel(id) - 1) is { } finished)
+                    toast.ShowAchievmentAchivedTooltip(finished);
                 SetFinnishedAchieves();
                 onGainAchievment?.Invoke();
             }

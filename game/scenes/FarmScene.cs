@@ -93,6 +93,9 @@ public static class FarmScene
         ProductionScreens.Build(ui, canvas.Transform);
         StorageScreens.Build(hud, canvas.Transform);
         FarmObjectPopups.Build(canvas.Transform, ui, hud);
+        // Under the shortage popups, which open over them.
+        FarmTrainScreens.Build(hud, canvas.Transform);
+        FarmAchievementScreens.Build(hud, canvas.Transform);
         FarmPopups.Build(hud, manager, canvas.Transform);
         FarmFeedback.Build(hud, canvas);
         FarmServices.Build(hud.Transform);

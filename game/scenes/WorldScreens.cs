@@ -33,7 +33,8 @@ public static class WorldScreens
     {
         var ui = canvas.GameObject.GetComponent<TheUI>();
         var ring = BuildRing(canvas.Transform);
-        ui?.RegisterClose(ring.GameObject, () => ring.IsVisible(), () => ring.Hide(false));
+        // A ring opened over an object with nothing to offer shows no button; Escape then pauses as usual.
+        ui?.RegisterClose(ring.GameObject, () => ring.IsVisible() && ring.Offered.Count > 0, () => ring.Hide(false));
         var mix = BuildMixing(canvas.Transform);
         ui?.RegisterClose(mix.GameObject, () => mix.IsVisible(), () => mix.Hide(false));
         var shop = BuildShop(canvas.Transform);

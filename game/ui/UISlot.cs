@@ -80,11 +80,11 @@ public class UISlot : Component
         var key = NumberKey(index);
         if (key != null && PlayerControls.Get(0)?.IsPressedByName(key) == true) onPressKey?.Invoke(this);
 
-        // The gamepad navigation marks the slot it rests on; in mouse mode nothing does.
+        // The gamepad navigation marks the slot it rests on; in touch or mouse mode nothing does.
         key_hover = false;
-        if (index >= 0 && PlayerControlsMouse.instance?.IsUsingMouse() != true)
+        if (index >= 0 && parent != null && PlayerControlsMouse.instance?.IsUsingMouse() != true)
             foreach (var nav in KeyControlsUI.GetAll())
-                if (nav.GetFocusedPanel() == parent && parent != null && nav.GetSelectedIndex() == index) key_hover = true;
+                if (nav.IsGamePad() && nav.GetFocusedPanel() == parent && nav.GetSelectedIndex() == index) key_hover = true;
 
         if (is_holding && !leftUi && !(PlayerControlsMouse.instance?.IsMouseOverUI() ?? UiEventSystem.Current.IsPointerOverUi))
         {

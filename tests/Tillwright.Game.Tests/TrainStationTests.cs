@@ -10,51 +10,23 @@ public class TrainStationTests : IDisposable
     private const string Arrived = "Train has arrived!";
     private const string Leaving = "Train is leaving!";
 
-    private readonly ShippedFarm farm = new();
+    private readonly TrainFarm train = new();
+    private ShippedFarm farm => train.Farm;
 
-    public void Dispose() => farm.Dispose();
+    public void Dispose() => train.Dispose();
 
-    private static TrainStation Station => GameObject.FindObjectsOfType<TrainStation>().SingleOrDefault(s => !s.GameObject.IsDestroying)
-        ?? throw new InvalidOperationException("no working station");
-
-    private static Train TheTrain => GameObject.FindObjectOfType<Train>() ?? throw new InvalidOperationException("no train");
-
-    private static PlayerCharacter Player => PlayerCharacter.Get(0) ?? throw new InvalidOperationException("no player");
+    private static TrainStation Station => TrainFarm.Station;
+    private static Train TheTrain => TrainFarm.TheTrain;
+    private static PlayerCharacter Player => TrainFarm.Player;
 
     private int TrainScore => PlayerCharacterData.Get(0).trainScore;
 
     private int Experience => PlayerCharacterData.Get(0).GetLevelData(PlayerCharacterAttribute.PlayerLevel).xp;
 
-    // Launches the farm with the player at the station's level and the broken station repaired and built.
-    private TrainStation LaunchWorking()
-    {
-        farm.Launch();
-        PlayerCharacterData.Get(0).GetLevelData(PlayerCharacterAttribute.PlayerLevel).level = ActionTapTrainStation.RequiredLevel();
-        var broken = Plant.GetAll().Single(p => p.data?.id == "train_station");
-        broken.GrowPlant(2);
-        farm.Host.StepFrames(2);
-        return Station;
-    }
-
-    // Runs until the train has arrived: the first slow update of a new station brings it.
-    private TrainStation LaunchArrived()
-    {
-        var station = LaunchWorking();
-        Assert.True(farm.Host.RunUntil(() => station.trainHasArrived, 200));
-        return station;
-    }
-
-    private static void Give(string id, int count) => Player.character_inventory!.GainItem(ItemData.Get(id), count, true);
-
-    private static void FillAll(TrainStation station)
-    {
-        for (var i = 0; i < station.GetOrders().Count; i++)
-        {
-            var line = station.GetOrders()[i].orders[0];
-            Give(line.ItemId, line.itemNumber);
-            Assert.True(station.FulfillOrder(i), "crate " + i);
-        }
-    }
+    private TrainStation LaunchWorking() => train.LaunchWorking();
+    private TrainStation LaunchArrived() => train.LaunchArrived();
+    private static void Give(string id, int count) => TrainFarm.Give(id, count);
+    private static void FillAll(TrainStation station) => TrainFarm.FillAll(station);
 
     private static string[] Kinds(TrainStation station) => station.GetOrders().Select(o => o.orders[0].ItemId).ToArray();
 

@@ -41,6 +41,27 @@ public class WorldScreensFarmTests : IDisposable
     }
 
     [Fact]
+    public void An_object_with_nothing_to_offer_shows_no_button_and_Escape_still_pauses()
+    {
+        var host = farm.Launch();
+        var target = KitScene.Make("target", Vector3.Zero, go => go.AddComponent<Selectable>().actions = [new Impossible()]);
+
+        target.GetComponent<Selectable>()!.Use(PlayerCharacter.Get(0)!, Vector3.Zero);
+        host.StepFrames(2);
+        Assert.True(ActionSelector.Get(0)!.IsVisible());
+        Assert.Empty(ActionSelector.Get(0)!.Offered);
+
+        host.Input.Key("Escape");
+        host.StepFrames(2);
+        Assert.True(TheGame.Get()!.IsPausedByPlayer());
+    }
+
+    private sealed class Impossible : SAction
+    {
+        public override bool CanDoAction(PlayerCharacter character, Selectable select) => false;
+    }
+
+    [Fact]
     public void On_the_farm_the_mixing_shop_and_tooltip_panels_exist_hidden_and_the_joystick_is_off()
     {
         farm.Launch();
