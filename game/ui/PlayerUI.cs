@@ -96,6 +96,7 @@ public sealed partial class PlayerUI : UIPanel
         {
             CraftPanel.Get(player_id)?.Toggle(false);
             ActionSelector.Get(player_id)?.Hide();
+            ActionSelectorUI.Get(player_id)?.Hide();
         }
     }
 
@@ -155,6 +156,7 @@ public sealed partial class PlayerUI : UIPanel
             if (IsMine(panel)) panel.CancelSelection();
         CraftPanel.Get(player_id)?.CancelSelection();
         ActionSelector.Get(player_id)?.Hide();
+        ActionSelectorUI.Get(player_id)?.Hide();
         onCancelSelection?.Invoke();
     }
 

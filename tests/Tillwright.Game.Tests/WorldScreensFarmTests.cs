@@ -32,6 +32,7 @@ public class WorldScreensFarmTests : IDisposable
         Assert.True(ring.IsFullyVisible());
         var titles = ring.slots.OfType<ActionSelectorButton>().Where(b => b.active).Select(b => b.title!.Value);
         Assert.Equal(["Water", "Harvest", "Inspect"], titles);
+        Assert.All(ring.slots, b => Assert.Equal(SoundType.BUTTON_TAP, b.GetComponent<PillButton>()!.sound));
         Assert.True(KeyControlsUI.Get(0)!.IsPanelFocus());
 
         host.Input.Key("Escape");
@@ -72,5 +73,13 @@ public class WorldScreensFarmTests : IDisposable
         Assert.False(ShopPanel.IsAnyVisible());
         Assert.True(TooltipPanel.Get()!.IsFullyHidden());
         Assert.False(GameObject.FindObjectOfType<JoystickMobile>(includeInactive: true)!.Enabled);
+
+        // Escape closes the open shop first, and only then pauses.
+        ShopPanel.Get()!.ShowShop(PlayerCharacter.Get(0)!, "Shop", [], null);
+        farm.Host.StepFrames(2);
+        farm.Host.Input.Key("Escape");
+        farm.Host.StepFrames(2);
+        Assert.False(ShopPanel.IsAnyVisible());
+        Assert.False(TheGame.Get()!.IsPausedByPlayer());
     }
 }
