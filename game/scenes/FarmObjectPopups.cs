@@ -25,7 +25,7 @@ public static class FarmObjectPopups
     /// <summary>Makes the popups on <paramref name="canvas"/>, lists them on <paramref name="ui"/> and gives the bar to <paramref name="hud"/>.</summary>
     public static void Build(Transform canvas, UIManager ui, PlayerUI hud)
     {
-        Popup[] popups = [BuildMenu(canvas), BuildCountdown(canvas), BuildHarvest(canvas), BuildFruit(canvas), BuildDestruction(canvas), BuildSow(canvas), FarmAnimalPopup.Build(canvas)];
+        Popup[] popups = [BuildMenu(canvas), BuildCountdown(canvas), BuildHarvest(canvas), BuildFruit(canvas), BuildDestruction(canvas), BuildSow(canvas), FarmAnimalPopup.Build(canvas), FarmPetPopup.Build(canvas)];
         var root = canvas.GameObject.GetComponent<TheUI>();
         foreach (var popup in popups)
         {

@@ -57,23 +57,7 @@ public class FarmObjectPopupTests : IDisposable
     private static Vector2 On(Component thing) =>
         PlacementFarm.Screen(thing.GameObject.GetComponentInChildren<Collider>(true)!.Bounds.Center);
 
-    // Presses at the first point and visits the others a frame each (no points in between), then releases.
-    private static void DragThrough(HeadlessHost h, Vector2 from, params Vector2[] points)
-    {
-        h.Input.Enqueue(s => { s.PointerPosition = from; s.PointerDown = true; });
-        var start = from + new Vector2(30f, 0f);
-        h.Input.Enqueue(s => { s.PointerPosition = start; s.PointerDown = true; });
-        foreach (var p in points)
-        {
-            var at = p;
-            h.Input.Enqueue(s => { s.PointerPosition = at; s.PointerDown = true; });
-            h.Input.Enqueue(s => { s.PointerPosition = at + new Vector2(1f, 0f); s.PointerDown = true; });
-        }
-        var last = points.Length > 0 ? points[^1] : start;
-        h.Input.Enqueue(s => { s.PointerPosition = last; s.PointerDown = false; });
-        h.RunUntil(() => h.Input.Pending == 0, 200);
-        h.StepFrames(2);
-    }
+    private static void DragThrough(HeadlessHost h, Vector2 from, params Vector2[] points) => PointerDrags.Through(h, from, points);
 
     private static List<Plant> Wheat(int stage) =>
         Plant.GetAll().Where(p => !p.IsDestroyed && !p.IsDead() && p.data?.id == "wheat_plant" && p.growth_stage == stage)
