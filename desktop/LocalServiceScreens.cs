@@ -16,6 +16,16 @@ internal static class LocalServiceScreens
     public const int SortingOrder = 30000;
     private const string CanvasName = "Local service screens";
 
+    // What the test store asks for each pack size (nothing is charged); other products cost the store's default.
+    private static readonly Dictionary<string, string> Prices = new(StringComparer.Ordinal)
+    {
+        ["bag_of_gems"] = "$0.99", ["sack_of_gems"] = "$1.99", ["box_of_gems"] = "$3.99",
+        ["chest_of_gems"] = "$9.99", ["pile_of_gems"] = "$19.99", ["trunk_of_gems"] = "$39.99",
+        ["bag_of_coins"] = "$0.99", ["sack_of_coins"] = "$1.99", ["box_of_coins"] = "$3.99",
+        ["chest_of_coins"] = "$9.99", ["pile_of_coins"] = "$19.99", ["trunk_of_coins"] = "$39.99",
+        ["vkz_multiplier_01"] = "$2.99", ["vkz_multiplier_3x"] = "$4.99", ["first_anniversary_sale"] = "$4.99",
+    };
+
     /// <summary>
     /// Puts a local store (keeping its pending purchases in the data folder), local ads, local
     /// analytics and attribution and the system's opener into <paramref name="runtime"/>'s services,
@@ -23,7 +33,7 @@ internal static class LocalServiceScreens
     /// </summary>
     public static (LocalStore Store, LocalAds Ads) Install(Runtime runtime)
     {
-        var store = new LocalStore(data: runtime.AppData);
+        var store = new LocalStore(Prices, runtime.AppData);
         var ads = new LocalAds();
         var analytics = new LocalAnalytics();
         runtime.Services.Store = store;

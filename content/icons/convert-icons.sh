@@ -53,23 +53,34 @@ evergreen   1f332
 factory     1f3ed
 farmer      1f469-200d-1f33e
 feed        1f963
+flag_en     1f1ec-1f1e7
 flower      1f33c
 fountain    26f2
+gear        2699-fe0f
 gem         1f48e
+gift        1f381
+globe       1f310
 house       1f3e0
+lock        1f512
+mail        1f4e7
 meat        1f356
 milk        1f95b
+music       1f3b6
+newspaper   1f4f0
 permit      1f4dc
 pickaxe     26cf-fe0f
 pig         1f416
 rock        1faa8
 saw         1fa9a
 screw       1fa9b
+scroll      1f4dc
 seedling    1f331
 sheep       1f411
 shovel      1f944
 silo        1f6e2-fe0f
 soybean     1fad8
+speaker     1f50a
+speaker_off 1f507
 star        2b50
 station     1f689
 stump       1fab5
@@ -77,6 +88,7 @@ sugar       1f36c
 sugarcane   1f38d
 sunrise     1f305
 tape        1f9fb
+tick        2714-fe0f
 ticket      1f3ab
 tickets     1f39f-fe0f
 train       1f682
@@ -84,6 +96,7 @@ tree        1f333
 trophy      1f3c6
 truck       1f69a
 tulip       1f337
+tv          1f4fa
 wagon       1f683
 wheat       1f33e
 wood        1fab5
@@ -125,6 +138,14 @@ fruit_tree() {
 fruit_tree apple 30% +50+40 +140+30 +95+100 +40+115 +150+110
 fruit_tree cherry 38% +40+30 +125+40 +80+100
 
+# Music switched off: the musical notes in grey, paler.
+out=$here/music_off.png
+png "$here/music.png" -colorspace Gray -channel A -evaluate multiply 0.6 +channel
+# The two looks of a tab, drawn: a rounded cream tab with a wooden border, and the chosen one in yellow.
+for pair in normal:#faf0d6 selected:#f0ba2c; do
+    out=$here/tab_${pair%%:*}.png
+    png -size 200x72 xc:none -fill '#8b5e34' -draw 'roundrectangle 0,0 199,71 30,30' -fill "${pair#*:}" -draw 'roundrectangle 5,5 194,66 26,26'
+done
 # A mound of earth: the rock's picture in the colour of soil.
 out=$here/mound.png
 png "$here/rock.png" -fill '#8b5e3c' -colorize 60%

@@ -98,7 +98,7 @@ public static class FarmScene
         FarmAchievementScreens.Build(hud, canvas.Transform);
         FarmPopups.Build(hud, manager, canvas.Transform);
         FarmFeedback.Build(hud, canvas);
-        FarmServices.Build(hud.Transform);
+        FarmServices.Build(hud, canvas.Transform);
         FarmAchievements.Build(hud);
         WorldScreens.Build(canvas);
         // The farm's objects stand above the board's plane; a tap is measured where they stand.

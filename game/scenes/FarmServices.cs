@@ -15,6 +15,18 @@ public static class FarmServices
     /// <summary>The reward of the heads-up display's video button.</summary>
     public const string VideoReward = "video_gems";
 
+    /// <summary>
+    /// Makes the managers and, on the display, the video button; then the shop and settings screens
+    /// on <paramref name="canvas"/> and the loading screen.
+    /// </summary>
+    public static void Build(PlayerUI display, Transform canvas)
+    {
+        Build(display.Transform);
+        FarmShop.Build(display, canvas);
+        FarmSettings.Build(display.Transform, canvas);
+        FarmLoading.Build();
+    }
+
     /// <summary>Makes the managers and, on <paramref name="hud"/>, the video button.</summary>
     public static void Build(Transform hud)
     {
@@ -40,10 +52,6 @@ public static class FarmServices
         attribution._iosAppToken = settings.Get(IosTokenKey) ?? "";
 
         video = BuildVideoButton(hud);
-        var buy = UiKit.PillButton("GemsButton", hud, "HUD_BUY_GEMS", UiKit.Yellow, new Vector2(190f, 64f), new Vector2(1f, 0f), new Vector2(-20f, 184f),
-            () => { if (!TapActions.InTutorial()) IAPManager.Instance?.BuyProduct(nameof(Purcheses.bag_of_gems)); });
-        UiKit.Icon("Icon", buy.Transform, "gem", new Vector2(44f, 44f), new Vector2(0f, 0.5f), new Vector2(14f, 0f));
-        buy.GameObject.GetComponentInChildren<Text>()!.RectTransform.Stretch(left: 56f);
     }
 
     // A green pill above the craft button: a gem and "+5", a short video that pays them.

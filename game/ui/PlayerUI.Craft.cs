@@ -9,9 +9,10 @@ public sealed partial class PlayerUI
     public const int AnimalStage = 6;
     public const int BuildingStage = 9;
 
-    /// <summary>The gems and the gold shop windows, set with the scene when the farm has them.</summary>
-    public GameObject? GemsWindow;
-    public GameObject? GoldWindow;
+    /// <summary>The gems and the gold shop windows and the special-offer window, set with the scene when the farm has them.</summary>
+    public ShopWindow? GemsWindow;
+    public ShopWindow? GoldWindow;
+    public OfferWindow? OfferWindow;
 
     /// <summary>
     /// The craft button. During the tutorial it opens the animals at stage 6 and the buildings at
@@ -53,16 +54,25 @@ public sealed partial class PlayerUI
     /// <summary>Remembers the item list's row.</summary>
     public void SetCraftSubPanelItemOrder(int num) => CraftSubPanel.Get(player_id)?.SaveLastItemOrderPosition(num);
 
-    /// <summary>Opens the gems shop; nothing during the tutorial.</summary>
-    public void ShowGemsWindow()
+    /// <summary>Opens and fills the gems shop; nothing during the tutorial.</summary>
+    public void ShowGemsWindow() => ShowShop(GemsWindow);
+
+    /// <summary>Opens and fills the gold shop; nothing during the tutorial.</summary>
+    public void ShowGoldWindow() => ShowShop(GoldWindow);
+
+    /// <summary>Opens and fills the special-offer window.</summary>
+    public void ShowOfferWindow()
     {
-        if (TutorialManager.instance?.IsTutorial() != true) GemsWindow?.SetActive(true);
+        if (OfferWindow == null) return;
+        OfferWindow.GameObject.SetActive(true);
+        OfferWindow.ShowWindow();
     }
 
-    /// <summary>Opens the gold shop; nothing during the tutorial.</summary>
-    public void ShowGoldWindow()
+    private static void ShowShop(ShopWindow? window)
     {
-        if (TutorialManager.instance?.IsTutorial() != true) GoldWindow?.SetActive(true);
+        if (window == null || TutorialManager.instance?.IsTutorial() == true) return;
+        window.GameObject.SetActive(true);
+        window.ShowWindow();
     }
 
     /// <summary>Missing ingredients of a recipe, offered for gems.</summary>

@@ -52,6 +52,16 @@ internal sealed class ShippedFarm : IDisposable
         return Launch(at);
     }
 
+    /// <summary>Puts a tutorial manager with that identifier into the running farm and starts its tutorial.</summary>
+    public void StartTutorial(string uid)
+    {
+        var go = new GameObject("Tutorial");
+        go.AddComponent<UniqueID>().unique_id = uid;
+        go.AddComponent<TutorialManager>();
+        Data.SetCustomInt(uid + "_" + TutorialManager.TutorialTag, 1);
+        Host.StepFrames(1);
+    }
+
     /// <summary>Moves the device clock on and runs enough frames for the half-second checks to see it.</summary>
     public void Pass(TimeSpan span, int frames = 40)
     {
