@@ -126,8 +126,9 @@ public sealed partial class PlayerCharacter
             if (character_craft.ClickedBuild()) character_craft.CancelCrafting();
             return;
         }
-        // Hoeing comes with the hoe; with InteractOnly a floor press walks nowhere.
-        if (interact_type == PlayerInteractBehavior.MoveAndInteract)
+        // With InteractOnly a floor press walks nowhere; a hoe in the hand hoes there.
+        if (interact_type == PlayerInteractBehavior.InteractOnly) character_hoe?.HoeGroundAuto(pos);
+        else
         {
             MoveTo(pos);
             // The item of the selected slot is dropped where the walk ends.

@@ -38,19 +38,25 @@ public sealed partial class PlayerCharacter
     public bool calculating_path;
     public bool path_found;
 
-    /// <summary>(1 + the speed bonus) x the move speed x the attribute part's speed multiplier (at least 0.01).</summary>
+    /// <summary>(1 + the speed bonus) x the move speed (the swim speed while swimming) x the attribute part's speed multiplier (at least 0.01).</summary>
     public float GetMoveSpeed()
     {
+        var speed = IsSwimming() && Swimming is { } swim ? swim.swim_speed : move_speed;
         var attr = character_attr;
-        if (attr == null) return move_speed;
-        return (1f + attr.GetBonusEffectTotalSingle(BonusType.SpeedBoost, null)) * move_speed * attr.GetSpeedMult();
+        if (attr == null) return speed;
+        return (1f + attr.GetBonusEffectTotalSingle(BonusType.SpeedBoost, null)) * speed * attr.GetSpeedMult();
     }
 
-    /// <summary>The horizontal speed exceeds the move speed times <see cref="moving_threshold"/>.</summary>
-    public bool IsMoving() => new Vector2(move.X, move.Z).Length() > GetMoveSpeed() * moving_threshold;
+    /// <summary>The ridden animal's moving test while riding, the climb's while climbing, else the horizontal speed exceeds the move speed times <see cref="moving_threshold"/>.</summary>
+    public bool IsMoving()
+    {
+        if (IsRiding() && Riding?.GetAnimal() is { } animal) return animal.IsMoving();
+        if (IsClimbing() && character_climb is { } climb) return climb.IsMoving();
+        return new Vector2(move.X, move.Z).Length() > GetMoveSpeed() * moving_threshold;
+    }
 
-    /// <summary>Movement is on, not busy and not dead.</summary>
-    public bool IsMovementEnabled() => move_enabled && movement_enabled && !is_busy && !IsDead();
+    /// <summary>Movement is on, not busy, not dead, not riding and not climbing.</summary>
+    public bool IsMovementEnabled() => move_enabled && movement_enabled && !is_busy && !IsDead() && !IsRiding() && !IsClimbing();
 
     /// <summary>Player commands are accepted: on, not dead.</summary>
     public bool IsControlsEnabled() => move_enabled && controls_enabled && !IsDead();
@@ -87,6 +93,7 @@ public sealed partial class PlayerCharacter
     {
         auto_move = false;
         auto_move_select = null;
+        auto_move_attack = null;
         auto_move_drop_inventory = null;
     }
 
@@ -103,7 +110,7 @@ public sealed partial class PlayerCharacter
     /// <summary>Walks on when a target to use is still set.</summary>
     public void ResumeAutoMove()
     {
-        if (auto_move_select != null) auto_move = true;
+        if (auto_move_select != null || auto_move_attack != null) auto_move = true;
     }
 
     public void EnableMovement() => movement_enabled = true;
@@ -145,6 +152,7 @@ public sealed partial class PlayerCharacter
         auto_move = true;
         auto_move_target = auto_move_target_next = destination;
         auto_move_select = select;
+        auto_move_attack = null;
         auto_move_drop = -1;
         auto_move_drop_inventory = null;
         auto_move_timer = 0f;
@@ -251,9 +259,10 @@ public sealed partial class PlayerCharacter
             }
         }
         if (is_busy) direction = Vector3.Zero;
-        if (!is_grounded)
+        if (!is_grounded || IsJumping())
         {
-            fall_vect = Mathf.MoveTowards(fall_vect, -Vector3.UnitY * fall_speed, fall_gravity * dt);
+            // A jump keeps its push up until it is over.
+            if (!IsJumping()) fall_vect = Mathf.MoveTowards(fall_vect, -Vector3.UnitY * fall_speed, fall_gravity * dt);
             direction += fall_vect;
         }
         else if (direction != Vector3.Zero)
@@ -284,7 +293,7 @@ public sealed partial class PlayerCharacter
 
     private void UpdateWalkTarget()
     {
-        var followed = auto_move_select is { type: SelectableType.Interact } s && !s.IsDestroyed ? s.Transform : null;
+        var followed = GetAutoAttackTarget()?.Transform ?? (auto_move_select is { type: SelectableType.Interact } s && !s.IsDestroyed ? s.Transform : null);
         if (auto_move && followed != null && Vector3.Distance(followed.Position, auto_move_target) > 1f)
         {
             auto_move_target = auto_move_target_next = followed.Position;

@@ -57,6 +57,14 @@ public sealed partial class PlayerCharacter : Component
     public PlayerCharacterCraft? character_craft => GetComponent<PlayerCharacterCraft>();
     /// <summary>The climbing part, when the character can climb.</summary>
     public PlayerCharacterClimb? character_climb => GetComponent<PlayerCharacterClimb>();
+    /// <summary>The hoeing part, when the character can hoe.</summary>
+    public PlayerCharacterHoe? character_hoe => GetComponent<PlayerCharacterHoe>();
+    /// <summary>The optional ways of moving and the animation driver, each none when missing.</summary>
+    public PlayerCharacterJump? Jumping => GetComponent<PlayerCharacterJump>();
+    public PlayerCharacterSwim? Swimming => GetComponent<PlayerCharacterSwim>();
+    public PlayerCharacterClimb? Climbing => character_climb;
+    public PlayerCharacterRide? Riding => GetComponent<PlayerCharacterRide>();
+    public PlayerCharacterAnim? Animation => GetComponent<PlayerCharacterAnim>();
 
     /// <summary>Raised by <see cref="TriggerAnim"/> with the animation name and its duration.</summary>
     public event Action<string, float>? onTriggerAnim;
@@ -169,8 +177,13 @@ public sealed partial class PlayerCharacter : Component
     /// <summary>True when the combat part marks the character dead.</summary>
     public bool IsDead() => character_combat != null && character_combat.IsDead();
 
-    /// <summary>The character's position.</summary>
-    public Vector3 GetPosition() => Transform.Position;
+    /// <summary>The character's position, or the ridden animal's while riding.</summary>
+    public Vector3 GetPosition() => Riding?.GetAnimal() is { IsDestroyed: false } animal ? animal.Transform.Position : Transform.Position;
+
+    public bool IsJumping() => Jumping?.IsJumping() == true;
+    public bool IsSwimming() => Swimming?.IsSwimming() == true;
+    public bool IsClimbing() => character_climb?.IsClimbing() == true;
+    public bool IsRiding() => Riding?.IsRiding() == true;
 
     /// <summary>The position plus the forward axis times <see cref="interact_offset"/>.</summary>
     public Vector3 GetInteractCenter() => GetPosition() + Transform.Forward * interact_offset;

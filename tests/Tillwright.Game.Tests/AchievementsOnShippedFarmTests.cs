@@ -23,6 +23,8 @@ public class AchievementsOnShippedFarmTests : IDisposable
         Plant.Create(PlantData.Get("bread_building")!, new Vector3(8.5f, 0f, 8.5f), 0);
         farm.Host.StepFrames(1);
         Assert.Equal((true, 1, true), (Manager.IsRewardReady("achiv8"), Manager.FinishedAchievs, Trophy.ActiveSelf));
+        // The toast names the level just finished.
+        Assert.Equal(DownloadableGameData.instance!.AchievementsData!.achievements["achiv8"][1].name, PlayerUI.Get(0)!.AchievmentTooltip!._infoText2!.Term);
 
         farm.Restart(TimeSpan.FromMinutes(5));
         Assert.Equal((true, 1, true, 2), (Manager.IsRewardReady("achiv8"), Manager.FinishedAchievs, Trophy.ActiveSelf, PlayerCharacterData.Get(0).GetLevel("achiv8")));

@@ -213,7 +213,7 @@ public class BodyKitTests : IDisposable
                 go.AddComponent<Ladder>();
             }).GetComponent<Ladder>()!;
         });
-        var climb = kit.Player.GameObject.AddComponent<PlayerCharacterClimb>();
+        var climb = kit.Player.GetComponent<PlayerCharacterClimb>() ?? kit.Player.GameObject.AddComponent<PlayerCharacterClimb>();
         kit.Player.Transform.Position = new Vector3(0.3f, 0f, -0.4f);
         kit.Host.RunSeconds(0.6f);
 

@@ -40,6 +40,19 @@ public sealed class TheCamera : Component
     public bool is_locked { get; private set; }
     /// <summary>The camera component.</summary>
     public Camera? cam { get; private set; }
+    /// <summary>Extra offset of the view, held while it is set (swimming lowers it).</summary>
+    public Vector3 custom_offset;
+    /// <summary>Seconds of shaking left, and how hard it shakes: 0.5 and 2 give a short jolt.</summary>
+    public float shake_timer;
+    public float shake_intensity;
+
+    /// <summary>World units the view moves per unit of <see cref="shake_intensity"/>, and shakes per second.</summary>
+    public const float ShakeAmplitude = 0.05f;
+    public const float ShakeFrequency = 20f;
+
+    // The offset and shake put on the position at the last frame, taken off before the next is put on,
+    // so they never add up in where the camera movers leave it.
+    private Vector3 applied;
 
     private PlayerControlsMouse? pointer;
 
@@ -65,6 +78,7 @@ public sealed class TheCamera : Component
 
     protected override void LateUpdate()
     {
+        ApplyOffsetAndShake(Time.DeltaTime);
         // A destroyed target counts as none, so the next player is taken up.
         if (follow_target == null || follow_target.IsDestroyed)
         {
@@ -154,6 +168,30 @@ public sealed class TheCamera : Component
     public void ToggleLock()
     {
         if (freelook_mode == FreelookMode.Toggle) SetLockMode(!is_locked);
+    }
+
+    /// <summary>Shakes the view for <paramref name="duration"/> seconds with that intensity.</summary>
+    public void Shake(float intensity, float duration)
+    {
+        shake_intensity = intensity;
+        shake_timer = duration;
+    }
+
+    // The view stands at its own place plus the custom offset plus, while the timer runs, a circling
+    // shake in the view's plane.
+    private void ApplyOffsetAndShake(float dt)
+    {
+        var shake = Vector3.Zero;
+        if (shake_timer > 0f)
+        {
+            shake_timer = MathF.Max(shake_timer - dt, 0f);
+            var angle = shake_timer * MathF.PI * 2f * ShakeFrequency;
+            shake = (Transform.Right * MathF.Cos(angle) + Transform.Up * MathF.Sin(angle)) * ShakeAmplitude * shake_intensity;
+        }
+        var next = custom_offset + shake;
+        if (next == applied) return;
+        Transform.Position += next - applied;
+        applied = next;
     }
 
     // The centre of the character's capsule: its object's position plus the capsule's centre scaled
