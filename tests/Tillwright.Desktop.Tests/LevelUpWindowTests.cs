@@ -21,6 +21,10 @@ public class LevelUpWindowTests
         var code = WindowRun.Run(Frames, shot, runtime =>
         {
             WindowRun.SkipTutorial();
+            // A returning player's farm: on a slow machine the 40 frames can pass the first start's
+            // reload (5 s of game time), which would replace the popup. Its app-open ad is kept away.
+            PlayerData.Get()?.SetCustomInt(FarmHubs.GameManagerUid + "_" + GameManager.StartTag, 1);
+            runtime.Services.Ads = new LocalAds { AppOpenLoadError = "no ad in this test" };
             var input = new ScriptedInput();
             runtime.Input.Source = input;
             for (var i = 0; i < 3; i++) input.Enqueue(_ => { });
