@@ -8,7 +8,7 @@ using Tillwright.Engine;
 /// </summary>
 public static class FarmAchievementScreens
 {
-    public const float RowHeight = 116f;
+    public const float RowHeight = 132f;
     public const float RowWidth = 860f;
     /// <summary>Where the toast shows, below the top edge, and the seconds it takes to fade in or out.</summary>
     public const float ToastY = -96f;
@@ -72,7 +72,7 @@ public static class FarmAchievementScreens
 
         var title = UiKit.LabelAt("Title", rect.Transform, new Vector2(330f, 34f), TopLeft, new Vector2(16f, -10f), 24f, UiKit.Ink, TextAnchor.MiddleLeft);
         slot.title = title.GameObject.AddComponent<LocalizedText>();
-        var task = UiKit.LabelAt("Task", rect.Transform, new Vector2(420f, 30f), TopLeft, new Vector2(16f, -46f), 18f, UiKit.Ink, TextAnchor.MiddleLeft);
+        var task = UiKit.LabelAt("Task", rect.Transform, new Vector2(420f, 30f), TopLeft, new Vector2(16f, -44f), 18f, UiKit.Ink, TextAnchor.MiddleLeft);
         task.Bold = false;
         slot.description = task.GameObject.AddComponent<LocalizedText>();
 

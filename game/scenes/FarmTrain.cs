@@ -15,7 +15,7 @@ public static class FarmTrain
     public const float StayX = 1f;
     public const float EndX = 27f;
     /// <summary>Cells between the middles of two cars.</summary>
-    public const float CarSpacing = 1.55f;
+    public const float CarSpacing = 2.1f;
     public const int WagonCount = 3;
     /// <summary>The looks a wagon may take.</summary>
     public static readonly string[] WagonIcons = ["wagon", "wagon_green", "wagon_red"];
@@ -55,7 +55,7 @@ public static class FarmTrain
         train.wagonSprites = WagonIcons.Select(icon => Sprites.Get(icon, StandingPicture.Pivot) is { } s ? s with { PixelsPerUnit = StandingPicture.IconPixels } : null)
             .OfType<Sprite>().ToArray();
         train.trainAnimator = go.AddComponent<Animator>();
-        var chimney = loco.Transform.Position - go.Transform.Position + new Vector3(0f, 1.35f, 0f) + along * 0.25f;
+        var chimney = loco.Transform.Position - go.Transform.Position + new Vector3(0f, 0.95f, 0f) + along * 0.2f;
         train.idle = Smoke(go, "Standing smoke", chimney, 3f, 0.35f);
         train.move = Smoke(go, "Moving smoke", chimney, 9f, 0.8f);
 

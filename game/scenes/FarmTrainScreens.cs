@@ -138,7 +138,7 @@ public static class FarmTrainScreens
         holder.GameObject.SetActive(false);
 
         // The departure and the completion reward below it.
-        var info = UiKit.Element("Departure", panel.Transform, new Vector2(440f, 150f), new Vector2(1f, 1f), new Vector2(-24f, -318f));
+        var info = UiKit.Element("Departure", panel.Transform, new Vector2(440f, 150f), new Vector2(1f, 1f), new Vector2(-24f, -314f));
         UiKit.Fill(info.GameObject, Cell, 0.12f, hit: false);
         var leaves = UiKit.LabelAt("LeavesIn", info.Transform, new Vector2(220f, 34f), TopLeft, new Vector2(16f, -10f), 20f, UiKit.Ink, TextAnchor.MiddleLeft);
         leaves.GameObject.AddComponent<LocalizedText>().Term = "TRAIN_LEAVES_IN";
@@ -153,7 +153,7 @@ public static class FarmTrainScreens
         bonus.Value = "+";
         window.compleationBonusPointsText = UiKit.LabelAt("BonusScore", info.Transform, new Vector2(60f, 46f), TopLeft, new Vector2(356f, -86f), 26f, UiKit.Green, TextAnchor.MiddleLeft);
 
-        UiKit.PillButton("SendOff", panel.Transform, "TRAIN_SEND_OFF", UiKit.Green, new Vector2(260f, 70f), new Vector2(1f, 0f), new Vector2(-114f, 22f), window.FinishOrdersButton);
+        UiKit.PillButton("SendOff", panel.Transform, "TRAIN_SEND_OFF", UiKit.Green, new Vector2(260f, 64f), new Vector2(1f, 0f), new Vector2(-114f, 18f), window.FinishOrdersButton);
 
         window.castOffPanel = BuildCastOff(panel, window);
         root?.RegisterClose(screen, () => window.IsOpen, () =>

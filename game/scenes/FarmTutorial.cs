@@ -55,6 +55,15 @@ public static class FarmTutorial
             manager.truck = GameObject.Find(FarmTruckName);
             Dress(manager);
         });
+        // Built with the scene, the farm's objects are placed only once the scene's objects are
+        // created together, after this code: the truck is found, and the drive routed to its
+        // parking place, once they stand.
+        if (manager.truck == null)
+            WhenDefinitionsLoaded.Run("TutorialTruckRoute", () =>
+            {
+                manager.truck = GameObject.Find(FarmTruckName);
+                RouteDrivingTruck(manager);
+            });
         return manager;
     }
 
@@ -89,22 +98,28 @@ public static class FarmTutorial
     // A second truck for the drive in, hidden until the truck task switches it on, and the points it drives through.
     private static void BuildDrivingTruck(TutorialManager manager)
     {
-        var parked = manager.truck?.Transform.Position ?? Vector3.Zero;
         var task = manager.GameObject.GetComponentInChildren<TruckArrivalTask>(true);
         var truck = new GameObject(DrivingTruckName);
-        truck.Transform.Position = parked + TruckRoute[0];
         StandingPicture.AddPicture(truck, "truck", 1.8f);
         truck.SetActive(false);
         if (task == null) return;
         task.truck = truck;
+        for (var i = 0; i < TruckRoute.Length; i++)
+            task.truckWaypoints.Add(new GameObject("TruckWaypoint " + (i + 1)).Transform);
+        RouteDrivingTruck(manager);
+    }
+
+    // Puts the driving truck and its waypoints on the way to the farm truck's parking place.
+    private static void RouteDrivingTruck(TutorialManager manager)
+    {
+        var parked = manager.truck?.Transform.Position ?? Vector3.Zero;
+        var task = manager.GameObject.GetComponentInChildren<TruckArrivalTask>(true);
+        if (task?.truck == null) return;
+        task.truck.Transform.Position = parked + TruckRoute[0];
         task.gameTruck = manager.truck;
         task.sallySpot ??= manager.truck?.Transform;
-        for (var i = 0; i < TruckRoute.Length; i++)
-        {
-            var point = new GameObject("TruckWaypoint " + (i + 1));
-            point.Transform.Position = parked + TruckRoute[i];
-            task.truckWaypoints.Add(point.Transform);
-        }
+        for (var i = 0; i < TruckRoute.Length && i < task.truckWaypoints.Count; i++)
+            task.truckWaypoints[i].Position = parked + TruckRoute[i];
     }
 
     // The arrow over the farm: a yellow arrow pointing down at its tip, bobbing gently.

@@ -24,6 +24,8 @@ public class ActionRingWindowTests
         var half = -1f;
         var code = WindowRun.Run(Frames, shot, runtime =>
         {
+            // A returning player's farm: on a slow machine the first start's reload would come within the run.
+            PlayerData.Get()?.SetCustomInt(FarmHubs.GameManagerUid + "_" + GameManager.StartTag, 1);
             var input = new ScriptedInput();
             runtime.Input.Source = input;
             for (var i = 0; i < 3; i++) input.Enqueue(_ => { });

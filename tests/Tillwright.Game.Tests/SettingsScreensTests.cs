@@ -102,6 +102,10 @@ public sealed class SettingsScreensTests : IDisposable
         var titles = news.m_contentTransform!.Children.Select(c => c.GameObject.GetComponent<NewsArticle>()!.m_title!.Term).ToList();
         Assert.Equal(["NEWS_3_TITLE", "NEWS_2_TITLE", "NEWS_1_TITLE"], titles);
         Assert.Equal("Welcome to Tillwright", news.m_contentTransform.Children[2].GameObject.GetComponentInChildren<Text>()!.Value);
+        // Every term of the shipped news has its English text.
+        foreach (var row in news.m_newsSO.data)
+            foreach (var column in new[] { NewsPanel.TitleColumn, NewsPanel.DescriptionColumn })
+                Assert.True(Localizer.Current.TryTranslate(row[column]!.GetValue<string>(), out _), $"{row[column]} has no English text");
         Assert.False(Settings.m_musicButton!.GameObject.ActiveInHierarchy);
     }
 

@@ -107,6 +107,30 @@ public sealed class ShopWindowTests : IDisposable
         Assert.False(Hud.GoldWindow!.GameObject.ActiveSelf);
     }
 
+    [Fact]
+    public void Every_shipped_entry_sells_a_listed_product_with_an_english_title_an_amount_and_a_picture()
+    {
+        farm.Launch();
+        var offers = new[] { Hud.levelOffer!, Hud.doubleExp!, Hud.trippleExp!, Hud.specialOffer! }.Select(o => o.GetComponent<OfferWindow>()!).ToList();
+        Hud.ShowGemsWindow();
+        Hud.ShowGoldWindow();
+        Hud.ShowOfferWindow();
+        foreach (var offer in offers) offer.GameObject.SetActive(true);
+        var entries = Hud.GemsWindow!.shopIAPObjects.Concat(Hud.GoldWindow!.shopIAPObjects).Concat(Hud.OfferWindow!.shopIAPObjects)
+            .Concat(offers.SelectMany(o => o.shopIAPObjects)).ToList();
+
+        Assert.Equal(22, entries.Count);
+        Assert.Equal(entries.Count, entries.Select(e => e.Purchese).Distinct().Count());
+        foreach (var entry in entries)
+        {
+            Assert.True(entry.GameObject.ActiveSelf, entry.Purchese + " is hidden");
+            Assert.NotNull(IAPManager.Instance!.GetPurchese(entry.Purchese)?.rewardObject);
+            Assert.True(Localizer.Current.TryTranslate(entry.localizeTerm, out _), entry.localizeTerm);
+            Assert.NotNull(entry.Icon!.Sprite);
+            Assert.Matches(@"^[x+]?\d+$", entry.Number!.Value);
+        }
+    }
+
     // An entry made bare: only the parts a case gives it.
     private static ShopIAPObject Entry(bool withPrice)
     {

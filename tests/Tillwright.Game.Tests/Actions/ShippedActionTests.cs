@@ -21,9 +21,10 @@ public class ShippedActionTests : IDisposable
     {
         { "Barn", [typeof(ActionOpenBuildingMoveMenu), typeof(ActionOpenBuildingSpecialMenu)] },
         { "Silo", [typeof(ActionOpenBuildingMoveMenu), typeof(ActionOpenBuildingSpecialMenu)] },
-        { "Bakery", [typeof(ActionOpenBuildingMoveMenu), typeof(ActionOpenBuildingCraftMenu)] },
+        { "Bakery", [typeof(ActionOpenBuildingMoveMenu), typeof(ActionTapCompleteBuilding), typeof(ActionOpenBuildingCraftMenu)] },
         { "Chicken coop", [typeof(ActionOpenBuildingMoveMenu), typeof(ActionFeedPopup)] },
         { "Train station", [typeof(ActionTapTrainStation)] },
+        { "Achievement house", [typeof(ActionOpenBuildingMoveMenu), typeof(ActionOpenBuildingSpecialMenu)] },
         { "Order board", [typeof(ActionOpenBuildingSpecialMenu)] },
         { "Truck", [typeof(ActionCollectOrderFromTruck), typeof(ActionTapObject)] },
         { "Apple tree", [typeof(ActionCollectFruit)] },
@@ -178,5 +179,28 @@ public class ShippedActionTests : IDisposable
         Assert.False(rock.IsDestroyed);
         Assert.DoesNotContain(farm.Host.Log.Entries, e => e.Level == LogLevel.Error);
         Assert.False(coop.GetComponent<Buildable>()!.Selected);
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void A_tap_on_the_finished_bakery_completes_it_for_the_tutorial_only_when_it_is_the_bakery_the_tutorial_waits_for(bool awaited, int told)
+    {
+        farm.Launch();
+        var uid = ShippedFarm.Object("Bakery").GetComponent<UniqueID>()!.unique_id;
+        var save = PlayerData.Get()!;
+        save.SetCustomInt(PlacementFarm.TutorialKey(TutorialManager.TutorialTag), 1);
+        save.SetCustomInt(PlacementFarm.TutorialKey(TutorialManager.StageTag), ActionTapBuildingInConstruction.TutorialStage);
+        save.SetCustomString(PlacementFarm.TutorialKey(TutorialManager.BakeryTag), awaited ? uid : "elsewhere");
+        farm.Restart(TimeSpan.FromMinutes(1));
+        var bakery = UniqueID.GetByID(uid)!.GameObject;
+        var finished = 0;
+        TutorialManager.instance!.OnBuildBakeryFinished += () => finished++;
+
+        farm.Host.Input.TapAt(ScreenOf(bakery));
+        farm.Host.StepFrames(3);
+
+        Assert.Equal(told, finished);
+        Assert.False(UIManager.Get()!.Popups.OfType<CraftPopup>().Single().GameObject.ActiveSelf);
     }
 }

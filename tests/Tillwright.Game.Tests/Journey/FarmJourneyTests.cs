@@ -100,4 +100,92 @@ public class FarmJourneyTests : IDisposable
         Assert.Equal(2, coop.GetComponent<AnimalFarm>()!.animals.Count(s => s.animal is { IsDestroyed: false }));
         StageShows(7);
     }
+
+    // 9: a bakery from the craft menu, its construction finished now with a gem and completed with a tap.
+    private void Bakery()
+    {
+        Continue();
+        var bakeries = Bakeries().Count;
+        hand.TapUi(TutorialTask.CraftButtonName, 10);
+        hand.TapUi(CraftPanel.Get(0)!.slots[CraftPanel.BuildingSlot], 6);
+        var list = CraftSubPanel.Get(0)!;
+        var row = list.slots.First(s => s.GameObject.ActiveSelf && ((ItemSlot)s).GetCraftable()?.id == "bread_building");
+        var gold = Gold;
+        hand.DragOut(PlayerHand.At(row), ShippedFarm.Screen(FreeGround), 6);
+        farm.Host.StepFrames(4);
+        Assert.Equal(bakeries + 1, Bakeries().Count);
+        Assert.Equal(gold - 60, Gold);
+        var site = UniqueID.GetByID(Tutorial.bakery)!.GameObject;
+        hand.TapObject(site);
+        var countdown = UIManager.Get()!.Popups.OfType<BuildingTimeCounterPopup>().Single();
+        Assert.True(countdown.GameObject.ActiveSelf, "the tap on the site opened its countdown");
+        var gems = Gems;
+        hand.TapUi(countdown.finishNowButton!, 6);
+        Assert.Equal(gems - 1, Gems);
+        // Finished, the bakery stands in the site's place; the tap on it completes it.
+        var bakery = UniqueID.GetByID(Tutorial.bakery)!.GameObject;
+        Assert.True(bakery.GetComponent<Plant>()!.IsFullyGrown());
+        hand.TapObject(bakery);
+        StageShows(10);
+    }
+
+    // 10: bread in the new bakery, left to bake on the clock and collected with a tap.
+    private void Bread()
+    {
+        Continue();
+        var bakery = UniqueID.GetByID(Tutorial.bakery)!.GameObject;
+        var wheat = PlayerHand.Count("wheat");
+        hand.TapObject(bakery, 6);
+        var popup = UIManager.Get()!.Popups.OfType<CraftPopup>().Single();
+        Assert.True(popup.GameObject.ActiveInHierarchy, "the tap on the bakery opened its production");
+        var bread = popup.slots.First(s => s._heldItem?.id == "bread");
+        hand.DragOut(PlayerHand.At(bread), PlayerHand.At(popup.craftingSlotsHolder!), 4);
+        Assert.Equal(wheat - 3, PlayerHand.Count("wheat"));
+        Assert.Single(bakery.GetComponent<CraftingBuilding>()!.Craftables);
+        farm.Pass(TimeSpan.FromMinutes(2));
+        // The loaf waits on the bakery; the tutorial goes on once it is baked.
+        StageShows(11);
+        Assert.False(bakery.GetComponent<CraftingBuilding>()!.AreAllListsEmpty());
+    }
+
+    // 11: the truck's introduction; 12: the truck drives in; 13 to 15: the order board, the order and its reward.
+    private void Truck()
+    {
+        Continue();
+        hand.Until(() => Tutorial.currentTutStage == 12 && !TutorialScreen.sallyUI!.GameObject.ActiveInHierarchy, "the truck drives in", 60);
+        StageShows(13);
+        Assert.True(Placed(FarmDelivery.TruckName).ActiveSelf, "the farm truck is parked");
+        for (var stage = 13; stage <= 15; stage++)
+        {
+            Continue();
+            if (stage < 15) StageShows(stage + 1);
+        }
+        hand.Until(() => !Tutorial.IsTutorial(), "the tutorial ends");
+        Assert.Contains("Ended Tutorial", farm.Host.Log.Messages);
+    }
+
+    private static GameObject Placed(string name) => GameObject.FindObjectOfType<FarmObjects>()!.placed.Single(go => go.Name == name);
+
+    private static Vector3 FreeGround => ShippedFarm.Object("Barn").Transform.Position with { Y = 0f } + new Vector3(5f, 0f, 0f);
+
+    private static List<Plant> Bakeries() =>
+        Plant.GetAll().Where(p => !p.IsDestroyed && p.data?.id == "bread_building").ToList();
+
+    /// <summary>A farm whose tutorial was left at the bakery step, finished through the pointer.</summary>
+    [Fact]
+    public void A_farm_resumed_at_the_bakery_step_finishes_its_tutorial_through_the_pointer()
+    {
+        farm.Launch();
+        farm.Data.SetCustomInt(PlacementFarm.TutorialKey(TutorialManager.StoryTag), 1);
+        farm.Data.SetCustomInt(PlacementFarm.TutorialKey(TutorialManager.TutorialTag), 1);
+        farm.Data.SetCustomInt(PlacementFarm.TutorialKey(TutorialManager.StageTag), 9);
+        PlayerHand.Wallet.gold = 60;
+        PlayerHand.Wallet.gems = 10;
+        PlayerHand.Inventory.GainItem(ItemData.Get("wheat"), 6, true);
+        farm.Restart(TimeSpan.FromMinutes(1));
+        StageShows(9);
+        Bakery();
+        Bread();
+        Truck();
+    }
 }

@@ -37,6 +37,10 @@ internal sealed class PlayerHand(ShippedFarm farm)
 
     public void TapUi(Component ui, int frames = 4) => Tap(At(ui), frames);
 
+    public void TapUi(Transform ui, int frames = 4) => Tap(At(ui), frames);
+
+    public void TapUi(GameObject ui, int frames = 4) => Tap(At(ui), frames);
+
     /// <summary>Taps a farm object on its picture.</summary>
     public void TapObject(GameObject thing, int frames = 4) => Tap(On(thing), frames);
 
@@ -82,5 +86,5 @@ internal sealed class PlayerHand(ShippedFarm farm)
 
     /// <summary>Runs frames until the condition holds, failing with <paramref name="what"/> if it never does.</summary>
     public void Until(Func<bool> condition, string what, int frames = 300) =>
-        Assert.True(Host.RunUntil(condition, frames), what);
+        Assert.True(Host.RunUntil(condition, frames), what + "; last log lines: " + string.Join(" | ", Host.Log.Messages.TakeLast(12)));
 }

@@ -153,6 +153,23 @@ public class TutorialOnShippedFarmTests : IDisposable
         AssertNear(TutorialManager.WorldPointOf(confirm) + task.confirmOffset, Manager.arrow.Transform.Position);
     }
 
+    [Fact]
+    public void On_a_new_farm_the_first_truck_drives_to_the_farm_trucks_place_and_the_farm_truck_shows_when_it_arrives()
+    {
+        farm.Launch();
+        var parked = GameObject.FindObjectOfType<FarmObjects>()!.placed.Single(go => go.Name == FarmTutorial.FarmTruckName);
+        Assert.Same(parked, Manager.truck);
+        var task = Manager.GameObject.GetComponentInChildren<TruckArrivalTask>(true)!;
+        AssertNear(parked.Transform.Position, task.truckWaypoints[^1].Position);
+        Assert.False(parked.ActiveSelf);
+
+        task.StartTask();
+        Assert.True(farm.Host.RunUntil(() => !task.inMove, 600), "the truck arrived");
+        task.FinishTask();
+
+        Assert.True(parked.ActiveSelf);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 0.01f, $"expected {expected}, was {actual}");
 }
