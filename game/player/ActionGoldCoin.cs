@@ -18,5 +18,6 @@ public sealed class ActionGoldCoin : AAction
         if (coins <= 0) return;
         inventory.RemoveItemAt(slot.index, coins);
         character.SaveData.gold += coins;
+        ItemTakeFX.DoCoinTakeFX(character.Transform.Position, slot.GetItem(), character.player_id);
     }
 }

@@ -28,10 +28,14 @@ public sealed partial class PlayerCharacterInventory
         if (inventory == null || item == null || quantity <= 0) return;
         if (!CanReceive(inventory, item, quantity, source_pos, ignore)) return;
         var uid = UniqueID.GenerateUniqueID(11, 17);
+        int slot;
         if (inventory.type == InventoryType.Equipment)
+        {
             inventory.EquipItem(item.equip_slot, item.id, item.durability, uid);
-        else
-            inventory.AddItem(item.id, quantity, item.durability, uid);
+            slot = (int)item.equip_slot;
+        }
+        else slot = inventory.AddItem(item.id, quantity, item.durability, uid);
+        if (slot >= 0) ItemTakeFX.DoTakeFX(source_pos, item, inventory.type, slot);
     }
 
     /// <summary>
@@ -143,7 +147,9 @@ public sealed partial class PlayerCharacterInventory
         }
         var durability = item.SaveData?.durability ?? data.durability;
         // The world item goes only once the stack is in: a stack the inventory refused stays where it lies.
-        if (inventory.AddItem(data.id, item.quantity, durability, item.GetUID()) < 0) return false;
+        var slot = inventory.AddItem(data.id, item.quantity, durability, item.GetUID());
+        if (slot < 0) return false;
+        ItemTakeFX.DoTakeFX(pos, data, inventory.type, slot);
         PlayerUI.Get(character.player_id)?.ShowCollectItem(item.Transform, item.quantity, data);
         item.TakeItem();
         return true;

@@ -98,6 +98,7 @@ public static class FarmScene
         FarmAchievementScreens.Build(hud, canvas.Transform);
         FarmPopups.Build(hud, manager, canvas.Transform);
         FarmFeedback.Build(hud, canvas);
+        FarmVisuals.Build(canvas);
         FarmServices.Build(hud, canvas.Transform);
         FarmAchievements.Build(hud);
         WorldScreens.Build(canvas);

@@ -1,0 +1,115 @@
+using System.Globalization;
+using System.Numerics;
+using Tillwright;
+using Tillwright.Engine;
+
+/// <summary>The small world visual components: saved hide/show state, the frame-time counter, camera-bound and one-shot effects.</summary>
+public class WorldVisualTests : IDisposable
+{
+    private readonly ShippedFarm farm = new();
+
+    public void Dispose() => farm.Dispose();
+
+    private static (GameObject Go, HideShowObject Fx) Make(string uid, bool visibleAtStart)
+    {
+        (GameObject, HideShowObject) made = default;
+        Runtime.Current.Batch(() =>
+        {
+            var go = new GameObject("Sign " + uid);
+            go.AddComponent<UniqueID>().unique_id = uid;
+            var fx = go.AddComponent<HideShowObject>();
+            fx.visible_at_start = visibleAtStart;
+            made = (go, fx);
+        });
+        return made;
+    }
+
+    [Theory]
+    [InlineData("none", true, true)]
+    [InlineData("none", false, false)]
+    [InlineData("hidden", true, false)]
+    [InlineData("shown", false, true)]
+    [InlineData("hidden", false, false)]
+    public void An_object_starts_as_the_save_marks_it_else_as_set(string mark, bool visibleAtStart, bool active)
+    {
+        farm.Launch();
+        if (mark == "hidden") farm.Data.HideObject("SignHideShow1");
+        if (mark == "shown") farm.Data.ShowObject("SignHideShow1");
+        var (go, _) = Make("SignHideShow1", visibleAtStart);
+        farm.Host.StepFrames(1);
+        Assert.Equal(active, go.ActiveSelf);
+    }
+
+    [Fact]
+    public void An_object_shown_once_is_shown_after_a_restart()
+    {
+        farm.Launch();
+        var (go, fx) = Make("SignHideShow2", visibleAtStart: false);
+        farm.Host.StepFrames(1);
+        Assert.False(go.ActiveSelf);
+        fx.Show();
+        Assert.True(go.ActiveSelf);
+        farm.Restart(TimeSpan.FromMinutes(1));
+
+        var (again, _) = Make("SignHideShow2", visibleAtStart: false);
+        farm.Host.StepFrames(1);
+        Assert.True(again.ActiveSelf);
+    }
+
+    [Fact]
+    public void Without_an_identifier_it_uses_its_setting_and_reports_only_at_the_games_start()
+    {
+        farm.Launch();
+        bool Reported() => farm.Host.Log.Entries.Any(e => e.Level == LogLevel.Error && e.Message == "UID is empty on Sign . It is required for HideShowObject");
+        Assert.True(Time.TimeSinceStart < HideShowObject.ReportWithin);
+        var (early, _) = Make("", visibleAtStart: false);
+        farm.Host.StepFrames(1);
+        Assert.False(early.ActiveSelf);
+        Assert.True(Reported());
+
+        farm.Host.Log.Clear();
+        farm.Host.StepFrames(10);
+        var (late, _) = Make("", visibleAtStart: true);
+        farm.Host.StepFrames(1);
+        Assert.True(late.ActiveSelf);
+        Assert.False(Reported());
+    }
+
+    [Theory]
+    [InlineData(0.02f, "20.0 ms (50 fps)")]
+    [InlineData(1f / 60f, "16.7 ms (60 fps)")]
+    [InlineData(0.1f, "100.0 ms (10 fps)")]
+    public void The_counter_shows_the_frame_time_and_the_rate(float delta, string text)
+    {
+        var culture = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        try { Assert.Equal(text, FrameRate.Format(delta)); }
+        finally { CultureInfo.CurrentCulture = culture; }
+    }
+
+    [Fact]
+    public void The_counter_smooths_the_frame_time()
+    {
+        farm.Launch();
+        var counter = new GameObject("Counter").AddComponent<FrameRate>();
+        farm.Host.StepFrames(1);
+        var first = counter.average_delta;
+        Assert.Equal(farm.Host.FrameDelta * FrameRate.Smoothing, first, 4);
+        farm.Host.StepFrames(60);
+        Assert.Equal(farm.Host.FrameDelta, counter.average_delta, 4);
+    }
+
+    [Fact]
+    public void A_camera_effect_stays_where_the_camera_looks_and_a_one_shot_effect_goes_after_its_lifetime()
+    {
+        farm.Launch();
+        var holder = new GameObject("Holder").AddComponent<CameraFX>();
+        var shot = new GameObject("Puff").AddComponent<SpawnFX>();
+        shot.lifetime = 1f;
+        farm.Host.StepFrames(2);
+        Assert.True(Vector3.Distance(TheCamera.Get()!.GetTargetPos(), holder.Transform.Position) < 1e-3f);
+        Assert.False(shot.GameObject.IsDestroying);
+        farm.Host.RunSeconds(1.1f);
+        Assert.True(shot.GameObject.IsDestroyed);
+    }
+}
