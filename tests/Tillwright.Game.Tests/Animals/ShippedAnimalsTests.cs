@@ -24,6 +24,7 @@ public class ShippedAnimalsTests : IDisposable
         var penDef = ConstructionData.Get(penId)!;
         var pen = penDef.construction_template!.Instantiate().GetComponent<AnimalFarm>()!;
         f.Host.StepFrames(1);
+        Assert.Contains(pen.GetComponent<Selectable>()!.actions, a => a is ActionFeedPopup);
         Assert.Same(CharacterData.Get(animalId), pen.animal);
         Assert.Same(penDef, pen.animalType);
         Assert.NotEmpty(pen.animals);
@@ -52,6 +53,9 @@ public class ShippedAnimalsTests : IDisposable
         Assert.NotNull(slot.feedSlot);
         Assert.NotNull(slot.sleepSlot);
         Assert.Same(house, slot.petBowl!.animalHouse);
+
+        // A tap on the house opens its pet popup.
+        Assert.Contains(house.GetComponent<Selectable>()!.actions, a => a is ActionFeedCallPet);
 
         var pet = CharacterData.Get(petId)!.character_template!.Instantiate().GetComponent<AnimalWild>()!;
         Assert.NotNull(pet.normal);
