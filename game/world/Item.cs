@@ -48,6 +48,13 @@ public sealed partial class Item : Craftable
 
     protected override void Start()
     {
+        // A template that lists its picture after the item gets its selectable only when the
+        // picture wakes, after the item did: the tap is heard from the first frame on all the same.
+        if (cselect == null && GetComponent<Selectable>() is { } select)
+        {
+            cselect = select;
+            select.onUse += OnUse;
+        }
         if (!was_spawned && PlayerData.Get()?.IsObjectRemoved(GetUID()) == true)
         {
             GameObject.Destroy();

@@ -289,7 +289,7 @@ public class FarmObjectPopupTests : IDisposable
         Assert.Equal(view, Camera.Main!.Transform.Position);
         Assert.True(ripe.IsDestroyed || ripe.IsDead());
         Assert.False(growing.IsDestroyed || growing.IsDead());
-        Assert.Equal(before + 1, Inventory.CountItem(ItemData.Get("wheat")));
+        Assert.Equal(before + 2, Inventory.CountItem(ItemData.Get("wheat")));
         // Soil is back in the crop's place, once, on the crop's cells and drawn as the ground.
         var soil = Assert.Single(Construction.GetAll(), c => !c.IsDead() && c.GetBuildable() is { type: BuildableType.Soil } b && DragTool.FirstCell(b) == ripeCell);
         Assert.True(soil.was_spawned);

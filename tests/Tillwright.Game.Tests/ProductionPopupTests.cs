@@ -345,4 +345,21 @@ public class ProductionPopupTests : IDisposable
         Assert.False(popup.craftingTimer.GameObject.ActiveSelf);
         Assert.Equal(slotStates, Pattern(popup));
     }
+
+    [Fact]
+    public void A_finished_loaf_lying_on_the_bakery_is_taken_with_a_tap_on_it()
+    {
+        farm.Launch();
+        var bakery = Bakery;
+        var loaf = Item.Create(Def("bread"), bakery.Transform.Position, 1)!;
+        bakery.PutItemInEmptySlot(loaf);
+        farm.Host.StepFrames(2);
+        var before = PlayerCharacter.Get(0)!.character_inventory!.CountItem(Def("bread"));
+
+        farm.Host.Input.TapAt(ShippedFarm.Screen(loaf.GameObject.GetComponentInChildren<Collider>(true)!.Bounds.Center));
+        farm.Host.StepFrames(4);
+
+        Assert.Equal(before + 1, PlayerCharacter.Get(0)!.character_inventory!.CountItem(Def("bread")));
+        Assert.True(loaf.IsDestroyed || loaf.GameObject.IsDestroying);
+    }
 }

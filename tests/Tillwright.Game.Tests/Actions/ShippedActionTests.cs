@@ -122,7 +122,8 @@ public class ShippedActionTests : IDisposable
         popup.CheckForObject(BoxOf(wheat));
         farm.Host.StepFrames(12);
 
-        Assert.Equal(grain + 1, Player.character_inventory.CountItem(ItemData.Get("wheat")));
+        // A harvest gives back two of the one grain sown.
+        Assert.Equal(grain + 2, Player.character_inventory.CountItem(ItemData.Get("wheat")));
         Assert.True(wheat.IsDestroyed);
         Assert.False(soil.IsDestroyed);
         Assert.Null(PlayerData.Get()!.GetSowedPlant(uid));

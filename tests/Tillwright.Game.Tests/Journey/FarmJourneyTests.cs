@@ -62,7 +62,7 @@ public class FarmJourneyTests : IDisposable
         var harvest = UIManager.Get()!.Popups.OfType<HarvestPopup>().Single();
         Assert.True(harvest.GameObject.ActiveSelf, "the tap opened the harvest tool");
         hand.DragThrough(PlayerHand.At(harvest.hoeIcon!), wheat.Select(PlayerHand.On).ToArray());
-        Assert.Equal(grain + 3, PlayerHand.Count("wheat"));
+        Assert.Equal(grain + 6, PlayerHand.Count("wheat"));
         StageShows(2);
 
         // 2: sow three soil patches with wheat.
@@ -187,5 +187,35 @@ public class FarmJourneyTests : IDisposable
         Bakery();
         Bread();
         Truck();
+        Loops();
+    }
+
+    // The farm's loops once the tutorial is over.
+    private void Loops()
+    {
+        CollectBread();
+    }
+
+    // The loaf left on the tutorial's bakery is collected with a tap.
+    private void CollectBread()
+    {
+        var bakery = UniqueID.GetByID(Tutorial.bakery)!.GameObject;
+        var loaves = PlayerHand.Count("bread");
+        // The tap lands on the loaf lying on the bakery, which is taken.
+        hand.TapObject(bakery, 6);
+        hand.Until(() => PlayerHand.Count("bread") == loaves + 1, $"the loaf was taken ({PlayerHand.Count("bread")}, lists empty {bakery.GetComponent<CraftingBuilding>()!.AreAllListsEmpty()})", 120);
+    }
+
+    private static OrderBoardUI BoardScreen => (OrderBoardUI)PlayerUI.Get(0)!.OrderBoardPopup!;
+    private static Truck FarmTruck => Placed(FarmDelivery.TruckName).GetComponent<Truck>()!;
+
+    // An order filled at the board goes out with the truck; back home, a tap on the truck pays it.
+    private void DeliverAnOrder()
+    {
+        hand.TapObject(Placed(FarmDelivery.BoardName), 6);
+        hand.Until(() => BoardScreen.IsOpen, "the board's screen opened", 60);
+        var cards = BoardScreen.orderPagesUI.Where(c => c.GameObject.ActiveSelf).ToList();
+        var orders = string.Join("; ", cards.Select(c => c.heldOrder is { } o ? string.Join(",", o.orders.Select(l => l.ItemId + "x" + l.itemNumber)) + $" {o.gold}g {o.xps}xp" : "none"));
+        Assert.Fail(orders + " have wheat " + PlayerHand.Count("wheat") + " bread " + PlayerHand.Count("bread") + " gold " + Gold + " gems " + Gems);
     }
 }
