@@ -59,14 +59,9 @@ public static class FarmNeedPopups
             popup.neededItems.Add(row);
         }
 
-        var buy = UiKit.PillButton("Buy", panel.Transform, "NEED_RESOURCES_BUY", UiKit.Yellow, new Vector2(260f, 70f), Bottom, new Vector2(0f, 24f), () => { });
         // The label sits left of the price: "Buy" then the gem and the number.
-        var label = buy.GameObject.GetComponentInChildren<Text>()!;
-        label.Alignment = TextAnchor.MiddleLeft;
-        label.RectTransform.Stretch(28f, 0f, 0f, 0f);
-        UiKit.Icon("Gem", buy.Transform, "gem", new Vector2(40f, 40f), new Vector2(1f, 0.5f), new Vector2(-90f, 0f));
-        popup.neddedGems = UiKit.LabelAt("Gems", buy.Transform, new Vector2(80f, 50f), new Vector2(1f, 0.5f), new Vector2(-8f, 0f), 30f, Color.White, TextAnchor.MiddleLeft);
-        popup.actionButton = buy;
+        (popup.actionButton, popup.neddedGems) = UiKit.PriceButton("Buy", panel.Transform, "NEED_RESOURCES_BUY", UiKit.Yellow, new Vector2(260f, 70f), Bottom,
+            new Vector2(0f, 24f), () => { }, "gem", 80f);
 
         root?.RegisterClose(screen, () => popup.IsOpen, popup.ClosePopup);
         screen.SetActive(false);

@@ -50,12 +50,8 @@ public static class FarmTrainScreens
         text.Bold = false;
         text.WordWrap = true;
         text.GameObject.AddComponent<LocalizedText>().Term = "REPAIR_TEXT";
-        var button = UiKit.PillButton("Repair", panel.Transform, "REPAIR_BUTTON", UiKit.Green, new Vector2(280f, 70f), Bottom, new Vector2(0f, 24f), popup.RepairButton);
-        var label = button.GameObject.GetComponentInChildren<Text>()!;
-        label.Alignment = TextAnchor.MiddleLeft;
-        label.RectTransform.Stretch(28f, 0f, 0f, 0f);
-        UiKit.Icon("Coin", button.Transform, "coins", new Vector2(40f, 40f), new Vector2(1f, 0.5f), new Vector2(-92f, 0f));
-        popup.price = UiKit.LabelAt("Price", button.Transform, new Vector2(86f, 50f), new Vector2(1f, 0.5f), new Vector2(-6f, 0f), 28f, Color.White, TextAnchor.MiddleLeft);
+        popup.price = UiKit.PriceButton("Repair", panel.Transform, "REPAIR_BUTTON", UiKit.Green, new Vector2(280f, 70f), Bottom, new Vector2(0f, 24f),
+            popup.RepairButton, "coins", 86f, priceSize: 28f).Price;
         root?.RegisterClose(screen, () => popup.IsOpen, popup.ClosePopup);
         screen.SetActive(false);
         return popup;
@@ -78,13 +74,8 @@ public static class FarmTrainScreens
         window.items = icons;
         Caption(panel, "Arrives", "TRAIN_ARRIVES_IN", new Vector2(0f, -196f));
         window.timer = UiKit.LabelAt("Timer", panel.Transform, new Vector2(300f, 40f), Top, new Vector2(0f, -226f), 32f, UiKit.Ink, TextAnchor.MiddleCenter);
-        var speedUp = UiKit.PillButton("SpeedUp", panel.Transform, "TRAIN_SPEED_UP", UiKit.Yellow, new Vector2(280f, 70f), Bottom, new Vector2(0f, 24f), window.SpeedUpTrain);
-        var label = speedUp.GameObject.GetComponentInChildren<Text>()!;
-        label.Alignment = TextAnchor.MiddleLeft;
-        label.RectTransform.Stretch(28f, 0f, 0f, 0f);
-        UiKit.Icon("Gem", speedUp.Transform, "gem", new Vector2(40f, 40f), new Vector2(1f, 0.5f), new Vector2(-70f, 0f));
-        window.cost = UiKit.LabelAt("Cost", speedUp.Transform, new Vector2(60f, 50f), new Vector2(1f, 0.5f), new Vector2(-8f, 0f), 30f, Color.White, TextAnchor.MiddleLeft);
-        window.speedUpButton = speedUp;
+        (window.speedUpButton, window.cost) = UiKit.PriceButton("SpeedUp", panel.Transform, "TRAIN_SPEED_UP", UiKit.Yellow, new Vector2(280f, 70f), Bottom,
+            new Vector2(0f, 24f), window.SpeedUpTrain, "gem", 60f);
         root?.RegisterClose(screen, () => window.IsOpen, window.CloseButton);
         screen.SetActive(false);
         return window;
@@ -204,12 +195,8 @@ public static class FarmTrainScreens
             entry.costType = colour;
             UiKit.Icon("Icon", row.Transform, icon, new Vector2(64f, 64f), Left, new Vector2(12f, 0f));
             entry.ticketNumber = UiKit.LabelAt("Number", row.Transform, new Vector2(120f, 44f), Left, new Vector2(88f, 0f), 30f, UiKit.Ink, TextAnchor.MiddleLeft);
-            var buy = UiKit.PillButton("Buy", row.Transform, "TICKETS_BUY", UiKit.Yellow, new Vector2(200f, 58f), new Vector2(1f, 0.5f), new Vector2(-10f, 0f), entry.BuyTicket, fontSize: 22f);
-            var label = buy.GameObject.GetComponentInChildren<Text>()!;
-            label.Alignment = TextAnchor.MiddleLeft;
-            label.RectTransform.Stretch(20f, 0f, 0f, 0f);
-            UiKit.Icon("Gem", buy.Transform, "gem", new Vector2(34f, 34f), new Vector2(1f, 0.5f), new Vector2(-56f, 0f));
-            entry.ticketCost = UiKit.LabelAt("Cost", buy.Transform, new Vector2(50f, 44f), new Vector2(1f, 0.5f), new Vector2(-6f, 0f), 24f, Color.White, TextAnchor.MiddleLeft);
+            entry.ticketCost = UiKit.PriceButton("Buy", row.Transform, "TICKETS_BUY", UiKit.Yellow, new Vector2(200f, 58f), new Vector2(1f, 0.5f),
+                new Vector2(-10f, 0f), entry.BuyTicket, "gem", 50f, fontSize: 22f, priceSize: 24f).Price;
         }
         tickets.TicketMenu = menu;
         root?.RegisterClose(menu, () => tickets.IsMenuOpen, tickets.CloseTicketMenu);

@@ -123,6 +123,24 @@ public static class UiKit
         return button;
     }
 
+    /// <summary>
+    /// A pill button whose label stands on its left and a price on its right: the currency's icon and
+    /// the amount. Returns the button and the amount's text.
+    /// </summary>
+    public static (Button Button, Text Price) PriceButton(string name, Transform parent, string term, Color colour, Vector2 size, Vector2 anchor,
+        Vector2 position, Action onClick, string icon, float priceWidth, float fontSize = 26f, float priceSize = 30f)
+    {
+        var button = PillButton(name, parent, term, colour, size, anchor, position, onClick, fontSize: fontSize);
+        var label = button.GameObject.GetComponentInChildren<Text>()!;
+        label.Alignment = TextAnchor.MiddleLeft;
+        label.RectTransform.Stretch(size.X * 0.09f, 0f, 0f, 0f);
+        var right = new Vector2(1f, 0.5f);
+        var iconSize = size.Y * 0.6f;
+        Icon("Icon", button.Transform, icon, new Vector2(iconSize, iconSize), right, new Vector2(-priceWidth - 4f, 0f));
+        var price = LabelAt("Price", button.Transform, new Vector2(priceWidth, size.Y - 14f), right, new Vector2(-6f, 0f), priceSize, Color.White, TextAnchor.MiddleLeft);
+        return (button, price);
+    }
+
     /// <summary>The red round close button at a panel's top-right corner.</summary>
     public static Button CloseButton(RectTransform panel, Action onClick)
     {
