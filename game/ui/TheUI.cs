@@ -52,6 +52,10 @@ public sealed class TheUI : Component
             if (screen != null && screen.Transform.Parent == Transform) screen.Transform.SetAsLastSibling();
         if (GameObject.GetComponentInChildren<PlayerUI>() == null)
             Log.Warning("The PlayerUI component is missing on the gameplay part of the interface");
+        // The icons of a dragged or selected item, one of each per scene; the selected one off touch devices.
+        var assets = TheData.Get()?.assets;
+        if (ItemDragFX.Get() == null) assets?.item_drag_fx?.Instantiate();
+        if (!TheGame.IsMobile() && ItemSelectedFX.Get() == null) assets?.item_select_fx?.Instantiate();
     }
 
     protected override void Update()
