@@ -21,7 +21,7 @@ public abstract partial class TutorialTask : Component
     public Transform? arrowSpot3;
     /// <summary>Where the speech bubble shows.</summary>
     public Transform? sallySpot;
-    /// <summary>Names of the farm objects taken as <see cref="arrowSpot"/> and <see cref="sallySpot"/> when those are not set.</summary>
+    /// <summary>Identifiers (or names) of the farm objects taken as <see cref="arrowSpot"/> and <see cref="sallySpot"/> when those are not set.</summary>
     public string arrowSpotName = "";
     public string sallySpotName = "";
     /// <summary>Added to the arrow's and the bubble's spot in the world.</summary>
@@ -148,7 +148,9 @@ public abstract partial class TutorialTask : Component
     protected static bool Shown(Component? c) =>
         c != null && !c.IsDestroyed && c.GameObject.ActiveInHierarchy && (c.GameObject.GetComponent<UIPanel>() is not { } panel || panel.IsVisible());
 
-    private static Transform? Find(string name) => name.Length > 0 ? GameObject.Find(name)?.Transform : null;
+    // Farm objects rebuilt from their records keep their identifier but not the scene's name.
+    private static Transform? Find(string name) =>
+        name.Length == 0 ? null : UniqueID.GetByID(name)?.Transform ?? GameObject.Find(name)?.Transform;
 
     private static void SetAmount(int missing)
     {

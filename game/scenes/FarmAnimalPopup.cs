@@ -57,7 +57,7 @@ public static class FarmAnimalPopup
         timer.buildingName = name.GameObject.AddComponent<LocalizedText>();
         timer.slider = FarmObjectPopups.Bar(rect.Transform, new Vector2(240f, 26f), new Vector2(1f, 1f), new Vector2(-4f, -34f));
         timer.timeLeftText = UiKit.LabelAt("TimeLeft", rect.Transform, new Vector2(240f, 26f), new Vector2(1f, 1f), new Vector2(-4f, -34f), 18f, Color.White, TextAnchor.MiddleCenter);
-        var button = UiKit.Element("FinishNow", rect.Transform, new Vector2(150f, 40f), Bottom, new Vector2(30f, 0f));
+        var button = UiKit.Element("ConfirmButton", rect.Transform, new Vector2(150f, 40f), Bottom, new Vector2(30f, 0f));
         UiKit.MakeButton(button.GameObject, UiKit.Yellow, 1f, timer.onFinishNowButtonClick, SoundType.BUTTON_TAP);
         UiKit.Icon("Gem", button.Transform, "gem", new Vector2(32f, 32f), new Vector2(0f, 0.5f), new Vector2(16f, 0f));
         timer.finishCost = UiKit.LabelAt("Cost", button.Transform, new Vector2(90f, 36f), new Vector2(1f, 0.5f), new Vector2(-12f, 0f), 24f, Color.White, TextAnchor.MiddleCenter);

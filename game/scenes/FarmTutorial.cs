@@ -132,14 +132,14 @@ public static class FarmTutorial
         view.Pivot = Bottom;
         follower.view = view;
         var bob = UiKit.Stretched("Bob", view.Transform);
-        var shaft = UiKit.Element("Shaft", bob.Transform, new Vector2(26f, 50f), new Vector2(0.5f, 1f), Vector2.Zero);
+        // A square turned on its corner is the head; the shaft stands on its upper half.
+        var head = UiKit.Element("Head", bob.Transform, new Vector2(46f, 46f), Bottom, new Vector2(0f, 9.5f));
+        head.Pivot = Centre;
+        head.AnchoredPosition = new Vector2(0f, 32.5f);
+        head.Transform.LocalRotation = Mathf.FromEuler(0f, 0f, 45f);
+        Outlined(head, 0.15f);
+        var shaft = UiKit.Element("Shaft", bob.Transform, new Vector2(24f, 52f), new Vector2(0.5f, 1f), Vector2.Zero);
         Outlined(shaft, 0.2f);
-        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
-        {
-            var wing = UiKit.Element(side < 0 ? "Left" : "Right", bob.Transform, new Vector2(50f, 20f), Bottom, new Vector2(14f * side, 22f));
-            wing.Transform.LocalRotation = Mathf.FromEuler(0f, 0f, 40f * side);
-            Outlined(wing, 0.5f);
-        }
         Tweens.LocalMove(bob.Transform, new Vector3(0f, 14f, 0f), 0.45f).SetLoops(-1, LoopType.Yoyo).SetUpdate(true);
         view.GameObject.SetActive(false);
     }

@@ -24,8 +24,10 @@ public class ActionRingWindowTests
         var half = -1f;
         var code = WindowRun.Run(Frames, shot, runtime =>
         {
-            // A returning player's farm: on a slow machine the first start's reload would come within the run.
+            // A returning player's farm: no first-start reload rebuilds the scene, no tutorial covers it.
             PlayerData.Get()?.SetCustomInt(FarmHubs.GameManagerUid + "_" + GameManager.StartTag, 1);
+            WindowRun.SkipTutorial();
+            runtime.Services.Ads = new LocalAds { AppOpenLoadError = "no ad in this test" };
             var input = new ScriptedInput();
             runtime.Input.Source = input;
             for (var i = 0; i < 3; i++) input.Enqueue(_ => { });

@@ -19,8 +19,10 @@ public class AnimalsWindowTests
         var starts = new List<Vector3>();
         var code = WindowRun.Run(400, shot, runtime =>
         {
-            // A returning player's farm: the first start's reload would rebuild the animals half-way.
+            // A returning player's farm: no first-start reload rebuilds the animals half-way, no tutorial covers them.
             PlayerData.Get()?.SetCustomInt(FarmHubs.GameManagerUid + "_" + GameManager.StartTag, 1);
+            WindowRun.SkipTutorial();
+            runtime.Services.Ads = new LocalAds { AppOpenLoadError = "no ad in this test" };
             var input = new ScriptedInput();
             runtime.Input.Source = input;
             input.Enqueue(_ => { });
@@ -59,8 +61,10 @@ public class AnimalsWindowTests
         var cells = new List<Vector3Int>();
         var code = WindowRun.Run(75, shot, runtime =>
         {
-            // A returning player's farm: the first start's reload would rebuild the animals half-way.
+            // A returning player's farm: no first-start reload rebuilds the animals half-way, no tutorial covers them.
             PlayerData.Get()?.SetCustomInt(FarmHubs.GameManagerUid + "_" + GameManager.StartTag, 1);
+            WindowRun.SkipTutorial();
+            runtime.Services.Ads = new LocalAds { AppOpenLoadError = "no ad in this test" };
             var input = new ScriptedInput();
             runtime.Input.Source = input;
             input.Enqueue(_ => { });

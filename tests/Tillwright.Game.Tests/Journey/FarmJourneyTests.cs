@@ -155,13 +155,48 @@ public class FarmJourneyTests : IDisposable
         hand.Until(() => Tutorial.currentTutStage == 12 && !TutorialScreen.sallyUI!.GameObject.ActiveInHierarchy, "the truck drives in", 60);
         StageShows(13);
         Assert.True(Placed(FarmDelivery.TruckName).ActiveSelf, "the farm truck is parked");
-        for (var stage = 13; stage <= 15; stage++)
-        {
-            Continue();
-            if (stage < 15) StageShows(stage + 1);
-        }
+        // 13: the order board is introduced.
+        Continue();
+        StageShows(14);
+        Order();
+        StageShows(15);
+        Reward();
         hand.Until(() => !Tutorial.IsTutorial(), "the tutorial ends");
         Assert.Contains("Ended Tutorial", farm.Host.Log.Messages);
+    }
+
+    // 14: the first order: the board is tapped, its first order chosen and handed to the truck.
+    private void Order()
+    {
+        Continue();
+        var board = Placed(FarmDelivery.BoardName);
+        Assert.True(board.ActiveSelf, "the order board stands");
+        var pages = board.GetComponent<OrderBoardPages>()!;
+        hand.Until(() => FirstOrder(pages) != null, "the board has an order");
+        foreach (var line in FirstOrder(pages)!.orders) PlayerHand.Inventory.GainItem(ItemData.Get(line.ItemId), line.itemNumber, true);
+        hand.TapObject(board, 30);
+        var screen = (OrderBoardUI)PlayerUI.Get(0)!.OrderBoardPopup!;
+        Assert.True(screen.IsOpen, "the order board's screen opens");
+        hand.TapUi(screen.GetOrderPage(0)!, 10);
+        Assert.NotNull(screen.selectedPage);
+        hand.TapUi(screen.GetButtonTransform()!, 10);
+        hand.Until(() => Placed(FarmDelivery.TruckName).GetComponent<Truck>()!.inMove, "the truck leaves with the order");
+        // The board's screen stays open over the farm until the player closes it.
+        if (screen.IsOpen) hand.TapUi(screen.GameObject.GetComponentsInChildren<Button>().First(b => b.GameObject.Name == "Close"), 10);
+        Assert.False(screen.IsOpen, "the order board's screen is closed");
+    }
+
+    private static global::Order? FirstOrder(OrderBoardPages pages) => pages.Pages.Count > 0 && global::Order.HasLines(pages.Pages[0].order) ? pages.Pages[0].order : null;
+
+    // 15: the truck comes back, and a tap on it collects the order's pay.
+    private void Reward()
+    {
+        Continue();
+        var truck = Placed(FarmDelivery.TruckName).GetComponent<Truck>()!;
+        hand.Until(() => !truck.inMove, "the truck is back", 60 * 120);
+        var gold = Gold;
+        hand.TapObject(truck.GameObject, 10);
+        Assert.True(Gold > gold, "the order's gold is paid");
     }
 
     private static GameObject Placed(string name) => GameObject.FindObjectOfType<FarmObjects>()!.placed.Single(go => go.Name == name);

@@ -91,6 +91,23 @@ public class TutorialOnShippedFarmTests : IDisposable
         Assert.Equal(0, PlayerCharacter.Get(0)!.SaveData.gold);
     }
 
+    [Theory]
+    [InlineData(1, "FarmSoil0000001")]
+    [InlineData(2, "FarmSoil0000001")]
+    public void The_harvest_and_sowing_steps_point_at_the_first_field_once_the_window_is_read_also_after_a_restart(int stage, string field)
+    {
+        ResumeAt(stage);
+        Assert.False(Manager.arrow!.ActiveSelf);
+
+        TapOn("Continue");
+
+        var task = Manager.currnetTask!;
+        Assert.True(Manager.arrow.ActiveSelf);
+        AssertNear(UniqueID.GetByID(field)!.Transform.Position + task.arrowOffset, Manager.arrow.Transform.Position);
+        Assert.True(Manager.sallyInGame!.GameObject.ActiveSelf);
+        Assert.Equal(task.sallyKey, Manager.sallyInGame.localizedText!.Term);
+    }
+
     [Fact]
     public void The_chicken_step_points_at_the_craft_button_only_after_the_window_button_and_then_at_the_first_animal()
     {
@@ -151,6 +168,89 @@ public class TutorialOnShippedFarmTests : IDisposable
         var confirm = task.arrowSpot2!;
         Assert.Equal(BuildBakeryTask.ConfirmButtonName, confirm.GameObject.Name);
         AssertNear(TutorialManager.WorldPointOf(confirm) + task.confirmOffset, Manager.arrow.Transform.Position);
+    }
+
+    [Theory]
+    [InlineData(10, false, false)]
+    [InlineData(11, false, false)]
+    [InlineData(12, false, false)]
+    [InlineData(13, true, false)]
+    [InlineData(14, true, true)]
+    public void A_restart_at_a_late_stage_shows_the_truck_and_the_order_board_only_from_their_own_stages(int stage, bool truckShown, bool boardShown)
+    {
+        ResumeAt(stage);
+        Assert.Equal(stage, Manager.currentTutStage);
+        Assert.Equal(truckShown, GameObject.FindObjectsOfType<Truck>(includeInactive: true).Single().GameObject.ActiveSelf);
+        Assert.Equal(boardShown, GameObject.FindObjectsOfType<OrderBoardPages>(includeInactive: true).Single().GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_order_handed_to_the_truck_tells_the_tutorial_whether_it_runs_or_not(bool running)
+    {
+        if (running) ResumeAt(14);
+        else
+        {
+            farm.Launch();
+            farm.Data.SetCustomInt(Key(TutorialManager.StoryTag), 1);
+            farm.Data.SetCustomInt(Key(TutorialManager.TutorialTag), 0);
+            farm.Restart(TimeSpan.FromMinutes(1));
+        }
+        var placed = 0;
+        Manager.OnOrderPlaced += () => placed++;
+        var board = GameObject.FindObjectOfType<OrderBoardPages>()!;
+        var order = new Order { gold = 10, xps = 2, orders = [new OrderData { ItemId = "egg", itemNumber = 3 }] };
+        board.Pages[0].order = order;
+        Inventory.GainItem(ItemData.Get("egg"), 3, true);
+
+        Assert.True(board.CompleateOrder(order));
+
+        Assert.Equal(1, placed);
+        Assert.Equal(running, Manager.IsTutorial());
+    }
+
+    [Fact]
+    public void The_feeding_step_hands_out_its_feed_once_and_logs_the_arrows_spot_only_when_it_changes()
+    {
+        ResumeAt(7);
+        var feed = Count("chicken_feed");
+        Assert.IsType<FeedChickenTask>(Manager.currnetTask);
+        farm.Restart(TimeSpan.FromMinutes(1));
+        farm.Host.StepFrames(40);
+        Assert.Equal(feed, Count("chicken_feed"));
+
+        TapOn("Continue");
+        farm.Host.StepFrames(30);
+
+        var coop = UniqueID.GetByID("FarmCoop0000001")!.Transform;
+        AssertNear(coop.Position + Manager.currnetTask!.arrowOffset, Manager.arrow!.Transform.Position);
+        Assert.Single(farm.Host.Log.Entries, e => e.Message.StartsWith("Arrow spot: ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_order_step_puts_the_board_up_and_points_at_it_then_at_the_first_order_then_at_the_deliver_button()
+    {
+        ResumeAt(14);
+        var task = Assert.IsType<OrderTask>(Manager.currnetTask);
+        var board = GameObject.FindObjectsOfType<OrderBoardPages>(includeInactive: true).Single();
+        Assert.True(board.GameObject.ActiveSelf);
+
+        TapOn("Continue");
+        farm.Host.StepFrames(2);
+        AssertNear(board.Transform.Position + task.boardOffset + task.arrowOffset, Manager.arrow!.Transform.Position);
+
+        var screen = (OrderBoardUI)PlayerUI.Get(0)!.OrderBoardPopup!;
+        screen.OpenWindow(board);
+        screen.GameObject.SetActive(true);
+        // Past the screen's opening scale-up, so the arrow and the test see the same place.
+        farm.Host.StepFrames(30);
+        AssertNear(TutorialManager.WorldPointOf(screen.GetOrderPage(0)!.Transform) + task.pageOffset, Manager.arrow.Transform.Position);
+
+        screen.ShowOrderData(screen.GetOrderPage(0)!);
+        farm.Host.StepFrames(2);
+        Assert.Equal(OrderBoardUI.DeliverButtonName, task.arrowSpot2!.GameObject.Name);
+        AssertNear(TutorialManager.WorldPointOf(task.arrowSpot2) + task.buttonOffset, Manager.arrow.Transform.Position);
     }
 
     [Fact]
