@@ -148,6 +148,26 @@ public class AchievementsScreenTests : IDisposable
         Assert.NotEqual(Text(Screen.slots[0].description), Text(Screen.slots[1].description));
     }
 
+    [Fact]
+    public void Pressing_a_star_grows_it_and_shows_its_level_in_the_info_bar_until_let_go()
+    {
+        farm.Launch();
+        var star = Open().stars[1];
+        var bar = CraftingInfoTopBar.Get()!;
+        var at = star.GetComponent<RectTransform>()!.ScreenRect.Center;
+
+        // Held down: the scripted pointer lets go by itself once its frames run out.
+        for (var i = 0; i < 3; i++) farm.Host.Input.Enqueue(s => { s.PointerPosition = at; s.PointerDown = true; });
+        farm.Host.StepFrames(2);
+        Assert.Equal(StarUI.PressedScale, star.Transform.LocalScale.X);
+        Assert.Same(Rows(Id)[2], star.achievementData);
+        Assert.True(bar.isSet);
+
+        farm.Host.Input.Enqueue(s => { s.PointerPosition = at; s.PointerDown = false; });
+        farm.Host.StepFrames(2);
+        Assert.Equal(1f, star.Transform.LocalScale.X);
+    }
+
     private static float ToastAlpha(AchievmentTooltip toast) => toast._infoText2!.GetComponent<Tillwright.Engine.Text>()!.Color.A;
 
     [Fact]

@@ -209,6 +209,18 @@ public class TrainScreensTests : IDisposable
     }
 
     [Fact]
+    public void A_train_window_left_open_closes_when_the_train_leaves_with_its_crates()
+    {
+        var station = train.LaunchArrived();
+        Hud.ShowTrainWindow(station);
+        Host.StepFrames(2);
+
+        train.Farm.Pass(TimeSpan.FromHours(20), frames: 150);
+        Assert.False(station.trainHasArrived);
+        Assert.False(Hud.TrainUI!.IsOpen);
+    }
+
+    [Fact]
     public void The_train_window_shows_the_departure_and_the_completion_reward()
     {
         var station = train.LaunchArrived();
