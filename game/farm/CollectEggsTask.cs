@@ -20,17 +20,9 @@ public sealed class CollectEggsTask : TutorialTask
         arrowSpot1 = animals?.collect?.Transform ?? animals?.feed?.Transform;
     }
 
-    public override void CheckOnNextClicked()
-    {
-        clickedNext = true;
-        Say(sallyKey);
-    }
+    public override void CheckOnNextClicked() => ShowHint();
 
-    public override void ProgressTask()
-    {
-        CountProgress();
-        Say(harvestMore);
-    }
+    public override void ProgressTask() => CountWithHint();
 
     protected override void Update()
     {

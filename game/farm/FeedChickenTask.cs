@@ -33,17 +33,9 @@ public sealed class FeedChickenTask : TutorialTask
         GiveFeedOnce();
     }
 
-    public override void CheckOnNextClicked()
-    {
-        clickedNext = true;
-        Say(sallyKey);
-    }
+    public override void CheckOnNextClicked() => ShowHint();
 
-    public override void ProgressTask()
-    {
-        CountProgress();
-        Say(harvestMore);
-    }
+    public override void ProgressTask() => CountWithHint();
 
     protected override void Update()
     {

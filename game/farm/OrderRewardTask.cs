@@ -20,11 +20,7 @@ public sealed class OrderRewardTask : TutorialTask
         if (!truck.inMove && Order.HasLines(truck.order)) ShowArrivalHint();
     }
 
-    public override void CheckOnNextClicked()
-    {
-        clickedNext = true;
-        Say(sallyKey);
-    }
+    public override void CheckOnNextClicked() => ShowHint();
 
     public override void ProgressTask() => CountProgress();
 

@@ -3,16 +3,11 @@ public sealed class SeedWheatTask : TutorialTask
 {
     public override void CheckOnNextClicked()
     {
-        clickedNext = true;
+        ShowHint();
         PointAt(arrowSpot, arrowOffset);
-        Say(sallyKey);
     }
 
-    public override void ProgressTask()
-    {
-        CountProgress();
-        Say(harvestMore);
-    }
+    public override void ProgressTask() => CountWithHint();
 
     protected override void Listen(TutorialManager manager, bool on)
     {

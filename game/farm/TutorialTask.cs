@@ -106,6 +106,20 @@ public abstract partial class TutorialTask : Component
         Uid()?.SetCustomInt(Name, taskProgress);
     }
 
+    /// <summary>The window button's usual answer: the arrow may show from now on, and the guide gives the hint.</summary>
+    protected void ShowHint()
+    {
+        clickedNext = true;
+        Say(sallyKey);
+    }
+
+    /// <summary>The usual count: one more event saved, and the guide says what is left.</summary>
+    protected void CountWithHint()
+    {
+        CountProgress();
+        Say(harvestMore);
+    }
+
     /// <summary>The speech bubble at <see cref="sallySpot"/> with <paramref name="term"/>.</summary>
     protected void Say(string term) => Manager?.ShowSally(sallySpot, term, sallyOffset);
 
