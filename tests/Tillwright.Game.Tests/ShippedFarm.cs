@@ -14,6 +14,7 @@ internal sealed class ShippedFarm : IDisposable
 
     private readonly string folder = Path.Combine(Path.GetTempPath(), "tillwright-farm-save-" + Guid.NewGuid().ToString("N"));
     private HeadlessHost? host;
+    private int launches;
 
     public HeadlessHost Host => host ?? throw new InvalidOperationException("not launched");
     public PlayerData Data => PlayerData.Get() ?? throw new InvalidOperationException("no save model loaded");
@@ -31,7 +32,9 @@ internal sealed class ShippedFarm : IDisposable
     public HeadlessHost Launch(DateTime? clock = null)
     {
         host?.Dispose();
-        host = new HeadlessHost(new HeadlessOptions { DataFolder = folder, ClockStart = clock ?? Start });
+        // Each start is a new run of the game, whose random draws (the identifiers of new records
+        // among them) do not replay the last run's.
+        host = new HeadlessHost(new HeadlessOptions { DataFolder = folder, ClockStart = clock ?? Start, Seed = 12345 + launches++ });
         GameStartup.Register(host.Runtime);
         Services?.Invoke(host.Runtime);
         host.LoadScene(GameStartup.FirstScene);

@@ -158,38 +158,39 @@ public class FarmJourneyTests : IDisposable
         // 13: the order board is introduced.
         Continue();
         StageShows(14);
-        Order();
+        FirstOrder();
         StageShows(15);
-        Reward();
+        FirstPay();
         hand.Until(() => !Tutorial.IsTutorial(), "the tutorial ends");
         Assert.Contains("Ended Tutorial", farm.Host.Log.Messages);
     }
 
     // 14: the first order: the board is tapped, its first order chosen and handed to the truck.
-    private void Order()
+    private void FirstOrder()
     {
         Continue();
         var board = Placed(FarmDelivery.BoardName);
         Assert.True(board.ActiveSelf, "the order board stands");
         var pages = board.GetComponent<OrderBoardPages>()!;
-        hand.Until(() => FirstOrder(pages) != null, "the board has an order");
-        foreach (var line in FirstOrder(pages)!.orders) PlayerHand.Inventory.GainItem(ItemData.Get(line.ItemId), line.itemNumber, true);
+        hand.Until(() => FirstOrderOn(pages) != null, "the board has an order");
         hand.TapObject(board, 30);
         var screen = (OrderBoardUI)PlayerUI.Get(0)!.OrderBoardPopup!;
         Assert.True(screen.IsOpen, "the order board's screen opens");
         hand.TapUi(screen.GetOrderPage(0)!, 10);
         Assert.NotNull(screen.selectedPage);
         hand.TapUi(screen.GetButtonTransform()!, 10);
+        // Goods the farm lacks are bought with gems in the popup that offers them.
+        if (PlayerUI.Get(0)!.NeedResourcesPopup is { IsOpen: true } offer) hand.TapUi(offer.actionButton!, 6);
         hand.Until(() => Placed(FarmDelivery.TruckName).GetComponent<Truck>()!.inMove, "the truck leaves with the order");
         // The board's screen stays open over the farm until the player closes it.
         if (screen.IsOpen) hand.TapUi(screen.GameObject.GetComponentsInChildren<Button>().First(b => b.GameObject.Name == "Close"), 10);
         Assert.False(screen.IsOpen, "the order board's screen is closed");
     }
 
-    private static global::Order? FirstOrder(OrderBoardPages pages) => pages.Pages.Count > 0 && global::Order.HasLines(pages.Pages[0].order) ? pages.Pages[0].order : null;
+    private static Order? FirstOrderOn(OrderBoardPages pages) => pages.Pages.Count > 0 && Order.HasLines(pages.Pages[0].order) ? pages.Pages[0].order : null;
 
     // 15: the truck comes back, and a tap on it collects the order's pay.
-    private void Reward()
+    private void FirstPay()
     {
         Continue();
         var truck = Placed(FarmDelivery.TruckName).GetComponent<Truck>()!;
@@ -229,6 +230,12 @@ public class FarmJourneyTests : IDisposable
     private void Loops()
     {
         CollectBread();
+        SaveQuitAndReturn(TimeSpan.FromMinutes(1));
+        DeliverAnOrder();
+        PickFruit();
+        ClearRock();
+        SellFrom(barn: false, "apple");
+        SaveQuitAndReturn(TimeSpan.FromMinutes(5));
     }
 
     // The loaf left on the tutorial's bakery is collected with a tap.
@@ -247,10 +254,167 @@ public class FarmJourneyTests : IDisposable
     // An order filled at the board goes out with the truck; back home, a tap on the truck pays it.
     private void DeliverAnOrder()
     {
-        hand.TapObject(Placed(FarmDelivery.BoardName), 6);
+        var board = Placed(FarmDelivery.BoardName).GetComponent<OrderBoardPages>()!;
+        hand.Until(() => board.Pages.Any(p => Order.HasLines(p.order)), "the board has orders", 400);
+        hand.TapObject(board.GameObject, 6);
         hand.Until(() => BoardScreen.IsOpen, "the board's screen opened", 60);
-        var cards = BoardScreen.orderPagesUI.Where(c => c.GameObject.ActiveSelf).ToList();
-        var orders = string.Join("; ", cards.Select(c => c.heldOrder is { } o ? string.Join(",", o.orders.Select(l => l.ItemId + "x" + l.itemNumber)) + $" {o.gold}g {o.xps}xp" : "none"));
-        Assert.Fail(orders + " have wheat " + PlayerHand.Count("wheat") + " bread " + PlayerHand.Count("bread") + " gold " + Gold + " gems " + Gems);
+        var cards = BoardScreen.orderPagesUI.Where(c => c.GameObject.ActiveSelf && Order.HasLines(c.heldOrder)).ToList();
+        // The order the farm can fill, else the one missing the fewest goods, which are bought with gems.
+        var card = cards.OrderBy(c => c.heldOrder!.orders.Sum(l => Math.Max(0, l.itemNumber - PlayerHand.Count(l.ItemId)))).First();
+        var order = card.heldOrder!;
+        var held = order.orders.ToDictionary(l => l.ItemId, l => PlayerHand.Count(l.ItemId));
+        hand.TapUi(card, 4);
+        Assert.Same(card, BoardScreen.selectedPage);
+        hand.TapUi(OrderBoardUI.DeliverButtonName, 6);
+        var offer = PlayerUI.Get(0)!.NeedResourcesPopup!;
+        if (offer.IsOpen)
+        {
+            var gems = Gems;
+            hand.TapUi(offer.actionButton!, 6);
+            Assert.True(Gems < gems, "the missing goods were bought with gems");
+        }
+        Assert.All(order.orders, l => Assert.Equal(Math.Max(0, held[l.ItemId] - l.itemNumber), PlayerHand.Count(l.ItemId)));
+        Assert.True(FarmTruck.inMove, "the truck left with the order");
+        CloseBoard();
+        var (gold, xp) = (Gold, PlayerHand.Wallet.GetLevelData("level").xp);
+        hand.Until(() => !FarmTruck.inMove, "the truck came back", 3000);
+        hand.TapObject(FarmTruck.GameObject, 6);
+        hand.Until(() => Gold == gold + order.gold, $"the truck paid {order.gold} gold ({Gold - gold})", 120);
+        Assert.Equal(xp + order.xps, PlayerHand.Wallet.GetLevelData("level").xp);
+    }
+
+    private void CloseBoard()
+    {
+        farm.Host.Input.Key("Escape");
+        farm.Host.StepFrames(4);
+        Assert.False(BoardScreen.IsOpen, "the board's screen closed");
+    }
+    /// <summary>What a player sees of the farm: wallet, level, goods and the objects standing.</summary>
+    private sealed record Sight(int Gold, int Gems, int Level, int Xp, string Goods, string Objects);
+
+    private static Sight Look()
+    {
+        var record = PlayerHand.Wallet;
+        var level = record.GetLevelData("level");
+        var goods = string.Join(",", PlayerHand.Inventory.InventoryData.items.Values.Where(i => i.quantity > 0)
+            .GroupBy(i => i.item_id).OrderBy(g => g.Key, StringComparer.Ordinal).Select(g => g.Key + ":" + g.Sum(i => i.quantity)));
+        var objects = string.Join(",", Plant.GetAll().Where(p => !p.IsDestroyed && !p.GameObject.IsDestroying)
+            .Select(p => p.data?.id + "@" + p.growth_stage).OrderBy(s => s, StringComparer.Ordinal));
+        return new Sight(record.gold, record.gems, level.level, level.xp, goods, objects);
+    }
+
+    /// <summary>Saves, closes the game for <paramref name="closed"/>, starts it again on the same folder and checks the farm goes on unchanged.</summary>
+    private void SaveQuitAndReturn(TimeSpan closed)
+    {
+        var before = Look();
+        farm.Restart(closed);
+        farm.Host.StepFrames(10);
+        Assert.Equal(before, Look());
+    }
+
+    private static GameObject ByUid(string uid) =>
+        UniqueID.GetByID(uid)?.GameObject ?? throw new InvalidOperationException("no object " + uid);
+
+    // A plant of the farm by its definition: the shipped ones take the identifiers of their saved records at their first start.
+    private static GameObject PlantOf(string id) =>
+        Plant.GetAll().First(p => !p.IsDestroyed && !p.GameObject.IsDestroying && p.data?.id == id).GameObject;
+
+    // A tap on the apple tree offers its fruit; the fruit icon dragged onto the tree picks them.
+    private void PickFruit()
+    {
+        var tree = PlantOf("apple_tree");
+        var apples = PlayerHand.Count("apple");
+        hand.TapObject(tree);
+        var popup = UIManager.Get()!.Popups.OfType<CollectFruitPopup>().Single();
+        Assert.True(popup.GameObject.ActiveSelf, "the tap on the tree offered its fruit");
+        hand.DragThrough(PlayerHand.At(popup.fruitIcon!), PlayerHand.On(tree));
+        hand.Until(() => PlayerHand.Count("apple") > apples, "the apples were picked", 120);
+    }
+
+    // A tap on the rock offers the pickaxe; dragged onto the rock, the missing pickaxe is bought with gems and the rock breaks.
+    private void ClearRock()
+    {
+        var rock = ByUid("FarmRock0000001");
+        hand.TapObject(rock);
+        var popup = UIManager.Get()!.Popups.OfType<DestructionPopup>().Single();
+        Assert.True(popup.GameObject.ActiveSelf, "the tap on the rock offered the tool");
+        hand.DragThrough(PlayerHand.At(popup.itemIcon!), PlayerHand.On(rock));
+        var offer = PlayerUI.Get(0)!.NeedResourcesPopup!;
+        if (offer.IsOpen)
+        {
+            var gems = Gems;
+            hand.TapUi(offer.actionButton!, 4);
+            Assert.True(Gems < gems, "the pickaxe was paid in gems");
+        }
+        hand.Until(() => rock.IsDestroyed, "the rock broke", 400);
+        Assert.True(PlayerData.Get()!.IsObjectRemoved("FarmRock0000001"));
+    }
+
+    private static GameObject BarnScreen => PlayerUI.Get(0)!.BarnPopup!.GameObject;
+    private static GameObject SiloScreen => PlayerUI.Get(0)!.SiloPopup!.GameObject;
+
+    // A tap on the barn or the silo opens its screen; a goods cell released opens the sell popup, whose button sells.
+    private void SellFrom(bool barn, string good)
+    {
+        var screen = barn ? BarnScreen : SiloScreen;
+        hand.TapObject(ByUid(barn ? "FarmBarn0000001" : "FarmSilo0000001"), 6);
+        hand.Until(() => screen.ActiveInHierarchy, "the storage screen opened", 60);
+        var cell = screen.GetComponent<InventoryPanel>()!.slots.OfType<ItemSlot>().Single(s => s.GameObject.ActiveSelf && s.GetItem()?.id == good);
+        hand.TapUi(cell, 4);
+        var sell = screen.GetComponent<SellItem>()!.popup!;
+        Assert.True(sell.GameObject.ActiveInHierarchy, "the cell opened the sell popup");
+        var (gold, held) = (Gold, PlayerHand.Count(good));
+        hand.TapUi(sell.GameObject.GetComponentsInChildren<Button>().Single(b => b.Name == "Sell"), 4);
+        Assert.True(Gold > gold, "selling paid");
+        Assert.True(PlayerHand.Count(good) < held, "the goods sold left the barn");
+        CloseScreens();
+    }
+
+    // The pause key closes the open screens, one a press, as a player leaves them.
+    private void CloseScreens()
+    {
+        for (var i = 0; i < 4 && AnyScreenOpen(); i++)
+        {
+            farm.Host.Input.Key("Escape");
+            farm.Host.StepFrames(4);
+        }
+        Assert.False(AnyScreenOpen(), "every screen closed");
+        Assert.False(TheUI.Get()!.pause_panel!.IsVisible());
+    }
+
+    private static bool AnyScreenOpen() => BarnScreen.ActiveInHierarchy || PlayerUI.Get(0)!.SiloPopup!.GameObject.ActiveInHierarchy;
+
+    // A building from the craft menu's buildings, dragged to free ground, paid, built on the clock and standing.
+    private GameObject Build(string id, Vector3 at, int price)
+    {
+        hand.TapUi(TutorialTask.CraftButtonName, 10);
+        hand.TapUi(CraftPanel.Get(0)!.slots[CraftPanel.BuildingSlot], 6);
+        var row = CraftSubPanel.Get(0)!.slots.First(s => s.GameObject.ActiveSelf && ((ItemSlot)s).GetCraftable()?.id == id);
+        var gold = Gold;
+        hand.DragOut(PlayerHand.At(row), ShippedFarm.Screen(at), 6);
+        farm.Host.StepFrames(4);
+        Assert.Equal(gold - price, Gold);
+        var site = Plant.GetAll().Single(p => !p.IsDestroyed && p.data?.id == id && Vector3.Distance(p.Transform.Position with { Y = 0f }, at) < 2f);
+        var uid = site.GetUID();
+        farm.Pass(TimeSpan.FromMinutes(31));
+        var built = ByUid(uid);
+        Assert.True(built.GetComponent<Plant>()!.IsFullyGrown(), id + " is built");
+        return built;
+    }
+
+    // A product queued in a production building by dragging its recipe onto the queue, made on the clock, collected with a tap.
+    private void Produce(GameObject building, string product, TimeSpan making)
+    {
+        hand.TapObject(building, 6);
+        var popup = UIManager.Get()!.Popups.OfType<CraftPopup>().Single();
+        Assert.True(popup.GameObject.ActiveInHierarchy, "the production popup opened");
+        var recipe = popup.slots.First(s => s._heldItem?.id == product);
+        hand.DragOut(PlayerHand.At(recipe), PlayerHand.At(popup.craftingSlotsHolder!), 4);
+        Assert.Single(building.GetComponent<CraftingBuilding>()!.Craftables);
+        hand.Tap(ShippedFarm.Screen(FreeGround), 4);
+        farm.Pass(making);
+        var had = PlayerHand.Count(product);
+        hand.TapObject(building, 6);
+        hand.Until(() => PlayerHand.Count(product) == had + 1, product + " collected", 120);
     }
 }
