@@ -4,7 +4,8 @@ namespace Tillwright;
 /// The icon of a taken item or coin that flies from where it was taken into its inventory slot, or to
 /// the gold counter, shrinking on the way. It lives at most two seconds, and less when it arrives or
 /// its slot empties. The slot and the counter are on the interface: the icon flies to the world point
-/// under them, at its own distance from the camera.
+/// under them, at its own distance from the camera, and is drawn on the interface where it flies, so
+/// that it is seen over an open screen and lands in the slot rather than behind it.
 /// </summary>
 public sealed class ItemTakeFX : Component
 {
@@ -25,6 +26,9 @@ public sealed class ItemTakeFX : Component
     public float timer;
     public bool is_coin;
 
+    // The icon as the interface draws it, over the farm and its screens.
+    private Image? shown;
+
     protected override void Awake()
     {
         start_pos = Transform.Position;
@@ -34,7 +38,36 @@ public sealed class ItemTakeFX : Component
 
     protected override void Start()
     {
-        if (!is_coin && slot_target < 0) GameObject.Destroy();
+        if (!is_coin && slot_target < 0)
+        {
+            GameObject.Destroy();
+            return;
+        }
+        if (icon?.Sprite == null || TheUI.Get()?.GameObject.GetComponent<Canvas>() is not { } canvas) return;
+        var go = new GameObject("TakeIcon");
+        go.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+        shown = go.AddComponent<Image>();
+        shown.Sprite = icon.Sprite;
+        shown.PreserveAspect = true;
+        shown.RaycastTarget = false;
+        icon.Enabled = false;
+        LateUpdate();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (shown == null || Camera.Main is not { } camera || shown.RectTransform.Canvas is not { } canvas) return;
+        var screen = camera.WorldToScreenPoint(Transform.Position);
+        var rect = shown.RectTransform;
+        rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
+        rect.AnchoredPosition = canvas.ScreenToCanvas(new Vector2(screen.X, screen.Y));
+        var pixels = Transform.LossyScale.Y / Math.Max(camera.UnitsPerPixel, 0.0001f) / Math.Max(canvas.ScaleFactor, 0.0001f);
+        rect.SizeDelta = new Vector2(pixels);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (shown != null && !shown.GameObject.IsDestroying) shown.GameObject.Destroy();
     }
 
     protected override void Update()
