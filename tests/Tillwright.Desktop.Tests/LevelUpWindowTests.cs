@@ -11,7 +11,7 @@ namespace Tillwright.Desktop.Tests;
 /// </summary>
 public class LevelUpWindowTests
 {
-    private const int Frames = 40;
+    private const int Frames = 240;
 
     [WindowFact]
     public void Window_shows_the_level_up_popup_with_its_rewards_over_the_farm()
@@ -27,14 +27,15 @@ public class LevelUpWindowTests
             runtime.Services.Ads = new LocalAds { AppOpenLoadError = "no ad in this test" };
             var input = new ScriptedInput();
             runtime.Input.Source = input;
-            for (var i = 0; i < 3; i++) input.Enqueue(_ => { });
-            input.Enqueue(_ =>
+            WindowRun.AfterLoading(input, Frames, n =>
             {
-                var row = DownloadableGameData.instance!.LevelsData!.levels["level_02"];
-                PlayerCharacter.Get(0)!.character_attr!.GainXP(row.xpsRequired + 5);
+                if (n == 0)
+                {
+                    var row = DownloadableGameData.instance!.LevelsData!.levels["level_02"];
+                    PlayerCharacter.Get(0)!.character_attr!.GainXP(row.xpsRequired + 5);
+                }
+                entries = PlayerUI.Get(0)?.LevelUpPopup?.levelUpObjects.Count ?? 0;
             });
-            for (var i = 0; i < Frames; i++)
-                input.Enqueue(_ => entries = PlayerUI.Get(0)?.LevelUpPopup?.levelUpObjects.Count ?? 0);
         });
         Assert.Equal(0, code);
         Assert.True(entries > 0, "the level-up popup shows no rewards");

@@ -30,19 +30,21 @@ public class OrderBoardWindowTests
         return screen;
     }
 
+    private const int Frames = 240;
+
     [WindowFact]
     public void Window_shows_the_board_with_a_short_egg_row()
     {
         var shot = WindowRun.Artifact("order-board.png");
         var text = "";
-        var code = WindowRun.Run(12, shot, runtime =>
+        var code = WindowRun.Run(Frames, shot, runtime =>
         {
             WindowRun.SkipTutorial();
             var input = new ScriptedInput();
             runtime.Input.Source = input;
-            for (var i = 0; i < 3; i++) input.Enqueue(_ => { });
-            input.Enqueue(_ =>
+            WindowRun.AfterLoading(input, Frames, n =>
             {
+                if (n != 0) return;
                 PutEggOrder(1);
                 text = Open().orderItemsUI[0].neededText!.Value;
             });
@@ -57,20 +59,22 @@ public class OrderBoardWindowTests
     {
         var shot = WindowRun.Artifact("order-delivered.png");
         var moving = false;
-        var code = WindowRun.Run(24, shot, runtime =>
+        var code = WindowRun.Run(Frames, shot, runtime =>
         {
             WindowRun.SkipTutorial();
             var input = new ScriptedInput();
             runtime.Input.Source = input;
-            for (var i = 0; i < 3; i++) input.Enqueue(_ => { });
-            input.Enqueue(_ =>
+            WindowRun.AfterLoading(input, Frames, n =>
             {
-                PutEggOrder(3);
-                var screen = Open();
-                screen.DoOrder();
-                screen.CloseButton();
+                if (n == 0)
+                {
+                    PutEggOrder(3);
+                    var screen = Open();
+                    screen.DoOrder();
+                    screen.CloseButton();
+                }
+                moving |= GameObject.FindObjectOfType<Truck>()!.inMove;
             });
-            for (var i = 0; i < 20; i++) input.Enqueue(_ => moving |= GameObject.FindObjectOfType<Truck>()!.inMove);
         });
         Assert.Equal(0, code);
         Assert.True(moving, "the truck did not leave");

@@ -24,13 +24,34 @@ internal static class WindowRun
         }
     }
 
-    /// <summary>Makes the new farm a returning player's: the opening story seen and the tutorial over, so no tutorial screen covers the farm.</summary>
+    /// <summary>
+    /// Makes the new farm a returning player's whose launch has shown its app-open ad: started before
+    /// (no first-start reload behind the loading screen), the opening story seen and the tutorial
+    /// over, so no screen covers the farm.
+    /// </summary>
     public static void SkipTutorial()
     {
         var save = PlayerData.Get();
         if (save == null) return;
+        save.SetCustomInt(FarmHubs.GameManagerUid + "_" + GameManager.StartTag, 1);
+        AppOpenAdManager.shouldShowOnLoad = false;
         save.SetCustomInt(FarmTutorial.ManagerUid + "_" + TutorialManager.StoryTag, 1);
         save.SetCustomInt(FarmTutorial.ManagerUid + "_" + TutorialManager.TutorialTag, 0);
+    }
+
+    /// <summary>
+    /// Feeds <paramref name="frames"/> frames to <paramref name="input"/>; from the first one in which the
+    /// loading screen is gone, each runs <paramref name="step"/> with its count of frames since then (0 first).
+    /// </summary>
+    public static void AfterLoading(ScriptedInput input, int frames, Action<int> step)
+    {
+        var shown = -1;
+        for (var i = 0; i < frames; i++)
+            input.Enqueue(_ =>
+            {
+                if (shown < 0 && GameObject.FindObjectOfType<LoadingScreen>() != null) return;
+                step(++shown);
+            });
     }
 
     /// <summary>The path of <paramref name="file"/> in the repository's artifacts folder, made, with any older copy removed.</summary>
