@@ -100,6 +100,23 @@ public class WorldVisualTests : IDisposable
     }
 
     [Fact]
+    public void The_shipped_farm_draws_its_grass_patches_triangle_by_triangle_on_the_ground()
+    {
+        farm.Launch();
+        var patches = GameObject.FindObjectsOfType<GrassCircle>();
+        Assert.Equal(FarmVisuals.GrassPatches.Length, patches.Count);
+        foreach (var patch in patches)
+        {
+            var mesh = patch.GetComponent<MeshFilter>()!.Mesh!;
+            Assert.Equal("GrassMesh", mesh.Name);
+            var shapes = patch.GetComponent<ShapeRenderer>()!;
+            Assert.Equal(mesh.Triangles.Length / 3, shapes.Shapes.Count);
+            Assert.Equal(FarmVisuals.GrassOrder, shapes.SortingOrder);
+            Assert.All(shapes.Shapes, s => Assert.All(s.Points, p => Assert.Equal(0.01f, p.Y, 4)));
+        }
+    }
+
+    [Fact]
     public void A_camera_effect_stays_where_the_camera_looks_and_a_one_shot_effect_goes_after_its_lifetime()
     {
         farm.Launch();
