@@ -35,7 +35,9 @@ public class ShippedAnimalsTests : IDisposable
         Assert.Same(ItemData.Get(food), livestock.eaten_food);
         Assert.Same(ItemData.Get(product), livestock.item_produce);
         Assert.Equal(LivestockProduceType.CollectAction, livestock.item_collect_type);
+        // An animal dropped from the craft menu goes to the building holding its kind.
         Assert.Same(penDef, animal.GetComponent<Buildable>()!.animalHolder);
+        Assert.Same(penDef, pen.GetComponent<Buildable>()!.animalHolder);
         Assert.NotNull(animal.GetComponent<Character>());
     }
 
@@ -64,6 +66,7 @@ public class ShippedAnimalsTests : IDisposable
         Assert.NotNull(pet.laying);
         Assert.NotEmpty(pet.eatingIntervals);
         Assert.Same(houseDef, pet.GetComponent<Buildable>()!.animalHolder);
+        Assert.Same(houseDef, house.GetComponent<Buildable>()!.animalHolder);
     }
 
     [Fact]
