@@ -48,6 +48,8 @@ public static class FarmAchievementScreens
         var view = UiKit.Stretched("Viewport", panel.Transform);
         view.Stretch(16f, 16f, 16f, 76f);
         view.GameObject.AddComponent<RectMask>();
+        // The rows take no pointer; a clear backing makes the wheel and drags over them reach the list.
+        UiKit.Fill(view.GameObject, new Color(0f, 0f, 0f, 0f));
         var scroll = view.GameObject.AddComponent<ScrollRect>();
         var content = UiKit.Element("Content", view.Transform, new Vector2(RowWidth, 0f), Top, Vector2.Zero);
         scroll.Content = content;

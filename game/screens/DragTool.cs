@@ -72,7 +72,15 @@ public static class DragTool
         var inventory = PlayerCharacter.Get(0)?.character_inventory;
         foreach (var (loot, count) in destructible.GetDestructibleLoot())
         {
-            if (loot is ItemData item && inventory != null) inventory.GainItem(item, count, at, false);
+            if (loot is ItemData item && inventory != null)
+            {
+                // Taken straight into storage rather than picked up from the ground, the loot still
+                // gives the experience a picked-up item gives.
+                var had = inventory.CountItem(item);
+                inventory.GainItem(item, count, at, false);
+                var gained = inventory.CountItem(item) - had;
+                if (gained > 0) ItemPickup.GainXP(0, item.xpsReward * gained);
+            }
             else destructible.SpawnLoot(loot, count);
         }
         destructible.StartRoutine(DieLater(destructible, delay));

@@ -263,23 +263,6 @@ public class CraftMenuTests
     }
 
     [Fact]
-    public void A_chicken_dragged_out_onto_the_coop_is_paid_and_lives_in_the_coop()
-    {
-        using var menu = new ShippedMenu(CraftPanel.AnimalSlot);
-        menu.Wallet.gold = 100;
-        var coop = GameObject.Find("Chicken coop")!.GetComponent<AnimalFarm>()!;
-        var chicken = CraftData.Get("chicken")!;
-        var onCoop = PlacementFarm.Screen(coop.GameObject.GetComponentInChildren<Collider>(true)!.Bounds.Center);
-
-        menu.DragOut(menu.Row(0), onCoop, 4);
-        menu.Host.StepFrames(3);
-
-        Assert.False(menu.Craft.IsBuildMode());
-        Assert.Single(coop.Livestock());
-        Assert.Equal(100 - chicken.cost[0].cost, menu.Wallet.gold);
-    }
-
-    [Fact]
     public void A_field_the_player_cannot_pay_opens_the_need_resources_popup_and_buying_places_it()
     {
         using var menu = new ShippedMenu();

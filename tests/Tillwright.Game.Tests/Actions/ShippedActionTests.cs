@@ -119,11 +119,14 @@ public class ShippedActionTests : IDisposable
         Assert.True(popup.GameObject.ActiveSelf);
         Assert.Equal(grain, Player.character_inventory.CountItem(ItemData.Get("wheat")));
 
+        var xp = Player.SaveData.GetLevelData("level").xp;
         popup.CheckForObject(BoxOf(wheat));
         farm.Host.StepFrames(12);
 
-        // A harvest gives back two of the one grain sown.
+        // A harvest gives back two of the one grain sown, each with its experience.
         Assert.Equal(grain + 2, Player.character_inventory.CountItem(ItemData.Get("wheat")));
+        Assert.Equal(xp + 2 * ItemData.Get("wheat")!.xpsReward, Player.SaveData.GetLevelData("level").xp);
+        Assert.True(ItemData.Get("wheat")!.xpsReward > 0);
         Assert.True(wheat.IsDestroyed);
         Assert.False(soil.IsDestroyed);
         Assert.Null(PlayerData.Get()!.GetSowedPlant(uid));

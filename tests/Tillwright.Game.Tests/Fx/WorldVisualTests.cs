@@ -100,6 +100,23 @@ public class WorldVisualTests : IDisposable
     }
 
     [Fact]
+    public void The_shipped_farm_draws_its_grass_patches_triangle_by_triangle_on_the_ground()
+    {
+        farm.Launch();
+        var patches = GameObject.FindObjectsOfType<GrassCircle>();
+        Assert.Equal(FarmVisuals.GrassPatches.Length, patches.Count);
+        foreach (var patch in patches)
+        {
+            var mesh = patch.GetComponent<MeshFilter>()!.Mesh!;
+            Assert.Equal("GrassMesh", mesh.Name);
+            var shapes = patch.GetComponent<ShapeRenderer>()!;
+            Assert.Equal(mesh.Triangles.Length / 3, shapes.Shapes.Count);
+            Assert.Equal(FarmVisuals.GrassOrder, shapes.SortingOrder);
+            Assert.All(shapes.Shapes, s => Assert.All(s.Points, p => Assert.Equal(0.01f, p.Y, 4)));
+        }
+    }
+
+    [Fact]
     public void A_camera_effect_stays_where_the_camera_looks_and_a_one_shot_effect_goes_after_its_lifetime()
     {
         farm.Launch();
@@ -111,5 +128,45 @@ public class WorldVisualTests : IDisposable
         Assert.False(shot.GameObject.IsDestroying);
         farm.Host.RunSeconds(1.1f);
         Assert.True(shot.GameObject.IsDestroyed);
+    }
+}
+
+/// <summary>A chest's lid opening while its storage panel is shown.</summary>
+public class ChestAnimTests : IDisposable
+{
+    private readonly EconomyFixture f = new();
+
+    public void Dispose() => f.Dispose();
+
+    [Fact]
+    public void The_lid_turns_open_while_the_chests_panel_shows_and_closed_after()
+    {
+        ChestAnim chest = null!;
+        ItemSlotPanel panel = null!;
+        Runtime.Current.Batch(() =>
+        {
+            var go = new GameObject("Chest");
+            go.AddComponent<UniqueID>().unique_id = "ChestLid000001";
+            go.AddComponent<Selectable>();
+            var lid = new GameObject("Lid");
+            lid.Transform.SetParent(go.Transform, false);
+            chest = go.AddComponent<ChestAnim>();
+            chest.chest_lid = lid.Transform;
+            panel = new GameObject("Chest panel").AddComponent<ItemSlotPanel>();
+        });
+        f.Host.StepFrames(2);
+        panel.inventory_uid = "ChestLid000001";
+        panel.Hide(true);
+        f.Host.StepFrames(5);
+        Assert.Equal(Quaternion.Identity, chest.chest_lid!.LocalRotation);
+
+        panel.Show(true);
+        f.Host.StepFrames(120);
+        var open = Mathf.FromEuler(-90f, 0f, 0f);
+        Assert.True(Math.Abs(Quaternion.Dot(open, chest.chest_lid.LocalRotation)) > 0.9999f, "the lid is open");
+
+        panel.Hide(true);
+        f.Host.StepFrames(120);
+        Assert.True(Math.Abs(Quaternion.Dot(Quaternion.Identity, chest.chest_lid.LocalRotation)) > 0.9999f, "the lid is closed");
     }
 }

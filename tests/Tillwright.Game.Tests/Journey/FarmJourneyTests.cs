@@ -12,7 +12,18 @@ public class FarmJourneyTests : IDisposable
     private readonly ShippedFarm farm = new() { WithTutorial = true, MarkStarted = true };
     private readonly PlayerHand hand;
 
-    public FarmJourneyTests() => hand = new PlayerHand(farm);
+    public FarmJourneyTests()
+    {
+        hand = new PlayerHand(farm) { BeforeFarmTap = ReadLevelUp };
+        // The local store and ad stand-ins, whose own dialogs the player answers.
+        farm.Services = runtime =>
+        {
+            store = new LocalStore(data: runtime.AppData);
+            ads = new LocalAds();
+            runtime.Services.Store = store;
+            runtime.Services.Ads = ads;
+        };
+    }
 
     public void Dispose() => farm.Dispose();
 
@@ -236,6 +247,23 @@ public class FarmJourneyTests : IDisposable
         ClearRock();
         SellFrom(barn: false, "apple");
         SaveQuitAndReturn(TimeSpan.FromMinutes(5));
+        BuyInTheShop();
+        WatchAVideo();
+        ClaimAnAchievement();
+        var mill = Build("feed_mill", OpenGround(), 40);
+        Produce(mill, "chicken_feed", TimeSpan.FromMinutes(1));
+        SellFrom(barn: true, "chicken_feed");
+        SaveQuitAndReturn(TimeSpan.FromMinutes(1));
+        for (var day = 0; day < 3; day++)
+        {
+            HarvestAll("wheat");
+            SowAll("wheat");
+            farm.Pass(TimeSpan.FromMinutes(3));
+        }
+        UpgradeStorage(barn: true);
+        UpgradeStorage(barn: false);
+        SaveQuitAndReturn(TimeSpan.FromMinutes(1));
+        ChangeSettings();
     }
 
     // The loaf left on the tutorial's bakery is collected with a tap.
@@ -411,10 +439,197 @@ public class FarmJourneyTests : IDisposable
         var recipe = popup.slots.First(s => s._heldItem?.id == product);
         hand.DragOut(PlayerHand.At(recipe), PlayerHand.At(popup.craftingSlotsHolder!), 4);
         Assert.Single(building.GetComponent<CraftingBuilding>()!.Craftables);
-        hand.Tap(ShippedFarm.Screen(FreeGround), 4);
+        farm.Host.Input.Key("Escape");
+        farm.Host.StepFrames(4);
+        Assert.False(popup.GameObject.ActiveInHierarchy, "the pause key closed the production popup");
         farm.Pass(making);
         var had = PlayerHand.Count(product);
         hand.TapObject(building, 6);
         hand.Until(() => PlayerHand.Count(product) == had + 1, product + " collected", 120);
+    }
+    private LocalStore store = null!;
+    private LocalAds ads = null!;
+
+    // The gem and gold shops on the local store, whose confirmation the store's own dialog gives.
+    private void BuyInTheShop()
+    {
+        var ui = PlayerUI.Get(0)!;
+        foreach (var (counter, product) in new[] { ("Gems", Purcheses.bag_of_gems), ("Gold", Purcheses.bag_of_coins) })
+        {
+            var (gold, gems) = (Gold, Gems);
+            hand.TapUi(GameObject.FindObjectsOfType<Button>().Single(b => b.Name == counter), 15);
+            var window = counter == "Gems" ? ui.GemsWindow! : ui.GoldWindow!;
+            Assert.True(window.GameObject.ActiveSelf, counter + " shop opened");
+            var entry = window.shopIAPObjects.Single(e => e.Purchese == product);
+            var amount = int.Parse(entry.Number!.Value, System.Globalization.CultureInfo.InvariantCulture);
+            hand.TapUi(entry.button!, 3);
+            store.Confirm(Assert.Single(store.AwaitingConfirmation).TransactionId);
+            farm.Host.StepFrames(3);
+            Assert.Equal(counter == "Gems" ? (gold, gems + amount) : (gold + amount, gems), (Gold, Gems));
+            farm.Host.Input.Key("Escape");
+            farm.Host.StepFrames(3);
+            Assert.False(window.GameObject.ActiveSelf, counter + " shop closed");
+        }
+    }
+
+    // The display's video button plays a rewarded video; watched to its end, it pays its gems.
+    private void WatchAVideo()
+    {
+        var gems = Gems;
+        hand.TapUi(GameObject.FindObjectsOfType<Button>().Single(b => b.Name == "VideoButton"), 3);
+        Assert.NotNull(ads.Showing);
+        ads.FinishShowing(watched: true);
+        farm.Host.StepFrames(2);
+        Assert.True(Gems > gems, "the video paid its gems");
+    }
+
+    // The gear opens the settings: sound and music switched off and on again, and a language chosen.
+    private void ChangeSettings()
+    {
+        hand.TapUi("SettingsButton", 4);
+        var settings = GameObject.FindObjectOfType<SettingsPanel>()!;
+        Assert.True(settings.GameObject.ActiveInHierarchy, "the settings opened");
+        hand.TapUi(settings.m_soundButton!, 4);
+        hand.TapUi(settings.m_musicButton!, 4);
+        Assert.True((farm.Data.mute_sfx, farm.Data.mute_music) == (true, true), "sound and music are off");
+        SaveQuitAndReturn(TimeSpan.FromMinutes(1));
+        Assert.True((farm.Data.mute_sfx, farm.Data.mute_music) == (true, true), "sound and music stay off after a new start");
+        hand.TapUi("SettingsButton", 4);
+        settings = GameObject.FindObjectOfType<SettingsPanel>()!;
+        hand.TapUi(settings.m_soundButton!, 4);
+        hand.TapUi(settings.m_musicButton!, 4);
+        Assert.True((farm.Data.mute_sfx, farm.Data.mute_music) == (false, false), "sound and music are on again");
+        hand.TapUi(settings.m_languageButton!, 4);
+        var language = GameObject.FindObjectsOfType<LanguageButton>().First();
+        hand.TapUi(language, 6);
+        Assert.Equal(language.LanguageCode, Localizer.Current.CurrentLanguageCode);
+        // The chosen language's own words show on the display.
+        Assert.NotEqual("HUD_CRAFT", Localizer.Current.Translate("HUD_CRAFT"));
+        Assert.Equal(Localizer.Current.Translate("HUD_CRAFT"), PlayerHand.Shown(TutorialTask.CraftButtonName).GameObject.GetComponentInChildren<Text>()!.Value);
+        for (var i = 0; i < 2; i++)
+        {
+            farm.Host.Input.Key("Escape");
+            farm.Host.StepFrames(3);
+        }
+        Assert.False(settings.GameObject.ActiveInHierarchy, "the settings closed");
+    }
+
+    private static GameObject AchievementsScreen => PlayerUI.Get(0)!.AchievementsPopup!.GameObject;
+
+    // A tap on the achievement house opens the achievements; a finished one's reward is claimed with its button.
+    private void ClaimAnAchievement()
+    {
+        hand.TapObject(ByUid("FarmTrophyHall1"), 6);
+        hand.Until(() => AchievementsScreen.ActiveInHierarchy, "the achievements opened", 60);
+        farm.Host.StepFrames(5);
+        var ready = AchievementsScreen.GetComponentsInChildren<AchievmentSlot>().FirstOrDefault(s => AchivmentManager.Instance!.IsRewardReady(s.id));
+        Assert.True(ready?.claimButton is { } shown && shown.GameObject.ActiveInHierarchy, "the finished achievement shows its claim button");
+        Assert.True(ready != null, "a finished achievement waits to be claimed");
+        var (gems, xp) = (Gems, PlayerHand.Wallet.GetLevelData("level").xp);
+        // The list is longer than its window: the wheel over it brings the row into view.
+        var view = new Vector2(Screen.Width / 2f, Screen.Height / 2f);
+        for (var turn = 0; turn < 30 && PlayerHand.At(ready!.claimButton!).Y > Screen.Height - 80f; turn++)
+        {
+            farm.Host.Input.MoveTo(view);
+            farm.Host.Input.Scroll(-3f);
+            farm.Host.StepFrames(3);
+        }
+        hand.TapUi(ready!.claimButton!, 4);
+        hand.Until(() => Gems > gems, $"the achievement {ready.id} paid its gems; log: " + string.Join(" | ", farm.Host.Log.Messages.TakeLast(6)), 180);
+        ReadLevelUp();
+        hand.TapUi(AchievementsScreen.GetComponentsInChildren<Button>().First(b => b.Name == "Close"), 4);
+        hand.Until(() => !AchievementsScreen.ActiveInHierarchy, "the achievements closed", 90);
+    }
+
+    // The storage's upgrade menu: every missing good bought with gems, then the upgrade raises the capacity.
+    private void UpgradeStorage(bool barn)
+    {
+        var screen = barn ? BarnScreen : SiloScreen;
+        var kind = barn ? "Barm" : "Silos";
+        var level = PlayerHand.Wallet.GetLevel(kind);
+        var capacity = PlayerHand.Wallet.GetStorageCapacity(kind);
+        hand.TapObject(ByUid(barn ? "FarmBarn0000001" : "FarmSilo0000001"), 6);
+        hand.Until(() => screen.ActiveInHierarchy, "the storage screen opened", 60);
+        hand.TapUi(screen.GetComponentsInChildren<Button>(true).Single(b => b.Name == "Upgrade"), 4);
+        var upgrade = screen.GetComponent<UpgradeStorage>()!;
+        Assert.True(upgrade.UpgradeMenu!.ActiveSelf, "the upgrade menu opened");
+        foreach (var row in upgrade.upgradeItems.Where(r => !r.correctAmount!.ActiveSelf))
+            hand.TapUi(row.ItemCost!.GetComponent<Button>()!, 4);
+        Assert.True(upgrade.upgradeButton!.Interactable, "every row has enough");
+        hand.TapUi(upgrade.upgradeButton, 4);
+        Assert.Equal(level + 1, PlayerHand.Wallet.GetLevel(kind));
+        Assert.True(PlayerHand.Wallet.GetStorageCapacity(kind) > capacity, "the storage holds more");
+        CloseScreens();
+    }
+
+    private static List<Plant> Ripe(string crop) =>
+        Plant.GetAll().Where(p => !p.IsDestroyed && !p.GameObject.IsDestroying && p.data?.id == crop + "_plant" && p.growth_stage >= 2).ToList();
+
+    // Soil patches with nothing growing on them.
+    private static List<GameObject> EmptySoils() =>
+        Construction.GetAll().Where(c => !c.IsDestroyed && c.GetBuildable() is { type: BuildableType.Soil } b && HarvestPopup.SoilAt(b) == b
+                && !Plant.GetAll().Any(p => !p.IsDestroyed && !p.GameObject.IsDestroying && p.GetBuildable() is { type: BuildableType.Crop } crop && DragTool.FirstCell(crop) == DragTool.FirstCell(b)))
+            .Select(c => c.GameObject).ToList();
+
+    // Every ripe crop of the kind harvested with one drag of the sickle; two grains a crop.
+    private void HarvestAll(string crop)
+    {
+        var ripe = Ripe(crop);
+        if (ripe.Count == 0) return;
+        var (had, xp) = (PlayerHand.Count(crop), PlayerHand.Wallet.GetLevelData("level").xp + PlayerHand.Wallet.GetLevel("level") * 100000);
+        hand.TapObject(ripe[0].GameObject);
+        var popup = UIManager.Get()!.Popups.OfType<HarvestPopup>().Single();
+        Assert.True(popup.GameObject.ActiveSelf, "the tap opened the sickle");
+        hand.DragThrough(PlayerHand.At(popup.hoeIcon!), ripe.Select(p => PlayerHand.On(p.GameObject)).ToArray());
+        hand.Until(() => PlayerHand.Count(crop) == had + 2 * ripe.Count, $"{ripe.Count} {crop} harvested ({PlayerHand.Count(crop) - had})", 60);
+        Assert.True(PlayerHand.Wallet.GetLevelData("level").xp + PlayerHand.Wallet.GetLevel("level") * 100000 > xp, "harvesting gave experience");
+    }
+
+    // The empty soil patches sown with the crop by one drag of its seed, as many as there are seeds.
+    private void SowAll(string crop)
+    {
+        var soils = EmptySoils().Take(PlayerHand.Count(crop)).ToList();
+        if (soils.Count == 0) return;
+        var had = PlayerHand.Count(crop);
+        hand.TapObject(soils[0]);
+        var sow = UIManager.Get()!.Popups.OfType<SowPopup>().Single();
+        Assert.True(sow.GameObject.ActiveSelf, "the tap opened the seeds");
+        var seed = sow.GameObject.GetComponentsInChildren<CropUI>(true).Single(c => c.itemData == ItemData.Get(crop));
+        hand.DragThrough(PlayerHand.At(seed), soils.Select(PlayerHand.On).ToArray());
+        Assert.Equal(had - soils.Count, PlayerHand.Count(crop));
+    }
+
+
+    private static LevelUpPopup LevelUp => GameObject.FindObjectsOfType<LevelUpPopup>(includeInactive: true).Single();
+
+    private readonly List<int> levelsReached = new();
+
+    // A level-up popup that opened meanwhile shows the new level; it is read and closed with its button.
+    private void ReadLevelUp()
+    {
+        if (PlayerUI.Get(0) == null || !LevelUp.GameObject.ActiveInHierarchy) return;
+        var level = PlayerHand.Wallet.GetLevel("level");
+        Assert.True(levelsReached.Count == 0 || level > levelsReached[^1], $"level {level} is a new level");
+        levelsReached.Add(level);
+        hand.TapUi(LevelUp.GameObject.GetComponentsInChildren<Button>().First(b => b.Name == "OK"), 4);
+        hand.Until(() => !LevelUp.GameObject.ActiveInHierarchy, "the level-up popup closed", 90);
+    }
+
+    // A place on the farm with nothing under the pointer over a three-cell square around it.
+    private static Vector3 OpenGround()
+    {
+        var barn = ShippedFarm.Object("Barn").Transform.Position with { Y = 0f };
+        for (var dz = -16; dz <= 16; dz += 2)
+            for (var dx = -16; dx <= 30; dx += 2)
+            {
+                var at = barn + new Vector3(dx, 0f, dz);
+                var clear = true;
+                for (var x = -2; x <= 2 && clear; x++)
+                    for (var z = -2; z <= 2 && clear; z++)
+                        clear = !DragTool.ObjectUnder(ShippedFarm.Screen(at + new Vector3(x, 0f, z)), out _);
+                var screen = ShippedFarm.Screen(at);
+                if (clear && screen.X > 100f && screen.X < Screen.Width - 300f && screen.Y > 120f && screen.Y < Screen.Height - 160f) return at;
+            }
+        throw new InvalidOperationException("no open ground in view");
     }
 }

@@ -41,8 +41,15 @@ internal sealed class PlayerHand(ShippedFarm farm)
 
     public void TapUi(GameObject ui, int frames = 4) => Tap(At(ui), frames);
 
+    /// <summary>What the player reads and closes before reaching for the farm again (a popup that opened meanwhile).</summary>
+    public Action? BeforeFarmTap { get; set; }
+
     /// <summary>Taps a farm object on its picture.</summary>
-    public void TapObject(GameObject thing, int frames = 4) => Tap(On(thing), frames);
+    public void TapObject(GameObject thing, int frames = 4)
+    {
+        BeforeFarmTap?.Invoke();
+        Tap(On(thing), frames);
+    }
 
     /// <summary>The interface element of that name that shows now.</summary>
     public static Transform Shown(string name) =>

@@ -28,7 +28,8 @@ public class AnimalPopupTests : IDisposable
         return new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
     }
 
-    private static Vector2 OnCoop() => ShippedFarm.Screen(Coop.GameObject.GetComponentInChildren<Collider>(true)!.Bounds.Center);
+    // The coop's own pointer box: the chickens on its spots are its children and carry boxes of their own.
+    private static Vector2 OnCoop() => ShippedFarm.Screen(Coop.Transform.Find(StandingPicture.BoxName)!.GameObject.GetComponent<Collider>()!.Bounds.Center);
 
     private static void AddChickens(int chickens)
     {

@@ -270,6 +270,37 @@ public class TutorialOnShippedFarmTests : IDisposable
         Assert.True(parked.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(960, 540)]
+    public void The_arrow_follows_the_craft_button_when_the_window_changes_size(int width, int height)
+    {
+        ResumeAt(6);
+        TapOn("Continue");
+        var task = Manager.currnetTask!;
+        var button = GameObject.Find(TutorialTask.CraftButtonName)!.Transform;
+        var view = GameObject.Find("ArrowView")!.Transform.Find("Arrow")!.GameObject.GetComponent<RectTransform>()!;
+        try
+        {
+            Screen.Width = width;
+            Screen.Height = height;
+            farm.Host.StepFrames(3);
+
+            var world = TutorialManager.WorldPointOf(button) + task.craftButtonOffset;
+            AssertNear(world, Manager.arrow!.Transform.Position);
+            // The arrow's tip, the middle of its view's lower edge, stands where the camera shows the arrow.
+            var tip = Camera.Main!.WorldToScreenPoint(world);
+            var rect = view.ScreenRect;
+            Assert.InRange(rect.Center.X, tip.X - 1f, tip.X + 1f);
+            Assert.InRange(rect.YMax, tip.Y - 1f, tip.Y + 1f);
+        }
+        finally
+        {
+            Screen.Width = 1280;
+            Screen.Height = 720;
+        }
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 0.01f, $"expected {expected}, was {actual}");
 }
