@@ -29,15 +29,44 @@ public sealed class PetBowl : Component
     /// <summary>The bowl's number within its house, part of its save key.</summary>
     public int bowlNumber = 1;
 
+    private static readonly Color Dish = Color.FromBytes(196, 72, 60);
+    private static readonly Color DishRim = Color.FromBytes(120, 40, 34);
+
+    private ShapeRenderer? dish;
+    private Vector3 laidAt = new(float.NaN);
+
     protected override void Awake()
     {
         animalHouse ??= GameObject.GetComponentInParent<AnimalHouse>();
         bowl ??= GetComponent<SpriteRenderer>();
-        if (food_icon != "") MakeFoodPictures();
-        if (bowl != null) bowl.Sprite = empty;
+        if (food_icon != "") dish = GameObject.GetComponent<ShapeRenderer>() ?? GameObject.AddComponent<ShapeRenderer>();
     }
 
-    protected override void Start() => LoadData();
+    protected override void Start()
+    {
+        // Made once the house has its size: the pictures are drawn at the house's scale.
+        if (food_icon != "") MakeFoodPictures();
+        if (bowl != null && !HasFood) bowl.Sprite = empty;
+        LoadData();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (dish == null || Transform.Position == laidAt) return;
+        laidAt = Transform.Position;
+        // The dish lies on the board under the feed spot.
+        var centre = Transform.Position with { Y = 0f };
+        var rim = new Vector3[16];
+        for (var i = 0; i < rim.Length; i++)
+        {
+            var a = i * MathF.Tau / rim.Length;
+            rim[i] = centre + new Vector3(0.24f * MathF.Cos(a), 0f, 0.16f * MathF.Sin(a));
+        }
+        dish.Clear();
+        dish.AddPolygon(rim, Dish, DishRim, 0.03f);
+        dish.SortingOrder = Buildable.SortingOrderFor(centre.Z);
+        if (bowl != null) bowl.SortingOrder = dish.SortingOrder + 1;
+    }
 
     /// <summary>Shows the full bowl when its saved state is full; otherwise leaves it empty.</summary>
     public void LoadData()
@@ -93,15 +122,20 @@ public sealed class PetBowl : Component
         if (bowl != null) bowl.Sprite = sprite;
     }
 
-    // The food shrinks stage by stage; the size of a picture is set by its pixels per world unit.
+    // The food shrinks stage by stage, the last stage being the bowl licked clean. A picture's size is
+    // set by its pixels per world unit, and its pivot sets its foot in the dish on the board, below the
+    // feed spot's own height.
     private void MakeFoodPictures()
     {
-        if (Sprites.Get(food_icon, new Vector2(0.5f, 0.2f)) is not { } picture) return;
-        var ppu = StandingPicture.IconPixels / MathF.Max(food_height, 0.05f);
-        full = picture with { PixelsPerUnit = ppu };
+        var scale = MathF.Max(Transform.LossyScale.Y, 0.01f);
+        var drop = new Vector3(0f, -Transform.Position.Y, 0f);
+        Sprite? Picture(float h) => Sprites.Get(food_icon, PictureFoot.PivotFor(drop, h)) is { } p
+            ? p with { PixelsPerUnit = StandingPicture.IconPixels * scale / h }
+            : null;
+        var height = MathF.Max(food_height, 0.05f);
+        full = Picture(height);
         var count = Math.Max(stage_count, 0);
         stages = new Sprite?[count];
-        for (var i = 0; i < count; i++)
-            stages[i] = i == count - 1 ? null : picture with { PixelsPerUnit = ppu * (count + 1) / (count - i) };
+        for (var i = 0; i < count - 1; i++) stages[i] = Picture(height * (count - 1 - i) / count);
     }
 }

@@ -113,7 +113,7 @@ public static class FarmAchievementScreens
         claim.GameObject.SetActive(false);
 
         slot.gems = Amount(rect.Transform, "Gems", "gem", new Vector2(-250f, 0f));
-        slot.exp = Amount(rect.Transform, "Xp", "star", new Vector2(-140f, 0f));
+        slot.exp = Amount(rect.Transform, "Xp", UiKit.ExperienceIcon, new Vector2(-140f, 0f));
         var reward = UiKit.Icon("Reward", rect.Transform, "", new Vector2(80f, 80f), Right, new Vector2(-16f, 0f));
         reward.GameObject.SetActive(false);
         slot.reward = reward;

@@ -22,7 +22,7 @@ public static class FarmFeedback
         pool.data = new ObjectPoolData { objectToPool = Resources.GetTemplate(TemplateName), amountToPool = PoolSize, shouldExpand = true };
         var shows = root.AddComponent<ObjectShowManager>();
         shows.objectPool = pool;
-        shows.expIcon = Sprites.Get("bolt");
+        shows.expIcon = Sprites.Get(UiKit.ExperienceIcon);
         hud.ObjectShowManager = shows;
         hud.other ??= Anchor("Goods anchor", canvas.Transform, new Vector2(0f, 1f), new Vector2(90f, -40f)).Transform;
         hud.exp ??= Anchor("Experience anchor", canvas.Transform, new Vector2(1f, 1f), new Vector2(-90f, -40f)).Transform;

@@ -2,7 +2,7 @@ using Tillwright;
 
 /// <summary>
 /// Places the farm's own objects with the scene, from the starter definitions: soil patches with
-/// wheat, trees and obstacles, the barn and silo, the chicken coop, the bakery, the train station
+/// wheat, trees and obstacles, the barn and silo, the chicken coop, the dog house with its dog, the bakery, the train station
 /// and the places of the order board and the truck. Each stands on its cells with its icon, a
 /// collision box that the pointer finds and a hover outline. It works when created, right after
 /// the data holder of the same scene has loaded the definitions.
@@ -51,6 +51,17 @@ public sealed class FarmObjects : Component
             foreach (var p in Starter)
                 if (Place(p) is { } go) placed.Add(go);
         });
+    }
+
+    protected override void Start()
+    {
+        // A new farm's pet houses come with their first pet; on later starts the house brings back its own.
+        var save = PlayerData.Get();
+        if (save == null) return;
+        foreach (var go in placed)
+            if (go.GetComponent<AnimalHouse>() is { } house && go.GetComponent<UniqueID>() is { } id
+                && !save.HasCustomString(id.GetSubUID(string.Format(AnimalHouse.SlotTag, 0))))
+                house.AddPet();
     }
 
     /// <summary>Makes one placement; none, with a log line, when its definition or template is missing.</summary>
@@ -187,6 +198,7 @@ public sealed class FarmObjects : Component
             new("Silo", Kind.Construction, "silo", "FarmSilo0000001", -6, 3, 2, 2, 2.8f),
             new("Bakery", Kind.Plant, "bread_building", "FarmBakery00001", -18, 2, 3, 3, 2.0f, Stage: 1),
             new("Chicken coop", Kind.Construction, "chicken_coop", "FarmCoop0000001", -7, -9, 3, 3, 1.6f),
+            new("Dog house", Kind.Construction, "dog_house", "FarmDogHouse001", 4, -2, 2, 2, 1.4f),
             new("Train station", Kind.Plant, "train_station", "FarmStation0001", -1, -4, 4, 3, 2.6f, Stage: 0, Use: InteractableObjectType.NonMovable),
             new("Order board", Kind.Place, "permit", "FarmOrderBoard1", -13, 9, 2, 2, 2.2f, Use: InteractableObjectType.NonMovable, Actions: ["order_board_menu"]),
             new("Truck", Kind.Place, "truck", "FarmTruck000001", -18, 8, 2, 2, 1.8f, Use: InteractableObjectType.NonMovable, Actions: ["collect_order", "tap"]),

@@ -50,7 +50,7 @@ public static class FarmOrderBoard
         var rewards = UiKit.Element("GoldExp", panel.Transform, new Vector2(410f, 56f), TopLeft, new Vector2(left, -262f));
         ui.goldExpHolder = rewards.GameObject;
         (_, ui.orderGoldCost) = Amount(rewards.Transform, "Gold", "coins", new Vector2(40f, 0f));
-        (_, ui.orderExpCost) = Amount(rewards.Transform, "Exp", "bolt", new Vector2(220f, 0f));
+        (_, ui.orderExpCost) = Amount(rewards.Transform, "Exp", UiKit.ExperienceIcon, new Vector2(220f, 0f));
 
         var buttons = UiKit.Element("Holder", panel.Transform, new Vector2(410f, 80f), new Vector2(0f, 0f), new Vector2(left, 40f));
         ui.holder = buttons.GameObject;
@@ -88,7 +88,7 @@ public static class FarmOrderBoard
         card.selection = frame.GameObject;
         frame.GameObject.SetActive(false);
         (_, card.gold) = Amount(root.Transform, "Gold", "coins", new Vector2(12f, -10f));
-        (_, card.exp) = Amount(root.Transform, "Exp", "bolt", new Vector2(12f, -62f));
+        (_, card.exp) = Amount(root.Transform, "Exp", UiKit.ExperienceIcon, new Vector2(12f, -62f));
         var ready = UiKit.Element("Ready", root.Transform, new Vector2(40f, 40f), new Vector2(1f, 1f), new Vector2(-8f, -8f));
         UiKit.Fill(ready.GameObject, UiKit.Green, 1f, hit: false);
         Tick(ready.Transform, 40f);

@@ -122,7 +122,7 @@ public static class FarmTrainScreens
         var holder = UiKit.Stretched("SelectionHolder", side.Transform);
         window.itemIcon = UiKit.Icon("Item", holder.Transform, "", new Vector2(110f, 110f), TopLeft, new Vector2(20f, -16f));
         window.itemNumberText = UiKit.LabelAt("Count", holder.Transform, new Vector2(150f, 44f), TopLeft, new Vector2(20f, -130f), 32f, UiKit.Ink, TextAnchor.MiddleCenter);
-        window.selectionExpText = Reward(holder.Transform, "Xp", "star", new Vector2(170f, -40f));
+        window.selectionExpText = Reward(holder.Transform, "Xp", UiKit.ExperienceIcon, new Vector2(170f, -40f));
         window.selectionGoldText = Reward(holder.Transform, "Gold", "coins", new Vector2(170f, -96f));
         UiKit.PillButton("Fill", holder.Transform, "TRAIN_FILL", UiKit.Green, new Vector2(220f, 64f), new Vector2(1f, 0f), new Vector2(-20f, 18f), window.OrderButton);
         window.selectionHolder = holder.GameObject;
@@ -137,7 +137,7 @@ public static class FarmTrainScreens
         var full = UiKit.LabelAt("FullTrain", info.Transform, new Vector2(410f, 30f), TopLeft, new Vector2(16f, -50f), 18f, UiKit.Ink, TextAnchor.MiddleLeft);
         full.Bold = false;
         full.GameObject.AddComponent<LocalizedText>().Term = "TRAIN_FULL_REWARD";
-        window.compleationExpText = Reward(info.Transform, "BonusXp", "star", new Vector2(16f, -86f), 90f);
+        window.compleationExpText = Reward(info.Transform, "BonusXp", UiKit.ExperienceIcon, new Vector2(16f, -86f), 90f);
         window.compleationTicketText = Reward(info.Transform, "BonusTicket", "tickets", new Vector2(120f, -86f), 90f);
         window.compleationPointsText = Reward(info.Transform, "Score", "train", new Vector2(224f, -86f), 90f);
         var bonus = UiKit.LabelAt("BonusLabel", info.Transform, new Vector2(40f, 46f), TopLeft, new Vector2(322f, -86f), 26f, UiKit.Green, TextAnchor.MiddleCenter);

@@ -11,6 +11,8 @@ public static class UiKit
 {
     public const float MinFontSize = 16f;
     public const float BorderWidth = 5f;
+    /// <summary>The picture that stands for experience wherever a reward shows it; no item the player holds looks like it.</summary>
+    public const string ExperienceIcon = "star";
 
     public static readonly Color Cream = Color.FromBytes(250, 240, 214);
     public static readonly Color Wood = Color.FromBytes(139, 94, 52);

@@ -99,23 +99,25 @@ public sealed partial class AnimalWild
         if (state_timer <= wander_interval || Hungry) return;
         Log.Info("Idle do something...");
         state_timer = Rand.Range(-1f, 1f);
-        var n = Rand.Range(0, 11);
-        if (n <= 3)
+        switch (IdleChoice(Rand.Range(0, 11)))
         {
-            normal?.SetTrigger("woof");
-            Log.Info("Idle do woof");
-        }
-        else if (n <= 7)
-        {
-            normal?.SetTrigger("sniff");
-            Log.Info("Idle do sniff");
-        }
-        else
-        {
-            WanderSearch();
-            Log.Info("Idle do move");
+            case "woof":
+                normal?.SetTrigger("woof");
+                Log.Info("Idle do woof");
+                break;
+            case "sniff":
+                normal?.SetTrigger("sniff");
+                Log.Info("Idle do sniff");
+                break;
+            default:
+                WanderSearch();
+                Log.Info("Idle do move");
+                break;
         }
     }
+
+    /// <summary>What an idle pet does for a draw of 0 to 10: bark ("woof"), sniff ("sniff") or walk ("move").</summary>
+    public static string IdleChoice(int n) => n <= 3 ? "woof" : n <= 7 ? "sniff" : "move";
 
     private void IdleCheck()
     {

@@ -96,6 +96,8 @@ public sealed partial class Buildable : Component
         }
         if (PlayerData.Get()?.IsObjectRemoved(GetUID()) == true) return;
         SetSortingOrder();
+        // An animal lives in its pen or house: it takes no cells of the grid.
+        if (type == BuildableType.Animal) return;
         Place();
     }
 

@@ -35,6 +35,8 @@ public sealed class StandingPicture : Component
     /// sign on its front; none draws the icon standing.
     /// </summary>
     public string block = "";
+    /// <summary>With <see cref="block"/>: draw the footprint as a fenced yard of that colour (an animal pen) instead of a building.</summary>
+    public bool yard;
     /// <summary>Footprint in cells along the grid's x and y, for the pointer box.</summary>
     public int width = 1;
     public int depth = 1;
@@ -52,7 +54,8 @@ public sealed class StandingPicture : Component
         var grid = GameObject.FindObjectOfType<GridLayout>();
         var blockColour = block != "" ? Color.FromHex(block) : null;
         if (block != "" && blockColour == null) Log.Warning($"{GameObject.Name}: '{block}' is no colour; drawn as its picture");
-        if (blockColour is { } colour && GameObject.GetComponent<BuildingBlock>() == null) BuildingBlock.Add(GameObject, colour, icon, height, width, depth);
+        if (blockColour is { } pen && yard && GameObject.GetComponent<PenYard>() == null) PenYard.Add(GameObject, pen, icon, width, depth);
+        else if (blockColour is { } colour && !yard && GameObject.GetComponent<BuildingBlock>() == null) BuildingBlock.Add(GameObject, colour, icon, height, width, depth);
         else if (blockColour == null && GameObject.GetComponent<SpriteRenderer>() == null && icon != "") AddPicture(GameObject, icon, height, grid, width, depth);
         if (grid != null && GameObject.GetComponentInChildren<Collider>(includeInactive: true) == null)
             AddBox(GameObject, grid, width, depth, blockColour != null ? height : FitHeight(height, width, depth));

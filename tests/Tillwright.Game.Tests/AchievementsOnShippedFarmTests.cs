@@ -85,4 +85,28 @@ public class AchievementsOnShippedFarmTests : IDisposable
         house.SetSize();
         Assert.Equal("trophy_small", house.house.Sprite!.Name);
     }
+
+    [Theory]
+    [InlineData("wheel")]
+    [InlineData("drag")]
+    public void The_achievements_list_moves_under_the_wheel_and_a_drag_over_its_rows(string how)
+    {
+        farm.Launch();
+        var screen = PlayerUI.Get(0)!.AchievementsPopup!.GameObject;
+        screen.SetActive(true);
+        farm.Host.StepFrames(3);
+        var content = screen.GetComponentInChildren<ScrollRect>()!.Content!;
+        var at = content.GameObject.GetComponentsInChildren<AchievmentSlot>()[1].GetComponent<RectTransform>()!.ScreenRect.Center;
+        Assert.Equal(0f, content.AnchoredPosition.Y);
+
+        if (how == "wheel")
+        {
+            farm.Host.Input.MoveTo(at);
+            farm.Host.Input.Scroll(-3f);
+        }
+        else farm.Host.Input.Drag(at, at - new System.Numerics.Vector2(0f, 120f), 8);
+        farm.Host.StepFrames(14);
+
+        Assert.True(content.AnchoredPosition.Y > 1f, $"the list moved ({content.AnchoredPosition.Y})");
+    }
 }

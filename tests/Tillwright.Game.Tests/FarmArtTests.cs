@@ -70,7 +70,6 @@ public class FarmArtTests
 
     [Theory]
     [InlineData("Bakery", "bread", 3, 3)]
-    [InlineData("Chicken coop", "egg", 3, 3)]
     [InlineData("Silo", "wheat", 2, 2)]
     public void A_building_no_picture_reads_as_is_a_block_on_its_cells_with_its_product_as_the_sign(string name, string sign, int width, int depth)
     {
@@ -91,6 +90,29 @@ public class FarmArtTests
         go.Transform.Position += Corner(grid, 2, 0) - Corner(grid, 0, 0);
         host.StepFrames(1);
         AssertBlockOnItsCells(grid, block, width, depth);
+    }
+
+    [Fact]
+    public void The_coop_is_a_fenced_yard_on_its_cells_with_its_egg_as_the_sign()
+    {
+        using var host = StartFarm();
+        var grid = GameObject.FindObjectOfType<GridLayout>()!;
+        var go = GameObject.FindObjectOfType<FarmObjects>()!.placed.Single(o => !o.IsDestroyed && o.Name == "Chicken coop");
+        var yard = go.GetComponent<PenYard>()!;
+        Assert.Null(go.GetComponent<BuildingBlock>());
+        Assert.Equal("egg", yard.Sign!.Sprite!.Name);
+        void OnItsCells()
+        {
+            var cell = go.GetComponent<Buildable>()!.GetGridPos(go.Transform.Position);
+            var ground = yard.Shapes.Shapes.SelectMany(s => s.Points).Where(p => p.Y == 0f).ToList();
+            foreach (var (dx, dy) in new[] { (0, 0), (3, 0), (0, 3), (3, 3) })
+                Assert.Contains(ground, p => Vector3.Distance(p, Corner(grid, cell.X + dx, cell.Y + dy)) < 1e-4f);
+        }
+        OnItsCells();
+
+        go.Transform.Position += Corner(grid, 2, 0) - Corner(grid, 0, 0);
+        host.StepFrames(1);
+        OnItsCells();
     }
 
     [Theory]
@@ -125,7 +147,8 @@ public class FarmArtTests
         // Everything drawn of the farm's objects: their pictures and their shapes.
         foreach (var go in GameObject.FindObjectOfType<FarmObjects>()!.placed.Where(o => !o.IsDestroyed))
         {
-            foreach (var sprite in go.GetComponentsInChildren<SpriteRenderer>())
+            // An empty pet bowl shows no picture.
+            foreach (var sprite in go.GetComponentsInChildren<SpriteRenderer>().Where(s => s.Sprite != null))
             {
                 var (lo, hi) = Drawn(camera, sprite);
                 Take(lo);

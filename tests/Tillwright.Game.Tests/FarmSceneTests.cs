@@ -51,13 +51,15 @@ public class FarmSceneTests
 
         var order = new List<Renderer>();
         foreach (var item in list.Items) order.Add(item.Renderer);
-        // A standing object is drawn by its picture (the truck by the view it shows), or by its block;
+        // A standing object is drawn by its picture (the truck by the view it shows), or by its block or yard;
         // soil is a shape of its own.
         static Renderer? Picture(GameObject go) =>
             go.GetComponent<SpriteRenderer>() is { Enabled: true } own ? own
-            : (Renderer?)go.GetComponent<BuildingBlock>()?.Shapes ?? go.GetComponentsInChildren<SpriteRenderer>().FirstOrDefault(r => r.IsActiveAndEnabled);
+            : (Renderer?)go.GetComponent<BuildingBlock>()?.Shapes ?? (Renderer?)go.GetComponent<PenYard>()?.Shapes
+            ?? go.GetComponentsInChildren<SpriteRenderer>().FirstOrDefault(r => r.IsActiveAndEnabled);
         var pictures = farm.placed.Select(Picture).OfType<Renderer>().ToList();
-        var soil = farm.placed.Where(go => go.GetComponent<BuildingBlock>() == null).Select(go => go.GetComponent<ShapeRenderer>()).OfType<ShapeRenderer>().ToList();
+        var soil = farm.placed.Where(go => go.GetComponent<BuildingBlock>() == null && go.GetComponent<PenYard>() == null)
+            .Select(go => go.GetComponent<ShapeRenderer>()).OfType<ShapeRenderer>().ToList();
         var drawn = order.Where(pictures.Contains).ToList();
         Assert.Equal(pictures.Count, drawn.Count);
         // Farther back is a larger z: every picture is drawn before those in front of it.

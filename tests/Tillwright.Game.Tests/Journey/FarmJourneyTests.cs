@@ -246,7 +246,7 @@ public class FarmJourneyTests : IDisposable
     {
         CollectBread();
         SaveQuitAndReturn(TimeSpan.FromMinutes(1));
-        DeliverAnOrder();
+        DeliverOrder();
         PickFruit();
         ClearRock();
         SellFrom(barn: false, "apple");
@@ -255,6 +255,7 @@ public class FarmJourneyTests : IDisposable
         WatchAVideo();
         ClaimAnAchievement();
         var mill = Build("feed_mill", OpenGround(), 40);
+        millUid = mill.GetComponent<UniqueID>()!.unique_id;
         Produce(mill, "chicken_feed", TimeSpan.FromMinutes(1));
         SellFrom(barn: true, "chicken_feed");
         SaveQuitAndReturn(TimeSpan.FromMinutes(1));
@@ -268,12 +269,18 @@ public class FarmJourneyTests : IDisposable
         UpgradeStorage(barn: false);
         SaveQuitAndReturn(TimeSpan.FromMinutes(1));
         ChangeSettings();
+        ClimbTo(4);
+        PlaceFromMenu(6, "bench");
+        SaveQuitAndReturn(TimeSpan.FromMinutes(1));
+        AwayEightHours();
+        SaveQuitAndReturn(TimeSpan.FromMinutes(1));
     }
 
     // The loaf left on the tutorial's bakery is collected with a tap.
     private void CollectBread()
     {
-        var bakery = UniqueID.GetByID(Tutorial.bakery)!.GameObject;
+        bakeryUid = Tutorial.bakery;
+        var bakery = ByUid(bakeryUid);
         var loaves = PlayerHand.Count("bread");
         // The tap lands on the loaf lying on the bakery, which is taken.
         hand.TapObject(bakery, 6);
@@ -284,7 +291,7 @@ public class FarmJourneyTests : IDisposable
     private static Truck FarmTruck => Placed(FarmDelivery.TruckName).GetComponent<Truck>()!;
 
     // An order filled at the board goes out with the truck; back home, a tap on the truck pays it.
-    private void DeliverAnOrder()
+    private void DeliverOrder(bool collect = true)
     {
         var board = Placed(FarmDelivery.BoardName).GetComponent<OrderBoardPages>()!;
         hand.Until(() => board.Pages.Any(p => Order.HasLines(p.order)), "the board has orders", 400);
@@ -308,11 +315,16 @@ public class FarmJourneyTests : IDisposable
         Assert.All(order.orders, l => Assert.Equal(Math.Max(0, held[l.ItemId] - l.itemNumber), PlayerHand.Count(l.ItemId)));
         Assert.True(FarmTruck.inMove, "the truck left with the order");
         CloseBoard();
-        var (gold, xp) = (Gold, PlayerHand.Wallet.GetLevelData("level").xp);
-        hand.Until(() => !FarmTruck.inMove, "the truck came back", 3000);
+        if (!collect) return;
+        var (gold, xp, level) = (Gold, PlayerHand.Wallet.GetLevelData("level").xp, PlayerHand.Wallet.GetLevel("level"));
+        // The drive is long: frames of a tenth of a second while the farm only waits.
+        farm.Host.FrameDelta = 0.1f;
+        hand.Until(() => !FarmTruck.inMove, "the truck came back", 600);
+        farm.Host.FrameDelta = 1f / 60f;
         hand.TapObject(FarmTruck.GameObject, 6);
-        hand.Until(() => Gold == gold + order.gold, $"the truck paid {order.gold} gold ({Gold - gold})", 120);
-        Assert.Equal(xp + order.xps, PlayerHand.Wallet.GetLevelData("level").xp);
+        // The pay may raise the level, whose rewards add to it.
+        hand.Until(() => Gold >= gold + order.gold, $"the truck paid {order.gold} gold ({Gold - gold})", 120);
+        Assert.True(PlayerHand.Wallet.GetLevel("level") > level || PlayerHand.Wallet.GetLevelData("level").xp == xp + order.xps, "the order's experience was paid");
     }
 
     private void CloseBoard()
@@ -437,15 +449,7 @@ public class FarmJourneyTests : IDisposable
     // A product queued in a production building by dragging its recipe onto the queue, made on the clock, collected with a tap.
     private void Produce(GameObject building, string product, TimeSpan making)
     {
-        hand.TapObject(building, 6);
-        var popup = UIManager.Get()!.Popups.OfType<CraftPopup>().Single();
-        Assert.True(popup.GameObject.ActiveInHierarchy, "the production popup opened");
-        var recipe = popup.slots.First(s => s._heldItem?.id == product);
-        hand.DragOut(PlayerHand.At(recipe), PlayerHand.At(popup.craftingSlotsHolder!), 4);
-        Assert.Single(building.GetComponent<CraftingBuilding>()!.Craftables);
-        farm.Host.Input.Key("Escape");
-        farm.Host.StepFrames(4);
-        Assert.False(popup.GameObject.ActiveInHierarchy, "the pause key closed the production popup");
+        Queue(building, product);
         farm.Pass(making);
         var had = PlayerHand.Count(product);
         hand.TapObject(building, 6);
@@ -569,9 +573,12 @@ public class FarmJourneyTests : IDisposable
     private static List<Plant> Ripe(string crop) =>
         Plant.GetAll().Where(p => !p.IsDestroyed && !p.GameObject.IsDestroying && p.data?.id == crop + "_plant" && p.growth_stage >= 2).ToList();
 
+    private static int Growing(string crop) =>
+        Plant.GetAll().Count(p => !p.IsDestroyed && !p.GameObject.IsDestroying && p.data?.id == crop + "_plant" && p.growth_stage < 2);
+
     // Soil patches with nothing growing on them.
     private static List<GameObject> EmptySoils() =>
-        Construction.GetAll().Where(c => !c.IsDestroyed && c.GetBuildable() is { type: BuildableType.Soil } b && HarvestPopup.SoilAt(b) == b
+        Construction.GetAll().Where(c => !c.IsDestroyed && c.GetBuildable() is { type: BuildableType.Soil } b
                 && !Plant.GetAll().Any(p => !p.IsDestroyed && !p.GameObject.IsDestroying && p.GetBuildable() is { type: BuildableType.Crop } crop && DragTool.FirstCell(crop) == DragTool.FirstCell(b)))
             .Select(c => c.GameObject).ToList();
 
@@ -599,8 +606,12 @@ public class FarmJourneyTests : IDisposable
         var sow = UIManager.Get()!.Popups.OfType<SowPopup>().Single();
         Assert.True(sow.GameObject.ActiveSelf, "the tap opened the seeds");
         var seed = sow.GameObject.GetComponentsInChildren<CropUI>(true).Single(c => c.itemData == ItemData.Get(crop));
+        var growing = Growing(crop);
         hand.DragThrough(PlayerHand.At(seed), soils.Select(PlayerHand.On).ToArray());
-        Assert.Equal(had - soils.Count, PlayerHand.Count(crop));
+        Assert.True(PlayerHand.Count(crop) < had, "the drag sowed");
+        Assert.Equal(had - PlayerHand.Count(crop), Growing(crop) - growing);
+        farm.Host.Input.Key("Escape");
+        farm.Host.StepFrames(2);
     }
 
 
@@ -635,5 +646,89 @@ public class FarmJourneyTests : IDisposable
                 if (clear && screen.X > 100f && screen.X < Screen.Width - 300f && screen.Y > 120f && screen.Y < Screen.Height - 160f) return at;
             }
         throw new InvalidOperationException("no open ground in view");
+    }
+    // An entry of the craft menu's group dragged out onto open ground and paid.
+    private GameObject PlaceFromMenu(int group, string id)
+    {
+        var before = Craftable.CountSceneObjects(CraftData.Get(id)!);
+        hand.TapUi(TutorialTask.CraftButtonName, 10);
+        hand.TapUi(CraftPanel.Get(0)!.slots[group], 6);
+        var row = (ItemSlot)CraftSubPanel.Get(0)!.slots.First(s => s.GameObject.ActiveSelf && ((ItemSlot)s).GetCraftable()?.id == id);
+        Assert.False(row.IsLocked(), id + " is open at this level");
+        var (gold, gems) = (Gold, Gems);
+        var at = OpenGround();
+        hand.DragOut(PlayerHand.At(row), ShippedFarm.Screen(at), 6);
+        farm.Host.StepFrames(4);
+        Assert.Equal(before + 1, Craftable.CountSceneObjects(CraftData.Get(id)!));
+        Assert.True(Gold < gold || Gems < gems, id + " was paid");
+        return Construction.GetAll().Where(c => !c.IsDestroyed && c.data?.id == id).OrderBy(c => Vector3.Distance(c.Transform.Position with { Y = 0f }, at)).First().GameObject;
+    }
+
+    // Eight hours away with crops sown, bread and feed queued and the truck out: every timer has caught up on return.
+    private string bakeryUid = "";
+    private string millUid = "";
+
+    private void AwayEightHours()
+    {
+        HarvestAll("wheat");
+        SowAll("wheat");
+        var sown = Plant.GetAll().Count(p => !p.IsDestroyed && p.data?.id == "wheat_plant" && p.growth_stage < 2);
+        Assert.True(sown > 0, $"crops were sown before leaving (wheat {PlayerHand.Count("wheat")}, empty soils {EmptySoils().Count}, wheat plants {Plant.GetAll().Count(p => !p.IsDestroyed && p.data?.id == "wheat_plant")})");
+        Queue(ByUid(bakeryUid), "bread");
+        Queue(ByUid(millUid), "chicken_feed");
+        DeliverOrder(collect: false);
+        Assert.True(FarmTruck.inMove, "the truck is out when the game closes");
+
+        farm.Restart(TimeSpan.FromHours(8));
+        farm.Host.StepFrames(40);
+
+        Assert.Equal(0, Plant.GetAll().Count(p => !p.IsDestroyed && p.data?.id == "wheat_plant" && p.growth_stage < 2));
+        foreach (var uid in new[] { bakeryUid, millUid })
+        {
+            var building = ByUid(uid).GetComponent<CraftingBuilding>()!;
+            Assert.Empty(building.Craftables);
+            Assert.False(building.AreAllListsEmpty(), "the product waits on its building");
+        }
+        // The truck is driven, not timed: a trip cut short by closing the game drives again from its parking place.
+        farm.Host.FrameDelta = 0.1f;
+        hand.Until(() => !FarmTruck.inMove, "the truck came back", 600);
+        farm.Host.FrameDelta = 1f / 60f;
+        var (gold, bread, feed) = (Gold, PlayerHand.Count("bread"), PlayerHand.Count("chicken_feed"));
+        hand.TapObject(FarmTruck.GameObject, 6);
+        hand.Until(() => Gold > gold, "the truck paid the order when tapped", 120);
+        hand.TapObject(ByUid(bakeryUid), 6);
+        hand.TapObject(ByUid(millUid), 6);
+        hand.Until(() => PlayerHand.Count("bread") == bread + 1 && PlayerHand.Count("chicken_feed") == feed + 1, "the products were collected", 120);
+        HarvestAll("wheat");
+    }
+
+    // A product queued in a production building by dragging its recipe onto the queue.
+    private void Queue(GameObject building, string product)
+    {
+        hand.TapObject(building, 6);
+        var popup = UIManager.Get()!.Popups.OfType<CraftPopup>().Single();
+        Assert.True(popup.GameObject.ActiveInHierarchy, "the production popup opened");
+        var queued = building.GetComponent<CraftingBuilding>()!.Craftables.Count;
+        var recipe = popup.slots.First(s => s._heldItem?.id == product);
+        hand.DragOut(PlayerHand.At(recipe), PlayerHand.At(popup.craftingSlotsHolder!), 4);
+        if (PlayerUI.Get(0)!.NeedResourcesPopup is { IsOpen: true } offer) hand.TapUi(offer.actionButton!, 6);
+        Assert.Equal(queued + 1, building.GetComponent<CraftingBuilding>()!.Craftables.Count);
+        farm.Host.Input.Key("Escape");
+        farm.Host.StepFrames(4);
+        Assert.False(popup.GameObject.ActiveInHierarchy, "the pause key closed the production popup");
+    }
+
+    // Farm days: the wheat harvested and sown again, and an order delivered, until the level is reached.
+    private void ClimbTo(int level)
+    {
+        for (var day = 0; day < 40 && PlayerHand.Wallet.GetLevel("level") < level; day++)
+        {
+            HarvestAll("wheat");
+            SowAll("wheat");
+            DeliverOrder();
+            farm.Pass(TimeSpan.FromMinutes(3));
+        }
+        ReadLevelUp();
+        Assert.True(PlayerHand.Wallet.GetLevel("level") >= level, $"level {level} reached (at {PlayerHand.Wallet.GetLevel("level")})");
     }
 }

@@ -6,14 +6,8 @@ using Tillwright.Engine;
 public class AnimalPopupTests : IDisposable
 {
     private readonly ShippedFarm farm = new();
-    private ComponentSettings? dressed;
 
-    public void Dispose()
-    {
-        // The template is shared by the process's launches: it is left as the content gave it.
-        if (dressed != null) CharacterData.Get("chicken")?.character_template?.Components.Remove(dressed);
-        farm.Dispose();
-    }
+    public void Dispose() => farm.Dispose();
 
     private static AnimalFarm Coop => GameObject.Find("Chicken coop")!.GetComponent<AnimalFarm>()!;
     private static FeedCollectAnimalPopup Popup => UIManager.Get()!.Popups.OfType<FeedCollectAnimalPopup>().Single();
@@ -37,41 +31,9 @@ public class AnimalPopupTests : IDisposable
     // The coop's own pointer box: the chickens on its spots are its children and carry boxes of their own.
     private static Vector2 OnCoop() => ShippedFarm.Screen(Coop.Transform.Find(StandingPicture.BoxName)!.GameObject.GetComponent<Collider>()!.Bounds.Center);
 
-    // The coop's spots: those its template brings, else three standing inside it.
-    private static void Spots()
+    private static void AddChickens(int chickens)
     {
-        if (Coop.animals.Count >= 3) return;
-        Runtime.Current.Batch(() =>
-        {
-            var holder = new GameObject(AnimalFarm.SpotsName);
-            holder.Transform.SetParent(Coop.Transform, false);
-            for (var i = 0; i < 3; i++)
-            {
-                var spot = new GameObject("Spot " + i);
-                spot.Transform.SetParent(holder.Transform, false);
-                spot.Transform.LocalPosition = new Vector3(i - 1f, 0f, 0f);
-            }
-            Coop.farm = holder.Transform;
-            Coop.FillTransforms();
-        });
-    }
-
-    // The shipped chicken as a laying hen: its own template's part when it has one, else one eating
-    // chicken feed and laying an egg six hours after.
-    private void Hen()
-    {
-        var template = CharacterData.Get("chicken")!.character_template!;
-        if (template.Settings<AnimalLivestock>() != null) return;
-        dressed = template.With<AnimalLivestock>();
-        template.Set<AnimalLivestock>("eaten_food", "chicken_feed").Set<AnimalLivestock>("item_produce", "egg")
-            .Set<AnimalLivestock>("item_collect_type", "CollectAction").Set<AnimalLivestock>("grow_time_d", 0)
-            .Set<AnimalLivestock>("grow_time_h", 6).Set<AnimalLivestock>("wander", "None");
-    }
-
-    private void AddChickens(int chickens)
-    {
-        Hen();
-        Spots();
+        Assert.True(Coop.animals.Count >= chickens, "the coop has the spots");
         for (var i = 0; i < chickens; i++) Assert.True(Coop.AddAnimal(), "a chicken found a spot");
     }
 

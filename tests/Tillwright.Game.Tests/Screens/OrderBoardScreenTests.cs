@@ -233,4 +233,19 @@ public class OrderBoardScreenTests : IDisposable
     [InlineData(-5, "00:00")]
     public void A_waiting_time_reads_minutes_and_seconds_and_hours_from_one_hour_on(double seconds, string text) =>
         Assert.Equal(text, OrderPageUI.TimeLeft(TimeSpan.FromSeconds(seconds)));
+
+    [Fact]
+    public void Experience_on_the_cards_and_the_floating_reward_shows_no_picture_of_an_item_the_player_holds()
+    {
+        farm.Launch();
+        Put(0, ("wheat", 1));
+        var screen = OpenOn(0);
+        var itemPictures = ItemData.GetAll().Select(i => i.icon).Where(n => !string.IsNullOrEmpty(n)).Select(n => Sprites.Get(n!)).Where(s => s != null).ToHashSet();
+        var exp = screen.GameObject.GetComponentsInChildren<Image>(true).Where(i => i.GameObject.Name == "ExpIcon").ToList();
+        Assert.NotEmpty(exp);
+        Assert.All(exp, i => Assert.DoesNotContain(i.Sprite, itemPictures));
+        var floating = GameObject.FindObjectOfType<ObjectShowManager>()!.expIcon;
+        Assert.NotNull(floating);
+        Assert.DoesNotContain(floating, itemPictures);
+    }
 }
