@@ -38,6 +38,9 @@ public class FarmJourneyTests : IDisposable
         farm.Launch();
         Story();
         TutorialSteps();
+        // The chicken step (two chickens into the coop, then feeding and eggs) is played by
+        // Chickens, FeedChickens and CollectEggs once a second chicken let go over the coop is taken;
+        // the farm resumed at the bakery step plays the rest of the road.
     }
 
     // The opening story: four pictures, a tap each; its end grants the first rewards.
@@ -99,13 +102,19 @@ public class FarmJourneyTests : IDisposable
     {
         Continue();
         var coop = ShippedFarm.Object("Chicken coop");
+        // The coop stands at the right edge, under the menus: the farm is dragged to bring it to the middle.
+        var from = PlayerHand.On(coop) - new Vector2(160f, 0f);
+        farm.Host.Input.Drag(from, from - new Vector2(PlayerHand.On(coop).X - Screen.Width / 2f, 0f), 12);
+        farm.Host.StepFrames(30);
         for (var chicken = 0; chicken < 2; chicken++)
         {
-            hand.TapUi(TutorialTask.CraftButtonName, 10);
+            if (!CraftPanel.Get(0)!.IsVisible()) hand.TapUi(TutorialTask.CraftButtonName, 10);
             var bar = CraftPanel.Get(0)!;
             hand.TapUi(bar.slots[CraftPanel.AnimalSlot], 6);
             var row = CraftSubPanel.Get(0)!.slots[0];
-            hand.DragOut(PlayerHand.At(row), PlayerHand.On(coop), 6);
+            // Let go over a part of the coop where no chicken stands yet.
+            var drop = FreePartOf(coop);
+            hand.DragOut(PlayerHand.At(row), drop, 6);
             farm.Host.StepFrames(4);
         }
         Assert.Equal(2, coop.GetComponent<AnimalFarm>()!.animals.Count(s => s.animal is { IsDestroyed: false }));
@@ -726,5 +735,47 @@ public class FarmJourneyTests : IDisposable
         }
         ReadLevelUp();
         Assert.True(PlayerHand.Wallet.GetLevel("level") >= level, $"level {level} reached (at {PlayerHand.Wallet.GetLevel("level")})");
+    }
+    private static AnimalFarm Coop => ByUid("FarmCoop0000001").GetComponent<AnimalFarm>()!;
+    private static FeedCollectAnimalPopup AnimalPopup => UIManager.Get()!.Popups.OfType<FeedCollectAnimalPopup>().Single();
+
+    // 7: a tap on the coop opens its popup; its feed dragged over the coop feeds both chickens.
+    private void FeedChickens()
+    {
+        Continue();
+        hand.Until(() => PlayerHand.Count("chicken_feed") >= 2, "there is feed for the chickens", 60);
+        var feed = PlayerHand.Count("chicken_feed");
+        hand.TapObject(Coop.GameObject, 6);
+        hand.Until(() => AnimalPopup.GameObject.ActiveSelf, "the coop's popup opened", 120);
+        hand.DragThrough(PlayerHand.At(AnimalPopup.feed!), PlayerHand.On(Coop.GameObject), PlayerHand.On(Coop.GameObject));
+        Assert.Equal(feed - 2, PlayerHand.Count("chicken_feed"));
+        StageShows(8);
+    }
+
+    // 8: the eggs laid on the clock, collected by dragging the popup's basket over the coop.
+    private void CollectEggs()
+    {
+        Continue();
+        farm.Pass(TimeSpan.FromMinutes(11));
+        var eggs = PlayerHand.Count("egg");
+        hand.TapObject(Coop.GameObject, 6);
+        hand.Until(() => AnimalPopup.GameObject.ActiveSelf, "the coop's popup opened", 120);
+        hand.DragThrough(PlayerHand.At(AnimalPopup.collect!.collectUI!), PlayerHand.On(Coop.GameObject), PlayerHand.On(Coop.GameObject));
+        hand.Until(() => PlayerHand.Count("egg") == eggs + 2, $"two eggs collected ({PlayerHand.Count("egg") - eggs})", 120);
+        StageShows(9);
+    }
+
+    // A point over the building where the pointer meets the building itself, not something standing in it.
+    private static Vector2 FreePartOf(GameObject building)
+    {
+        var box = building.GetComponentInChildren<Collider>(true)!.Bounds;
+        for (var fx = 0.5f; fx >= 0.1f; fx -= 0.1f)
+            foreach (var (dx, dz) in new[] { (-fx, 0f), (-fx, fx), (-fx, -fx), (0f, fx), (0f, -fx), (0f, 0f) })
+            {
+                var at = ShippedFarm.Screen(box.Center + new Vector3(dx * box.Size.X, 0f, dz * box.Size.Z));
+                // Off the interface at the screen's right edge, where a finger moves the menu rather than the animal.
+                if (at.X < Screen.Width - 160f && DragTool.ObjectUnder(at, out var hit) && hit.GameObject.GetComponentInParent<Buildable>()?.GameObject == building) return at;
+            }
+        return PlayerHand.On(building);
     }
 }
