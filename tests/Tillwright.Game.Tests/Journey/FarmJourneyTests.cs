@@ -38,9 +38,10 @@ public class FarmJourneyTests : IDisposable
         farm.Launch();
         Story();
         TutorialSteps();
-        // The chicken step (two chickens into the coop, then feeding and eggs) is played by
-        // Chickens, FeedChickens and CollectEggs once a second chicken let go over the coop is taken;
-        // the farm resumed at the bakery step plays the rest of the road.
+        ChickenSteps.Play(farm, hand);
+        Bakery();
+        Bread();
+        Truck();
     }
 
     // The opening story: four pictures, a tap each; its end grants the first rewards.
@@ -136,7 +137,7 @@ public class FarmJourneyTests : IDisposable
         Assert.Equal(bakeries + 1, Bakeries().Count);
         Assert.Equal(gold - 60, Gold);
         var site = UniqueID.GetByID(Tutorial.bakery)!.GameObject;
-        hand.TapObject(site);
+        hand.Tap(ChickenSteps.ClearPointOn(site));
         var countdown = UIManager.Get()!.Popups.OfType<BuildingTimeCounterPopup>().Single();
         Assert.True(countdown.GameObject.ActiveSelf, "the tap on the site opened its countdown");
         var gems = Gems;
@@ -145,7 +146,7 @@ public class FarmJourneyTests : IDisposable
         // Finished, the bakery stands in the site's place; the tap on it completes it.
         var bakery = UniqueID.GetByID(Tutorial.bakery)!.GameObject;
         Assert.True(bakery.GetComponent<Plant>()!.IsFullyGrown());
-        hand.TapObject(bakery);
+        hand.Tap(ChickenSteps.ClearPointOn(bakery));
         StageShows(10);
     }
 
@@ -155,7 +156,7 @@ public class FarmJourneyTests : IDisposable
         Continue();
         var bakery = UniqueID.GetByID(Tutorial.bakery)!.GameObject;
         var wheat = PlayerHand.Count("wheat");
-        hand.TapObject(bakery, 6);
+        hand.Tap(ChickenSteps.ClearPointOn(bakery), 6);
         var popup = UIManager.Get()!.Popups.OfType<CraftPopup>().Single();
         Assert.True(popup.GameObject.ActiveInHierarchy, "the tap on the bakery opened its production");
         var bread = popup.slots.First(s => s._heldItem?.id == "bread");

@@ -301,6 +301,14 @@ public class TutorialOnShippedFarmTests : IDisposable
         }
     }
 
+    [Fact]
+    public void The_chicken_steps_are_played_through_the_pointer_from_buying_two_chickens_to_collecting_their_eggs()
+    {
+        ResumeAt(6, _ => (PlayerHand.Wallet.gold, PlayerHand.Wallet.gems) = (100, 10));
+        ChickenSteps.Play(farm, new PlayerHand(farm));
+        Assert.Equal(9, Manager.currentTutStage);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 0.01f, $"expected {expected}, was {actual}");
 }
