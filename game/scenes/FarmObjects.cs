@@ -198,7 +198,7 @@ public sealed class FarmObjects : Component
             new("Silo", Kind.Construction, "silo", "FarmSilo0000001", -6, 3, 2, 2, 2.8f),
             new("Bakery", Kind.Plant, "bread_building", "FarmBakery00001", -18, 2, 3, 3, 2.0f, Stage: 1),
             new("Chicken coop", Kind.Construction, "chicken_coop", "FarmCoop0000001", -7, -9, 3, 3, 1.6f),
-            new("Dog house", Kind.Construction, "dog_house", "FarmDogHouse001", 4, -2, 2, 2, 1.4f),
+            new("Dog house", Kind.Construction, "dog_house", "FarmDogHouse001", -19, -8, 2, 2, 1.4f),
             new("Train station", Kind.Plant, "train_station", "FarmStation0001", -1, -4, 4, 3, 2.6f, Stage: 0, Use: InteractableObjectType.NonMovable),
             new("Order board", Kind.Place, "permit", "FarmOrderBoard1", -13, 9, 2, 2, 2.2f, Use: InteractableObjectType.NonMovable, Actions: ["order_board_menu"]),
             new("Truck", Kind.Place, "truck", "FarmTruck000001", -18, 8, 2, 2, 1.8f, Use: InteractableObjectType.NonMovable, Actions: ["collect_order", "tap"]),

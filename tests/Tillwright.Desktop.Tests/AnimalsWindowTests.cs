@@ -59,7 +59,7 @@ public class AnimalsWindowTests
     {
         var shot = WindowRun.Artifact("dog-to-bowl.png");
         var cells = new List<Vector3Int>();
-        var code = WindowRun.Run(75, shot, runtime =>
+        var code = WindowRun.Run(160, shot, runtime =>
         {
             // A returning player's farm: no first-start reload rebuilds the animals half-way, no tutorial covers them.
             PlayerData.Get()?.SetCustomInt(FarmHubs.GameManagerUid + "_" + GameManager.StartTag, 1);
@@ -74,14 +74,14 @@ public class AnimalsWindowTests
                 PlayerCharacter.Get(0)!.character_inventory!.GainItem(ItemData.Get("dog_food"), 1, true);
                 var dog = house.slots[0].animal!;
                 // The dog starts out on a walk away from the house, so it has a way to come back.
-                dog.Transform.Position = house.Transform.Position + new Vector3(7f, 0f, -2f);
+                dog.Transform.Position = house.Transform.Position + new Vector3(9f, 0f, -3f);
                 dog.IdleAction();
                 // And it is hungry now.
                 PlayerData.Get()!.SetCustomString(dog.GetSubUID(AnimalWild.FeedTimeTag), "");
                 dog.Hungry = true;
                 house.slots[0].petBowl!.AddFoodToBowl(ItemData.Get("dog_food"));
             });
-            for (var f = 0; f < 65; f++)
+            for (var f = 0; f < 150; f++)
                 input.Enqueue(_ =>
                 {
                     var dog = DogHouse().slots[0].animal!;
