@@ -26,7 +26,8 @@ public sealed partial class Buildable
         RaycastHit? first = null;
         foreach (var hit in Physics.RaycastAll(ray, float.PositiveInfinity, Physics.DefaultRaycastLayers))
         {
-            if (hit.Collider.GameObject.GetComponentInParent<Buildable>() == this) continue;
+            // Nor an animal standing in its pen: a chicken in the coop must not turn away the next one let go over it.
+            if (hit.Collider.GameObject.GetComponentInParent<Buildable>() is { } b && (b == this || b.type == BuildableType.Animal)) continue;
             if (first == null || hit.Distance < first.Value.Distance) first = hit;
         }
         if (first == null) return null;

@@ -38,10 +38,15 @@ public class FarmJourneyTests : IDisposable
         farm.Launch();
         Story();
         TutorialSteps();
-        ChickenSteps.Play(farm, hand);
+        Chickens();
+        FeedChickens();
+        CollectEggs();
+        SaveQuitAndReturn(TimeSpan.FromMinutes(1));
+        StageShows(9);
         Bakery();
         Bread();
         Truck();
+        Loops();
     }
 
     // The opening story: four pictures, a tap each; its end grants the first rewards.
@@ -103,10 +108,6 @@ public class FarmJourneyTests : IDisposable
     {
         Continue();
         var coop = ShippedFarm.Object("Chicken coop");
-        // The coop stands at the right edge, under the menus: the farm is dragged to bring it to the middle.
-        var from = PlayerHand.On(coop) - new Vector2(160f, 0f);
-        farm.Host.Input.Drag(from, from - new Vector2(PlayerHand.On(coop).X - Screen.Width / 2f, 0f), 12);
-        farm.Host.StepFrames(30);
         for (var chicken = 0; chicken < 2; chicken++)
         {
             if (!CraftPanel.Get(0)!.IsVisible()) hand.TapUi(TutorialTask.CraftButtonName, 10);
@@ -114,7 +115,7 @@ public class FarmJourneyTests : IDisposable
             hand.TapUi(bar.slots[CraftPanel.AnimalSlot], 6);
             var row = CraftSubPanel.Get(0)!.slots[0];
             // Let go over a part of the coop where no chicken stands yet.
-            var drop = FreePartOf(coop);
+            var drop = PlayerHand.On(coop);
             hand.DragOut(PlayerHand.At(row), drop, 6);
             farm.Host.StepFrames(4);
         }
@@ -750,6 +751,9 @@ public class FarmJourneyTests : IDisposable
         hand.Until(() => AnimalPopup.GameObject.ActiveSelf, "the coop's popup opened", 120);
         hand.DragThrough(PlayerHand.At(AnimalPopup.feed!), PlayerHand.On(Coop.GameObject), PlayerHand.On(Coop.GameObject));
         Assert.Equal(feed - 2, PlayerHand.Count("chicken_feed"));
+        // The step is done when the fed hens have laid, on the clock.
+        hand.Tap(ShippedFarm.Screen(OpenGround()), 4);
+        farm.Pass(TimeSpan.FromMinutes(11));
         StageShows(8);
     }
 
@@ -757,7 +761,6 @@ public class FarmJourneyTests : IDisposable
     private void CollectEggs()
     {
         Continue();
-        farm.Pass(TimeSpan.FromMinutes(11));
         var eggs = PlayerHand.Count("egg");
         hand.TapObject(Coop.GameObject, 6);
         hand.Until(() => AnimalPopup.GameObject.ActiveSelf, "the coop's popup opened", 120);
