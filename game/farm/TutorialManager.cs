@@ -130,6 +130,8 @@ public sealed partial class TutorialManager : Component
     {
         Log.Info("Ended Tutorial");
         SetInt(TutorialTag, 0);
+        // The last task's arrow and hint would otherwise stay over the farm: no later step hides them.
+        HidePointers();
         PlayerUI.Get(0)?.SalleButton?.SetActive(true);
     }
 

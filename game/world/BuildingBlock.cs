@@ -121,10 +121,12 @@ public sealed class BuildingBlock : Component
 
     private static GridLayout? Grid => BuildingSystem.instance?.gridLayout ?? GameObject.FindObjectOfType<GridLayout>();
 
-    // One cell's step along the grid's x and y on the ground.
-    private static (Vector3 X, Vector3 Y) Axes()
+    private static (Vector3 X, Vector3 Y) Axes() => GroundAxes(Grid);
+
+    /// <summary>One cell's step along the grid's x and y on the ground; the farm's cells without a grid.</summary>
+    internal static (Vector3 X, Vector3 Y) GroundAxes(GridLayout? grid)
     {
-        if (Grid is not { } grid) return (new Vector3(0.5f, 0f, 0.5f), new Vector3(-0.5f, 0f, 0.5f));
+        if (grid == null) return (new Vector3(0.5f, 0f, 0.5f), new Vector3(-0.5f, 0f, 0.5f));
         Vector3 At(float x, float y) => grid.LocalToWorld(grid.CellToLocalInterpolated(new Vector3(x, y, 0f))) with { Y = 0f };
         return (At(1f, 0f) - At(0f, 0f), At(0f, 1f) - At(0f, 0f));
     }

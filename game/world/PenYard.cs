@@ -62,7 +62,7 @@ public sealed class PenYard : Component
         StandingPicture.KeepBoxOnGround(GameObject);
         var grid = BuildingSystem.instance?.gridLayout ?? GameObject.FindObjectOfType<GridLayout>();
         var f = PictureFoot.FrontCornerOf(GameObject, StandingPicture.FrontCorner(grid, width, depth));
-        var (alongX, alongY) = Axes(grid);
+        var (alongX, alongY) = BuildingBlock.GroundAxes(grid);
         var r = f + alongX * width;
         var l = f + alongY * depth;
         var b = r + alongY * depth;
@@ -114,12 +114,4 @@ public sealed class PenYard : Component
     }
 
     private static Color Shade(Color c, float k) => new(c.R * k, c.G * k, c.B * k, c.A);
-
-    // One cell's step along the grid's x and y on the ground.
-    private static (Vector3 X, Vector3 Y) Axes(GridLayout? grid)
-    {
-        if (grid == null) return (new Vector3(0.5f, 0f, 0.5f), new Vector3(-0.5f, 0f, 0.5f));
-        Vector3 At(float x, float y) => grid.LocalToWorld(grid.CellToLocalInterpolated(new Vector3(x, y, 0f))) with { Y = 0f };
-        return (At(1f, 0f) - At(0f, 0f), At(0f, 1f) - At(0f, 0f));
-    }
 }

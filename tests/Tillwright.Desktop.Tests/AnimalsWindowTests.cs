@@ -19,13 +19,7 @@ public class AnimalsWindowTests
         var starts = new List<Vector3>();
         var code = WindowRun.Run(400, shot, runtime =>
         {
-            // A returning player's farm: no first-start reload rebuilds the animals half-way, no tutorial covers them.
-            PlayerData.Get()?.SetCustomInt(FarmHubs.GameManagerUid + "_" + GameManager.StartTag, 1);
-            WindowRun.SkipTutorial();
-            runtime.Services.Ads = new LocalAds { AppOpenLoadError = "no ad in this test" };
-            var input = new ScriptedInput();
-            runtime.Input.Source = input;
-            input.Enqueue(_ => { });
+            var input = ReturningFarm(runtime);
             input.Enqueue(_ =>
             {
                 var coop = Coop();
@@ -61,13 +55,7 @@ public class AnimalsWindowTests
         var cells = new List<Vector3Int>();
         var code = WindowRun.Run(160, shot, runtime =>
         {
-            // A returning player's farm: no first-start reload rebuilds the animals half-way, no tutorial covers them.
-            PlayerData.Get()?.SetCustomInt(FarmHubs.GameManagerUid + "_" + GameManager.StartTag, 1);
-            WindowRun.SkipTutorial();
-            runtime.Services.Ads = new LocalAds { AppOpenLoadError = "no ad in this test" };
-            var input = new ScriptedInput();
-            runtime.Input.Source = input;
-            input.Enqueue(_ => { });
+            var input = ReturningFarm(runtime);
             input.Enqueue(_ =>
             {
                 var house = DogHouse();
@@ -100,4 +88,17 @@ public class AnimalsWindowTests
     private static AnimalFarm Coop() => GameObject.FindObjectsOfType<AnimalFarm>().Single(p => p.GetComponent<UniqueID>()?.unique_id == "FarmCoop0000001");
 
     private static AnimalHouse DogHouse() => GameObject.FindObjectsOfType<AnimalHouse>().Single();
+
+    // A returning player's farm: no first-start reload rebuilds the animals half-way, no tutorial or
+    // ad covers them; the script's first frame lets the farm start.
+    private static ScriptedInput ReturningFarm(Runtime runtime)
+    {
+        PlayerData.Get()?.SetCustomInt(FarmHubs.GameManagerUid + "_" + GameManager.StartTag, 1);
+        WindowRun.SkipTutorial();
+        runtime.Services.Ads = new LocalAds { AppOpenLoadError = "no ad in this test" };
+        var input = new ScriptedInput();
+        runtime.Input.Source = input;
+        input.Enqueue(_ => { });
+        return input;
+    }
 }

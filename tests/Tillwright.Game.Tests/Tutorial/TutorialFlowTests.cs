@@ -148,6 +148,23 @@ public class TutorialFlowTests
     }
 
     [Fact]
+    public void The_last_task_done_ends_the_tutorial_and_takes_its_arrow_and_bubble_off_the_farm()
+    {
+        using var f = new TutorialFixture((Dialogue, 0), (Dialogue, 1));
+        f.Resume(1);
+        f.Host.StepFrames(1);
+        f.Settle();
+        f.Manager.TutorialNext();
+        Assert.True(f.ArrowShown && f.BubbleShown);
+
+        f.Manager.RaiseHarvestWheat();
+        f.Settle();
+
+        Assert.False(f.Manager.IsTutorial());
+        Assert.False(f.ArrowShown || f.BubbleShown);
+    }
+
+    [Fact]
     public void A_term_without_a_translation_shows_as_its_own_text()
     {
         using var f = new TutorialFixture((Dialogue, 0));
