@@ -31,6 +31,9 @@ public class AnimalsWindowTests
                 {
                     // Three are fed and walk about; the last stays hungry, with its want over its head.
                     if (i++ < 3) chicken.FinishEat();
+                    // Each try lands inside the yard only by chance; trying often keeps a slow run from
+                    // ending before any chicken found a point to walk to.
+                    chicken.wander_interval = 0.5f;
                     starts.Add(chicken.Transform.Position);
                 }
             });
