@@ -281,9 +281,62 @@ public class FarmJourneyTests : IDisposable
         SaveQuitAndReturn(TimeSpan.FromMinutes(1));
         AwayEightHours();
         SaveQuitAndReturn(TimeSpan.FromMinutes(1));
+        ClimbTo(6);
+        Cows();
         ClimbTo(10);
         Assert.Subset(levelsReached.ToHashSet(), new HashSet<int> { 5, 6, 7, 8, 9, 10 });
         Assert.Equal(new[] { "LevelOffer", "DoubleExpOffer" }, offersSeen);
+    }
+
+    // Level six opens the cows: a pasture from the pens, a cow let go on it, its feed made at the mill,
+    // fed from the pasture's popup, the milk collected on the clock and turned into cream at a dairy.
+    private void Cows()
+    {
+        farm.Host.StepFrames(30);
+        ReadLevelUp();
+        ZoomOut();
+        var pasture = PlaceFromMenu(3, "cow_pasture", left: 480f);
+        var pen = pasture.GetComponent<AnimalFarm>()!;
+        hand.TapUi(TutorialTask.CraftButtonName, 10);
+        hand.TapUi(CraftPanel.Get(0)!.slots[CraftPanel.AnimalSlot], 6);
+        var row = (ItemSlot)CraftSubPanel.Get(0)!.slots.First(s => s.GameObject.ActiveSelf && ((ItemSlot)s).GetCraftable()?.id == "cow");
+        Assert.False(row.IsLocked(), "cows are open at this level");
+        var gold = Gold;
+        hand.DragOut(PlayerHand.At(row), PlayerHand.On(pasture), 6);
+        farm.Host.StepFrames(4);
+        Assert.Equal(1, pen.animals.Count(s => s.animal is { IsDestroyed: false }));
+        Assert.Equal(gold - 150, Gold);
+        Produce(ByUid(millUid), "cow_feed", TimeSpan.FromMinutes(3));
+        var feed = PlayerHand.Count("cow_feed");
+        hand.TapObject(pasture, 6);
+        hand.Until(() => AnimalPopup.GameObject.ActiveSelf, "the pasture's popup opened", 120);
+        hand.DragThrough(PlayerHand.At(AnimalPopup.feed!), PlayerHand.On(pasture), PlayerHand.On(pasture));
+        Assert.Equal(feed - 1, PlayerHand.Count("cow_feed"));
+        hand.Tap(ShippedFarm.Screen(OpenGround()), 4);
+        farm.Pass(TimeSpan.FromMinutes(21));
+        var milk = PlayerHand.Count("milkcan");
+        hand.TapObject(pasture, 6);
+        hand.Until(() => AnimalPopup.GameObject.ActiveSelf, "the pasture's popup opened", 120);
+        hand.DragThrough(PlayerHand.At(AnimalPopup.collect!.collectUI!), PlayerHand.On(pasture), PlayerHand.On(pasture));
+        hand.Until(() => PlayerHand.Count("milkcan") == milk + 1, $"the milk collected ({PlayerHand.Count("milkcan") - milk})", 120);
+        hand.Tap(ShippedFarm.Screen(OpenGround()), 4);
+        var dairy = Build("dairy", OpenGround(480f), 400);
+        Produce(dairy, "cream", TimeSpan.FromMinutes(15));
+        Assert.Equal(milk, PlayerHand.Count("milkcan"));
+    }
+
+    // By now the ground near the barn is built over: the wheel over the farm draws the view out to show free room.
+    private void ZoomOut()
+    {
+        var camera = Camera.Main!;
+        var size = camera.OrthographicSize;
+        for (var turn = 0; turn < 6; turn++)
+        {
+            farm.Host.Input.MoveTo(new Vector2(Screen.Width / 2f, Screen.Height / 2f));
+            farm.Host.Input.Scroll(-3f);
+            farm.Host.StepFrames(3);
+        }
+        Assert.True(camera.OrthographicSize > size, $"the wheel drew the view out ({size} -> {camera.OrthographicSize})");
     }
 
     // The loaf left on the tutorial's bakery is collected with a tap.
@@ -654,12 +707,12 @@ public class FarmJourneyTests : IDisposable
         hand.Until(() => !LevelUp.GameObject.ActiveInHierarchy, $"the level-up popup of level {level} closed", 90);
     }
 
-    // A place on the farm with nothing under the pointer over a three-cell square around it.
-    private static Vector3 OpenGround()
+    // A place on the farm with nothing under the pointer over a three-cell square around it, right of <paramref name="left"/> (the craft menu's rows reach further once a group is long).
+    private static Vector3 OpenGround(float left = 100f)
     {
         var barn = ShippedFarm.Object("Barn").Transform.Position with { Y = 0f };
-        for (var dz = -16; dz <= 16; dz += 2)
-            for (var dx = -16; dx <= 30; dx += 2)
+        for (var dz = -24; dz <= 24; dz += 2)
+            for (var dx = -30; dx <= 40; dx += 2)
             {
                 var at = barn + new Vector3(dx, 0f, dz);
                 var clear = true;
@@ -667,12 +720,12 @@ public class FarmJourneyTests : IDisposable
                     for (var z = -2; z <= 2 && clear; z++)
                         clear = !DragTool.ObjectUnder(ShippedFarm.Screen(at + new Vector3(x, 0f, z)), out _);
                 var screen = ShippedFarm.Screen(at);
-                if (clear && screen.X > 100f && screen.X < Screen.Width - 300f && screen.Y > 120f && screen.Y < Screen.Height - 160f) return at;
+                if (clear && screen.X > left && screen.X < Screen.Width - 300f && screen.Y > 120f && screen.Y < Screen.Height - 160f) return at;
             }
         throw new InvalidOperationException("no open ground in view");
     }
     // An entry of the craft menu's group dragged out onto open ground and paid.
-    private GameObject PlaceFromMenu(int group, string id)
+    private GameObject PlaceFromMenu(int group, string id, float left = 100f)
     {
         var before = Craftable.CountSceneObjects(CraftData.Get(id)!);
         hand.TapUi(TutorialTask.CraftButtonName, 10);
@@ -680,10 +733,10 @@ public class FarmJourneyTests : IDisposable
         var row = (ItemSlot)CraftSubPanel.Get(0)!.slots.First(s => s.GameObject.ActiveSelf && ((ItemSlot)s).GetCraftable()?.id == id);
         Assert.False(row.IsLocked(), id + " is open at this level");
         var (gold, gems) = (Gold, Gems);
-        var at = OpenGround();
+        var at = OpenGround(left);
         hand.DragOut(PlayerHand.At(row), ShippedFarm.Screen(at), 6);
         farm.Host.StepFrames(4);
-        Assert.Equal(before + 1, Craftable.CountSceneObjects(CraftData.Get(id)!));
+        Assert.True(before + 1 == Craftable.CountSceneObjects(CraftData.Get(id)!), $"{id} placed (let go at {ShippedFarm.Screen(at)} over {UiEventSystem.Current.CurrentHit?.Name ?? "the farm"}); log: " + string.Join(" | ", farm.Host.Log.Messages.TakeLast(10)));
         Assert.True(Gold < gold || Gems < gems, id + " was paid");
         return Construction.GetAll().Where(c => !c.IsDestroyed && c.data?.id == id).OrderBy(c => Vector3.Distance(c.Transform.Position with { Y = 0f }, at)).First().GameObject;
     }
