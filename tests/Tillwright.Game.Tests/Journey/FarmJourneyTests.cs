@@ -281,6 +281,9 @@ public class FarmJourneyTests : IDisposable
         SaveQuitAndReturn(TimeSpan.FromMinutes(1));
         AwayEightHours();
         SaveQuitAndReturn(TimeSpan.FromMinutes(1));
+        ClimbTo(10);
+        Assert.Subset(levelsReached.ToHashSet(), new HashSet<int> { 5, 6, 7, 8, 9, 10 });
+        Assert.Equal(new[] { "LevelOffer", "DoubleExpOffer" }, offersSeen);
     }
 
     // The loaf left on the tutorial's bakery is collected with a tap.
@@ -329,9 +332,10 @@ public class FarmJourneyTests : IDisposable
         hand.Until(() => !FarmTruck.inMove, "the truck came back", 600);
         farm.Host.FrameDelta = 1f / 60f;
         hand.TapObject(FarmTruck.GameObject, 6);
-        // The pay may raise the level, whose rewards add to it.
+        // The pay may raise the level, whose rewards add to it, or complete an achievement that pays experience of its own.
         hand.Until(() => Gold >= gold + order.gold, $"the truck paid {order.gold} gold ({Gold - gold})", 120);
-        Assert.True(PlayerHand.Wallet.GetLevel("level") > level || PlayerHand.Wallet.GetLevelData("level").xp == xp + order.xps, "the order's experience was paid");
+        Assert.True(PlayerHand.Wallet.GetLevel("level") > level || PlayerHand.Wallet.GetLevelData("level").xp >= xp + order.xps,
+            $"the order's experience was paid (level {level}, xp {xp} + {order.xps}; now level {PlayerHand.Wallet.GetLevel("level")}, xp {PlayerHand.Wallet.GetLevelData("level").xp})");
     }
 
     private void CloseBoard()
@@ -627,6 +631,8 @@ public class FarmJourneyTests : IDisposable
     private static LevelUpPopup LevelUp => GameObject.FindObjectsOfType<LevelUpPopup>(includeInactive: true).Single();
 
     private readonly List<int> levelsReached = new();
+    private readonly List<string> offersSeen = new();
+    private static readonly Dictionary<string, int> OfferLevels = new() { ["LevelOffer"] = 8, ["DoubleExpOffer"] = 10, ["TripleExpOffer"] = 14, ["SpecialOffer"] = 20 };
 
     // A level-up popup that opened meanwhile shows the new level; it is read and closed with its button.
     private void ReadLevelUp()
@@ -635,8 +641,17 @@ public class FarmJourneyTests : IDisposable
         var level = PlayerHand.Wallet.GetLevel("level");
         Assert.True(levelsReached.Count == 0 || level > levelsReached[^1], $"level {level} is a new level");
         levelsReached.Add(level);
+        // The level offers (levels 8, 10...) open over the level-up popup, hiding its button: the player closes the offer first.
+        var ui = PlayerUI.Get(0)!;
+        foreach (var offer in new[] { ui.levelOffer!, ui.doubleExp!, ui.trippleExp!, ui.specialOffer! }.Where(o => o.ActiveSelf))
+        {
+            Assert.Equal(level, OfferLevels[offer.Name]);
+            hand.TapUi(offer.GetComponentsInChildren<Button>().First(b => b.Name == "Close"), 4);
+            Assert.False(offer.ActiveSelf, offer.Name + " closed with its button");
+            offersSeen.Add(offer.Name);
+        }
         hand.TapUi(LevelUp.GameObject.GetComponentsInChildren<Button>().First(b => b.Name == "OK"), 4);
-        hand.Until(() => !LevelUp.GameObject.ActiveInHierarchy, "the level-up popup closed", 90);
+        hand.Until(() => !LevelUp.GameObject.ActiveInHierarchy, $"the level-up popup of level {level} closed", 90);
     }
 
     // A place on the farm with nothing under the pointer over a three-cell square around it.
@@ -730,10 +745,12 @@ public class FarmJourneyTests : IDisposable
     // Farm days: the wheat harvested and sown again, and an order delivered, until the level is reached.
     private void ClimbTo(int level)
     {
-        for (var day = 0; day < 40 && PlayerHand.Wallet.GetLevel("level") < level; day++)
+        for (var day = 0; day < 80 && PlayerHand.Wallet.GetLevel("level") < level; day++)
         {
             HarvestAll("wheat");
             SowAll("wheat");
+            // The surplus grain is sold from the silo before it fills, as a player keeps room for the harvest.
+            if (PlayerHand.Count("wheat") > 20) SellFrom(barn: false, "wheat");
             DeliverOrder();
             farm.Pass(TimeSpan.FromMinutes(3));
         }
