@@ -96,6 +96,14 @@ public class UISlot : Component
         if (!active) GameObject.SetActive(false);
     }
 
+    // A slot switched off while held (a menu that closes when its entry leaves it) never gets the
+    // release, so its press ends here; else the next press would count as one that has already left.
+    protected override void OnDisable()
+    {
+        is_holding = false;
+        leftUi = false;
+    }
+
     protected override void OnDestroy() => slots.Remove(this);
 
     /// <summary>A press: a left press is a click, or a double click inside the window a click opened.</summary>

@@ -263,6 +263,28 @@ public class CraftMenuTests
     }
 
     [Fact]
+    public void The_first_drag_after_the_menu_opens_again_takes_its_entry_too()
+    {
+        using var menu = new ShippedMenu();
+        menu.Wallet.gold = 100;
+        var field = CraftData.Get("p_patch")!;
+        var before = Craftable.CountSceneObjects(field);
+
+        // Taking an entry closes the menu while the finger still holds it, so its row never sees the release.
+        menu.DragOut(menu.Row(0), PlacementFarm.Screen(ShippedMenu.FreeGround()), 40);
+        menu.Host.StepFrames(3);
+        Assert.True(menu.List.IsFullyHidden());
+        PlayerUI.Get(0)!.OnClickCraft();
+        menu.Host.StepFrames(20);
+        var log = menu.Host.Log.Messages.Count();
+        menu.DragOut(menu.Row(0), PlacementFarm.Screen(ShippedMenu.FreeGround() + new Vector3(0f, 0f, 4f)), 40);
+        menu.Host.StepFrames(3);
+
+        Assert.Equal(1, menu.Host.Log.Messages.Skip(log).Count(m => m == UISlot.LeftUiLine));
+        Assert.Equal(before + 2, Craftable.CountSceneObjects(field));
+    }
+
+    [Fact]
     public void A_field_the_player_cannot_pay_opens_the_need_resources_popup_and_buying_places_it()
     {
         using var menu = new ShippedMenu();

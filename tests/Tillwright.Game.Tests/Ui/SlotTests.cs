@@ -57,6 +57,28 @@ public class SlotTests
         Assert.Equal(2, host.Log.Count(UISlot.LeftUiLine));
     }
 
+    [Fact]
+    public void A_slot_switched_off_before_its_release_says_so_again_on_its_next_press()
+    {
+        using var host = Host(out var panel);
+        var slot = panel.slots[0];
+        host.Input.Enqueue(s => { s.PointerPosition = SlotCentre; s.PointerDown = true; });
+        for (var i = 0; i < 3; i++) host.Input.Enqueue(s => { s.PointerPosition = Outside; s.PointerDown = true; });
+        // Still pressed when the slot goes off.
+        host.StepFrames(host.Input.Pending);
+        Assert.True(slot.is_holding);
+
+        slot.GameObject.SetActive(false);
+        host.Input.Enqueue(s => { s.PointerPosition = Outside; s.PointerDown = false; });
+        host.StepFrames(2);
+        slot.GameObject.SetActive(true);
+        host.Input.Enqueue(s => { s.PointerPosition = SlotCentre; s.PointerDown = true; });
+        for (var i = 0; i < 3; i++) host.Input.Enqueue(s => { s.PointerPosition = Outside; s.PointerDown = true; });
+        host.StepFrames(host.Input.Pending + 1);
+
+        Assert.Equal(2, host.Log.Count(UISlot.LeftUiLine));
+    }
+
     [Theory]
     [InlineData("Alpha1", 0)]
     [InlineData("Alpha9", 8)]
