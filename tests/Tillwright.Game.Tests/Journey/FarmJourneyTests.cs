@@ -283,6 +283,8 @@ public class FarmJourneyTests : IDisposable
         SaveQuitAndReturn(TimeSpan.FromMinutes(1));
         ClimbTo(6);
         Cows();
+        ClimbTo(8);
+        TrainTrip();
         ClimbTo(10);
         Assert.Subset(levelsReached.ToHashSet(), new HashSet<int> { 5, 6, 7, 8, 9, 10 });
         Assert.Equal(new[] { "LevelOffer", "DoubleExpOffer" }, offersSeen);
@@ -323,6 +325,41 @@ public class FarmJourneyTests : IDisposable
         var dairy = Build("dairy", OpenGround(480f), 400);
         Produce(dairy, "cream", TimeSpan.FromMinutes(15));
         Assert.Equal(milk, PlayerHand.Count("milkcan"));
+    }
+
+    // Level eight opens the train: the broken station repaired for its price and built on the clock; with the train
+    // in, a crate filled from the train window (missing goods bought with gems) and the train cast off.
+    private void TrainTrip()
+    {
+        farm.Host.StepFrames(30);
+        ReadLevelUp();
+        var ui = PlayerUI.Get(0)!;
+        var broken = Plant.GetAll().Single(p => p.data?.id == "train_station" && !p.GameObject.IsDestroying);
+        var (gold, price) = (Gold, RepairPopup.Price());
+        hand.Tap(ShippedFarm.Screen(broken.Transform.Position + new Vector3(0f, 0.05f, 0f)), 5);
+        Assert.True(ui.RepairPopup!.IsOpen, "the tap on the broken station opened the repair popup");
+        hand.TapUi(ui.RepairPopup.GameObject.GetComponentsInChildren<Button>(true).First(b => b.Name == "Repair"), 4);
+        Assert.Equal(gold - price, Gold);
+        farm.Host.StepFrames(60);
+        farm.Pass(TimeSpan.FromSeconds(DownloadableGameData.instance!.TrainStationData.trains["train_station"].constructionTime + 1), frames: 60);
+        hand.Until(() => GameObject.FindObjectsOfType<TrainStation>().Any(s => s.trainHasArrived), $"the first train rolled in (stations {GameObject.FindObjectsOfType<TrainStation>().Count}, broken stage {broken.growth_stage})", 400);
+        var station = GameObject.FindObjectsOfType<TrainStation>().Single(s => !s.GameObject.IsDestroying);
+        farm.Host.StepFrames(70);
+        hand.Tap(ShippedFarm.Screen(station.GetComponent<Selectable>()!.GetPosition() + new Vector3(0f, 0.05f, 0f)), 5);
+        var window = ui.TrainUI!;
+        Assert.True(window.IsOpen, "the tap on the station opened the train window");
+        (gold, var xp) = (Gold, PlayerHand.Wallet.GetLevelData("level").xp + PlayerHand.Wallet.GetLevel("level") * 100000);
+        hand.TapUi(window.trainPages[0], 3);
+        hand.TapUi(window.GameObject.GetComponentsInChildren<Button>(true).First(b => b.Name == "Fill"), 4);
+        if (ui.NeedResourcesPopup is { IsOpen: true } need) hand.TapUi(need.actionButton!, 6);
+        Assert.True(station.IsOrderFinished(0), "the first crate is filled");
+        Assert.True(window.trainPages[0].compleated!.ActiveSelf, "the crate shows filled");
+        Assert.True(Gold > gold, "the crate paid");
+        hand.TapUi(window.GameObject.GetComponentsInChildren<Button>(true).First(b => b.Name == "SendOff"), 4);
+        hand.TapUi("CastOffYes", 4);
+        hand.Until(() => station.trainHasLeft || !station.IsTrainAtStation(), "the train was cast off", 600);
+        Assert.False(window.IsOpen, "the train window closed with the train");
+        Assert.True(PlayerHand.Wallet.GetLevelData("level").xp + PlayerHand.Wallet.GetLevel("level") * 100000 > xp, "the crate gave experience");
     }
 
     // By now the ground near the barn is built over: the wheel over the farm draws the view out to show free room.
