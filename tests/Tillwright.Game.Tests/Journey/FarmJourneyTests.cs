@@ -288,6 +288,9 @@ public class FarmJourneyTests : IDisposable
         ClimbTo(10);
         Assert.Subset(levelsReached.ToHashSet(), new HashSet<int> { 5, 6, 7, 8, 9, 10 });
         Assert.Equal(new[] { "LevelOffer", "DoubleExpOffer" }, offersSeen);
+        // The level bar at the top of the screen shows the level reached.
+        var bar = GameObject.FindObjectsOfType<LevelBar>().Single(b => b.GameObject.ActiveInHierarchy);
+        Assert.Equal(PlayerHand.Wallet.GetLevel("level").ToString(System.Globalization.CultureInfo.InvariantCulture), bar.levelText!.Value);
     }
 
     // Level six opens the cows: a pasture from the pens, a cow let go on it, its feed made at the mill,
