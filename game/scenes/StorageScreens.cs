@@ -11,14 +11,14 @@ public static class StorageScreens
     public const int Columns = 7;
     public const int BarnRows = 4;
     public const int SiloRows = 2;
-    public const float CellSize = 84f;
-    public const float CellGap = 10f;
+    public const float CellSize = UiKit.GoodsCellSize;
+    public const float CellGap = UiKit.GoodsCellGap;
 
     public const string BarnTerm = "BARN_TITLE";
     public const string SiloTerm = "SILO_TITLE";
     public const string CapacityTerm = "STORAGE_CAPACITY";
 
-    private static readonly Color CellBack = Color.FromBytes(236, 216, 178);
+    private static readonly Color CellBack = UiKit.GoodsCellBack;
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     /// <summary>Makes both screens under <paramref name="canvas"/> and hands them to the display.</summary>
@@ -69,23 +69,12 @@ public static class StorageScreens
         var cells = new List<UISlot>();
         for (var r = 0; r < rows; r++)
             for (var c = 0; c < Columns; c++)
-                cells.Add(Cell(grid.Transform, new Vector2(c * (CellSize + CellGap), -r * (CellSize + CellGap))));
+                cells.Add(UiKit.GoodsCell(grid.Transform, new Vector2(0f, 1f), new Vector2(c * (CellSize + CellGap), -r * (CellSize + CellGap))));
         panel.slots = cells.ToArray();
 
         StorageUpgradeScreens.Build(root, inner, type);
         root.SetActive(false);
         canvas.GameObject.GetComponent<TheUI>()?.RegisterClose(root, () => root.ActiveSelf, () => root.SetActive(false));
         return panel;
-    }
-
-    private static ItemSlot Cell(Transform grid, Vector2 at)
-    {
-        var rect = UiKit.Element("Cell", grid, new Vector2(CellSize, CellSize), new Vector2(0f, 1f), at);
-        UiKit.Fill(rect.GameObject, CellBack, 0.25f);
-        rect.GameObject.AddComponent<EventTrigger>();
-        var slot = rect.GameObject.AddComponent<ItemSlot>();
-        slot.icon = UiKit.Icon("Icon", rect.Transform, "", new Vector2(64f, 64f), Centre, new Vector2(0f, 6f));
-        slot.value = UiKit.LabelAt("Count", rect.Transform, new Vector2(CellSize - 8f, 24f), new Vector2(1f, 0f), new Vector2(-4f, 2f), 18f, UiKit.Ink, TextAnchor.MiddleRight);
-        return slot;
     }
 }

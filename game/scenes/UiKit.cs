@@ -115,6 +115,23 @@ public static class UiKit
         return image;
     }
 
+    /// <summary>Side of a square goods cell, and the gap between neighbouring cells.</summary>
+    public const float GoodsCellSize = 84f;
+    public const float GoodsCellGap = 10f;
+    public static readonly Color GoodsCellBack = Color.FromBytes(236, 216, 178);
+
+    /// <summary>A square goods cell: its picture, and its count in the lower right corner.</summary>
+    public static ItemSlot GoodsCell(Transform parent, Vector2 anchor, Vector2 position)
+    {
+        var rect = Element("Cell", parent, new Vector2(GoodsCellSize, GoodsCellSize), anchor, position);
+        Fill(rect.GameObject, GoodsCellBack, 0.25f);
+        rect.GameObject.AddComponent<EventTrigger>();
+        var slot = rect.GameObject.AddComponent<ItemSlot>();
+        slot.icon = Icon("Icon", rect.Transform, "", new Vector2(64f, 64f), new Vector2(0.5f, 0.5f), new Vector2(0f, 6f));
+        slot.value = LabelAt("Count", rect.Transform, new Vector2(GoodsCellSize - 8f, 24f), new Vector2(1f, 0f), new Vector2(-4f, 2f), 18f, Ink, TextAnchor.MiddleRight);
+        return slot;
+    }
+
     /// <summary>A pill button with a label; its click runs <paramref name="onClick"/> with the tap (or close) sound.</summary>
     public static Button PillButton(string name, Transform parent, string term, Color colour, Vector2 size, Vector2 anchor, Vector2 position,
         Action onClick, SoundType? sound = SoundType.BUTTON_TAP, float fontSize = 26f)

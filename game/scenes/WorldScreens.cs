@@ -15,8 +15,8 @@ public static class WorldScreens
     public const float RingRadiusY = 110f;
     public const int MixCells = 6;
     public const int ShopCells = 4;
-    public const float CellSize = 84f;
-    public const float CellGap = 10f;
+    public const float CellSize = UiKit.GoodsCellSize;
+    public const float CellGap = UiKit.GoodsCellGap;
 
     public const string MixTitleTerm = "MIX_TITLE";
     public const string MixButtonTerm = "MIX_BUTTON";
@@ -24,7 +24,7 @@ public static class WorldScreens
     public const string ShopBuyTerm = "SHOP_BUY_LIST";
     public const string ShopSellTerm = "SHOP_SELL_LIST";
 
-    private static readonly Color CellBack = Color.FromBytes(236, 216, 178);
+    private static readonly Color CellBack = UiKit.GoodsCellBack;
     private static readonly Color RingButton = Color.FromBytes(96, 62, 32);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
@@ -83,8 +83,8 @@ public static class WorldScreens
 
         var grid = UiKit.Element("Cells", inner.Transform, new Vector2(width - 60f, CellSize), new Vector2(0.5f, 1f), new Vector2(0f, -50f));
         var cells = new UISlot[MixCells];
-        for (var i = 0; i < MixCells; i++) cells[i] = Cell(grid.Transform, new Vector2(0f, 1f), new Vector2(i * (CellSize + CellGap), 0f));
-        var result = Cell(inner.Transform, new Vector2(0.5f, 0f), new Vector2(-60f, 30f));
+        for (var i = 0; i < MixCells; i++) cells[i] = UiKit.GoodsCell(grid.Transform, new Vector2(0f, 1f), new Vector2(i * (CellSize + CellGap), 0f));
+        var result = UiKit.GoodsCell(inner.Transform, new Vector2(0.5f, 0f), new Vector2(-60f, 30f));
         UiKit.LabelAt("ResultLabel", inner.Transform, new Vector2(200f, 30f), new Vector2(0.5f, 0f), new Vector2(-60f, 120f), 20f, UiKit.Ink, TextAnchor.MiddleCenter)
             .GameObject.AddComponent<LocalizedText>().Term = MixResultTerm;
 
@@ -155,16 +155,6 @@ public static class WorldScreens
         return cells;
     }
 
-    private static ItemSlot Cell(Transform parent, Vector2 anchor, Vector2 position)
-    {
-        var rect = UiKit.Element("Cell", parent, new Vector2(CellSize, CellSize), anchor, position);
-        UiKit.Fill(rect.GameObject, CellBack, 0.25f);
-        rect.GameObject.AddComponent<EventTrigger>();
-        var slot = rect.GameObject.AddComponent<ItemSlot>();
-        slot.icon = UiKit.Icon("Icon", rect.Transform, "", new Vector2(64f, 64f), Centre, new Vector2(0f, 6f));
-        slot.value = UiKit.LabelAt("Count", rect.Transform, new Vector2(CellSize - 8f, 24f), new Vector2(1f, 0f), new Vector2(-4f, 2f), 18f, UiKit.Ink, TextAnchor.MiddleRight);
-        return slot;
-    }
 
     private static void BuildTooltip(Transform canvas)
     {
