@@ -35,6 +35,7 @@ public class FarmJourneyTests : IDisposable
     [Fact]
     public void A_new_farm_is_played_from_its_story_through_the_tutorial_and_on_through_every_loop()
     {
+        keepsFarm = true;
         farm.Launch();
         Story();
         TutorialSteps();
@@ -285,12 +286,32 @@ public class FarmJourneyTests : IDisposable
         Cows();
         ClimbTo(8);
         TrainTrip();
+        KeepFarm("train");
         ClimbTo(10);
         Assert.Subset(levelsReached.ToHashSet(), new HashSet<int> { 5, 6, 7, 8, 9, 10 });
         Assert.Equal(new[] { "LevelOffer", "DoubleExpOffer" }, offersSeen);
         // The level bar at the top of the screen shows the level reached.
         var bar = GameObject.FindObjectsOfType<LevelBar>().Single(b => b.GameObject.ActiveInHierarchy);
         Assert.Equal(PlayerHand.Wallet.GetLevel("level").ToString(System.Globalization.CultureInfo.InvariantCulture), bar.levelText!.Value);
+        KeepFarm("end");
+    }
+
+    /// <summary>Names a folder where the new farm's journey leaves copies of its save folder, to start the window on (<c>--save-dir</c>).</summary>
+    public const string KeepVariable = "TILLWRIGHT_JOURNEY_SAVE";
+
+    private bool keepsFarm;
+
+    // Saves now and copies the whole save folder (save, its backup, preferences, the local store's records) into a folder of that name under the one the variable names.
+    private void KeepFarm(string name)
+    {
+        var root = Environment.GetEnvironmentVariable(KeepVariable);
+        if (!keepsFarm || string.IsNullOrWhiteSpace(root)) return;
+        Assert.True(TheGame.Get()!.Save(farm.Data.filename), "the save was written");
+        farm.Host.Runtime.AppData.WaitForWrites();
+        var to = Path.Combine(Path.GetFullPath(root), name);
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(farm.Host.DataFolder).Where(f => !f.EndsWith(AppData.TempSuffix, StringComparison.Ordinal)))
+            File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
     }
 
     // Level six opens the cows: a pasture from the pens, a cow let go on it, its feed made at the mill,
