@@ -28,6 +28,7 @@ done <<'TABLE'
 apple       1f34e
 axe         1fa93
 bacon       1f953
+basket      1f9fa
 barn        1f6d6
 bench       1fa91
 bolt        1f529

@@ -13,6 +13,14 @@ public sealed class FeedCollectAnimalPopup : Popup
     public CollectionTimer? collectionTimer;
     public HungryPopup? hungryPopup;
     public AnimalFarm? animalFarm;
+    /// <summary>
+    /// The panel's height while it shows the tools row alone (neither the countdown nor the hungry
+    /// notice), set with the scene; 0 keeps the panel at one height.
+    /// </summary>
+    public float toolsOnlyHeight;
+
+    // The height the panel was made with, which holds the tools row and the row below it.
+    private float fullHeight;
 
     /// <summary>Opens the popup on a pen that holds animals.</summary>
     public void OpenPopup(AnimalFarm pen)
@@ -33,6 +41,7 @@ public sealed class FeedCollectAnimalPopup : Popup
             collectionTimer.SetCurrentBuildingData();
         }
         hungryPopup?.Init(pen);
+        FitPanel();
         if (feed != null) feed.OnFeed += ReloadTimer;
         if (collectionTimer != null)
         {
@@ -78,6 +87,25 @@ public sealed class FeedCollectAnimalPopup : Popup
         if (!product && !producing) hungryPopup?.GameObject.SetActive(true);
         if (product) collect?.GameObject.SetActive(true);
         else feed?.GameObject.SetActive(true);
+        // Both feed tools tell the food held now: a feeding with one changes what the other must show.
+        feed?.UpdateText();
+        collect?.feedSlot?.UpdateText();
+        FitPanel();
+    }
+
+    /// <summary>
+    /// Makes the panel as tall as what it shows, so that a tools row alone leaves no empty half
+    /// below it; a panel that grows while open is kept on the screen again.
+    /// </summary>
+    private void FitPanel()
+    {
+        if (toolsOnlyHeight <= 0f || GetComponent<RectTransform>() is not { } rect) return;
+        if (fullHeight <= 0f) fullHeight = rect.SizeDelta.Y;
+        var lowerRow = collectionTimer is { GameObject.ActiveSelf: true } || hungryPopup is { GameObject.ActiveSelf: true };
+        var height = lowerRow ? fullHeight : toolsOnlyHeight;
+        if (rect.SizeDelta.Y == height) return;
+        rect.SizeDelta = rect.SizeDelta with { Y = height };
+        if (GameObject.ActiveSelf) UIManager.Get()?.KeepFullyOnScreen(rect);
     }
 
     public FeedSlotUI? GetFeedSlotUI() => feed;

@@ -107,6 +107,23 @@ public class AnimalPopupTests : IDisposable
         Assert.Equal("0", popup.feed!.value!.Value);
     }
 
+    [Fact]
+    public void After_a_feeding_the_collect_views_own_feed_tool_tells_the_food_held_now()
+    {
+        var popup = OpenWith(2);
+        Hold(Food, 5);
+        popup.ReloadTimer();
+        Drag(popup.feed!, OnCoop());
+        Assert.Equal([1, 1], Eaten());
+
+        Ready(Chickens[0]);
+        popup.ReloadTimer();
+
+        Assert.True(popup.collect!.GameObject.ActiveSelf);
+        Assert.Equal("3", popup.collect.feedSlot!.value!.Value);
+        Assert.Equal("3", popup.feed!.value!.Value);
+    }
+
     public static TheoryData<string, bool, bool, bool, bool> Views => new()
     {
         // Pen state -> feed tool, collect view, countdown, hungry notice.
@@ -116,9 +133,8 @@ public class AnimalPopupTests : IDisposable
         { "first spot empty", true, false, false, false },
     };
 
-    [Theory]
-    [MemberData(nameof(Views))]
-    public void The_popup_shows_the_views_of_the_pens_state(string state, bool feed, bool collect, bool countdown, bool hungry)
+    // Two chickens in the coop in that state, and the popup opened on the coop.
+    private void OpenInState(string state)
     {
         farm.Launch();
         AddChickens(2);
@@ -136,9 +152,40 @@ public class AnimalPopupTests : IDisposable
 
         Popup.GameObject.SetActive(true);
         Popup.OpenPopup(Coop);
+    }
+
+    [Theory]
+    [MemberData(nameof(Views))]
+    public void The_popup_shows_the_views_of_the_pens_state(string state, bool feed, bool collect, bool countdown, bool hungry)
+    {
+        OpenInState(state);
 
         Assert.Equal((feed, collect, countdown, hungry),
             (Popup.feed!.GameObject.ActiveSelf, Popup.collect!.GameObject.ActiveSelf, Popup.collectionTimer!.GameObject.ActiveSelf, Popup.hungryPopup!.GameObject.ActiveSelf));
+    }
+
+    [Theory]
+    [MemberData(nameof(Views))]
+    public void The_panel_is_as_tall_as_the_views_it_shows_with_no_empty_band(string state, bool feed, bool collect, bool countdown, bool hungry)
+    {
+        OpenInState(state);
+        // The opening scale-up has run its course.
+        farm.Host.StepFrames(20);
+
+        var panel = Popup.GetComponent<RectTransform>()!.ScreenRect;
+        var views = new (Component View, bool Shown)[] { (Popup.feed!, feed), (Popup.collect!, collect), (Popup.collectionTimer!, countdown), (Popup.hungryPopup!, hungry) };
+        var rows = views.Where(v => v.Shown).Select(v => v.View.GetComponent<RectTransform>()!.ScreenRect).ToList();
+        // Between the panel's edge and its first and last row only the border and a small margin.
+        const float margin = UiKit.BorderWidth + 8f;
+        Assert.InRange(rows.Min(r => r.Y) - panel.Y, 0f, margin);
+        Assert.InRange(panel.YMax - rows.Max(r => r.YMax), 0f, margin);
+        if (collect)
+        {
+            // The collect tool is the basket the eggs go into, not a picture of the product.
+            var picture = Popup.collect!.collectUI!.icon!.Sprite;
+            Assert.Same(Sprites.Get(FarmAnimalPopup.CollectIcon), picture);
+            Assert.NotSame(Chickens[0].item_produce!.icon, picture);
+        }
     }
 
     [Fact]
