@@ -1,9 +1,10 @@
 using Tillwright;
 
 /// <summary>
-/// Waits for the chickens to lay after being fed. It hands the player the feed for them once (a
-/// saved flag keeps a restart from handing it out again), and points at the coop, then in its popup
-/// at the feed, and once every chicken is fed at the countdown's finish button.
+/// Waits for the chickens to lay after being fed: each egg laid counts. It hands the player the feed
+/// for them once (a saved flag keeps a restart from handing it out again), and points at the coop,
+/// then in its popup at the feed, and once every chicken is fed at the countdown's finish button,
+/// when the guide also says so.
 /// </summary>
 public sealed class FeedChickenTask : TutorialTask
 {
@@ -17,9 +18,14 @@ public sealed class FeedChickenTask : TutorialTask
     public int rewardCount;
     /// <summary>Added to the popup's elements when the arrow points at them.</summary>
     public Vector3 popupOffset = new(0f, 0f, 1f);
+    /// <summary>Term the guide says once every chicken has eaten: the feeding is done, the eggs come next.</summary>
+    public string allFedKey = "";
 
     /// <summary>The first animal pen of the farm.</summary>
     public AnimalFarm? chickencoop;
+
+    // Whether the guide was last seen with every chicken fed, so the words change once, when they all have eaten.
+    private bool allFed;
 
     public override void StartTask()
     {
@@ -33,16 +39,27 @@ public sealed class FeedChickenTask : TutorialTask
         GiveFeedOnce();
     }
 
-    public override void CheckOnNextClicked() => ShowHint();
+    public override void CheckOnNextClicked()
+    {
+        ShowHint();
+        // Chickens fed before the button (or before a restart) get the all-fed words on the next frame.
+        allFed = false;
+    }
 
     public override void ProgressTask() => CountWithHint();
 
     protected override void Update()
     {
         if (!started || !clickedNext) return;
+        var fed = AllFed();
+        if (fed && !allFed && allFedKey.Length > 0) Say(allFedKey);
+        allFed = fed;
         if (!Shown(popup)) PointAt(arrowSpot, arrowOffset, "Arrow spot: ");
-        else PointAt(chickencoop?.AreAllFeed() == true ? arrowSpot2 : arrowSpot1, popupOffset);
+        else PointAt(fed ? arrowSpot2 : arrowSpot1, popupOffset);
     }
+
+    // An empty coop has nobody to feed, so it does not count as fed.
+    private bool AllFed() => chickencoop is { } coop && !coop.IsEmpty() && coop.AreAllFeed();
 
     protected override void Listen(TutorialManager manager, bool on)
     {

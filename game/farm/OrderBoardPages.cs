@@ -223,6 +223,13 @@ public sealed partial class OrderBoardPages : Component
         screen?.Refresh();
     }
 
+    /// <summary>Puts every order board of the scene up, as when the tutorial is over.</summary>
+    public static void ShowAll()
+    {
+        foreach (var board in GameObject.FindObjectsOfType<OrderBoardPages>(includeInactive: true))
+            if (!board.IsDestroyed && !board.GameObject.ActiveSelf) board.GameObject.SetActive(true);
+    }
+
     private IEnumerator<object?> HideDuringEarlyTutorial()
     {
         yield return Wait.EndOfFrame;

@@ -17,10 +17,18 @@ public sealed class OrderRewardTask : TutorialTask
         if (truck == null) return;
         arrowSpot ??= truck.Transform;
         sallySpot ??= truck.Transform;
-        if (!truck.inMove && Order.HasLines(truck.order)) ShowArrivalHint();
+        if (TruckBack()) ShowArrivalHint();
     }
 
-    public override void CheckOnNextClicked() => ShowHint();
+    /// <summary>
+    /// The window read: the guide says to wait for the truck, or, when it came back while the window
+    /// was up, that its reward waits.
+    /// </summary>
+    public override void CheckOnNextClicked()
+    {
+        ShowHint();
+        if (TruckBack()) ShowArrivalHint();
+    }
 
     public override void ProgressTask() => CountProgress();
 
@@ -37,6 +45,8 @@ public sealed class OrderRewardTask : TutorialTask
             manager.OnOrderArrived -= ShowArrivalHint;
         }
     }
+
+    private bool TruckBack() => truck != null && !truck.inMove && Order.HasLines(truck.order);
 
     private void ShowArrivalHint()
     {

@@ -125,13 +125,16 @@ public sealed partial class TutorialManager : Component
     /// <summary>Shows the current stage again, as after a restart.</summary>
     public void StartCurrentStage() => Advance(0);
 
-    /// <summary>Ends the tutorial: it no longer runs at later starts, and the display's sale button shows.</summary>
+    /// <summary>Ends the tutorial: it no longer runs at later starts, the order board and the display's sale button show.</summary>
     public void EndTutorial()
     {
         Log.Info("Ended Tutorial");
         SetInt(TutorialTag, 0);
         // The last task's arrow and hint would otherwise stay over the farm: no later step hides them.
         HidePointers();
+        // The board hides itself only at its start while the tutorial runs, and only its order step
+        // puts it up: a tutorial that ends before that step would leave it hidden until a restart.
+        OrderBoardPages.ShowAll();
         PlayerUI.Get(0)?.SalleButton?.SetActive(true);
     }
 

@@ -87,6 +87,9 @@ public sealed class FeedCollectAnimalPopup : Popup
         if (!product && !producing) hungryPopup?.GameObject.SetActive(true);
         if (product) collect?.GameObject.SetActive(true);
         else feed?.GameObject.SetActive(true);
+        // Both feed tools tell the food held now: a feeding with one changes what the other must show.
+        feed?.UpdateText();
+        collect?.feedSlot?.UpdateText();
         FitPanel();
     }
 

@@ -269,8 +269,8 @@ public class FarmJourneyTests : IDisposable
         SaveQuitAndReturn(TimeSpan.FromMinutes(1));
         for (var day = 0; day < 3; day++)
         {
-            HarvestAll("wheat");
-            SowAll("wheat");
+            HarvestRipe();
+            Sow("wheat");
             farm.Pass(TimeSpan.FromMinutes(3));
         }
         UpgradeStorage(barn: true);
@@ -284,10 +284,15 @@ public class FarmJourneyTests : IDisposable
         SaveQuitAndReturn(TimeSpan.FromMinutes(1));
         ClimbTo(6);
         Cows();
+        SaveQuitAndReturn(TimeSpan.FromMinutes(1));
         ClimbTo(8);
         TrainTrip();
+        SaveQuitAndReturn(TimeSpan.FromMinutes(1));
         KeepFarm("train");
         ClimbTo(10);
+        // Every crop the levels opened was sown and harvested on the way.
+        Assert.Equal(Crops.Order(), cropsSown.Order());
+        Assert.Equal(Crops.Order(), cropsHarvested.Order());
         Assert.Subset(levelsReached.ToHashSet(), new HashSet<int> { 5, 6, 7, 8, 9, 10 });
         Assert.Equal(new[] { "LevelOffer", "DoubleExpOffer" }, offersSeen);
         // The level bar at the top of the screen shows the level reached.
@@ -695,50 +700,97 @@ public class FarmJourneyTests : IDisposable
         CloseScreens();
     }
 
+    /// <summary>The farm's crops, in the order the levels open them.</summary>
+    private static readonly string[] Crops = { "wheat", "corn", "carrot", "soybean", "sugarcane" };
+
+    // Each crop kind sown and harvested on the way.
+    private readonly HashSet<string> cropsSown = new(), cropsHarvested = new();
+
+    private static bool Standing(Plant p) => !p.IsDestroyed && !p.GameObject.IsDestroying;
+
     private static List<Plant> Ripe(string crop) =>
-        Plant.GetAll().Where(p => !p.IsDestroyed && !p.GameObject.IsDestroying && p.data?.id == crop + "_plant" && p.growth_stage >= 2).ToList();
+        Plant.GetAll().Where(p => Standing(p) && p.data?.id == crop + "_plant" && p.growth_stage >= 2).ToList();
 
     private static int Growing(string crop) =>
-        Plant.GetAll().Count(p => !p.IsDestroyed && !p.GameObject.IsDestroying && p.data?.id == crop + "_plant" && p.growth_stage < 2);
+        Plant.GetAll().Count(p => Standing(p) && p.data?.id == crop + "_plant" && p.growth_stage < 2);
 
     // Soil patches with nothing growing on them.
     private static List<GameObject> EmptySoils() =>
         Construction.GetAll().Where(c => !c.IsDestroyed && c.GetBuildable() is { type: BuildableType.Soil } b
-                && !Plant.GetAll().Any(p => !p.IsDestroyed && !p.GameObject.IsDestroying && p.GetBuildable() is { type: BuildableType.Crop } crop && DragTool.FirstCell(crop) == DragTool.FirstCell(b)))
+                && !Plant.GetAll().Any(p => Standing(p) && p.GetBuildable() is { type: BuildableType.Crop } crop && DragTool.FirstCell(crop) == DragTool.FirstCell(b)))
             .Select(c => c.GameObject).ToList();
 
-    // Every ripe crop of the kind harvested with one drag of the sickle; two grains a crop.
-    private void HarvestAll(string crop)
+    private static bool Pointable(GameObject thing) =>
+        DragTool.ObjectUnder(PlayerHand.On(thing), out var hit) && hit.GameObject.GetComponentInParent<Buildable>()?.GameObject == thing;
+
+    private static int Experience => PlayerHand.Wallet.GetLevelData("level").xp + PlayerHand.Wallet.GetLevel("level") * 100000;
+
+    // Every ripe crop of the farm, of whatever kind, harvested with one drag of the sickle; two of its kind for each crop cut.
+    private void HarvestRipe()
     {
-        var ripe = Ripe(crop);
-        if (ripe.Count == 0) return;
-        var (had, xp) = (PlayerHand.Count(crop), PlayerHand.Wallet.GetLevelData("level").xp + PlayerHand.Wallet.GetLevel("level") * 100000);
-        hand.TapObject(ripe[0].GameObject);
+        var ripe = Crops.ToDictionary(c => c, Ripe);
+        var all = ripe.Values.SelectMany(r => r).ToList();
+        if (all.Count == 0) return;
+        var had = Crops.ToDictionary(c => c, PlayerHand.Count);
+        var (xp, level) = (Experience, PlayerHand.Wallet.GetLevel("level"));
+        // A crop that ripens while the sickle passes is cut too (a crop growing a stage is a new object: counted, not followed).
+        int Standing(string crop) => Plant.GetAll().Count(p => FarmJourneyTests.Standing(p) && p.data?.id == crop + "_plant");
+        var standing = Crops.ToDictionary(c => c, Standing);
+        hand.TapObject(all[0].GameObject);
         var popup = UIManager.Get()!.Popups.OfType<HarvestPopup>().Single();
         Assert.True(popup.GameObject.ActiveSelf, "the tap opened the sickle");
-        hand.DragThrough(PlayerHand.At(popup.hoeIcon!), ripe.Select(p => PlayerHand.On(p.GameObject)).ToArray());
-        // Two grains for each crop cut (a popup that opens on the way, a level-up, may end the drag early).
-        hand.Until(() => PlayerHand.Count(crop) > had && PlayerHand.Count(crop) - had == 2 * (ripe.Count - Ripe(crop).Count),
-            $"{ripe.Count} {crop} harvested ({PlayerHand.Count(crop) - had} grains, {Ripe(crop).Count} left)", 60);
-        Assert.True(PlayerHand.Wallet.GetLevelData("level").xp + PlayerHand.Wallet.GetLevel("level") * 100000 > xp, "harvesting gave experience");
+        hand.DragThrough(PlayerHand.At(popup.hoeIcon!), all.Select(p => PlayerHand.On(p.GameObject)).ToArray());
+        int Cut(string crop) => standing[crop] - Standing(crop);
+        // Two of its kind for each crop cut (a popup that opens on the way, a level-up, may end the drag early;
+        // the new level's rewards may add seeds of their own).
+        bool Gained(string crop) => level == PlayerHand.Wallet.GetLevel("level")
+            ? PlayerHand.Count(crop) - had[crop] == 2 * Cut(crop)
+            : PlayerHand.Count(crop) - had[crop] >= 2 * Cut(crop);
+        hand.Until(() => Crops.Sum(Cut) > 0 && Crops.All(Gained),
+            "the ripe crops harvested: " + string.Join(", ", Crops.Select(c => $"{c} {ripe[c].Count} ripe, {Cut(c)} cut, +{PlayerHand.Count(c) - had[c]}")), 60);
+        cropsHarvested.UnionWith(Crops.Where(c => Cut(c) > 0));
+        Assert.True(Experience > xp, "harvesting gave experience");
     }
 
-    // The empty soil patches sown with the crop by one drag of its seed, as many as there are seeds.
-    private void SowAll(string crop)
+    // Empty soil patches sown with the crop by one drag of its seed, at most <paramref name="most"/>: as many as there are
+    // seeds; with none held, the first soil offers one for gems and the bought seed is sown there.
+    private void Sow(string crop, int most = int.MaxValue)
     {
-        var soils = EmptySoils().Take(PlayerHand.Count(crop)).ToList();
+        var held = PlayerHand.Count(crop);
+        // Only soil the finger meets: a tall crop's picture standing in front hides a patch behind it.
+        var soils = EmptySoils().Where(Pointable).Take(Math.Min(most, Math.Max(held, 1))).ToList();
         if (soils.Count == 0) return;
-        var had = PlayerHand.Count(crop);
         hand.TapObject(soils[0]);
         var sow = UIManager.Get()!.Popups.OfType<SowPopup>().Single();
-        Assert.True(sow.GameObject.ActiveSelf, "the tap opened the seeds");
+        Assert.True(sow.GameObject.ActiveSelf, $"the tap opened the seeds for {crop} (sown {string.Join(",", cropsSown)}; log: {string.Join(" | ", farm.Host.Log.Messages.TakeLast(8))})");
         var seed = sow.GameObject.GetComponentsInChildren<CropUI>(true).Single(c => c.itemData == ItemData.Get(crop));
-        var growing = Growing(crop);
+        var (growing, gems) = (Growing(crop), Gems);
         hand.DragThrough(PlayerHand.At(seed), soils.Select(PlayerHand.On).ToArray());
-        Assert.True(PlayerHand.Count(crop) < had, "the drag sowed");
-        Assert.Equal(had - PlayerHand.Count(crop), Growing(crop) - growing);
+        if (held == 0)
+        {
+            var offer = PlayerUI.Get(0)!.NeedResourcesPopup!;
+            Assert.True(offer.IsOpen, $"with no {crop} held the soil offers a seed");
+            hand.TapUi(offer.actionButton!, 6);
+            Assert.True(Gems < gems, $"the {crop} seed was paid in gems");
+            Assert.Equal(growing + 1, Growing(crop));
+        }
+        else
+        {
+            Assert.True(PlayerHand.Count(crop) < held, "the drag sowed");
+            Assert.Equal(held - PlayerHand.Count(crop), Growing(crop) - growing);
+        }
+        cropsSown.Add(crop);
         farm.Host.Input.Key("Escape");
         farm.Host.StepFrames(2);
+    }
+
+    // A farm day's sowing: each other crop the level opens gets a soil patch of its own while none of it stands; the rest gets wheat.
+    private void SowCrops()
+    {
+        var level = PlayerHand.Wallet.GetLevel("level");
+        foreach (var crop in Crops.Skip(1).Where(c => ItemData.Get(c)!.required_level <= level && Growing(c) + Ripe(c).Count == 0))
+            Sow(crop, most: 1);
+        Sow("wheat");
     }
 
 
@@ -808,8 +860,8 @@ public class FarmJourneyTests : IDisposable
 
     private void AwayEightHours()
     {
-        HarvestAll("wheat");
-        SowAll("wheat");
+        HarvestRipe();
+        SowCrops();
         var sown = Plant.GetAll().Count(p => !p.IsDestroyed && p.data?.id == "wheat_plant" && p.growth_stage < 2);
         Assert.True(sown > 0, $"crops were sown before leaving (wheat {PlayerHand.Count("wheat")}, empty soils {EmptySoils().Count}, wheat plants {Plant.GetAll().Count(p => !p.IsDestroyed && p.data?.id == "wheat_plant")})");
         Queue(ByUid(bakeryUid), "bread");
@@ -820,7 +872,8 @@ public class FarmJourneyTests : IDisposable
         farm.Restart(TimeSpan.FromHours(8));
         farm.Host.StepFrames(40);
 
-        Assert.Equal(0, Plant.GetAll().Count(p => !p.IsDestroyed && p.data?.id == "wheat_plant" && p.growth_stage < 2));
+        // Every crop sown before leaving is ripe, the slowest included.
+        Assert.All(Crops, c => Assert.Equal(0, Growing(c)));
         foreach (var uid in new[] { bakeryUid, millUid })
         {
             var building = ByUid(uid).GetComponent<CraftingBuilding>()!;
@@ -837,7 +890,7 @@ public class FarmJourneyTests : IDisposable
         hand.TapObject(ByUid(bakeryUid), 6);
         hand.TapObject(ByUid(millUid), 6);
         hand.Until(() => PlayerHand.Count("bread") == bread + 1 && PlayerHand.Count("chicken_feed") == feed + 1, "the products were collected", 120);
-        HarvestAll("wheat");
+        HarvestRipe();
     }
 
     // A product queued in a production building by dragging its recipe onto the queue.
@@ -861,8 +914,8 @@ public class FarmJourneyTests : IDisposable
     {
         for (var day = 0; day < 80 && PlayerHand.Wallet.GetLevel("level") < level; day++)
         {
-            HarvestAll("wheat");
-            SowAll("wheat");
+            HarvestRipe();
+            SowCrops();
             // The surplus grain is sold from the silo before it fills, as a player keeps room for the harvest.
             if (PlayerHand.Count("wheat") > 20) SellFrom(barn: false, "wheat");
             DeliverOrder();

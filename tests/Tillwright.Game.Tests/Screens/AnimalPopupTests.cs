@@ -107,6 +107,23 @@ public class AnimalPopupTests : IDisposable
         Assert.Equal("0", popup.feed!.value!.Value);
     }
 
+    [Fact]
+    public void After_a_feeding_the_collect_views_own_feed_tool_tells_the_food_held_now()
+    {
+        var popup = OpenWith(2);
+        Hold(Food, 5);
+        popup.ReloadTimer();
+        Drag(popup.feed!, OnCoop());
+        Assert.Equal([1, 1], Eaten());
+
+        Ready(Chickens[0]);
+        popup.ReloadTimer();
+
+        Assert.True(popup.collect!.GameObject.ActiveSelf);
+        Assert.Equal("3", popup.collect.feedSlot!.value!.Value);
+        Assert.Equal("3", popup.feed!.value!.Value);
+    }
+
     public static TheoryData<string, bool, bool, bool, bool> Views => new()
     {
         // Pen state -> feed tool, collect view, countdown, hungry notice.

@@ -309,6 +309,96 @@ public class TutorialOnShippedFarmTests : IDisposable
         Assert.Equal(9, Manager.currentTutStage);
     }
 
+    [Fact]
+    public void The_feeding_step_says_all_fed_once_both_chickens_ate_then_counts_the_eggs_they_lay()
+    {
+        ResumeAt(7, _ =>
+        {
+            var pen = ShippedFarm.Object("Chicken coop").GetComponent<AnimalFarm>()!;
+            Assert.True(pen.AddAnimal() && pen.AddAnimal(), "two chickens in the coop");
+            PlayerHand.Wallet.gems = 10;
+        });
+        var hand = new PlayerHand(farm);
+        var coop = ShippedFarm.Object("Chicken coop");
+        var pen = coop.GetComponent<AnimalFarm>()!;
+        var task = Assert.IsType<FeedChickenTask>(Manager.currnetTask);
+        hand.TapUi("Continue", 2);
+        Assert.Equal("TUT_FEED_HINT", BubbleTerm);
+
+        var popup = UIManager.Get()!.Popups.OfType<FeedCollectAnimalPopup>().Single();
+        hand.Tap(ChickenSteps.ClearPointOn(coop), 30);
+        hand.DragThrough(PlayerHand.At(popup.feed!), ChickenSteps.ClearPointOn(coop));
+        Assert.True(pen.AreAllFeed(), "one drag fed both chickens");
+        farm.Host.StepFrames(2);
+        Assert.Equal("TUT_FEED_DONE", BubbleTerm);
+
+        for (var tries = 0; tries < 4 && task.taskProgress == 0; tries++)
+        {
+            if (!popup.GameObject.ActiveSelf) hand.Tap(ChickenSteps.ClearPointOn(coop), 30);
+            if (popup.collectionTimer!.GameObject.ActiveInHierarchy) hand.TapUi(task.arrowSpot2!, 10);
+            farm.Host.StepFrames(60);
+        }
+        Assert.Equal(1, task.taskProgress);
+        if (!popup.GameObject.ActiveSelf) hand.Tap(ChickenSteps.ClearPointOn(coop), 30);
+
+        Assert.Equal(7, Manager.currentTutStage);
+        Assert.Equal(task.harvestMore, BubbleTerm);
+        Assert.DoesNotContain("Feed", BubbleText, StringComparison.Ordinal);
+        Assert.Contains("1", BubbleText, StringComparison.Ordinal);
+        // The collect view's own feed tool tells the food held now, not what was held when the popup opened.
+        var held = Count("chicken_feed").ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(popup.collect!.GameObject.ActiveInHierarchy, "the popup offers the egg");
+        Assert.Equal(held, popup.collect.feedSlot!.value!.Value);
+        Assert.Equal(held, popup.feed!.value!.Value);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_reward_hint_says_the_truck_is_back_whether_it_came_back_before_or_after_the_window_was_read(bool backBeforeReading)
+    {
+        ResumeAt(14);
+        var board = GameObject.FindObjectOfType<OrderBoardPages>()!;
+        var truck = GameObject.FindObjectOfType<Truck>()!;
+        var order = new Order { gold = 10, xps = 2, orders = [new OrderData { ItemId = "egg", itemNumber = 3 }] };
+        board.Pages[0].order = order;
+        Inventory.GainItem(ItemData.Get("egg"), 3, true);
+        Assert.True(board.CompleateOrder(order));
+        var hand = new PlayerHand(farm);
+        hand.Until(() => Manager.currnetTask is OrderRewardTask { started: true } && TutorialUI.instance!.sallyUI!.GameObject.ActiveInHierarchy, "the reward step shows");
+        Assert.True(truck.inMove, "the truck is on its way");
+
+        if (backBeforeReading) hand.Until(() => !truck.inMove, "the truck is back", 3000);
+        hand.TapUi("Continue", 2);
+        if (!backBeforeReading)
+        {
+            Assert.Equal("TUT_REWARD_HINT", BubbleTerm);
+            hand.Until(() => !truck.inMove, "the truck is back", 3000);
+        }
+
+        Assert.Equal("TUT_REWARD_READY", BubbleTerm);
+        Assert.True(Manager.arrow!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(5)]
+    [InlineData(13)]
+    public void A_tutorial_that_ends_before_the_order_step_puts_the_order_board_up_at_once(int stage)
+    {
+        ResumeAt(stage);
+        var board = GameObject.FindObjectsOfType<OrderBoardPages>(includeInactive: true).Single();
+        Assert.False(board.GameObject.ActiveSelf);
+
+        Manager.EndTutorial();
+
+        Assert.True(board.GameObject.ActiveSelf);
+        farm.Host.StepFrames(5);
+        Assert.True(board.GameObject.ActiveSelf);
+    }
+
+    private static string BubbleTerm => Manager.sallyInGame!.localizedText!.Term;
+    private static string BubbleText => Manager.sallyInGame!.localizedText!.GetComponent<Text>()!.Value;
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 0.01f, $"expected {expected}, was {actual}");
 }
