@@ -81,6 +81,42 @@ public class LevelUpAndCountersTests
     }
 
     [Theory]
+    [InlineData("order board")]
+    [InlineData("gem shop")]
+    public void A_level_gained_while_another_screen_is_open_shows_its_popup_over_that_screen(string screen)
+    {
+        using var host = PlacementFarm.Start();
+        var hud = PlayerUI.Get(0)!;
+        Func<bool> open;
+        if (screen == "order board")
+        {
+            var board = (OrderBoardUI)hud.OrderBoardPopup!;
+            board.GameObject.SetActive(true);
+            board.OpenWindow(GameObject.FindObjectOfType<OrderBoardPages>()!);
+            open = () => board.IsOpen;
+        }
+        else
+        {
+            hud.ShowGemsWindow();
+            open = () => hud.GemsWindow!.GameObject.ActiveSelf;
+        }
+        host.StepFrames(2);
+        Assert.True(open(), "the screen is open");
+
+        PlayerCharacter.Get(0)!.character_attr!.GainXP(DownloadableGameData.instance!.LevelsData!.levels["level_02"].xpsRequired);
+        host.StepFrames(20);
+
+        // The popup's button is what a tap on it reaches: the popup is drawn over the screen.
+        var popup = hud.LevelUpPopup!;
+        Assert.True(popup.IsOpen);
+        var ok = popup.GameObject.GetComponentsInChildren<Button>().Single(b => b.Name == "OK");
+        host.Input.TapAt(ok.GetComponent<RectTransform>()!.ScreenRect.Center);
+        host.StepFrames(3);
+        Assert.False(popup.IsOpen);
+        Assert.True(open(), "the screen stays open under it");
+    }
+
+    [Theory]
     [InlineData(3, 39, "40/120", 1f / 3f)]
     // At the table's top level the bar measures against that level's own row.
     [InlineData(4, 59, "60/120", 0.5f)]
