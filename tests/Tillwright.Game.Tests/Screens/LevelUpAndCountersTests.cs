@@ -80,6 +80,22 @@ public class LevelUpAndCountersTests
         Assert.False(TheGame.Get()!.IsPaused());
     }
 
+    [Fact]
+    public void A_level_offer_opened_with_the_level_up_popup_shows_over_it_and_is_answered_first()
+    {
+        using var host = PlacementFarm.Start();
+        var hud = PlayerUI.Get(0)!;
+        hud.OpenLevelUpPopup(new Dictionary<CraftData, int>(), new Dictionary<CurrencyType, int> { [CurrencyType.Gold] = 40 });
+        hud.ShowLevelOffer();
+        host.StepFrames(20);
+
+        var offer = hud.levelOffer!;
+        host.Input.TapAt(offer.GetComponentsInChildren<Button>().First(b => b.Name == "Close").GetComponent<RectTransform>()!.ScreenRect.Center);
+        host.StepFrames(3);
+        Assert.False(offer.ActiveSelf, "the offer's own button closed it");
+        Assert.True(hud.LevelUpPopup!.IsOpen, "the level-up popup waits under it");
+    }
+
     [Theory]
     [InlineData("order board")]
     [InlineData("gem shop")]
