@@ -499,7 +499,7 @@ public class FarmJourneyTests : IDisposable
         var board = Placed(FarmDelivery.BoardName).GetComponent<OrderBoardPages>()!;
         hand.Until(() => board.Pages.Any(p => Order.HasLines(p.order)), "the board has orders", 400);
         hand.TapObject(board.GameObject, 6);
-        hand.Until(() => BoardScreen.IsOpen, "the board's screen opened", 60);
+        hand.Until(() => BoardScreen.IsOpen, $"the board's screen opened (board at {PlayerHand.On(board.GameObject)}, under it {(DragTool.ObjectUnder(PlayerHand.On(board.GameObject), out var hit) ? Chain(hit.GameObject) : "nothing")}, board {Chain(board.GameObject.GetComponentInChildren<Collider>(true)!.GameObject)} box {board.GameObject.GetComponentInChildren<Collider>(true)!.Bounds.Center}, ui {UiEventSystem.Current.CurrentHit?.Name}, popups {string.Join(",", UIManager.Get()!.Popups.Where(q => q.GameObject.ActiveSelf).Select(q => q.GameObject.Name))})", 60);
         var cards = BoardScreen.orderPagesUI.Where(c => c.GameObject.ActiveSelf && Order.HasLines(c.heldOrder)).ToList();
         // The order the farm can fill, else the one whose missing goods cost the fewest gems, which are bought.
         var card = cards.OrderBy(c => GemsMissing(c.heldOrder!)).First();
@@ -540,6 +540,13 @@ public class FarmJourneyTests : IDisposable
         Assert.True(PlayerHand.Wallet.GetLevel("level") > level || PlayerHand.Wallet.GetLevelData("level").xp >= xp + order.xps,
             $"the order's experience was paid (level {level}, xp {xp} + {order.xps}; now level {PlayerHand.Wallet.GetLevel("level")}, xp {PlayerHand.Wallet.GetLevelData("level").xp})");
         return true;
+    }
+
+    private static string Chain(GameObject go)
+    {
+        var names = new List<string>();
+        for (var t = go.Transform; t != null; t = t.Parent) names.Add(t.GameObject.Name + "@" + t.Position);
+        return string.Join("<", names);
     }
 
     private void CloseBoard()
@@ -808,6 +815,8 @@ public class FarmJourneyTests : IDisposable
     private static bool Pointable(GameObject thing) =>
         DragTool.ObjectUnder(PlayerHand.On(thing), out var hit) && hit.GameObject.GetComponentInParent<Buildable>()?.GameObject == thing;
 
+    private static int SiloHolds() => PlayerHand.Inventory.InventoryData.items.Values.Where(i => ItemData.Get(i.item_id)?.itemType == ItemStorageType.Silos).Sum(i => i.quantity);
+
     private static int Experience => PlayerHand.Wallet.GetLevelData("level").xp + PlayerHand.Wallet.GetLevel("level") * 100000;
 
     // Every ripe crop of the farm, of whatever kind, harvested with one drag of the sickle; two of its kind for each crop cut.
@@ -832,7 +841,8 @@ public class FarmJourneyTests : IDisposable
             ? PlayerHand.Count(crop) - had[crop] == 2 * Cut(crop)
             : PlayerHand.Count(crop) - had[crop] >= 2 * Cut(crop);
         hand.Until(() => Crops.Sum(Cut) > 0 && Crops.All(Gained),
-            "the ripe crops harvested: " + string.Join(", ", Crops.Select(c => $"{c} {ripe[c].Count} ripe, {Cut(c)} cut, +{PlayerHand.Count(c) - had[c]}")), 60);
+            "the ripe crops harvested: " + string.Join(", ", Crops.Select(c => $"{c} {ripe[c].Count} ripe, {Cut(c)} cut, +{PlayerHand.Count(c) - had[c]}"))
+            + $" (silo {SiloHolds()}/{PlayerHand.Wallet.GetStorageCapacity("Silos")}, pointable {all.Count(p => Pointable(p.GameObject))}/{all.Count}, at {string.Join(" ", all.Select(p => PlayerHand.On(p.GameObject)))})", 60);
         cropsHarvested.UnionWith(Crops.Where(c => Cut(c) > 0));
         Assert.True(Experience > xp, "harvesting gave experience");
     }
@@ -1001,8 +1011,9 @@ public class FarmJourneyTests : IDisposable
         {
             HarvestRipe();
             SowCrops();
-            // The surplus grain is sold from the silo before it fills, as a player keeps room for the harvest.
-            if (PlayerHand.Count("wheat") > 20) SellFrom(barn: false, "wheat");
+            // Crops are sold from the silo before it fills, as a player keeps room for the next harvest: half the most held, a sale.
+            for (var sale = 0; sale < 3 && PlayerHand.Wallet.GetStorageCapacity("Silos") - SiloHolds() < 30; sale++)
+                SellFrom(barn: false, Crops.OrderByDescending(PlayerHand.Count).First());
             DeliverOrder(mayWait: true);
             farm.Pass(TimeSpan.FromMinutes(3));
         }
