@@ -80,6 +80,58 @@ public class LevelUpAndCountersTests
         Assert.False(TheGame.Get()!.IsPaused());
     }
 
+    [Fact]
+    public void A_level_offer_opened_with_the_level_up_popup_shows_over_it_and_is_answered_first()
+    {
+        using var host = PlacementFarm.Start();
+        var hud = PlayerUI.Get(0)!;
+        hud.OpenLevelUpPopup(new Dictionary<CraftData, int>(), new Dictionary<CurrencyType, int> { [CurrencyType.Gold] = 40 });
+        hud.ShowLevelOffer();
+        host.StepFrames(20);
+
+        var offer = hud.levelOffer!;
+        host.Input.TapAt(offer.GetComponentsInChildren<Button>().First(b => b.Name == "Close").GetComponent<RectTransform>()!.ScreenRect.Center);
+        host.StepFrames(3);
+        Assert.False(offer.ActiveSelf, "the offer's own button closed it");
+        Assert.True(hud.LevelUpPopup!.IsOpen, "the level-up popup waits under it");
+    }
+
+    [Theory]
+    [InlineData("order board")]
+    [InlineData("gem shop")]
+    public void A_level_gained_while_another_screen_is_open_shows_its_popup_over_that_screen(string screen)
+    {
+        using var host = PlacementFarm.Start();
+        var hud = PlayerUI.Get(0)!;
+        Func<bool> open;
+        if (screen == "order board")
+        {
+            var board = (OrderBoardUI)hud.OrderBoardPopup!;
+            board.GameObject.SetActive(true);
+            board.OpenWindow(GameObject.FindObjectOfType<OrderBoardPages>()!);
+            open = () => board.IsOpen;
+        }
+        else
+        {
+            hud.ShowGemsWindow();
+            open = () => hud.GemsWindow!.GameObject.ActiveSelf;
+        }
+        host.StepFrames(2);
+        Assert.True(open(), "the screen is open");
+
+        PlayerCharacter.Get(0)!.character_attr!.GainXP(DownloadableGameData.instance!.LevelsData!.levels["level_02"].xpsRequired);
+        host.StepFrames(20);
+
+        // The popup's button is what a tap on it reaches: the popup is drawn over the screen.
+        var popup = hud.LevelUpPopup!;
+        Assert.True(popup.IsOpen);
+        var ok = popup.GameObject.GetComponentsInChildren<Button>().Single(b => b.Name == "OK");
+        host.Input.TapAt(ok.GetComponent<RectTransform>()!.ScreenRect.Center);
+        host.StepFrames(3);
+        Assert.False(popup.IsOpen);
+        Assert.True(open(), "the screen stays open under it");
+    }
+
     [Theory]
     [InlineData(3, 39, "40/120", 1f / 3f)]
     // At the table's top level the bar measures against that level's own row.
