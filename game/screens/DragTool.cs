@@ -7,10 +7,16 @@ using Tillwright;
 /// </summary>
 public static class DragTool
 {
-    /// <summary>Tells the camera mover whether a tool is held, so the finger does not also pan.</summary>
+    /// <summary>
+    /// Tells the camera mover whether a tool is held, so the finger does not also pan. A tool put back
+    /// while the finger is still down (its popup closed under it) leaves the farm still until that
+    /// finger lifts: the press began on the interface, and its release frees the camera.
+    /// </summary>
     public static void SetDragging(bool dragging)
     {
-        if (GameManager.instance?.cameraMovment is { } mover) mover.IsDraging = dragging;
+        if (GameManager.instance?.cameraMovment is not { } mover) return;
+        if (!dragging && Input.GetMouseButton(0)) return;
+        mover.IsDraging = dragging;
     }
 
     /// <summary>Whether a tool is held (the camera mover's dragging flag).</summary>

@@ -348,6 +348,42 @@ public class FarmObjectPopupTests : IDisposable
         Assert.Equal(grain + 5 - soils.Count, Inventory.CountItem(wheat));
     }
 
+    [Theory]
+    [InlineData("sickle")]
+    [InlineData("seed")]
+    public void A_tool_whose_popup_closes_under_the_finger_leaves_the_farm_still_until_the_finger_lifts(string tool)
+    {
+        var h = Launch();
+        var at = Wheat(2)[0].Transform.Position;
+        Vector2 icon;
+        if (tool == "sickle") icon = Centre(Open<HarvestPopup>(at, -200f, 0f).hoeIcon!);
+        else icon = Centre(Open<SowPopup>(at, -200f, 0f, p => p.OpenPopup()).GameObject.GetComponentsInChildren<CropUI>(true).Single(c => c.itemData == ItemData.Get("wheat")));
+        h.StepFrames(2);
+        var mover = GameManager.instance!.cameraMovment!;
+        var view = Camera.Main!.Transform.Position;
+        var far = icon + new Vector2(300f, -150f);
+
+        // Everything closes in the middle of the drag, as when a tutorial step ends; the finger goes on.
+        h.Input.Enqueue(s => { s.PointerPosition = icon; s.PointerDown = true; });
+        h.Input.Enqueue(s => { s.PointerPosition = icon + new Vector2(30f, 0f); s.PointerDown = true; });
+        h.Input.Enqueue(s => { UIManager.Get()!.CloseAllPopUps(); s.PointerPosition = icon + new Vector2(60f, 0f); s.PointerDown = true; });
+        for (var i = 1; i <= 5; i++)
+        {
+            var p = Vector2.Lerp(icon + new Vector2(60f, 0f), far, i / 5f);
+            h.Input.Enqueue(s => { s.PointerPosition = p; s.PointerDown = true; });
+        }
+        h.Input.Enqueue(s => { s.PointerPosition = far; s.PointerDown = false; });
+        h.RunUntil(() => h.Input.Pending == 0, 30);
+        h.StepFrames(2);
+
+        Assert.True(UIManager.Get()!.Popups.All(p => !p.GameObject.ActiveSelf));
+        Assert.Equal(view, Camera.Main!.Transform.Position);
+        // The release freed the camera: the next drag on the farm pans it.
+        Assert.False(mover.IsDraging);
+        DragThrough(h, far, far + new Vector2(-200f, 100f));
+        Assert.NotEqual(view, Camera.Main!.Transform.Position);
+    }
+
     [Fact]
     public void Every_ripe_crop_the_drag_harvests_counts_its_loot_entries_for_the_harvest_challenge()
     {
