@@ -16,6 +16,10 @@ public sealed class UIManager : Component
     /// <summary>Margins kept free at the canvas edges, in canvas units.</summary>
     public float xPadding = 30f;
     public float yPadding = 30f;
+    /// <summary>The display's buttons and counters, set with the scene: popups over the farm are kept off those shown.</summary>
+    public List<RectTransform> keepClear = new();
+    /// <summary>The room kept between a popup and a display element, in canvas units.</summary>
+    public float displayGap = 8f;
 
     /// <summary>The registry in which every popup is looked up; each popup is in it once.</summary>
     public readonly HashSet<Popup> Popups = new();
@@ -67,27 +71,118 @@ public sealed class UIManager : Component
         CraftPanel.Get(0)?.Hide();
     }
 
-    /// <summary>Moves a rectangle anchored at one point so that it lies wholly inside the canvas minus the padding.</summary>
+    /// <summary>
+    /// Moves a rectangle anchored at one point so that it lies wholly inside the canvas minus the
+    /// padding and, on the display's canvas, off the display's buttons and counters
+    /// (<see cref="keepClear"/>) by the least move that frees them.
+    /// </summary>
     public void KeepFullyOnScreen(RectTransform? rect)
     {
         if (rect == null) return;
         var canvas = CanvasSize();
-        var size = rect.Size;
-        var scale = rect.Transform.LocalScale;
+        // A popup opens small and grows to its full size: it is kept on the screen at that size.
+        var scale = rect.GameObject.GetComponent<Popup>() != null ? new Vector3(Popup.FullScale) : rect.Transform.LocalScale;
+        var size = new Vector2(rect.Size.X * scale.X, rect.Size.Y * scale.Y);
+        var x = Bounds(size.X, canvas.X, rect.AnchorMin.X, rect.Pivot.X, xPadding);
+        var y = Bounds(size.Y, canvas.Y, rect.AnchorMin.Y, rect.Pivot.Y, yPadding);
         var pos = rect.AnchoredPosition;
-        pos.X = Keep(pos.X, size.X * scale.X, canvas.X, rect.AnchorMin.X, rect.Pivot.X, xPadding);
-        pos.Y = Keep(pos.Y, size.Y * scale.Y, canvas.Y, rect.AnchorMin.Y, rect.Pivot.Y, yPadding);
+        pos.X = Keep(pos.X, x);
+        pos.Y = Keep(pos.Y, y);
+        // A rectangle larger than the screen cannot also keep off the display.
+        if (x.Low <= x.High && y.Low <= y.High) pos = KeepOffDisplay(rect, pos, size, x, y);
         rect.AnchoredPosition = pos;
     }
 
-    private static float Keep(float at, float width, float canvas, float anchor, float pivot, float padding)
+    private static float Keep(float at, (float Low, float High) bounds)
+    {
+        if (at < bounds.Low) return bounds.Low;
+        if (at > bounds.High) return bounds.High;
+        return at;
+    }
+
+    // The least and the greatest anchored position along one axis that keep the rectangle inside the canvas less the padding.
+    private static (float Low, float High) Bounds(float width, float canvas, float anchor, float pivot, float padding)
     {
         var a = canvas * (anchor - 0.5f);
-        var low = -canvas / 2f - a + width * pivot + padding;
-        var high = canvas / 2f - a - width * (1f - pivot) - padding;
-        if (at < low) return low;
-        if (at > high) return high;
-        return at;
+        return (-canvas / 2f - a + width * pivot + padding, canvas / 2f - a - width * (1f - pivot) - padding);
+    }
+
+    // Of the positions inside the bounds where the rectangle's edges meet an edge of a display
+    // element (or stay where they are), the nearest that covers none of them; when every one covers
+    // some, the one that covers least.
+    private Vector2 KeepOffDisplay(RectTransform rect, Vector2 pos, Vector2 size, (float Low, float High) xBounds, (float Low, float High) yBounds)
+    {
+        var obstacles = DisplayRects(rect);
+        if (obstacles.Count == 0) return pos;
+        var corner = Corner(rect, pos, size);
+        if (Covered(obstacles, corner, size) == 0f) return pos;
+        var offset = corner - pos;
+        var xs = new List<float> { pos.X, xBounds.Low, xBounds.High };
+        var ys = new List<float> { pos.Y, yBounds.Low, yBounds.High };
+        foreach (var o in obstacles)
+        {
+            xs.Add(o.Min.X - size.X - offset.X);
+            xs.Add(o.Max.X - offset.X);
+            ys.Add(o.Min.Y - size.Y - offset.Y);
+            ys.Add(o.Max.Y - offset.Y);
+        }
+        var best = pos;
+        var bestCover = float.MaxValue;
+        var bestDistance = float.MaxValue;
+        foreach (var cx in xs)
+        {
+            if (cx < xBounds.Low - 0.01f || cx > xBounds.High + 0.01f) continue;
+            foreach (var cy in ys)
+            {
+                if (cy < yBounds.Low - 0.01f || cy > yBounds.High + 0.01f) continue;
+                var at = new Vector2(cx, cy);
+                var cover = Covered(obstacles, at + offset, size);
+                var distance = Vector2.DistanceSquared(at, pos);
+                if (cover < bestCover - 0.01f || (MathF.Abs(cover - bestCover) <= 0.01f && distance < bestDistance))
+                    (best, bestCover, bestDistance) = (at, cover, distance);
+            }
+        }
+        return best;
+    }
+
+    // The rectangle's lower-left corner at an anchored position, in canvas units from the canvas's centre (y up).
+    private Vector2 Corner(RectTransform rect, Vector2 pos, Vector2 size)
+    {
+        var canvas = CanvasSize();
+        return new Vector2(pos.X + canvas.X * (rect.AnchorMin.X - 0.5f) - size.X * rect.Pivot.X,
+            pos.Y + canvas.Y * (rect.AnchorMin.Y - 0.5f) - size.Y * rect.Pivot.Y);
+    }
+
+    private static float Covered(List<(Vector2 Min, Vector2 Max)> obstacles, Vector2 corner, Vector2 size)
+    {
+        var covered = 0f;
+        foreach (var (min, max) in obstacles)
+        {
+            var w = MathF.Min(max.X, corner.X + size.X) - MathF.Max(min.X, corner.X);
+            var h = MathF.Min(max.Y, corner.Y + size.Y) - MathF.Max(min.Y, corner.Y);
+            if (w > 0f && h > 0f) covered += w * h;
+        }
+        return covered;
+    }
+
+    // The shown display elements, grown by the gap, in canvas units from the canvas's centre (y up);
+    // none unless the rectangle lies on the canvas they are drawn on.
+    private List<(Vector2 Min, Vector2 Max)> DisplayRects(RectTransform rect)
+    {
+        var list = new List<(Vector2, Vector2)>();
+        var canvas = rect.GameObject.GetComponentInParent<Canvas>();
+        if (canvas == null) return list;
+        var k = canvas.ScaleFactor;
+        var half = CanvasSize() / 2f;
+        foreach (var element in keepClear)
+        {
+            if (element == null || element.IsDestroyed || !element.GameObject.ActiveInHierarchy) continue;
+            if (element.GameObject.GetComponentInParent<Canvas>() != canvas) continue;
+            var r = element.ScreenRect;
+            list.Add((new Vector2(r.X / k - half.X - displayGap, half.Y - r.YMax / k - displayGap),
+                new Vector2(r.XMax / k - half.X + displayGap, half.Y - r.Y / k + displayGap)));
+        }
+        return list;
     }
 
     private Vector2 CanvasSize() =>

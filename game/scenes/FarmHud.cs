@@ -17,6 +17,14 @@ public static class FarmHud
     public const float OpenSeconds = 0.15f;
     public const float OpenScale = 0.85f;
 
+    /// <summary>
+    /// The display's buttons and counters, by name, that popups over the farm keep off: the level,
+    /// the counters, the ticket and trophy buttons at the top left, the settings, clock, pause and
+    /// offers at the top right, the video and craft buttons at the bottom right.
+    /// </summary>
+    public static readonly string[] ButtonsAndCounters =
+        ["Level", "Gold", "Gems", "TicketButton", FarmAchievements.TrophyName, "SettingsButton", "Clock", "PauseButton", "OffersButton", "VideoButton", "ButtonCraft"];
+
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Vector2 BottomRight = new(1f, 0f);
@@ -53,6 +61,13 @@ public static class FarmHud
         BuildConfirm(root, canvas.Transform);
         BuildBlack(canvas.Transform);
         return hud;
+    }
+
+    /// <summary>Hands the display's buttons and counters to <paramref name="ui"/>, once every part of the display is made.</summary>
+    public static void KeepPopupsClear(UIManager ui, PlayerUI hud)
+    {
+        foreach (var name in ButtonsAndCounters)
+            if (hud.Transform.Find(name)?.GameObject.GetComponent<RectTransform>() is { } rect) ui.keepClear.Add(rect);
     }
 
     // The level in a yellow badge beside the experience track and its "xp/required" text.

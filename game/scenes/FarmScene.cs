@@ -102,6 +102,7 @@ public static class FarmScene
         FarmServices.Build(hud, canvas.Transform);
         FarmAchievements.Build(hud);
         WorldScreens.Build(canvas);
+        FarmHud.KeepPopupsClear(ui, hud);
         // The farm's objects stand above the board's plane; a tap is measured where they stand.
         new GameObject("PlayerControlsMouse").AddComponent<PlayerControlsMouse>().ground_height = Buildable.StandHeight;
 

@@ -2,7 +2,7 @@ using Tillwright;
 
 /// <summary>
 /// The farm's own touches of look: patches of fresher grass on the board, and the developer overlay,
-/// the frame-time counter along the top edge of the screen, shown in development builds only, where
+/// the frame-time counter in the middle of the top edge of the screen, shown in development builds only, where
 /// the debug tools are.
 /// </summary>
 public static class FarmVisuals
@@ -16,7 +16,8 @@ public static class FarmVisuals
     /// <summary>Builds the counter on <paramref name="canvas"/>.</summary>
     public static FrameRate Build(Canvas canvas)
     {
-        var label = UiKit.LabelAt("FrameRate", canvas.Transform, new Vector2(400f, 18f), new Vector2(0f, 1f), new Vector2(16f, 0f), 16f, FrameRate.TextColour, TextAnchor.UpperLeft);
+        // Along the top edge, in the middle, between the display's top corners: it covers none of the display.
+        var label = UiKit.LabelAt("FrameRate", canvas.Transform, new Vector2(400f, 18f), new Vector2(0.5f, 1f), Vector2.Zero, 16f, FrameRate.TextColour, FrameRate.Alignment);
         var counter = label.GameObject.AddComponent<FrameRate>();
         counter.label = label;
         label.GameObject.SetActive(Application.IsDevelopmentBuild);

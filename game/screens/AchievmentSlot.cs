@@ -106,8 +106,9 @@ public sealed class AchievmentSlot : Component
             stars[i].InitStar(id);
             if (i < level - 1) stars[i].SetStar();
         }
-        if (gems != null) gems.Value = slotData.rewards.GetValueOrDefault(nameof(CurrencyType.Gems)).ToString(CultureInfo.InvariantCulture);
-        if (exp != null) exp.Value = slotData.rewards.GetValueOrDefault(nameof(CurrencyType.Xps)).ToString(CultureInfo.InvariantCulture);
+        // The reward shown is the one the claim button pays: a ready row's is the finished level's, not the next one's.
+        if (gems != null) gems.Value = shown.rewards.GetValueOrDefault(nameof(CurrencyType.Gems)).ToString(CultureInfo.InvariantCulture);
+        if (exp != null) exp.Value = shown.rewards.GetValueOrDefault(nameof(CurrencyType.Xps)).ToString(CultureInfo.InvariantCulture);
         if (reward != null)
             reward.Color = reward.Color with { A = level >= (AchivmentManager.Instance?.MaxLevel ?? 4) ? 1f : DimmedReward };
     }

@@ -48,7 +48,7 @@ public sealed class CropUI : Component, IPointerDownHandler, IDragHandler, IPoin
     {
         if (!DragTool.IsDragging() || IsLocked()) return;
         DragTool.Follow(GetComponent<RectTransform>(), eventData.Position);
-        CheckForObject(eventData.Position);
+        DragTool.Sweep(eventData, CheckForObject);
     }
 
     public void OnPointerUp(PointerEventData eventData) => Release();

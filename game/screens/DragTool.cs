@@ -7,10 +7,16 @@ using Tillwright;
 /// </summary>
 public static class DragTool
 {
-    /// <summary>Tells the camera mover whether a tool is held, so the finger does not also pan.</summary>
+    /// <summary>
+    /// Tells the camera mover whether a tool is held, so the finger does not also pan. A tool put back
+    /// while the finger is still down (its popup closed under it) leaves the farm still until that
+    /// finger lifts: the press began on the interface, and its release frees the camera.
+    /// </summary>
     public static void SetDragging(bool dragging)
     {
-        if (GameManager.instance?.cameraMovment is { } mover) mover.IsDraging = dragging;
+        if (GameManager.instance?.cameraMovment is not { } mover) return;
+        if (!dragging && Input.GetMouseButton(0)) return;
+        mover.IsDraging = dragging;
     }
 
     /// <summary>Whether a tool is held (the camera mover's dragging flag).</summary>
@@ -22,6 +28,37 @@ public static class DragTool
         if (icon?.Canvas is not { } canvas) return;
         var canvasPoint = canvas.ScreenToCanvas(screen);
         icon.LocalPosition = icon.ParentRect is { } parent ? parent.CanvasToLocal(canvasPoint) : canvasPoint;
+    }
+
+    /// <summary>Screen pixels between two points a sweep tests: well under the smallest field on screen.</summary>
+    public const float SweepSpacing = 4f;
+
+    // What the current sweep step has tested (kept, so a drag step makes no garbage).
+    private static readonly List<Collider?> sweptColliders = new();
+
+    /// <summary>
+    /// Tests what a drag step passed over, not only where it ended: points along the way from where
+    /// the finger was on the frame before to where it is now, at most <see cref="SweepSpacing"/>
+    /// apart, the current point last. At a low frame rate or with a quick finger one step can cross
+    /// several fields; each object found on the way is tested once per step.
+    /// </summary>
+    public static void Sweep(PointerEventData step, Action<Vector2> check)
+    {
+        var to = step.Position;
+        var from = to - step.Delta;
+        var points = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(from, to) / SweepSpacing));
+        var tested = sweptColliders;
+        tested.Clear();
+        for (var i = 1; i <= points; i++)
+        {
+            // A tool let go on the way (its popup closed by what it did) tests nothing more.
+            if (tested.Count > 0 && !IsDragging()) return;
+            var at = i == points ? to : Vector2.Lerp(from, to, i / (float)points);
+            var under = ObjectUnder(at, out var hit) ? hit.Collider : null;
+            if (tested.Contains(under)) continue;
+            tested.Add(under);
+            check(at);
+        }
     }
 
     /// <summary>The first collider a ray from the main camera through the screen point hits, without length limit.</summary>

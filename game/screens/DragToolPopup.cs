@@ -2,7 +2,7 @@ using Tillwright;
 
 /// <summary>
 /// A popup whose icon is dragged onto the farm: while pressed the camera does not pan, while
-/// dragged the icon follows the finger and the object under it is tested at every step, and on
+/// dragged the icon follows the finger and what it passed over is tested at every step, and on
 /// release or closing the icon goes back.
 /// </summary>
 public abstract class DragToolPopup : Popup, IPointerDownHandler, IDragHandler, IPointerUpHandler
@@ -19,7 +19,7 @@ public abstract class DragToolPopup : Popup, IPointerDownHandler, IDragHandler, 
     {
         if (!DragTool.IsDragging()) return;
         DragTool.Follow(ToolIcon?.RectTransform, eventData.Position);
-        CheckForObject(eventData.Position);
+        DragTool.Sweep(eventData, CheckForObject);
     }
 
     public void OnPointerUp(PointerEventData eventData)

@@ -40,6 +40,9 @@ public sealed class LevelUpPopup : Component
     {
         this.items = items != null ? new(items) : new();
         this.currencies = currencies != null ? new(currencies) : new();
+        // Drawn over whatever screen is open when the level rises (the order board's, a shop), so the
+        // player sees it at once and its button answers.
+        Transform.SetAsLastSibling();
         GameObject.SetActive(true);
         CurrecncySpritesDict.Clear();
         foreach (var pair in currecncySprites)

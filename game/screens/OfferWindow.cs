@@ -9,7 +9,11 @@ public sealed class OfferWindow : Component
 
     protected override void OnEnable()
     {
-        if (fillWhenShown) ShowWindow();
+        if (!fillWhenShown) return;
+        // A level offer opens with the level-up popup, which comes to the front when the level
+        // rises: the offer shows over it, to be answered first.
+        Transform.SetAsLastSibling();
+        ShowWindow();
     }
 
     /// <summary>Fills every entry from the store's products, as the shop windows do.</summary>

@@ -10,6 +10,8 @@ public abstract class Popup : Component
     /// <summary>The scale a popup opens from, and the seconds it takes to reach its full size.</summary>
     public const float OpenScale = 0.85f;
     public const float OpenSeconds = 0.15f;
+    /// <summary>The scale a popup grows to as it opens.</summary>
+    public const float FullScale = 1f;
 
     private Routine? closing;
 
@@ -18,7 +20,7 @@ public abstract class Popup : Component
     {
         Tweens.Kill(Transform);
         Transform.LocalScale = new Vector3(OpenScale);
-        Tweens.Scale(Transform, 1f, OpenSeconds).SetUpdate(true);
+        Tweens.Scale(Transform, FullScale, OpenSeconds).SetUpdate(true);
     }
 
     /// <summary>Hides the popup.</summary>

@@ -31,7 +31,8 @@ public sealed partial class Plant
         if (SaveData is { } record) save.GrowPlant(record.uid, stage);
         else AddRecord(stage, "Plant added to save file");
 
-        StartTimers(began);
+        // The stage entered runs on its own times, not on those of the stage it ends.
+        StartTimers(began, StageTimeAt(stage), OverallAt(stage));
         RemoveWater();
 
         // The successor must never meet this object in the registry.
@@ -75,10 +76,39 @@ public sealed partial class Plant
     public TimeSpan StageTime() =>
         PlantTimers.Stage(grow_time_d, grow_time_h, grow_time_m, grow_time_s, data?.objects_with_grow_time.Length ?? 1);
 
-    private void StartTimers(DateTime began)
+    private void StartTimers(DateTime began, TimeSpan stage, TimeSpan overall)
     {
-        PlantTimers.Start(GetSubUID(PlantTimers.StageTag), StageTime(), began);
-        PlantTimers.Start(GetSubUID(PlantTimers.OverallTag), OverallSpan(), began);
+        PlantTimers.Start(GetSubUID(PlantTimers.StageTag), stage, began);
+        PlantTimers.Start(GetSubUID(PlantTimers.OverallTag), overall, began);
+    }
+
+    /// <summary>
+    /// The time of a stage that takes time, as the object of that stage counts it: this object's own
+    /// for its own stage, else from the growth times the stage's template gives its plant.
+    /// </summary>
+    public TimeSpan StageTimeAt(int stage)
+    {
+        if (stage == growth_stage) return StageTime();
+        var (d, h, m, s) = GrowTimesAt(stage);
+        return PlantTimers.Stage(d, h, m, s, data?.objects_with_grow_time.Length ?? 1);
+    }
+
+    // The whole growth time as the object of that stage counts it.
+    private TimeSpan OverallAt(int stage)
+    {
+        if (stage == growth_stage) return OverallSpan();
+        var (d, h, m, s) = GrowTimesAt(stage);
+        return PlantTimers.Overall(d, h, m, s);
+    }
+
+    // The growth times the template of the stage sets on its plant; a time it leaves unset keeps the
+    // plant's default, as an object made from it would.
+    private (float D, float H, float M, float S) GrowTimesAt(int stage)
+    {
+        var settings = data?.GetStageTemplate(stage) is { } template ? TemplateSettings.Find(template, PlantData.PlantComponent) : null;
+        float Read(string member, float fallback) =>
+            settings != null && settings.Values.TryGetValue(member, out var node) && node != null ? node.GetValue<float>() : fallback;
+        return (Read("grow_time_d", DefaultGrowDays), Read("grow_time_h", 0f), Read("grow_time_m", 0f), Read("grow_time_s", 0f));
     }
 
     /// <summary>The stored end of the current stage is not after now (a missing or unreadable one counts as now).</summary>
@@ -100,7 +130,7 @@ public sealed partial class Plant
     {
         if (!IsFullyGrown() && HasUID() && GrowTimeFinished() && !grown_by_click)
         {
-            var (stage, began) = PlantTimers.CatchUp(growth_stage, PlantTimers.End(GetSubUID(PlantTimers.StageTag)), StageTime(), nb_stages - 1);
+            var (stage, began) = PlantTimers.CatchUp(growth_stage, PlantTimers.End(GetSubUID(PlantTimers.StageTag)), StageTimeAt, nb_stages - 1, Clock.Now);
             GrowPlant(stage, began);
             return;
         }

@@ -27,8 +27,11 @@ public sealed partial class Plant : Craftable
     public PlantData? data;
     /// <summary>The stage this object shows, from 0.</summary>
     public int growth_stage;
+    /// <summary>Days of growth of a plant whose template sets none.</summary>
+    public const float DefaultGrowDays = 1f;
+
     /// <summary>Growth time of the whole plant: days, hours, minutes and seconds.</summary>
-    public float grow_time_d = 1f;
+    public float grow_time_d = DefaultGrowDays;
     public float grow_time_h;
     public float grow_time_m;
     public float grow_time_s;

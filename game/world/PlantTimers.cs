@@ -48,18 +48,17 @@ internal static class PlantTimers
 
     /// <summary>
     /// Where timed growth from <paramref name="stage"/>, whose time ran out at <paramref name="ranOut"/>,
-    /// has got to by now: the first stage after it, and every further stage whose whole time has
-    /// passed since, each beginning where the one before ended, never past <paramref name="last"/>.
-    /// Gives that stage and the moment it began.
+    /// has got to by now: the first stage after it, and every further stage whose whole time
+    /// (<paramref name="stageTime"/> of that stage) has passed since, each beginning where the one
+    /// before ended, never past <paramref name="last"/>. Gives that stage and the moment it began.
     /// </summary>
-    public static (int Stage, DateTime Began) CatchUp(int stage, DateTime ranOut, TimeSpan stageTime, int last)
+    public static (int Stage, DateTime Began) CatchUp(int stage, DateTime ranOut, Func<int, TimeSpan> stageTime, int last, DateTime now)
     {
         var began = ranOut;
         var next = Math.Min(stage + 1, last);
-        var now = Clock.Now;
-        while (next < last && stageTime > TimeSpan.Zero && began + stageTime <= now)
+        while (next < last && stageTime(next) is var span && span > TimeSpan.Zero && began + span <= now)
         {
-            began += stageTime;
+            began += span;
             next++;
         }
         return (next, began);

@@ -89,9 +89,9 @@ public class AchievementsScreenTests : IDisposable
         Assert.Equal(ready, slot.claimButton!.GameObject.ActiveSelf);
         Assert.Equal(!ready, slot.slider!.GameObject.ActiveSelf);
         if (bar != null) Assert.Equal(bar, slot.sliderText!.Value);
-        var shown = Rows(Id)[Math.Min(level, 3)];
-        Assert.Equal(shown.rewards["Gems"].ToString(), slot.gems!.Value);
-        Assert.Equal(shown.rewards["Xps"].ToString(), slot.exp!.Value);
+        // The reward shown is that of the row shown: a ready row's is what its claim pays.
+        Assert.Equal(row.rewards["Gems"].ToString(), slot.gems!.Value);
+        Assert.Equal(row.rewards["Xps"].ToString(), slot.exp!.Value);
     }
 
     [Fact]
@@ -105,9 +105,12 @@ public class AchievementsScreenTests : IDisposable
         var slot = Open();
         var gems = PlayerCharacterData.Get(0).gems;
 
+        var offered = int.Parse(slot.gems!.Value);
+
         farm.Host.Input.TapAt(slot.claimButton!.GetComponent<RectTransform>()!.ScreenRect.Center);
         farm.Host.StepFrames(3);
         Assert.Equal(gems + Rows(Id)[1].rewards["Gems"], PlayerCharacterData.Get(0).gems);
+        Assert.Equal(gems + offered, PlayerCharacterData.Get(0).gems);
         Assert.False(slot.claimButton.GameObject.ActiveSelf);
         Assert.True(slot.slider!.GameObject.ActiveSelf);
         Assert.Equal("12 / " + Rows(Id)[2].requierments, slot.sliderText!.Value);
@@ -130,6 +133,20 @@ public class AchievementsScreenTests : IDisposable
         Assert.True(slot.reward!.GameObject.ActiveSelf);
         Assert.Same(Sprites.Get("wheat"), slot.reward.Sprite);
         Assert.Equal(opaque ? 1f : AchievmentSlot.DimmedReward, slot.reward.Color.A);
+    }
+
+    /// <summary>A task asking for one thing names it in the singular; the next level's asks for more in the plural.</summary>
+    [Theory]
+    [InlineData("achiv8", 1, "Build 1 production building")]
+    [InlineData("achiv8", 2, "Build 2 production buildings")]
+    [InlineData("achiv16", 1, "Fill every crate of 1 train")]
+    [InlineData("achiv16", 2, "Fill every crate of 5 trains")]
+    public void The_shipped_tasks_read_as_english(string id, int level, string task)
+    {
+        farm.Launch();
+        SetRecord(id, level, 0);
+        var slot = Open(id);
+        Assert.Equal(task, Text(slot.description));
     }
 
     [Fact]

@@ -271,7 +271,8 @@ public class FarmObjectPopupTests : IDisposable
         growing.GrowPlant(1);
         h.StepFrames(1);
         growing = Wheat(1)[0];
-        var ripe = Wheat(2)[1];
+        // The ripe crop just in front of the growing one, so the drag between them crosses no other.
+        var ripe = Wheat(2)[0];
         var ripePos = ripe.Transform.Position;
         var ripeCell = DragTool.FirstCell(ripe.GetBuildable()!);
         // The shipped patch under this crop is cleared first, so the harvest has to put one back.
@@ -296,6 +297,91 @@ public class FarmObjectPopupTests : IDisposable
         Assert.Equal(harvestEvents, events);
         Assert.Equal(Vector2.Zero, popup.hoeIcon!.RectTransform.AnchoredPosition);
         Assert.False(GameManager.instance!.cameraMovment!.IsDraging);
+    }
+
+    // Presses the icon, slides off it, comes onto the farm before the first of the fields and then
+    // crosses all of them in one frame, as a quick finger does at a low frame rate.
+    private static void OneStepAcross(HeadlessHost h, Vector2 icon, IReadOnlyList<Vector2> fields)
+    {
+        var along = Vector2.Normalize(fields[^1] - fields[0]);
+        var before = fields[0] - along * 20f;
+        var after = fields[^1] + along * 20f;
+        Assert.True(Vector2.Distance(before, after) > 3f * DragTool.SweepSpacing * fields.Count);
+        foreach (var (at, down) in new[] { (icon, true), (icon + new Vector2(30f, 0f), true), (before, true), (after, true), (after, false) })
+            h.Input.Enqueue(s => { s.PointerPosition = at; s.PointerDown = down; });
+        h.RunUntil(() => h.Input.Pending == 0, 20);
+        h.StepFrames(12);
+    }
+
+    [Theory]
+    [InlineData("sickle")]
+    [InlineData("seed")]
+    public void One_quick_step_across_a_row_of_fields_works_every_field_it_passed_over(string tool)
+    {
+        var h = Launch();
+        var ripe = Wheat(2);
+        var soils = ripe.Select(p => HarvestPopup.SoilAt(p.GetBuildable()!)!).ToList();
+        var wheat = ItemData.Get("wheat")!;
+        var grain = Inventory.CountItem(wheat);
+        if (tool == "sickle")
+        {
+            var popup = Open<HarvestPopup>(ripe[0].Transform.Position, -200f, 0f);
+            h.StepFrames(2);
+            OneStepAcross(h, Centre(popup.hoeIcon!), ripe.Select(On).ToList());
+
+            Assert.All(ripe, p => Assert.True(p.IsDestroyed || p.IsDead()));
+            Assert.Equal(grain + 2 * ripe.Count, Inventory.CountItem(wheat));
+            return;
+        }
+        foreach (var p in ripe) p.KillNoLoot();
+        h.StepFrames(2);
+        Inventory.GainItem(wheat, 5, true);
+        var sow = Open<SowPopup>(soils[0].Transform.Position, -200f, 0f, p => p.OpenPopup());
+        h.StepFrames(2);
+        var seed = sow.GameObject.GetComponentsInChildren<CropUI>(true).Single(c => c.itemData == wheat);
+        var cells = soils.Select(DragTool.FirstCell).ToList();
+
+        OneStepAcross(h, Centre(seed), soils.Select(On).ToList());
+
+        Assert.All(soils, s => Assert.True(s.IsDestroyed));
+        Assert.All(cells, c => Assert.Single(Wheat(0), p => DragTool.FirstCell(p.GetBuildable()!) == c));
+        Assert.Equal(grain + 5 - soils.Count, Inventory.CountItem(wheat));
+    }
+
+    [Theory]
+    [InlineData("sickle")]
+    [InlineData("seed")]
+    public void A_tool_whose_popup_closes_under_the_finger_leaves_the_farm_still_until_the_finger_lifts(string tool)
+    {
+        var h = Launch();
+        var at = Wheat(2)[0].Transform.Position;
+        Vector2 icon;
+        if (tool == "sickle") icon = Centre(Open<HarvestPopup>(at, -200f, 0f).hoeIcon!);
+        else icon = Centre(Open<SowPopup>(at, -200f, 0f, p => p.OpenPopup()).GameObject.GetComponentsInChildren<CropUI>(true).Single(c => c.itemData == ItemData.Get("wheat")));
+        h.StepFrames(2);
+        var mover = GameManager.instance!.cameraMovment!;
+        var view = Camera.Main!.Transform.Position;
+        var far = icon + new Vector2(300f, -150f);
+
+        // Everything closes in the middle of the drag, as when a tutorial step ends; the finger goes on.
+        h.Input.Enqueue(s => { s.PointerPosition = icon; s.PointerDown = true; });
+        h.Input.Enqueue(s => { s.PointerPosition = icon + new Vector2(30f, 0f); s.PointerDown = true; });
+        h.Input.Enqueue(s => { UIManager.Get()!.CloseAllPopUps(); s.PointerPosition = icon + new Vector2(60f, 0f); s.PointerDown = true; });
+        for (var i = 1; i <= 5; i++)
+        {
+            var p = Vector2.Lerp(icon + new Vector2(60f, 0f), far, i / 5f);
+            h.Input.Enqueue(s => { s.PointerPosition = p; s.PointerDown = true; });
+        }
+        h.Input.Enqueue(s => { s.PointerPosition = far; s.PointerDown = false; });
+        h.RunUntil(() => h.Input.Pending == 0, 30);
+        h.StepFrames(2);
+
+        Assert.True(UIManager.Get()!.Popups.All(p => !p.GameObject.ActiveSelf));
+        Assert.Equal(view, Camera.Main!.Transform.Position);
+        // The release freed the camera: the next drag on the farm pans it.
+        Assert.False(mover.IsDraging);
+        DragThrough(h, far, far + new Vector2(-200f, 100f));
+        Assert.NotEqual(view, Camera.Main!.Transform.Position);
     }
 
     [Fact]

@@ -114,6 +114,61 @@ public class HubsTests : IDisposable
         Assert.True(Vector2.Distance(expected, rect.AnchoredPosition) < 0.01f, $"{@case}: {rect.AnchoredPosition}");
     }
 
+    public static TheoryData<string, Vector2> PopupsNearTheDisplay => new()
+    {
+        // popup, anchored position it is placed at (from the middle of the 1280 x 720 canvas)
+        { "PetPopup", new Vector2(270f, 300f) },            // over the settings gear and the clock
+        { "PetPopup", new Vector2(-560f, 330f) },           // over the level and the counters
+        { "FeedCollectAnimalPopup", new Vector2(480f, -300f) }, // over the video and craft buttons
+        { "CraftPopup", new Vector2(-300f, -120f) },        // its full size reaches the bottom edge
+        { "CraftPopup", new Vector2(0f, 200f) },            // between the top corners, too wide for the gap
+    };
+
+    [Theory]
+    [MemberData(nameof(PopupsNearTheDisplay))]
+    public void A_popup_over_the_farm_opens_inside_the_screen_and_off_the_displays_buttons_and_counters(string popupClass, Vector2 at)
+    {
+        var h = Launch(started: true);
+        var manager = UIManager.Get()!;
+        Component popup = popupClass == nameof(CraftPopup)
+            ? GameObject.FindObjectsOfType<CraftPopup>(includeInactive: true).Single()
+            : manager.Popups.Single(p => p.GetType().Name == popupClass);
+        var rect = popup.GetComponent<RectTransform>()!;
+        // Opened as a tap opens it: switched on (it starts its scale-up), then kept on the screen.
+        rect.AnchoredPosition = at;
+        popup.GameObject.SetActive(true);
+        manager.KeepFullyOnScreen(rect);
+        h.StepFrames(30);
+
+        var r = rect.ScreenRect;
+        Assert.True(r.X >= manager.xPadding - 0.5f && r.Y >= manager.yPadding - 0.5f
+            && r.XMax <= Screen.Width - manager.xPadding + 0.5f && r.YMax <= Screen.Height - manager.yPadding + 0.5f, $"inside the screen: {r}");
+        var hud = PlayerUI.Get(0)!.Transform;
+        foreach (var name in FarmHud.ButtonsAndCounters)
+        {
+            var element = hud.Find(name);
+            if (element == null || !element.GameObject.ActiveInHierarchy) continue;
+            var e = element.GameObject.GetComponent<RectTransform>()!.ScreenRect;
+            var overlaps = r.X < e.XMax && e.X < r.XMax && r.Y < e.YMax && e.Y < r.YMax;
+            Assert.False(overlaps, $"{popupClass} at {r} covers {name} at {e}");
+        }
+    }
+
+    [Fact]
+    public void A_popup_in_the_free_middle_of_the_farm_stays_where_it_was_placed()
+    {
+        Launch(started: true);
+        var manager = UIManager.Get()!;
+        var popup = manager.Popups.OfType<PetPopup>().Single();
+        var rect = popup.GetComponent<RectTransform>()!;
+        rect.AnchoredPosition = new Vector2(-40f, -60f);
+        popup.GameObject.SetActive(true);
+
+        manager.KeepFullyOnScreen(rect);
+
+        Assert.Equal(new Vector2(-40f, -60f), rect.AnchoredPosition);
+    }
+
     [Fact]
     public void Closing_every_popup_puts_down_the_held_building_and_hides_its_outline()
     {

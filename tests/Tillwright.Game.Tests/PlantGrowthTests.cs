@@ -270,3 +270,76 @@ public class PlantGrowthTests : IDisposable
         }
     }
 }
+
+/// <summary>The stage timers of the shipped plants: each stage entered runs for its own span, whatever the stage before took.</summary>
+public class ShippedPlantStageTimerTests : IDisposable
+{
+    private readonly ShippedFarm farm = new();
+
+    public void Dispose() => farm.Dispose();
+
+    /// <summary>A farm object, the stage it grows to, and whether the stage it enters takes time.</summary>
+    public static TheoryData<string, int, bool> Entered => new()
+    {
+        // Wheat through its stages: sprouting, then ripening, then ripe.
+        { "Wheat 4", 1, true },
+        { "Wheat 5", 2, false },
+        // The broken station, which waits for a tap, enters its timed repair.
+        { "Train station", 1, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Entered))]
+    public void A_stage_entered_counts_down_the_span_its_definition_gives_it(string name, int stage, bool timed)
+    {
+        farm.Launch();
+        var plant = ShippedFarm.Object(name).GetComponent<Plant>()!;
+        var data = plant.data!;
+        var uid = plant.GetUID();
+        if (plant.growth_stage < stage - 1)
+        {
+            plant.GrowPlant(stage - 1);
+            farm.Host.StepFrames(1);
+            plant = Plant.GetByUID(uid)!;
+        }
+        farm.Host.Clock.Advance(TimeSpan.FromMinutes(1));
+        var now = farm.Host.Clock.Now;
+        Assert.Equal(stage - 1, plant.growth_stage);
+        Assert.Equal(timed, data.objects_with_grow_time.Contains(data.growth_stage_templates[stage]));
+
+        plant.GrowPlant(stage);
+        farm.Host.StepFrames(1);
+
+        var grown = Plant.GetByUID(uid)!;
+        Assert.Equal(stage, grown.growth_stage);
+        // Read as stored, before anything is held to the new stage's span.
+        var stageEnd = PlantTimers.End(uid + "_" + PlantTimers.StageTag) - now;
+        var overallEnd = PlantTimers.End(uid + "_" + PlantTimers.OverallTag) - now;
+        Assert.Equal(grown.StageTime(), stageEnd);
+        Assert.Equal(grown.StageTime(), grown.GetTimeLeftToFinishGrow());
+        Assert.Equal(PlantTimers.Overall(grown.grow_time_d, grown.grow_time_h, grown.grow_time_m, grown.grow_time_s), overallEnd);
+        if (timed)
+        {
+            // The whole craft time shared between the stages that take time.
+            var whole = Math.Round(data.craft_duration);
+            Assert.True(whole > 0);
+            Assert.Equal(TimeSpan.FromSeconds(Math.Round(whole / data.objects_with_grow_time.Length, MidpointRounding.ToEven)), stageEnd);
+            Assert.Equal(TimeSpan.FromSeconds(whole), overallEnd);
+        }
+    }
+
+    [Fact]
+    public void A_station_repaired_just_before_the_game_closes_is_ready_when_its_repair_time_has_passed()
+    {
+        farm.Launch();
+        var station = ShippedFarm.Object("Train station").GetComponent<Plant>()!;
+        var uid = station.GetUID();
+        station.GrowPlant();
+        farm.Host.StepFrames(1);
+        var repair = Plant.GetByUID(uid)!.StageTime();
+
+        farm.Restart(repair + TimeSpan.FromSeconds(5));
+
+        Assert.True(farm.Host.RunUntil(() => Plant.GetByUID(uid)?.growth_stage == 2, 120));
+    }
+}

@@ -12,6 +12,8 @@ public sealed class FrameRate : Component
     public const float Smoothing = 0.2f;
     /// <summary>The label's colour: a dark blue.</summary>
     public static readonly Color TextColour = new(0f, 0f, 0.4f, 1f);
+    /// <summary>Centred in its strip, so that the scene can put it between the display's corners.</summary>
+    public const TextAnchor Alignment = TextAnchor.UpperCenter;
 
     /// <summary>Smoothed frame time in seconds.</summary>
     public float average_delta;
@@ -25,7 +27,7 @@ public sealed class FrameRate : Component
         // A fiftieth of the screen's height, as the counter was made for, but never below the game's smallest text.
         label.FontSize = Math.Max(Screen.Height / 50, 16);
         label.Color = TextColour;
-        label.Alignment = TextAnchor.UpperLeft;
+        label.Alignment = Alignment;
         label.RaycastTarget = false;
     }
 

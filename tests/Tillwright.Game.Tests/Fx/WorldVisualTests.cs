@@ -87,6 +87,41 @@ public class WorldVisualTests : IDisposable
         finally { CultureInfo.CurrentCulture = culture; }
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(960, 540)]
+    [InlineData(1920, 1080)]
+    public void The_shipped_counter_covers_none_of_the_displays_buttons_and_counters(int width, int height)
+    {
+        try
+        {
+            Screen.Width = width;
+            Screen.Height = height;
+            farm.Launch();
+            farm.Host.StepFrames(2);
+            var label = GameObject.FindObjectsOfType<FrameRate>(includeInactive: true).Single().label!;
+            var strip = label.RectTransform.ScreenRect;
+            var k = label.GameObject.GetComponentInParent<Canvas>()!.ScaleFactor;
+            // What the text takes: its own width, centred, and at least the height of its font.
+            var text = label.PreferredSize * k;
+            var (left, top) = (strip.Center.X - text.X / 2f, strip.Y);
+            var (right, bottom) = (left + text.X, top + MathF.Max(strip.Height, label.FontSize * k * 1.25f));
+            Assert.True(left >= 0f && right <= width && top >= 0f, $"on the screen: {left}..{right}");
+            var hud = PlayerUI.Get(0)!.Transform;
+            foreach (var name in FarmHud.ButtonsAndCounters)
+            {
+                if (hud.Find(name) is not { } element) continue;
+                var e = element.GameObject.GetComponent<RectTransform>()!.ScreenRect;
+                Assert.False(left < e.XMax && e.X < right && top < e.YMax && e.Y < bottom, $"the counter covers {name} at {e}");
+            }
+        }
+        finally
+        {
+            Screen.Width = 1280;
+            Screen.Height = 720;
+        }
+    }
+
     [Fact]
     public void The_counter_smooths_the_frame_time()
     {

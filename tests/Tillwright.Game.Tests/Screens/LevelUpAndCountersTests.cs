@@ -80,6 +80,58 @@ public class LevelUpAndCountersTests
         Assert.False(TheGame.Get()!.IsPaused());
     }
 
+    [Fact]
+    public void A_level_offer_opened_with_the_level_up_popup_shows_over_it_and_is_answered_first()
+    {
+        using var host = PlacementFarm.Start();
+        var hud = PlayerUI.Get(0)!;
+        hud.OpenLevelUpPopup(new Dictionary<CraftData, int>(), new Dictionary<CurrencyType, int> { [CurrencyType.Gold] = 40 });
+        hud.ShowLevelOffer();
+        host.StepFrames(20);
+
+        var offer = hud.levelOffer!;
+        host.Input.TapAt(offer.GetComponentsInChildren<Button>().First(b => b.Name == "Close").GetComponent<RectTransform>()!.ScreenRect.Center);
+        host.StepFrames(3);
+        Assert.False(offer.ActiveSelf, "the offer's own button closed it");
+        Assert.True(hud.LevelUpPopup!.IsOpen, "the level-up popup waits under it");
+    }
+
+    [Theory]
+    [InlineData("order board")]
+    [InlineData("gem shop")]
+    public void A_level_gained_while_another_screen_is_open_shows_its_popup_over_that_screen(string screen)
+    {
+        using var host = PlacementFarm.Start();
+        var hud = PlayerUI.Get(0)!;
+        Func<bool> open;
+        if (screen == "order board")
+        {
+            var board = (OrderBoardUI)hud.OrderBoardPopup!;
+            board.GameObject.SetActive(true);
+            board.OpenWindow(GameObject.FindObjectOfType<OrderBoardPages>()!);
+            open = () => board.IsOpen;
+        }
+        else
+        {
+            hud.ShowGemsWindow();
+            open = () => hud.GemsWindow!.GameObject.ActiveSelf;
+        }
+        host.StepFrames(2);
+        Assert.True(open(), "the screen is open");
+
+        PlayerCharacter.Get(0)!.character_attr!.GainXP(DownloadableGameData.instance!.LevelsData!.levels["level_02"].xpsRequired);
+        host.StepFrames(20);
+
+        // The popup's button is what a tap on it reaches: the popup is drawn over the screen.
+        var popup = hud.LevelUpPopup!;
+        Assert.True(popup.IsOpen);
+        var ok = popup.GameObject.GetComponentsInChildren<Button>().Single(b => b.Name == "OK");
+        host.Input.TapAt(ok.GetComponent<RectTransform>()!.ScreenRect.Center);
+        host.StepFrames(3);
+        Assert.False(popup.IsOpen);
+        Assert.True(open(), "the screen stays open under it");
+    }
+
     [Theory]
     [InlineData(3, 39, "40/120", 1f / 3f)]
     // At the table's top level the bar measures against that level's own row.
@@ -147,5 +199,48 @@ public class LevelUpAndCountersTests
         host.RunSeconds(1.05f);
         Assert.False(warning.isAnimating);
         Assert.False(label.GameObject.ActiveSelf);
+    }
+
+    // The contrast of two colours as the web's guidelines measure it, from 1 (none) to 21.
+    private static float Contrast(Color a, Color b)
+    {
+        static float Lum(Color c)
+        {
+            static float Lin(float v) => v <= 0.03928f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+            return 0.2126f * Lin(c.R) + 0.7152f * Lin(c.G) + 0.0722f * Lin(c.B);
+        }
+        var (x, y) = (Lum(a), Lum(b));
+        return (MathF.Max(x, y) + 0.05f) / (MathF.Min(x, y) + 0.05f);
+    }
+
+    [Fact]
+    public void The_locked_notice_stands_on_a_plate_as_wide_as_its_words_that_rises_and_goes_with_it()
+    {
+        using var host = PlacementFarm.Start();
+        var station = GameObject.Find("Train station")!;
+        var warning = GameManager.instance!.requiresLevel!;
+        var label = warning.text!;
+        var plate = warning.plate!;
+        var back = plate.GetComponent<RectTransform>()!;
+
+        new ActionTapTrainStation().DoAction(PlayerCharacter.Get(0)!, station.GetComponentInChildren<Selectable>()!);
+        host.StepFrames(1);
+
+        Assert.True(plate.GameObject.ActiveInHierarchy);
+        Assert.True(plate.Transform.GetSiblingIndex() < label.Transform.GetSiblingIndex(), "the plate is drawn under the text");
+        Assert.InRange(back.SizeDelta.X - label.PreferredSize.X, 2f * RequiresLevelText.PlatePadding - 0.5f, 2f * RequiresLevelText.PlatePadding + 0.5f);
+        // The plate's face, whatever lies behind it, sets the dark red words off clearly.
+        var face = plate.GameObject.GetComponentsInChildren<Image>().Last();
+        Assert.True(Contrast(label.Color, face.Color) >= 4.5f, $"contrast {Contrast(label.Color, face.Color)}");
+
+        // Half-way up it is still under the words, and it fades with them.
+        host.RunSeconds(RequiresLevelText.RiseSeconds * 0.8f);
+        Assert.Equal(label.RectTransform.AnchoredPosition, back.AnchoredPosition);
+        Assert.True(label.Alpha < 1f);
+        Assert.Equal(label.Alpha, plate.Alpha, 3);
+
+        host.RunSeconds(RequiresLevelText.RiseSeconds * 0.4f);
+        Assert.False(label.GameObject.ActiveSelf);
+        Assert.False(plate.GameObject.ActiveSelf);
     }
 }
