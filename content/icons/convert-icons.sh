@@ -124,6 +124,13 @@ for crop in wheat carrot corn soybean sugarcane; do
     png "$here/bush.png" \( "$here/$crop.png" -resize 50% \) -gravity south -geometry +0+8 -composite
 done
 
+# An animal's feed: the bowl with a small picture of the animal it feeds at its front corner, so the
+# four feeds of the mill tell apart.
+for animal in chicken cow pig sheep; do
+    out=$here/${animal}_feed.png
+    png "$here/feed.png" \( "$here/$animal.png" -resize 50% \) -gravity southeast -geometry +0+0 -composite
+done
+
 # A fruit tree: the tree with its fruit, large enough to name at a glance, hanging in the crown.
 fruit_tree() {
     fruit=$1 size=$2
