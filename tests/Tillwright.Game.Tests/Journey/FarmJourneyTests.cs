@@ -555,8 +555,8 @@ public class FarmJourneyTests : IDisposable
         farm.Host.StepFrames(4);
         Assert.False(BoardScreen.IsOpen, "the board's screen closed");
     }
-    /// <summary>What a player sees of the farm: wallet, level, goods and the objects standing.</summary>
-    private sealed record Sight(int Gold, int Gems, int Level, int Xp, string Goods, string Objects);
+    /// <summary>What a player sees of the farm: wallet, level, goods, the objects standing and the animals in their pens and houses.</summary>
+    private sealed record Sight(int Gold, int Gems, int Level, int Xp, string Goods, string Objects, string Animals);
 
     private static Sight Look()
     {
@@ -566,7 +566,12 @@ public class FarmJourneyTests : IDisposable
             .GroupBy(i => i.item_id).OrderBy(g => g.Key, StringComparer.Ordinal).Select(g => g.Key + ":" + g.Sum(i => i.quantity)));
         var objects = string.Join(",", Plant.GetAll().Where(p => !p.IsDestroyed && !p.GameObject.IsDestroying)
             .Select(p => p.data?.id + "@" + p.growth_stage).OrderBy(s => s, StringComparer.Ordinal));
-        return new Sight(record.gold, record.gems, level.level, level.xp, goods, objects);
+        var pens = GameObject.FindObjectsOfType<AnimalFarm>().Where(f => !f.IsDestroyed)
+            .Select(f => f.GetComponent<UniqueID>()?.unique_id + ":" + f.animals.Count(a => a.animal is { IsDestroyed: false }));
+        var houses = GameObject.FindObjectsOfType<AnimalHouse>().Where(h => !h.IsDestroyed)
+            .Select(h => h.GetComponent<UniqueID>()?.unique_id + ":" + string.Join("+", h.slots.Select(p => (p.animal is { IsDestroyed: false } pet ? pet.GetUID() : "-") + (p.petBowl?.HasFood == true ? " full" : ""))));
+        var animals = string.Join(",", pens.Concat(houses).OrderBy(a => a, StringComparer.Ordinal));
+        return new Sight(record.gold, record.gems, level.level, level.xp, goods, objects, animals);
     }
 
     /// <summary>Saves, closes the game for <paramref name="closed"/>, starts it again on the same folder and checks the farm goes on unchanged.</summary>
