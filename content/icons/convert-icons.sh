@@ -32,6 +32,7 @@ basket      1f9fa
 barn        1f6d6
 bench       1fa91
 bolt        1f529
+boost       26a1
 bread       1f35e
 bush        1f33f
 butter      1f9c8
@@ -122,6 +123,13 @@ done
 for crop in wheat carrot corn soybean sugarcane; do
     out=$here/${crop}_growing.png
     png "$here/bush.png" \( "$here/$crop.png" -resize 50% \) -gravity south -geometry +0+8 -composite
+done
+
+# An animal's feed: the bowl with a small picture of the animal it feeds at its front corner, so the
+# four feeds of the mill tell apart.
+for animal in chicken cow pig sheep; do
+    out=$here/${animal}_feed.png
+    png "$here/feed.png" \( "$here/$animal.png" -resize 50% \) -gravity southeast -geometry +0+0 -composite
 done
 
 # A fruit tree: the tree with its fruit, large enough to name at a glance, hanging in the crown.
