@@ -42,13 +42,17 @@ internal static class LocalServiceScreens
         runtime.Services.Attribution = analytics;
         runtime.Services.Share = new SystemOpener();
         store.PurchaseStarted += purchase => ModalDialog.Show(Overlay(), "Test store",
-            $"Buy {purchase.Product.Id} for {purchase.Product.LocalizedPrice}? This store is a stand-in: nothing is charged.",
+            $"Buy {TitleOf(purchase.Product)} for {purchase.Product.LocalizedPrice}? This store is a stand-in: nothing is charged.",
             ("Buy", () => store.Confirm(purchase.TransactionId)),
             ("Cancel", () => store.Decline(purchase.TransactionId, StorePurchaseFailure.UserCancelled)));
         ads.ShowingStarted += _ => AdOverlay.Open(Overlay(), watched => ads.FinishShowing(watched));
         ads.AppOpenAdShown += ad => AdOverlay.Open(Overlay(), _ => ad.Dismiss());
         return (store, ads);
     }
+
+    /// <summary>The product's title in the player's language; its id when the game gave it none.</summary>
+    public static string TitleOf(StoreProduct product) =>
+        string.IsNullOrEmpty(product.Title) ? product.Id : Localizer.Current.Translate(product.Title);
 
     private static Canvas Overlay()
     {

@@ -63,7 +63,7 @@ public sealed class LocalStore : IStoreService, IStoreController
         products.Clear();
         foreach (var p in catalogue)
             if (products.TrueForAll(q => q.Id != p.Id))
-                products.Add(new StoreProduct(p.Id, p.Type, prices.GetValueOrDefault(p.Id, DefaultPrice), !Unavailable.Contains(p.Id)));
+                products.Add(new StoreProduct(p.Id, p.Type, prices.GetValueOrDefault(p.Id, DefaultPrice), !Unavailable.Contains(p.Id), p.Title ?? ""));
         listener.OnInitialized(this);
         foreach (var purchase in pending.ToArray()) Process(purchase);
     }

@@ -3,11 +3,17 @@ namespace Tillwright.Engine;
 /// <summary>How a store product is sold.</summary>
 public enum StoreProductType { Consumable, NonConsumable, Subscription }
 
-/// <summary>A product the game offers: its store id and kind, given to the store when it starts.</summary>
-public sealed record StoreProductDefinition(string Id, StoreProductType Type);
+/// <summary>
+/// A product the game offers: its store id and kind, given to the store when it starts, and the
+/// title the game gives it (a localization term or plain text; empty when it gives none).
+/// </summary>
+public sealed record StoreProductDefinition(string Id, StoreProductType Type, string Title = "");
 
-/// <summary>A product as the store knows it: its price text in the player's currency and whether it can be bought now.</summary>
-public sealed record StoreProduct(string Id, StoreProductType Type, string LocalizedPrice, bool AvailableToPurchase = true);
+/// <summary>
+/// A product as the store knows it: its price text in the player's currency, whether it can be
+/// bought now, and the title to show the player (a localization term or plain text; empty when none).
+/// </summary>
+public sealed record StoreProduct(string Id, StoreProductType Type, string LocalizedPrice, bool AvailableToPurchase = true, string Title = "");
 
 /// <summary>A purchase the store reports as paid: the product and the store's own id of the transaction.</summary>
 public sealed record StorePurchase(StoreProduct Product, string TransactionId);

@@ -3,7 +3,8 @@ using Tillwright;
 /// <summary>
 /// A pet house: its slots (a feed spot with a bowl and a sleep spot each), which pet lives in which
 /// slot (saved under the house's identifier as "animal_0", "animal_1" and so on), the re-binding of the
-/// saved pets at start and a new pet in the first free slot. The pets' own hunger and walking live in
+/// saved pets at start, a new pet in the first free slot, and the first pet a house comes with when it
+/// first stands on the farm (no pet can be bought on its own). The pets' own hunger and walking live in
 /// <see cref="AnimalWild"/>, the eating in <see cref="PetBowl"/>.
 /// </summary>
 public sealed class AnimalHouse : Component, IAnimalHolder
@@ -24,10 +25,15 @@ public sealed class AnimalHouse : Component, IAnimalHolder
     public ItemData? food;
 
     private UniqueID? unique_id;
+    private Buildable? buildable;
+    // Built on the farm; its first pet is made once the house has its identifier.
+    private bool firstPetDue;
 
     protected override void Awake()
     {
         unique_id = GetComponent<UniqueID>();
+        buildable = GetComponent<Buildable>();
+        if (buildable != null) buildable.onBuild += OnBuilt;
         foodHolder ??= Transform.Find(FoodName);
         sleepHolder ??= Transform.Find(SleepName);
         if (slots.Count == 0)
@@ -45,6 +51,34 @@ public sealed class AnimalHouse : Component, IAnimalHolder
     {
         unique_id ??= GetComponent<UniqueID>();
         LoadAnimals();
+    }
+
+    protected override void Update()
+    {
+        if (!firstPetDue) return;
+        unique_id ??= GetComponent<UniqueID>();
+        if (unique_id?.HasUID() != true) return;
+        firstPetDue = false;
+        AddFirstPet();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (buildable != null) buildable.onBuild -= OnBuilt;
+    }
+
+    // Placed from the craft menu (or put down again after a move): the record, and with it the identifier, comes with the same build.
+    private void OnBuilt() => firstPetDue = true;
+
+    /// <summary>
+    /// A house none of whose slots was ever saved gets its first pet; false, with nothing made, for a house that
+    /// has had its pets (a moved house, or one started again) or has no identifier yet.
+    /// </summary>
+    public bool AddFirstPet()
+    {
+        unique_id ??= GetComponent<UniqueID>();
+        if (unique_id?.HasUID() != true || PlayerData.Get() == null || unique_id.HasCustomString(string.Format(SlotTag, 0))) return false;
+        return AddPet();
     }
 
     /// <summary>

@@ -131,7 +131,7 @@ public sealed class IAPManager : Component, IStoreListener
                 Log.Warning($"The store lists {p.purchese} twice; the first entry is kept");
                 continue;
             }
-            catalogue.Add(new StoreProductDefinition(p.purchese.ToString(), p.productType));
+            catalogue.Add(new StoreProductDefinition(p.purchese.ToString(), p.productType, p.title));
         }
         Log.Info("IAP Init");
         Runtime.Current.Services.Store.Initialize(catalogue, this);

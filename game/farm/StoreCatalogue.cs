@@ -64,7 +64,7 @@ public sealed class StoreCatalogue
         var reward = Reward(rewardName);
         if (reward == null) Log.Error($"The product {id} names no known reward (\"{rewardName}\"); its purchases are not granted");
         var icon = Text(node, "icon");
-        Products.Add(new IAPPurchese { purchese = product, productType = type, icon = icon.Length > 0 ? Sprites.Get(icon) : null, rewardObject = reward });
+        Products.Add(new IAPPurchese { purchese = product, productType = type, icon = icon.Length > 0 ? Sprites.Get(icon) : null, rewardObject = reward, title = Text(node, "title") });
     }
 
     private static IAPRewardObject? ReadReward(string name, JsonNode? node)

@@ -5,6 +5,9 @@ using Tillwright;
 // button or a popup and follows it when the window changes size.
 public sealed partial class TutorialManager
 {
+    /// <summary>The element of the interface the arrow points at, or none when it points at the world.</summary>
+    public RectTransform? arrowElement;
+
     /// <summary>Shows the arrow at the target's position.</summary>
     public void ShowArrow(Transform? target) => ShowArrow(target, Vector3.Zero);
 
@@ -13,6 +16,8 @@ public sealed partial class TutorialManager
     {
         if (arrow == null || target == null) return;
         arrow.Transform.Position = WorldPointOf(target) + offset;
+        // On the screen the arrow points at the element's own edge, so that it can come from the side where it covers least.
+        arrowElement = target.GameObject.GetComponent<RectTransform>() is { Canvas: not null } rect ? rect : null;
         if (!arrow.ActiveSelf) arrow.SetActive(true);
     }
 

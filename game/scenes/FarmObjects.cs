@@ -56,12 +56,8 @@ public sealed class FarmObjects : Component
     protected override void Start()
     {
         // A new farm's pet houses come with their first pet; on later starts the house brings back its own.
-        var save = PlayerData.Get();
-        if (save == null) return;
         foreach (var go in placed)
-            if (go.GetComponent<AnimalHouse>() is { } house && go.GetComponent<UniqueID>() is { } id
-                && !save.HasCustomString(id.GetSubUID(string.Format(AnimalHouse.SlotTag, 0))))
-                house.AddPet();
+            go.GetComponent<AnimalHouse>()?.AddFirstPet();
     }
 
     /// <summary>Makes one placement; none, with a log line, when its definition or template is missing.</summary>

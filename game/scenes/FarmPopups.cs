@@ -24,6 +24,7 @@ public static class FarmPopups
         holder.Transform.SetParent(canvas, false);
         holder.AddComponent<RectTransform>();
         var warning = holder.AddComponent<RequiresLevelText>();
+        warning.plate = WarningPlate(holder.Transform);
         var label = new GameObject("WarningText");
         label.Transform.SetParent(holder.Transform, false);
         var rect = label.AddComponent<RectTransform>();
@@ -38,5 +39,21 @@ public static class FarmPopups
         // Shown empty until a notice fills it.
         warning.text = text;
         manager.requiresLevel = warning;
+    }
+
+    // A light plate with a wooden rim under the warning, so its dark red reads over roofs and grass alike.
+    private static CanvasGroup WarningPlate(Transform holder)
+    {
+        var plate = new GameObject("WarningPlate");
+        plate.Transform.SetParent(holder, false);
+        plate.AddComponent<RectTransform>().SizeDelta = new Vector2(420f, 40f);
+        UiKit.Fill(plate, UiKit.Wood, 0.5f, hit: false);
+        var inside = UiKit.Stretched("Inside", plate.Transform);
+        inside.Stretch(3f, 3f, 3f, 3f);
+        UiKit.Fill(inside.GameObject, UiKit.Cream, 0.5f, hit: false);
+        var group = plate.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        plate.SetActive(false);
+        return group;
     }
 }

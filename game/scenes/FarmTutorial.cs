@@ -86,8 +86,10 @@ public static class FarmTutorial
             var canvas = canvasObject.AddComponent<Canvas>();
             canvas.SortingOrder = CanvasOrder;
             ui = canvasObject.AddComponent<TutorialUI>();
-            bubble.localizedText = BuildBubbleView(canvas.Transform, bubbleObject);
-            BuildArrowView(canvas.Transform, manager.arrow);
+            var layout = canvasObject.AddComponent<TutorialPointerLayout>();
+            layout.manager = manager;
+            bubble.localizedText = BuildBubbleView(canvas.Transform, layout);
+            BuildArrowView(canvas.Transform, layout);
             ui.sallyUI = BuildDialogue(canvas.Transform, ui);
             ui.tooltip = BuildTooltip(canvas.Transform, ui);
             ui.StoryUI = BuildStory(canvas.Transform);
@@ -122,25 +124,21 @@ public static class FarmTutorial
             task.truckWaypoints[i].Position = parked + TruckRoute[i];
     }
 
-    // The arrow over the farm: a yellow arrow pointing down at its tip, bobbing gently.
-    private static void BuildArrowView(Transform canvas, GameObject arrow)
+    // The arrow over the farm: a yellow arrow pointing at its tip, bobbing gently; the layout turns
+    // it to the side it comes from.
+    private static void BuildArrowView(Transform canvas, TutorialPointerLayout layout)
     {
         var holder = UiKit.Stretched("ArrowView", canvas);
-        var follower = holder.GameObject.AddComponent<WorldPointFollower>();
-        follower.target = arrow;
-        var view = UiKit.Element("Arrow", holder.Transform, new Vector2(64f, 96f), Centre, Vector2.Zero);
+        var view = UiKit.Element("Arrow", holder.Transform, new Vector2(HintLayout.ArrowWidth, HintLayout.ArrowLength), Centre, Vector2.Zero);
         view.Pivot = Bottom;
-        follower.view = view;
         var bob = UiKit.Stretched("Bob", view.Transform);
-        // A square turned on its corner is the head; the shaft stands on its upper half.
-        var head = UiKit.Element("Head", bob.Transform, new Vector2(46f, 46f), Bottom, new Vector2(0f, 9.5f));
-        head.Pivot = Centre;
-        head.AnchoredPosition = new Vector2(0f, 32.5f);
+        // A square turned on its corner is the head; the shaft runs into it.
+        var head = UiKit.Element("Head", bob.Transform, new Vector2(46f, 46f), Bottom, Vector2.Zero);
         head.Transform.LocalRotation = Mathf.FromEuler(0f, 0f, 45f);
         Outlined(head, 0.15f);
-        var shaft = UiKit.Element("Shaft", bob.Transform, new Vector2(24f, 52f), new Vector2(0.5f, 1f), Vector2.Zero);
+        var shaft = UiKit.Element("Shaft", bob.Transform, new Vector2(24f, 52f), Bottom, Vector2.Zero);
         Outlined(shaft, 0.2f);
-        Tweens.LocalMove(bob.Transform, new Vector3(0f, 14f, 0f), 0.45f).SetLoops(-1, LoopType.Yoyo).SetUpdate(true);
+        (layout.arrowView, layout.arrowBob, layout.arrowHead, layout.arrowShaft) = (view, bob, head, shaft);
         view.GameObject.SetActive(false);
     }
 
@@ -153,14 +151,12 @@ public static class FarmTutorial
     }
 
     // The guide's speech bubble over the farm: a small cream panel standing on the point it shows.
-    private static LocalizedText BuildBubbleView(Transform canvas, GameObject bubble)
+    private static LocalizedText BuildBubbleView(Transform canvas, TutorialPointerLayout layout)
     {
         var holder = UiKit.Stretched("BubbleView", canvas);
-        var follower = holder.GameObject.AddComponent<WorldPointFollower>();
-        follower.target = bubble;
         var view = UiKit.Element("Bubble", holder.Transform, new Vector2(320f, 96f), Centre, Vector2.Zero);
         view.Pivot = Bottom;
-        follower.view = view;
+        layout.bubbleView = view;
         var inside = UiKit.Panel("Panel", view.Transform, new Vector2(320f, 96f), Centre, Vector2.Zero, 0.3f);
         inside.Transform.Parent!.GameObject.GetComponent<Image>()!.RaycastTarget = false;
         UiKit.Icon("Guide", inside.Transform, GuideIcon, new Vector2(64f, 64f), new Vector2(0f, 0.5f), new Vector2(6f, 0f));

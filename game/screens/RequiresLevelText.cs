@@ -2,8 +2,8 @@ using Tillwright;
 
 /// <summary>
 /// The floating warning text over the farm: the silo-full and barn-full notices and the level a
-/// locked building requires. It is shown at a world point, labelled with its term, and
-/// rises away; a text shown during a rise is placed and relabelled without a second rise.
+/// locked building requires. It is shown at a world point on a plate of its own, labelled with its
+/// term, and rises away; a text shown during a rise is placed and relabelled without a second rise.
 /// </summary>
 public sealed class RequiresLevelText : Component
 {
@@ -22,6 +22,14 @@ public sealed class RequiresLevelText : Component
     public string siloTerm = "SILO_FULL_LABEL";
     /// <summary>The shown text element, set with the scene; none shows nothing.</summary>
     public Text? text;
+    /// <summary>
+    /// The plate behind the text, set with the scene (drawn before it, anchored as it is): as wide as
+    /// the text, it is placed, rises, fades and hides with the text, so the notice reads over any
+    /// part of the farm. None shows the bare text.
+    /// </summary>
+    public CanvasGroup? plate;
+    /// <summary>Room between the text and each end of the plate, in canvas units.</summary>
+    public const float PlatePadding = 14f;
 
     /// <summary>Whether a rise is running.</summary>
     public bool isAnimating { get; private set; }
@@ -57,7 +65,24 @@ public sealed class RequiresLevelText : Component
         if (rect != null) risesFrom = rect.AnchoredPosition;
         text.Value = Localizer.Current.Translate(term) + suffix;
         text.Color = text.Color with { A = 1f };
+        FitPlate();
         PlayAnimation(text.GameObject);
+    }
+
+    // The plate shows under the text, as wide as its words.
+    private void FitPlate()
+    {
+        if (plate == null || text == null || plate.GetComponent<RectTransform>() is not { } back) return;
+        plate.GameObject.SetActive(true);
+        back.SizeDelta = new Vector2(text.PreferredSize.X + 2f * PlatePadding, text.RectTransform.SizeDelta.Y);
+        FollowText();
+    }
+
+    private void FollowText()
+    {
+        if (plate == null || text == null || plate.GetComponent<RectTransform>() is not { } back) return;
+        back.AnchoredPosition = text.RectTransform.AnchoredPosition;
+        plate.Alpha = text.Alpha;
     }
 
     private void PlayAnimation(GameObject target)
@@ -69,11 +94,13 @@ public sealed class RequiresLevelText : Component
             {
                 rect.AnchoredPosition = risesFrom + new Vector2(Rise.X, Rise.Y) * k;
                 if (text != null) text.Alpha = k < FadeFrom ? 1f : (1f - k) / (1f - FadeFrom);
+                FollowText();
             })
             .OnComplete(() =>
             {
                 isAnimating = false;
                 target.SetActive(false);
+                plate?.GameObject.SetActive(false);
             });
     }
 }

@@ -59,6 +59,20 @@ public class LocalServiceScreensTests : IDisposable
         Assert.Empty(store.AwaitingConfirmation);
     }
 
+    [Theory]
+    [InlineData("Bag of gems", "Buy Bag of gems for $0.99?")]
+    [InlineData("", "Buy bag_of_gems for $0.99?")]
+    public void The_test_stores_dialog_names_the_product_by_its_title_and_by_its_id_only_without_one(string title, string asked)
+    {
+        host.Runtime.Services.Store.Initialize([new StoreProductDefinition("bag_of_gems", StoreProductType.Consumable, title)], new Listener());
+        store.InitiatePurchase(store.WithId("bag_of_gems")!);
+        host.StepFrames(1);
+
+        var body = GameObject.FindObjectOfType<ModalDialog>()!.Body.Value;
+        Assert.StartsWith(asked, body);
+        Tap("Cancel");
+    }
+
     [Fact]
     public void A_stand_in_video_plays_for_its_seconds_then_pays_and_one_closed_early_pays_nothing()
     {

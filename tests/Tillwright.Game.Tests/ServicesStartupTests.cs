@@ -153,4 +153,26 @@ public sealed class ServicesStartupTests : IDisposable
         var offer = Assert.IsType<IAPResourcesAndCurrencies>(iap.rewardObjects[Purcheses.first_anniversary_sale].rewardObject);
         Assert.All(offer.resourceNumbers, r => Assert.NotNull(r.item));
     }
+
+    [Fact]
+    public void Every_shipped_product_reaches_the_store_with_an_english_title_of_its_own()
+    {
+        var store = new LocalStore();
+        var others = farm.Services;
+        farm.Services = runtime =>
+        {
+            others?.Invoke(runtime);
+            runtime.Services.Store = store;
+        };
+        farm.Launch();
+
+        Assert.Equal(IAPManager.Instance!.purchases.Count, store.Products.Count);
+        foreach (var product in store.Products)
+        {
+            Assert.True(Localizer.Current.TryTranslate(product.Title, out var title), $"{product.Id} has the title term \"{product.Title}\"");
+            Assert.NotEqual(product.Id, title);
+        }
+        Assert.Equal(store.Products.Count, store.Products.Select(p => p.Title).Distinct().Count());
+        Assert.Equal("Bag of gems", Localizer.Current.Translate(store.WithId("bag_of_gems")!.Title));
+    }
 }

@@ -78,6 +78,19 @@ public class ShippedDefinitionsTests
         Assert.Same(ConstructionData.Get("chicken_coop"), ItemData.Get("chicken_coop_item")!.construction_data);
     }
 
+    // The production popup shows a maker's products side by side by their pictures alone.
+    [Fact]
+    public void No_two_products_of_a_maker_share_a_picture()
+    {
+        using var host = new HeadlessHost();
+        TheData.LoadRegistries("");
+        var makers = PlantData.GetAll().Where(p => p.item_data.Length > 1).ToList();
+        Assert.Contains(makers, p => p.id == "feed_mill");
+        foreach (var maker in makers)
+            Assert.True(maker.item_data.Select(i => i.icon).Distinct().Count() == maker.item_data.Length,
+                $"{maker.id}: {string.Join(", ", maker.item_data.Select(i => i.id + "=" + i.icon))}");
+    }
+
     [Fact]
     public void Starter_ids_are_all_defined()
     {

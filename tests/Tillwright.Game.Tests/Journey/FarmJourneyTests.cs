@@ -48,6 +48,10 @@ public class FarmJourneyTests : IDisposable
         Bread();
         Truck();
         Loops();
+        ClimbTo(12);
+        var house = DogHouse();
+        FeedThePet(house);
+        KeepFarm("end");
     }
 
     // The opening story: four pictures, a tap each; its end grants the first rewards.
@@ -298,7 +302,69 @@ public class FarmJourneyTests : IDisposable
         // The level bar at the top of the screen shows the level reached.
         var bar = GameObject.FindObjectsOfType<LevelBar>().Single(b => b.GameObject.ActiveInHierarchy);
         Assert.Equal(PlayerHand.Wallet.GetLevel("level").ToString(System.Globalization.CultureInfo.InvariantCulture), bar.levelText!.Value);
-        KeepFarm("end");
+    }
+
+    // Level twelve opens the dog house: placed from the craft menu's pet houses for its price, with its dog.
+    private string DogHouse()
+    {
+        farm.Host.StepFrames(30);
+        ReadLevelUp();
+        ZoomOut();
+        var gold = Gold;
+        var house = PlaceFromMenu(4, "dog_house", left: 480f);
+        Assert.Equal(gold - 1000, Gold);
+        var pets = house.GetComponent<AnimalHouse>()!.slots.Count(s => s.animal is { IsDestroyed: false });
+        Assert.True(pets == 1, $"the new dog house has its dog ({pets})");
+        var uid = house.GetComponent<UniqueID>()!.unique_id;
+        var dog = PetOf(uid).animal!.GetUID();
+        SaveQuitAndReturn(TimeSpan.FromMinutes(1));
+        Assert.Equal(dog, PetOf(uid).animal!.GetUID());
+        return uid;
+    }
+
+    private static PetSlot PetOf(string house) => ByUid(house).GetComponent<AnimalHouse>()!.slots.Single(s => s.animal is { IsDestroyed: false });
+
+    // The pet popup's food dragged onto the house fills the hungry dog's bowl (none held: bought with gems); the dog walks
+    // to it and eats, stays fed across a new start, and is hungry again once its meal's hours have passed with the game closed.
+    private void FeedThePet(string house)
+    {
+        var slot = PetOf(house);
+        var (dog, bowl) = (slot.animal!, slot.petBowl!);
+        hand.Until(() => dog.Hungry, "the new dog is hungry", 120);
+        Assert.False(bowl.HasFood, "its bowl is empty");
+        var building = ByUid(house);
+        var food = building.GetComponent<AnimalHouse>()!.food!;
+        var (held, gems) = (PlayerHand.Count(food.id), Gems);
+        hand.TapObject(building, 6);
+        var popup = UIManager.Get()!.Popups.OfType<PetPopup>().Single();
+        hand.Until(() => popup.GameObject.ActiveSelf, "the dog house's pet popup opened", 120);
+        var onHouse = FreePartOf(building);
+        hand.DragThrough(PlayerHand.At(popup.feedPet!.icon!), onHouse, onHouse);
+        if (held == 0)
+        {
+            var offer = PlayerUI.Get(0)!.NeedResourcesPopup!;
+            Assert.True(offer.IsOpen, "with no dog food held the popup offers it");
+            hand.TapUi(offer.actionButton!, 6);
+            Assert.True(Gems < gems, "the dog food was paid in gems");
+        }
+        Assert.True(bowl.HasFood, "the bowl is filled");
+        Assert.Equal(Math.Max(0, held - 1), PlayerHand.Count(food.id));
+        farm.Host.Input.Key("Escape");
+        farm.Host.StepFrames(4);
+        Assert.False(popup.GameObject.ActiveSelf, "the pause key closed the pet popup");
+        // The hungry dog walks to its bowl and eats there, then the bowl is empty and the dog fed.
+        var spot = slot.feedSlot!.Position;
+        hand.Until(() => dog.eating, $"the dog went to eat (at {dog.Transform.Position}, bowl at {spot})", 60 * 60);
+        Assert.True(Vector3.Distance(dog.Transform.Position with { Y = 0f }, spot with { Y = 0f }) < AnimalWild.FeedReach, "the dog eats at its bowl");
+        hand.Until(() => !dog.eating && !bowl.HasFood && !dog.Hungry, "the dog ate its meal", 60 * 10);
+        SaveQuitAndReturn(TimeSpan.FromMinutes(30));
+        slot = PetOf(house);
+        farm.Host.StepFrames(40);
+        Assert.False(slot.animal!.Hungry, "the dog stays fed after a new start");
+        Assert.False(slot.petBowl!.HasFood, "the bowl stays empty after a new start");
+        farm.Restart(TimeSpan.FromHours(slot.animal.FeedFor));
+        farm.Host.StepFrames(40);
+        Assert.True(PetOf(house).animal!.Hungry, "after its meal's hours the dog is hungry again");
     }
 
     /// <summary>Names a folder where the new farm's journey leaves copies of its save folder, to start the window on (<c>--save-dir</c>).</summary>
@@ -419,17 +485,35 @@ public class FarmJourneyTests : IDisposable
     private static OrderBoardUI BoardScreen => (OrderBoardUI)PlayerUI.Get(0)!.OrderBoardPopup!;
     private static Truck FarmTruck => Placed(FarmDelivery.TruckName).GetComponent<Truck>()!;
 
-    // An order filled at the board goes out with the truck; back home, a tap on the truck pays it.
-    private void DeliverOrder(bool collect = true)
+    // What the goods an order lacks cost in gems, as the need popup prices them.
+    private static int GemsMissing(Order order) =>
+        order.orders.Sum(l => Math.Max(0, l.itemNumber - PlayerHand.Count(l.ItemId)) * (ItemData.Get(l.ItemId)?.gemsPerItem is { Count: > 0 } price ? price[0].cost : 0));
+
+    /// <summary>Gems kept back when choosing an order, for the seeds and the pet food bought on the way.</summary>
+    private const int GemsKept = 12;
+
+    // An order filled at the board goes out with the truck; back home, a tap on the truck pays it. When <paramref name="mayWait"/>,
+    // an order whose missing goods cost more gems than can be spared is left on the board for another day.
+    private bool DeliverOrder(bool collect = true, bool mayWait = false)
     {
         var board = Placed(FarmDelivery.BoardName).GetComponent<OrderBoardPages>()!;
         hand.Until(() => board.Pages.Any(p => Order.HasLines(p.order)), "the board has orders", 400);
         hand.TapObject(board.GameObject, 6);
-        hand.Until(() => BoardScreen.IsOpen, "the board's screen opened", 60);
+        hand.Until(() => BoardScreen.IsOpen, $"the board's screen opened (board at {PlayerHand.On(board.GameObject)}, under it {(DragTool.ObjectUnder(PlayerHand.On(board.GameObject), out var hit) ? Chain(hit.GameObject) : "nothing")}, board {Chain(board.GameObject.GetComponentInChildren<Collider>(true)!.GameObject)} box {board.GameObject.GetComponentInChildren<Collider>(true)!.Bounds.Center}, ui {UiEventSystem.Current.CurrentHit?.Name}, popups {string.Join(",", UIManager.Get()!.Popups.Where(q => q.GameObject.ActiveSelf).Select(q => q.GameObject.Name))})", 60);
         var cards = BoardScreen.orderPagesUI.Where(c => c.GameObject.ActiveSelf && Order.HasLines(c.heldOrder)).ToList();
-        // The order the farm can fill, else the one missing the fewest goods, which are bought with gems.
-        var card = cards.OrderBy(c => c.heldOrder!.orders.Sum(l => Math.Max(0, l.itemNumber - PlayerHand.Count(l.ItemId)))).First();
+        // The order the farm can fill, else the one whose missing goods cost the fewest gems, which are bought.
+        var card = cards.OrderBy(c => GemsMissing(c.heldOrder!)).First();
         var order = card.heldOrder!;
+        if (mayWait && GemsMissing(order) > Gems - GemsKept)
+        {
+            // None can be filled now: the dearest is discarded, and its page waits for a new order.
+            var dearest = cards.OrderBy(c => GemsMissing(c.heldOrder!)).Last();
+            hand.TapUi(dearest, 4);
+            hand.TapUi("Discard", 4);
+            Assert.False(Order.HasLines(dearest.heldOrder), "the discarded order left the board");
+            CloseBoard();
+            return false;
+        }
         var held = order.orders.ToDictionary(l => l.ItemId, l => PlayerHand.Count(l.ItemId));
         hand.TapUi(card, 4);
         Assert.Same(card, BoardScreen.selectedPage);
@@ -439,12 +523,12 @@ public class FarmJourneyTests : IDisposable
         {
             var gems = Gems;
             hand.TapUi(offer.actionButton!, 6);
-            Assert.True(Gems < gems, "the missing goods were bought with gems");
+            Assert.True(Gems < gems, $"the missing goods were bought with gems (gems {gems}, level {PlayerHand.Wallet.GetLevel("level")}, order {string.Join(", ", order.orders.Select(l => $"{l.ItemId} {l.itemNumber} (held {held[l.ItemId]})"))})");
         }
         Assert.All(order.orders, l => Assert.Equal(Math.Max(0, held[l.ItemId] - l.itemNumber), PlayerHand.Count(l.ItemId)));
         Assert.True(FarmTruck.inMove, "the truck left with the order");
         CloseBoard();
-        if (!collect) return;
+        if (!collect) return true;
         var (gold, xp, level) = (Gold, PlayerHand.Wallet.GetLevelData("level").xp, PlayerHand.Wallet.GetLevel("level"));
         // The drive is long: frames of a tenth of a second while the farm only waits.
         farm.Host.FrameDelta = 0.1f;
@@ -455,6 +539,14 @@ public class FarmJourneyTests : IDisposable
         hand.Until(() => Gold >= gold + order.gold, $"the truck paid {order.gold} gold ({Gold - gold})", 120);
         Assert.True(PlayerHand.Wallet.GetLevel("level") > level || PlayerHand.Wallet.GetLevelData("level").xp >= xp + order.xps,
             $"the order's experience was paid (level {level}, xp {xp} + {order.xps}; now level {PlayerHand.Wallet.GetLevel("level")}, xp {PlayerHand.Wallet.GetLevelData("level").xp})");
+        return true;
+    }
+
+    private static string Chain(GameObject go)
+    {
+        var names = new List<string>();
+        for (var t = go.Transform; t != null; t = t.Parent) names.Add(t.GameObject.Name + "@" + t.Position);
+        return string.Join("<", names);
     }
 
     private void CloseBoard()
@@ -463,8 +555,8 @@ public class FarmJourneyTests : IDisposable
         farm.Host.StepFrames(4);
         Assert.False(BoardScreen.IsOpen, "the board's screen closed");
     }
-    /// <summary>What a player sees of the farm: wallet, level, goods and the objects standing.</summary>
-    private sealed record Sight(int Gold, int Gems, int Level, int Xp, string Goods, string Objects);
+    /// <summary>What a player sees of the farm: wallet, level, goods, the objects standing and the animals in their pens and houses.</summary>
+    private sealed record Sight(int Gold, int Gems, int Level, int Xp, string Goods, string Objects, string Animals);
 
     private static Sight Look()
     {
@@ -474,7 +566,12 @@ public class FarmJourneyTests : IDisposable
             .GroupBy(i => i.item_id).OrderBy(g => g.Key, StringComparer.Ordinal).Select(g => g.Key + ":" + g.Sum(i => i.quantity)));
         var objects = string.Join(",", Plant.GetAll().Where(p => !p.IsDestroyed && !p.GameObject.IsDestroying)
             .Select(p => p.data?.id + "@" + p.growth_stage).OrderBy(s => s, StringComparer.Ordinal));
-        return new Sight(record.gold, record.gems, level.level, level.xp, goods, objects);
+        var pens = GameObject.FindObjectsOfType<AnimalFarm>().Where(f => !f.IsDestroyed)
+            .Select(f => f.GetComponent<UniqueID>()?.unique_id + ":" + f.animals.Count(a => a.animal is { IsDestroyed: false }));
+        var houses = GameObject.FindObjectsOfType<AnimalHouse>().Where(h => !h.IsDestroyed)
+            .Select(h => h.GetComponent<UniqueID>()?.unique_id + ":" + string.Join("+", h.slots.Select(p => (p.animal is { IsDestroyed: false } pet ? pet.GetUID() : "-") + (p.petBowl?.HasFood == true ? " full" : ""))));
+        var animals = string.Join(",", pens.Concat(houses).OrderBy(a => a, StringComparer.Ordinal));
+        return new Sight(record.gold, record.gems, level.level, level.xp, goods, objects, animals);
     }
 
     /// <summary>Saves, closes the game for <paramref name="closed"/>, starts it again on the same folder and checks the farm goes on unchanged.</summary>
@@ -723,6 +820,8 @@ public class FarmJourneyTests : IDisposable
     private static bool Pointable(GameObject thing) =>
         DragTool.ObjectUnder(PlayerHand.On(thing), out var hit) && hit.GameObject.GetComponentInParent<Buildable>()?.GameObject == thing;
 
+    private static int SiloHolds() => PlayerHand.Inventory.InventoryData.items.Values.Where(i => ItemData.Get(i.item_id)?.itemType == ItemStorageType.Silos).Sum(i => i.quantity);
+
     private static int Experience => PlayerHand.Wallet.GetLevelData("level").xp + PlayerHand.Wallet.GetLevel("level") * 100000;
 
     // Every ripe crop of the farm, of whatever kind, harvested with one drag of the sickle; two of its kind for each crop cut.
@@ -747,7 +846,8 @@ public class FarmJourneyTests : IDisposable
             ? PlayerHand.Count(crop) - had[crop] == 2 * Cut(crop)
             : PlayerHand.Count(crop) - had[crop] >= 2 * Cut(crop);
         hand.Until(() => Crops.Sum(Cut) > 0 && Crops.All(Gained),
-            "the ripe crops harvested: " + string.Join(", ", Crops.Select(c => $"{c} {ripe[c].Count} ripe, {Cut(c)} cut, +{PlayerHand.Count(c) - had[c]}")), 60);
+            "the ripe crops harvested: " + string.Join(", ", Crops.Select(c => $"{c} {ripe[c].Count} ripe, {Cut(c)} cut, +{PlayerHand.Count(c) - had[c]}"))
+            + $" (silo {SiloHolds()}/{PlayerHand.Wallet.GetStorageCapacity("Silos")}, pointable {all.Count(p => Pointable(p.GameObject))}/{all.Count}, at {string.Join(" ", all.Select(p => PlayerHand.On(p.GameObject)))})", 60);
         cropsHarvested.UnionWith(Crops.Where(c => Cut(c) > 0));
         Assert.True(Experience > xp, "harvesting gave experience");
     }
@@ -916,9 +1016,10 @@ public class FarmJourneyTests : IDisposable
         {
             HarvestRipe();
             SowCrops();
-            // The surplus grain is sold from the silo before it fills, as a player keeps room for the harvest.
-            if (PlayerHand.Count("wheat") > 20) SellFrom(barn: false, "wheat");
-            DeliverOrder();
+            // Crops are sold from the silo before it fills, as a player keeps room for the next harvest: half the most held, a sale.
+            for (var sale = 0; sale < 3 && PlayerHand.Wallet.GetStorageCapacity("Silos") - SiloHolds() < 30; sale++)
+                SellFrom(barn: false, Crops.OrderByDescending(PlayerHand.Count).First());
+            DeliverOrder(mayWait: true);
             farm.Pass(TimeSpan.FromMinutes(3));
         }
         ReadLevelUp();

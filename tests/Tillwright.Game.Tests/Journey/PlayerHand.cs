@@ -44,11 +44,37 @@ internal sealed class PlayerHand(ShippedFarm farm)
     /// <summary>What the player reads and closes before reaching for the farm again (a popup that opened meanwhile).</summary>
     public Action? BeforeFarmTap { get; set; }
 
-    /// <summary>Taps a farm object on its picture.</summary>
+    /// <summary>Taps a farm object on its picture, where nothing stands in front of it.</summary>
     public void TapObject(GameObject thing, int frames = 4)
     {
         BeforeFarmTap?.Invoke();
-        Tap(On(thing), frames);
+        // A screen just closed keeps the farm from taps for a moment, so the closing tap opens nothing behind it: the player waits.
+        Host.RunUntil(() => GameManager.instance?.blocking != true, 120);
+        Tap(Visible(thing), frames);
+    }
+
+    /// <summary>
+    /// A point of the object's pointer box where the pointer meets the object itself, as a player taps the part of it
+    /// that shows (an animal walking by, or a crop standing in front, hides the rest); its middle when all of it is hidden.
+    /// </summary>
+    public static Vector2 Visible(GameObject thing)
+    {
+        var box = thing.GetComponentInChildren<Collider>(true)?.Bounds;
+        if (box is not { } b) return On(thing);
+        foreach (var f in new[] { 0f, 0.25f, -0.25f, 0.4f, -0.4f })
+            foreach (var g in new[] { 0f, 0.25f, -0.25f, 0.4f, -0.4f })
+            {
+                var at = ShippedFarm.Screen(b.Center + new Vector3(f * b.Size.X, 0f, g * b.Size.Z));
+                if (DragTool.ObjectUnder(at, out var hit) && Within(hit.GameObject, thing)) return at;
+            }
+        return On(thing);
+    }
+
+    private static bool Within(GameObject part, GameObject thing)
+    {
+        for (var t = part.Transform; t != null; t = t.Parent)
+            if (t.GameObject == thing) return true;
+        return false;
     }
 
     /// <summary>The interface element of that name that shows now.</summary>

@@ -200,4 +200,47 @@ public class LevelUpAndCountersTests
         Assert.False(warning.isAnimating);
         Assert.False(label.GameObject.ActiveSelf);
     }
+
+    // The contrast of two colours as the web's guidelines measure it, from 1 (none) to 21.
+    private static float Contrast(Color a, Color b)
+    {
+        static float Lum(Color c)
+        {
+            static float Lin(float v) => v <= 0.03928f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+            return 0.2126f * Lin(c.R) + 0.7152f * Lin(c.G) + 0.0722f * Lin(c.B);
+        }
+        var (x, y) = (Lum(a), Lum(b));
+        return (MathF.Max(x, y) + 0.05f) / (MathF.Min(x, y) + 0.05f);
+    }
+
+    [Fact]
+    public void The_locked_notice_stands_on_a_plate_as_wide_as_its_words_that_rises_and_goes_with_it()
+    {
+        using var host = PlacementFarm.Start();
+        var station = GameObject.Find("Train station")!;
+        var warning = GameManager.instance!.requiresLevel!;
+        var label = warning.text!;
+        var plate = warning.plate!;
+        var back = plate.GetComponent<RectTransform>()!;
+
+        new ActionTapTrainStation().DoAction(PlayerCharacter.Get(0)!, station.GetComponentInChildren<Selectable>()!);
+        host.StepFrames(1);
+
+        Assert.True(plate.GameObject.ActiveInHierarchy);
+        Assert.True(plate.Transform.GetSiblingIndex() < label.Transform.GetSiblingIndex(), "the plate is drawn under the text");
+        Assert.InRange(back.SizeDelta.X - label.PreferredSize.X, 2f * RequiresLevelText.PlatePadding - 0.5f, 2f * RequiresLevelText.PlatePadding + 0.5f);
+        // The plate's face, whatever lies behind it, sets the dark red words off clearly.
+        var face = plate.GameObject.GetComponentsInChildren<Image>().Last();
+        Assert.True(Contrast(label.Color, face.Color) >= 4.5f, $"contrast {Contrast(label.Color, face.Color)}");
+
+        // Half-way up it is still under the words, and it fades with them.
+        host.RunSeconds(RequiresLevelText.RiseSeconds * 0.8f);
+        Assert.Equal(label.RectTransform.AnchoredPosition, back.AnchoredPosition);
+        Assert.True(label.Alpha < 1f);
+        Assert.Equal(label.Alpha, plate.Alpha, 3);
+
+        host.RunSeconds(RequiresLevelText.RiseSeconds * 0.4f);
+        Assert.False(label.GameObject.ActiveSelf);
+        Assert.False(plate.GameObject.ActiveSelf);
+    }
 }

@@ -280,6 +280,7 @@ public class TutorialOnShippedFarmTests : IDisposable
         var task = Manager.currnetTask!;
         var button = GameObject.Find(TutorialTask.CraftButtonName)!.Transform;
         var view = GameObject.Find("ArrowView")!.Transform.Find("Arrow")!.GameObject.GetComponent<RectTransform>()!;
+        var layout = GameObject.FindObjectOfType<TutorialPointerLayout>()!;
         try
         {
             Screen.Width = width;
@@ -288,11 +289,16 @@ public class TutorialOnShippedFarmTests : IDisposable
 
             var world = TutorialManager.WorldPointOf(button) + task.craftButtonOffset;
             AssertNear(world, Manager.arrow!.Transform.Position);
-            // The arrow's tip, the middle of its view's lower edge, stands where the camera shows the arrow.
-            var tip = Camera.Main!.WorldToScreenPoint(world);
+            // From above the arrow would cover the video button over the craft button: it comes from
+            // the left, its tip (the middle of its right edge) just inside the button's left edge.
             var rect = view.ScreenRect;
-            Assert.InRange(rect.Center.X, tip.X - 1f, tip.X + 1f);
-            Assert.InRange(rect.YMax, tip.Y - 1f, tip.Y + 1f);
+            var edge = button.GameObject.GetComponent<RectTransform>()!.ScreenRect;
+            var video = GameObject.Find("VideoButton")!.GetComponent<RectTransform>()!.ScreenRect;
+            Assert.Equal(ArrowSide.Left, layout.side);
+            Assert.True(rect.Intersect(video) is { Width: 0 } or { Height: 0 }, $"the arrow {rect} covers the video button {video}");
+            var inset = HintLayout.TipInset * height / 720f;
+            Assert.InRange(rect.XMax, edge.X + inset - 1f, edge.X + inset + 1f);
+            Assert.InRange(rect.Center.Y, edge.Center.Y - 1f, edge.Center.Y + 1f);
         }
         finally
         {

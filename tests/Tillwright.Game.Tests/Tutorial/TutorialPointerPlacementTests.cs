@@ -1,0 +1,217 @@
+using System.Numerics;
+using Tillwright;
+using Tillwright.Engine;
+
+/// <summary>
+/// The tutorial's arrow and speech bubble on the shipped farm, at the steps where they stood in the
+/// way: the bubble covers neither the arrow, nor what the arrow points at, nor the popup the step
+/// asks for, nor a counter or button of the display, and stays on the screen; the arrow covers no
+/// button of the display but the one it points at.
+/// </summary>
+public class TutorialPointerPlacementTests : IDisposable
+{
+    private readonly ShippedFarm farm = new() { WithTutorial = true };
+
+    public void Dispose() => farm.Dispose();
+
+    private static TutorialManager Manager => TutorialManager.instance!;
+    private static string Key(string tag) => FarmTutorial.ManagerUid + "_" + tag;
+
+    public static TheoryData<string> Steps => new()
+    {
+        "chicken: the craft button",
+        "harvest: the field",
+        "sow: the sow popup",
+        "feed: the coop's countdown",
+        "bakery: the building site",
+        "bread: the bakery's popup",
+        "bread: the queued bread",
+        "order: the board",
+        "order: the order screen",
+        "reward: the truck back",
+    };
+
+    [Theory]
+    [MemberData(nameof(Steps))]
+    public void The_bubble_and_the_arrow_keep_clear_of_each_other_the_popup_in_use_and_the_display(string step)
+    {
+        var mustStayClear = PlayTo(step);
+        farm.Host.StepFrames(3);
+
+        var arrow = View("ArrowView", "Arrow");
+        var bubble = View("BubbleView", "Bubble");
+        Assert.True(Manager.arrow!.ActiveSelf && Manager.sallyInGame!.GameObject.ActiveSelf, "arrow and bubble show");
+        Assert.True(bubble.X >= 0f && bubble.Y >= 0f && bubble.XMax <= Screen.Width && bubble.YMax <= Screen.Height, $"the bubble {bubble} is on the screen");
+        Assert.False(Overlap(bubble, arrow), $"the bubble {bubble} covers the arrow {arrow}");
+        if (Manager.arrowElement is { } pointed) Assert.False(Overlap(bubble, pointed.ScreenRect), $"the bubble {bubble} covers what the arrow points at");
+        foreach (var (name, rect) in mustStayClear.Concat(Display()))
+            Assert.False(Overlap(bubble, rect), $"the bubble {bubble} covers {name} {rect}");
+        foreach (var (name, rect) in Display())
+            if (Manager.arrowElement is not { } target || !Holds(rect, target.ScreenRect))
+                Assert.False(Overlap(arrow, rect), $"the arrow {arrow} covers {name} {rect}");
+        // Nor any words but those of what it points at.
+        foreach (var text in GameObject.FindObjectsOfType<Text>())
+            if (text.IsActiveAndEnabled && text.Value.Length > 0 && text.EffectiveColor.A > 0.05f && !Under(text.Transform, "ArrowView", "BubbleView")
+                && (Manager.arrowElement is not { } target || !Under(text.Transform, target.GameObject.Name)))
+                Assert.False(Overlap(arrow, Rect(text)), $"the arrow {arrow} covers the words \"{text.Value}\" {Rect(text)}");
+    }
+
+    // Plays the tutorial to the step, its window read, and gives what the bubble must keep clear of there.
+    private List<(string, UiRect)> PlayTo(string step)
+    {
+        var hand = new PlayerHand(farm);
+        switch (step)
+        {
+            case "chicken: the craft button":
+                ResumeAt(6);
+                hand.TapUi("Continue", 2);
+                return [];
+            case "harvest: the field":
+                ResumeAt(1);
+                hand.TapUi("Continue", 2);
+                return [];
+            case "sow: the sow popup":
+            {
+                ResumeAt(2);
+                hand.TapUi("Continue", 2);
+                // As the tap on the empty first field opens it.
+                new ActionOpenSowPopup().DoAction(PlayerHand.Character, UniqueID.GetByID("FarmSoil0000001")!.GetComponent<Selectable>()!);
+                farm.Host.StepFrames(30);
+                var popup = UIManager.Get()!.Popups.Single(p => p.GetType().Name == ActionOpenSowPopup.PopupClass);
+                Assert.True(popup.GameObject.ActiveInHierarchy, "the sow popup opened");
+                return [("the sow popup", Rect(popup))];
+            }
+            case "feed: the coop's countdown":
+            {
+                ResumeAt(7, _ =>
+                {
+                    var pen = ShippedFarm.Object("Chicken coop").GetComponent<AnimalFarm>()!;
+                    Assert.True(pen.AddAnimal() && pen.AddAnimal(), "two chickens in the coop");
+                });
+                hand.TapUi("Continue", 2);
+                var coop = UniqueID.GetByID("FarmCoop0000001")!.GameObject;
+                var popup = UIManager.Get()!.Popups.OfType<FeedCollectAnimalPopup>().Single();
+                hand.Tap(ChickenSteps.ClearPointOn(coop), 30);
+                hand.DragThrough(PlayerHand.At(popup.feed!), ChickenSteps.ClearPointOn(coop));
+                if (!popup.GameObject.ActiveSelf) hand.Tap(ChickenSteps.ClearPointOn(coop), 30);
+                farm.Host.StepFrames(10);
+                Assert.True(popup.collectionTimer!.GameObject.ActiveInHierarchy, "the countdown shows");
+                return [("the coop's popup", Rect(popup))];
+            }
+            case "bakery: the building site":
+            {
+                var site = "";
+                ResumeAt(9, save =>
+                {
+                    var placed = Plant.Create(PlantData.Get("bread_building")!, new Vector3(8.5f, 0f, 8.5f), 0)!;
+                    farm.Host.StepFrames(1);
+                    site = placed.GetComponent<UniqueID>()!.unique_id;
+                    save.SetCustomString(Key(TutorialManager.BakeryTag), site);
+                    save.SetCustomInt("TutTaskBakery01_BakeryTask" + BuildBakeryTask.PlacedSuffix, 1);
+                });
+                hand.TapUi("Continue", 2);
+                Assert.Equal("TUT_BAKERY_PLACED", Manager.sallyInGame!.localizedText!.Term);
+                return [];
+            }
+            case "bread: the bakery's popup":
+            case "bread: the queued bread":
+            {
+                // The tutorial's bakery is the one that stands on the farm, rebuilt from its record.
+                ResumeAt(10);
+                Manager.SaveBakeryId(Bakery().GetComponent<UniqueID>()!.unique_id);
+                farm.Restart(TimeSpan.FromMinutes(1));
+                farm.Host.StepFrames(40);
+                WaitForTheFarm();
+                var bakery = Bakery();
+                Assert.Same(bakery.GetComponent<Plant>(), ((MakeBreadTask)Manager.currnetTask!).bakery);
+                hand.TapUi("Continue", 2);
+                hand.TapObject(bakery, 30);
+                var popup = UIManager.Get()!.Popups.OfType<CraftPopup>().Single();
+                Assert.True(popup.GameObject.ActiveInHierarchy, "the bakery's popup opened");
+                if (step.EndsWith("bread", StringComparison.Ordinal))
+                {
+                    PlayerHand.Inventory.GainItem(ItemData.Get("wheat"), 10, true);
+                    hand.DragThrough(PlayerHand.At(popup.slots[0]), ChickenSteps.ClearPointOn(bakery));
+                    Assert.True(bakery.GetComponent<CraftingBuilding>()!.Craftables.Count > 0, "the bread is queued");
+                }
+                return [("the bakery's popup", Rect(popup))];
+            }
+            case "order: the board":
+                ResumeAt(14);
+                hand.TapUi("Continue", 2);
+                return [];
+            case "order: the order screen":
+            {
+                ResumeAt(14);
+                hand.TapUi("Continue", 2);
+                var screen = (OrderBoardUI)PlayerUI.Get(0)!.OrderBoardPopup!;
+                screen.OpenWindow(GameObject.FindObjectOfType<OrderBoardPages>()!);
+                screen.GameObject.SetActive(true);
+                farm.Host.StepFrames(30);
+                screen.ShowOrderData(screen.GetOrderPage(0)!);
+                var panel = screen.GetOrderPage(0)!.Transform.Parent!;
+                return [("the screen's title", Rect(panel.Find("Ribbon")!)), ("the first order", Rect(screen.GetOrderPage(0)!)), ("the deliver button", Rect(screen.GetButtonTransform()!))];
+            }
+            case "reward: the truck back":
+            {
+                ResumeAt(14);
+                var board = GameObject.FindObjectOfType<OrderBoardPages>()!;
+                var order = new Order { gold = 10, xps = 2, orders = [new OrderData { ItemId = "egg", itemNumber = 3 }] };
+                board.Pages[0].order = order;
+                PlayerHand.Inventory.GainItem(ItemData.Get("egg"), 3, true);
+                Assert.True(board.CompleateOrder(order));
+                hand.Until(() => Manager.currnetTask is OrderRewardTask { started: true } && TutorialUI.instance!.sallyUI!.GameObject.ActiveInHierarchy, "the reward step shows");
+                hand.TapUi("Continue", 2);
+                var truck = GameObject.FindObjectOfType<Truck>()!;
+                hand.Until(() => !truck.inMove, "the truck is back", 3000);
+                return [];
+            }
+            default:
+                throw new ArgumentException("no such step: " + step);
+        }
+    }
+
+    private void ResumeAt(int stage, Action<PlayerData>? more = null)
+    {
+        farm.Launch();
+        farm.Data.SetCustomInt(Key(TutorialManager.StoryTag), 1);
+        farm.Data.SetCustomInt(Key(TutorialManager.TutorialTag), 1);
+        farm.Data.SetCustomInt(Key(TutorialManager.StageTag), stage);
+        PlayerHand.Wallet.gems = 10;
+        more?.Invoke(farm.Data);
+        farm.Restart(TimeSpan.FromMinutes(1));
+        farm.Host.StepFrames(40);
+        WaitForTheFarm();
+    }
+
+    // The loading screen stands over the farm at a start; the player plays once it is gone.
+    private void WaitForTheFarm() =>
+        new PlayerHand(farm).Until(() => GameObject.Find("LoadingScreen") is not { ActiveInHierarchy: true }, "the loading screen is gone", 3000);
+
+    private static GameObject Bakery() =>
+        GameObject.FindObjectsOfType<CraftingBuilding>().Single(c => c.GetComponent<Plant>()?.data?.id == "bread_building").GameObject;
+
+    // The display's own counters and buttons: its elements that do not span the screen.
+    private static IEnumerable<(string, UiRect)> Display() =>
+        PlayerUI.Get(0)!.Transform.Children
+            .Where(c => c.GameObject.ActiveInHierarchy && c.GameObject.GetComponent<RectTransform>() is { } r && r.ScreenRect.Width < Screen.Width * 0.9f)
+            .Select(c => ("the display's " + c.GameObject.Name, Rect(c)));
+
+    private static bool Under(Transform t, params string[] names)
+    {
+        for (var p = t; p != null; p = p.Parent)
+            if (names.Contains(p.GameObject.Name)) return true;
+        return false;
+    }
+
+    private static UiRect View(string holder, string view) => Rect(GameObject.Find(holder)!.Transform.Find(view)!);
+
+    private static UiRect Rect(Component c) => c.GameObject.GetComponent<RectTransform>()!.ScreenRect;
+
+    private static UiRect Rect(Transform t) => t.GameObject.GetComponent<RectTransform>()!.ScreenRect;
+
+    private static bool Overlap(UiRect a, UiRect b) => a.Intersect(b) is { Width: > 0.5f, Height: > 0.5f };
+
+    private static bool Holds(UiRect outer, UiRect inner) =>
+        inner.X >= outer.X && inner.Y >= outer.Y && inner.XMax <= outer.XMax && inner.YMax <= outer.YMax;
+}
