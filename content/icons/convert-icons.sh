@@ -33,6 +33,7 @@ barn        1f6d6
 bench       1fa91
 bolt        1f529
 bone        1f9b4
+boost       26a1
 bread       1f35e
 bush        1f33f
 butter      1f9c8
