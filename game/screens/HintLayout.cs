@@ -80,6 +80,17 @@ public static class HintLayout
     }
 
     /// <summary>
+    /// The place of what an arrow that points at the world shows: beyond its tip, and down to the
+    /// thing itself at <paramref name="thing"/> when the arrow stands lifted above it.
+    /// </summary>
+    public static UiRect PointedArea(Vector2 tip, ArrowSide side, Vector2 thing)
+    {
+        var beyond = BeyondTip(tip, side);
+        var half = TargetZone / 2f;
+        return UiRect.FromCorners(Vector2.Min(beyond.Min, thing - half), Vector2.Max(beyond.Max, thing + half));
+    }
+
+    /// <summary>
     /// The side and tip of the arrow: at <paramref name="element"/>'s edge when it points at an element,
     /// else at <paramref name="worldTip"/>. The first side, in <see cref="Sides"/> order, whose body
     /// covers the least of <paramref name="obstacles"/> (those holding the element do not count: the

@@ -63,7 +63,7 @@ public sealed class TutorialPointerLayout : Component
             var (at, placed) = HintLayout.PlaceArrow(element, tip, around, screen);
             PlaceArrow(at, placed);
             strong.Add(HintLayout.ArrowBody(placed, at));
-            strong.Add(element ?? HintLayout.BeyondTip(placed, at));
+            strong.Add(element ?? HintLayout.PointedArea(placed, at, CanvasPointOf(canvas, cam, manager!.arrowTargetPoint)));
         }
         if (bubbleShown && bubbleView != null)
         {

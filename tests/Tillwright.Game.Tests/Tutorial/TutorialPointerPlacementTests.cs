@@ -111,7 +111,9 @@ public class TutorialPointerPlacementTests : IDisposable
                 });
                 hand.TapUi("Continue", 2);
                 Assert.Equal("TUT_BAKERY_PLACED", Manager.sallyInGame!.localizedText!.Term);
-                return [];
+                // The arrow stands lifted above the site: the site itself stays in view too.
+                var at = PlayerHand.On(UniqueID.GetByID(site)!.GameObject);
+                return [("the building site", new UiRect(at.X - 30f, at.Y - 30f, 60f, 60f))];
             }
             case "bread: the bakery's popup":
             case "bread: the queued bread":
