@@ -32,6 +32,7 @@ basket      1f9fa
 barn        1f6d6
 bench       1fa91
 bolt        1f529
+boost       26a1
 bread       1f35e
 bush        1f33f
 butter      1f9c8

@@ -62,6 +62,8 @@ public sealed class PlayerControlsMouse : Component
 
     /// <summary>The selectables under the pointer at the last cast, in hit order, each once.</summary>
     public readonly List<Selectable> raycast_list = new();
+    // For each of raycast_list, the first of its boxes the ray went through.
+    private readonly List<Collider> raycast_boxes = new();
 
     private readonly List<Selectable> previous = new();
     private readonly RaycastHit[] hits = new RaycastHit[64];
@@ -246,6 +248,7 @@ public sealed class PlayerControlsMouse : Component
         previous.Clear();
         previous.AddRange(raycast_list);
         raycast_list.Clear();
+        raycast_boxes.Clear();
         var camera = TheCamera.GetCamera();
         hasCast = false;
         var buildMode = IsBuildMode();
@@ -258,7 +261,9 @@ public sealed class PlayerControlsMouse : Component
             for (var i = 0; i < count; i++)
             {
                 var select = hits[i].Collider?.GameObject.GetComponentInParent<Selectable>();
-                if (select != null && !raycast_list.Contains(select)) raycast_list.Add(select);
+                if (select == null || raycast_list.Contains(select)) continue;
+                raycast_list.Add(select);
+                raycast_boxes.Add(hits[i].Collider!);
             }
         }
         foreach (var s in previous)
@@ -306,6 +311,39 @@ public sealed class PlayerControlsMouse : Component
         return nearest;
     }
 
+    /// <summary>
+    /// The clickable selectable of the last cast drawn nearest to the finger: the one whose box, of
+    /// those the ray went through, has its middle nearest to the ray (strictly within 99); on equal
+    /// distances the one hit first; none when there is none. A standing picture's box reaches over
+    /// the cells behind it, so a finger on a flat field there goes through both; the field's middle
+    /// lies under the finger, the picture's further off.
+    /// </summary>
+    public Selectable? GetNearestToPointer()
+    {
+        Selectable? nearest = null;
+        var best = 99f;
+        for (var i = 0; i < raycast_list.Count; i++)
+        {
+            var s = raycast_list[i];
+            var box = raycast_boxes[i];
+            if (s.IsDestroyed || !s.CanBeClicked() || box.IsDestroyed) continue;
+            var d = DistanceToRay(castRay, box.Bounds.Center);
+            if (d < best)
+            {
+                best = d;
+                nearest = s;
+            }
+        }
+        return nearest;
+    }
+
+    private static float DistanceToRay(Ray ray, Vector3 point)
+    {
+        var along = point - ray.Origin;
+        var direction = Vector3.Normalize(ray.Direction);
+        return (along - Vector3.Dot(along, direction) * direction).Length();
+    }
+
     private void Remember(Camera camera, bool buildMode)
     {
         hasCast = true;
@@ -339,7 +377,7 @@ public sealed class PlayerControlsMouse : Component
             return;
         }
         MobileCheckRaycast();
-        var select = GetNearestRaycastList(floor_pos);
+        var select = GetNearestToPointer();
         if (select != null)
         {
             onClick?.Invoke(select.GetPosition());
@@ -359,7 +397,7 @@ public sealed class PlayerControlsMouse : Component
         pressBeganOverUi = false;
         if (IsMouseOverUI()) return;
         MobileCheckRaycast();
-        var select = GetNearestRaycastList(floor_pos);
+        var select = GetNearestToPointer();
         // A finger that took a tool from a popup and lets go over the farm has not tapped what it
         // lets go of; a building being placed from the interface is still put down there.
         if (select != null && !(fromUi && !IsBuildMode())) onReleaseObject?.Invoke(select, floor_pos);
@@ -396,7 +434,7 @@ public sealed class PlayerControlsMouse : Component
     {
         if (IsMouseOverUI()) return;
         MobileCheckRaycast();
-        var select = GetNearestRaycastList(floor_pos);
+        var select = GetNearestToPointer();
         var building = select != null ? select.GetComponent<Buildable>() : null;
         if (building != null) onHoldObject?.Invoke(building, floor_pos);
         else onHold?.Invoke(floor_pos);

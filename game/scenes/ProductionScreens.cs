@@ -17,6 +17,8 @@ public static class ProductionScreens
     public const string FinishTerm = "PRODUCTION_FINISH_NOW";
     public const string BoostTerm = "PRODUCTION_SPEED_UP";
     public const string BoostingTerm = "PRODUCTION_SPEEDING_UP";
+    public const string BoostIconName = "BoostIcon";
+    public const string BoostIcon = "boost";
 
     private static readonly Color SlotBack = Color.FromBytes(236, 216, 178);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -114,7 +116,8 @@ public static class ProductionScreens
         running.GameObject.SetActive(false);
         popup.alternateButton = running.GameObject;
 
-        UiKit.Icon("Bolt", row.Transform, "bolt", new Vector2(42f, 42f), Centre, new Vector2(36f, 0f));
+        // A lightning bolt, not the nut and bolt: that picture is the "nuts" item's, and would read as nuts for seven hours.
+        UiKit.Icon(BoostIconName, row.Transform, BoostIcon, new Vector2(42f, 42f), Centre, new Vector2(36f, 0f));
         popup.speedUpTimer = UiKit.LabelAt("BoostTime", row.Transform, new Vector2(190f, 40f), Centre, new Vector2(156f, 0f), 22f, UiKit.Ink, TextAnchor.MiddleLeft);
     }
 

@@ -271,6 +271,16 @@ public class ProductionPopupTests : IDisposable
     }
 
     [Fact]
+    public void The_boost_row_shows_no_items_picture()
+    {
+        farm.Launch();
+        var popup = Open();
+        var icon = popup.GameObject.GetComponentsInChildren<Image>(true).Single(i => i.GameObject.Name == ProductionScreens.BoostIconName);
+        Assert.Equal(ProductionScreens.BoostIcon, icon.Sprite!.Name);
+        Assert.DoesNotContain(icon.Sprite.Name, ItemData.GetAll().Select(i => i.icon));
+    }
+
+    [Fact]
     public void The_boost_text_counts_down_from_seven_hours_to_seconds()
     {
         farm.Launch();

@@ -13,8 +13,9 @@ public class ShippedActionTests : IDisposable
 
     private static PlayerCharacter Player => PlayerCharacter.Get(0) ?? throw new InvalidOperationException("no player");
 
-    // The foot of the object's picture, on the ground it stands on.
-    private static Vector2 ScreenOf(GameObject go) => ShippedFarm.Screen(go.Transform.Position + new Vector3(0f, 0.05f, 0f));
+    // Halfway up the object over the middle of its cells, where a player aims a tap (the middle of
+    // its pointer box); the top of a tall picture reaches over the cells behind it.
+    private static Vector2 ScreenOf(GameObject go) => BoxOf(go);
 
     /// <summary>The farm object's name and the kinds of its actions, in order.</summary>
     public static TheoryData<string, Type[]> Listed => new()
@@ -102,6 +103,47 @@ public class ShippedActionTests : IDisposable
         Assert.True(popup.GameObject.ActiveSelf);
         Assert.False(target.IsDestroyed);
         Assert.DoesNotContain(farm.Host.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Theory]
+    // Points of the field (in cells along the grid) that the seedling's box in front also covers.
+    [InlineData(0.1f, 0.5f)]
+    [InlineData(0.3f, 0.5f)]
+    [InlineData(0.3f, 0.7f)]
+    [InlineData(0.5f, 0.7f)]
+    [InlineData(0.5f, 0.9f)]
+    [InlineData(0.7f, 0.9f)]
+    public void A_tap_anywhere_on_an_empty_field_behind_a_sown_one_opens_the_seeds(float alongX, float alongY)
+    {
+        farm.Launch();
+        var harvest = UIManager.Get()!.Popups.OfType<HarvestPopup>().Single();
+        foreach (var i in new[] { 1, 2, 3 }) harvest.CheckForObject(BoxOf(ShippedFarm.Object("Wheat " + i)));
+        farm.Host.StepFrames(12);
+        // The field in front of the third one is sown: its seedling's box stands over part of the third.
+        var sown = ShippedFarm.Object("Soil 2");
+        var seedling = Plant.Create(ItemData.Get("wheat")!.plant_data!, sown.Transform.Position, 0)!;
+        DragTool.TakeOverPlace(sown.GetComponent<Buildable>(), seedling.GetBuildable());
+        sown.GetComponent<Construction>()!.Kill();
+        farm.Host.StepFrames(3);
+        var empty = ShippedFarm.Object("Soil 3");
+        var grid = BuildingSystem.instance!.gridLayout!;
+        var cell = DragTool.FirstCell(empty.GetComponent<Buildable>()!);
+        var at = ShippedFarm.Screen(grid.LocalToWorld(grid.CellToLocalInterpolated(new Vector3(cell.X + alongX, cell.Y + alongY, 0f))));
+        Assert.Contains(seedling.GetComponent<Selectable>()!, CastAt(at));
+
+        farm.Host.Input.TapAt(at);
+        farm.Host.StepFrames(3);
+
+        Assert.True(UIManager.Get()!.Popups.OfType<SowPopup>().Single().GameObject.ActiveSelf);
+        Assert.False(UIManager.Get()!.Popups.OfType<BuildingTimeCounterPopup>().Single().GameObject.ActiveSelf);
+    }
+
+    // What the pointer finds at a screen point, as a press there would.
+    private IReadOnlyList<Selectable> CastAt(Vector2 at)
+    {
+        farm.Host.Input.MoveTo(at);
+        farm.Host.StepFrames(1);
+        return PlayerControlsMouse.instance!.GetRaycastList();
     }
 
     [Fact]

@@ -357,6 +357,10 @@ public class FarmJourneyTests : IDisposable
         hand.Until(() => dog.eating, $"the dog went to eat (at {dog.Transform.Position}, bowl at {spot})", 60 * 60);
         Assert.True(Vector3.Distance(dog.Transform.Position with { Y = 0f }, spot with { Y = 0f }) < AnimalWild.FeedReach, "the dog eats at its bowl");
         hand.Until(() => !dog.eating && !bowl.HasFood && !dog.Hungry, "the dog ate its meal", 60 * 10);
+        // Fed, it strolls off over the farm (frames of a tenth of a second while the player only watches).
+        farm.Host.FrameDelta = 0.1f;
+        hand.Until(() => Planar(dog.Transform.Position, spot) > 2f, "the fed dog strolled off", 10 * 120);
+        farm.Host.FrameDelta = 1f / 60f;
         SaveQuitAndReturn(TimeSpan.FromMinutes(30));
         slot = PetOf(house);
         farm.Host.StepFrames(40);
@@ -364,8 +368,16 @@ public class FarmJourneyTests : IDisposable
         Assert.False(slot.petBowl!.HasFood, "the bowl stays empty after a new start");
         farm.Restart(TimeSpan.FromHours(slot.animal.FeedFor));
         farm.Host.StepFrames(40);
-        Assert.True(PetOf(house).animal!.Hungry, "after its meal's hours the dog is hungry again");
+        (dog, var home) = (PetOf(house).animal!, ByUid(house).GetComponent<AnimalHouse>()!);
+        Assert.True(dog.Hungry, "after its meal's hours the dog is hungry again");
+        // Hungry by an empty bowl, it goes back to its house and lies down at its sleeping place.
+        farm.Host.FrameDelta = 0.1f;
+        hand.Until(() => dog.state == AnimalState.Sleeping && Planar(dog.Transform.Position, home.GetSleepSpot(dog)) < AnimalWild.SleepReach,
+            $"the hungry dog lay down at its house (at {dog.Transform.Position}, {dog.state})", 10 * 120);
+        farm.Host.FrameDelta = 1f / 60f;
     }
+
+    private static float Planar(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
 
     /// <summary>Names a folder where the new farm's journey leaves copies of its save folder, to start the window on (<c>--save-dir</c>).</summary>
     public const string KeepVariable = "TILLWRIGHT_JOURNEY_SAVE";
