@@ -262,8 +262,10 @@ public class CraftMenuTests
         Assert.True(Vector2.Distance(new(spot.X, spot.Z), new(middle.X, middle.Z)) < 1.5f);
     }
 
-    [Fact]
-    public void The_first_drag_after_the_menu_opens_again_takes_its_entry_too()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_first_drag_after_the_menu_opens_again_takes_its_entry_too(bool otherTabBetween)
     {
         using var menu = new ShippedMenu();
         menu.Wallet.gold = 100;
@@ -276,6 +278,15 @@ public class CraftMenuTests
         Assert.True(menu.List.IsFullyHidden());
         PlayerUI.Get(0)!.OnClickCraft();
         menu.Host.StepFrames(20);
+        if (otherTabBetween)
+        {
+            // Another category shown and the first one tapped again before the drag.
+            Tap(menu.Host, menu.Bar.slots[1]);
+            menu.Host.StepFrames(20);
+            Tap(menu.Host, menu.Bar.slots[0]);
+            menu.Host.StepFrames(20);
+            Assert.Same(field, menu.Row(0).GetCraftable());
+        }
         var log = menu.Host.Log.Messages.Count();
         menu.DragOut(menu.Row(0), PlacementFarm.Screen(ShippedMenu.FreeGround() + new Vector3(0f, 0f, 4f)), 40);
         menu.Host.StepFrames(3);
