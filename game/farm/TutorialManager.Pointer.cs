@@ -7,6 +7,8 @@ public sealed partial class TutorialManager
 {
     /// <summary>The element of the interface the arrow points at, or none when it points at the world.</summary>
     public RectTransform? arrowElement;
+    /// <summary>Where the thing the arrow points at stands, without the offset that lifts the arrow above it.</summary>
+    public Vector3 arrowTargetPoint;
 
     /// <summary>Shows the arrow at the target's position.</summary>
     public void ShowArrow(Transform? target) => ShowArrow(target, Vector3.Zero);
@@ -15,7 +17,8 @@ public sealed partial class TutorialManager
     public void ShowArrow(Transform? target, Vector3 offset)
     {
         if (arrow == null || target == null) return;
-        arrow.Transform.Position = WorldPointOf(target) + offset;
+        arrowTargetPoint = WorldPointOf(target);
+        arrow.Transform.Position = arrowTargetPoint + offset;
         // On the screen the arrow points at the element's own edge, so that it can come from the side where it covers least.
         arrowElement = target.GameObject.GetComponent<RectTransform>() is { Canvas: not null } rect ? rect : null;
         if (!arrow.ActiveSelf) arrow.SetActive(true);

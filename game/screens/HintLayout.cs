@@ -21,10 +21,15 @@ public static class HintLayout
     /// <summary>Length of the arrow from tail to tip, and its width.</summary>
     public const float ArrowLength = 96f;
     public const float ArrowWidth = 64f;
+    /// <summary>Length of the head along the arrow (the diagonal of its turned square), and the width of the shaft.</summary>
+    public const float HeadLength = 65f;
+    public const float ShaftWidth = 24f;
     /// <summary>How far the arrow bobs back from its tip.</summary>
     public const float ArrowBob = 12f;
     /// <summary>How far the tip reaches into an interface element it points at.</summary>
     public const float TipInset = 6f;
+    /// <summary>Part of the arrow's body that may cover something before the arrow turns to another side.</summary>
+    public const float GrazeShare = 0.2f;
     /// <summary>The place left free beyond the tip of an arrow that points at the world.</summary>
     public static readonly Vector2 TargetZone = new(96f, 80f);
     /// <summary>Kept free between the bubble and the screen's edges.</summary>
@@ -70,6 +75,20 @@ public static class HintLayout
         return UiRect.FromCorners(tip + across, tail - across);
     }
 
+    /// <summary>
+    /// What the arrow draws, closer than <see cref="ArrowBody"/>: its head, a square turned on its
+    /// corner at the tip, and its narrow shaft behind it to the tail, the bob included.
+    /// </summary>
+    public static (UiRect Head, UiRect Shaft) ArrowParts(Vector2 tip, ArrowSide side)
+    {
+        var d = Pointing(side);
+        var across = new Vector2(d.Y, d.X);
+        var neck = tip - d * HeadLength;
+        var tail = tip - d * (ArrowLength + ArrowBob);
+        return (UiRect.FromCorners(tip + across * (HeadLength / 2f), neck - d * ArrowBob - across * (HeadLength / 2f)),
+            UiRect.FromCorners(neck + across * (ShaftWidth / 2f), tail - across * (ShaftWidth / 2f)));
+    }
+
     /// <summary>The place beyond a tip that points at the world, where the thing pointed at stands.</summary>
     public static UiRect BeyondTip(Vector2 tip, ArrowSide side)
     {
@@ -77,6 +96,17 @@ public static class HintLayout
         var size = d.X == 0f ? TargetZone : new Vector2(TargetZone.Y, TargetZone.X);
         var centre = tip + d * ((d.X == 0f ? size.Y : size.X) / 2f);
         return new UiRect(centre.X - size.X / 2f, centre.Y - size.Y / 2f, size.X, size.Y);
+    }
+
+    /// <summary>
+    /// The place of what an arrow that points at the world shows: beyond its tip, and down to the
+    /// thing itself at <paramref name="thing"/> when the arrow stands lifted above it.
+    /// </summary>
+    public static UiRect PointedArea(Vector2 tip, ArrowSide side, Vector2 thing)
+    {
+        var beyond = BeyondTip(tip, side);
+        var half = TargetZone / 2f;
+        return UiRect.FromCorners(Vector2.Min(beyond.Min, thing - half), Vector2.Max(beyond.Max, thing + half));
     }
 
     /// <summary>
@@ -92,10 +122,12 @@ public static class HintLayout
         foreach (var side in Sides)
         {
             var tip = element is { } e ? EdgeTip(e, side) : worldTip;
-            var body = ArrowBody(tip, side);
-            var cost = StrongWeight * Outside(body, screen);
+            var (head, shaft) = ArrowParts(tip, side);
+            var cost = StrongWeight * Outside(ArrowBody(tip, side), screen);
             foreach (var o in obstacles)
-                if (element is not { } held || !Holds(o, held)) cost += Area(body.Intersect(o));
+                if (element is not { } held || !Holds(o, held)) cost += Area(head.Intersect(o)) + Area(shaft.Intersect(o));
+            // Grazing the edge of something is no reason to turn the arrow.
+            if (cost <= (Area(head) + Area(shaft)) * GrazeShare) cost = 0f;
             if (cost >= bestCost) continue;
             (best, bestCost) = ((side, tip), cost);
             if (cost <= 0f) break;

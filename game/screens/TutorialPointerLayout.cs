@@ -58,12 +58,15 @@ public sealed class TutorialPointerLayout : Component
             UiRect? element = pointed != null ? ToCanvas(canvas, pointed.ScreenRect) : null;
             var tip = CanvasPointOf(canvas, cam, arrow!.Transform.Position);
             // Every drawn part counts, also inside the popup the arrow points into (its countdown, its
-            // labels), but the element pointed at and what it holds are what the arrow is for.
-            var around = drawn.Where(d => !d.Pointed && (element is not { } el || !HintLayout.Holds(el, d.Rect))).Select(d => d.Rect).ToList();
+            // labels: the popup itself is left out, so that it does not swallow them), but the
+            // element pointed at and what it holds are what the arrow is for.
+            var around = HintLayout.WithoutNested(drawn
+                .Where(d => !d.Pointed && (element is not { } el || !HintLayout.Holds(el, d.Rect) && !HintLayout.Holds(d.Rect, el)))
+                .Select(d => d.Rect));
             var (at, placed) = HintLayout.PlaceArrow(element, tip, around, screen);
             PlaceArrow(at, placed);
             strong.Add(HintLayout.ArrowBody(placed, at));
-            strong.Add(element ?? HintLayout.BeyondTip(placed, at));
+            strong.Add(element ?? HintLayout.PointedArea(placed, at, CanvasPointOf(canvas, cam, manager!.arrowTargetPoint)));
         }
         if (bubbleShown && bubbleView != null)
         {

@@ -309,6 +309,7 @@ public class FarmJourneyTests : IDisposable
     {
         farm.Host.StepFrames(30);
         ReadLevelUp();
+        Assert.Subset(levelsReached.ToHashSet(), new HashSet<int> { 11, 12 });
         ZoomOut();
         var gold = Gold;
         var house = PlaceFromMenu(4, "dog_house", left: 480f);

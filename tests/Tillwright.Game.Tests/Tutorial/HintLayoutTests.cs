@@ -57,6 +57,20 @@ public class HintLayoutTests
     }
 
     [Fact]
+    public void A_bubble_kept_off_an_arrow_lifted_above_a_building_does_not_settle_on_the_building()
+    {
+        // The arrow's tip 120 units over the building it points at, the bubble meant to stand by the building.
+        var building = new Vector2(640f, 200f);
+        var tip = building + new Vector2(0f, 120f);
+        var arrow = HintLayout.ArrowBody(tip, ArrowSide.Above);
+
+        var placed = HintLayout.PlaceBubble(Bubble, building + new Vector2(40f, 40f), [arrow, HintLayout.PointedArea(tip, ArrowSide.Above, building)], [], Screen);
+
+        Assert.False(placed.Contains(building), $"{placed} covers the building at {building}");
+        Assert.False(Overlap(placed, arrow));
+    }
+
+    [Fact]
     public void The_arrow_points_from_above_unless_its_body_would_cover_something_or_leave_the_screen()
     {
         var button = new UiRect(1070f, 20f, 190f, 76f);

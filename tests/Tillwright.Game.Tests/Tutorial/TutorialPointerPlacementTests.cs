@@ -46,14 +46,16 @@ public class TutorialPointerPlacementTests : IDisposable
         if (Manager.arrowElement is { } pointed) Assert.False(Overlap(bubble, pointed.ScreenRect), $"the bubble {bubble} covers what the arrow points at");
         foreach (var (name, rect) in mustStayClear.Concat(Display()))
             Assert.False(Overlap(bubble, rect), $"the bubble {bubble} covers {name} {rect}");
+        // What the arrow draws, its head and shaft, may graze an edge but covers no button of the
+        // display but the one it points at, nor any words but those of what it points at.
+        var drawn = new[] { "Head", "Shaft" }.Select(part => Rect(GameObject.Find("ArrowView")!.Transform.Find("Arrow")!.Find("Bob")!.Find(part)!)).ToArray();
         foreach (var (name, rect) in Display())
             if (Manager.arrowElement is not { } target || !Holds(rect, target.ScreenRect))
-                Assert.False(Overlap(arrow, rect), $"the arrow {arrow} covers {name} {rect}");
-        // Nor any words but those of what it points at.
+                Assert.False(drawn.Any(part => Covers(part, rect)), $"the arrow {arrow} covers {name} {rect}");
         foreach (var text in GameObject.FindObjectsOfType<Text>())
             if (text.IsActiveAndEnabled && text.Value.Length > 0 && text.EffectiveColor.A > 0.05f && !Under(text.Transform, "ArrowView", "BubbleView")
                 && (Manager.arrowElement is not { } target || !Under(text.Transform, target.GameObject.Name)))
-                Assert.False(Overlap(arrow, Rect(text)), $"the arrow {arrow} covers the words \"{text.Value}\" {Rect(text)}");
+                Assert.False(drawn.Any(part => Covers(part, Rect(text))), $"the arrow {arrow} covers the words \"{text.Value}\" {Rect(text)}");
     }
 
     // Plays the tutorial to the step, its window read, and gives what the bubble must keep clear of there.
@@ -111,7 +113,9 @@ public class TutorialPointerPlacementTests : IDisposable
                 });
                 hand.TapUi("Continue", 2);
                 Assert.Equal("TUT_BAKERY_PLACED", Manager.sallyInGame!.localizedText!.Term);
-                return [];
+                // The arrow stands lifted above the site: the site itself stays in view too.
+                var at = PlayerHand.On(UniqueID.GetByID(site)!.GameObject);
+                return [("the building site", new UiRect(at.X - 30f, at.Y - 30f, 60f, 60f))];
             }
             case "bread: the bakery's popup":
             case "bread: the queued bread":
@@ -211,6 +215,9 @@ public class TutorialPointerPlacementTests : IDisposable
     private static UiRect Rect(Transform t) => t.GameObject.GetComponent<RectTransform>()!.ScreenRect;
 
     private static bool Overlap(UiRect a, UiRect b) => a.Intersect(b) is { Width: > 0.5f, Height: > 0.5f };
+
+    // More than a graze of an edge.
+    private static bool Covers(UiRect a, UiRect b) => a.Intersect(b) is { Width: > 6f, Height: > 6f };
 
     private static bool Holds(UiRect outer, UiRect inner) =>
         inner.X >= outer.X && inner.Y >= outer.Y && inner.XMax <= outer.XMax && inner.YMax <= outer.YMax;
