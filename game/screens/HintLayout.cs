@@ -28,8 +28,12 @@ public static class HintLayout
     public const float ArrowBob = 12f;
     /// <summary>How far the tip reaches into an interface element it points at.</summary>
     public const float TipInset = 6f;
-    /// <summary>Part of the arrow's body that may cover something before the arrow turns to another side.</summary>
-    public const float GrazeShare = 0.2f;
+    /// <summary>
+    /// An overlap no thicker than this runs along an edge and covers nothing; of the rest, this part
+    /// of the arrow may cover something before the arrow turns to another side.
+    /// </summary>
+    public const float Sliver = 10f;
+    public const float GrazeShare = 0.05f;
     /// <summary>The place left free beyond the tip of an arrow that points at the world.</summary>
     public static readonly Vector2 TargetZone = new(96f, 80f);
     /// <summary>Kept free between the bubble and the screen's edges.</summary>
@@ -125,8 +129,8 @@ public static class HintLayout
             var (head, shaft) = ArrowParts(tip, side);
             var cost = StrongWeight * Outside(ArrowBody(tip, side), screen);
             foreach (var o in obstacles)
-                if (element is not { } held || !Holds(o, held)) cost += Area(head.Intersect(o)) + Area(shaft.Intersect(o));
-            // Grazing the edge of something is no reason to turn the arrow.
+                if (element is not { } held || !Holds(o, held)) cost += Covered(head, o) + Covered(shaft, o);
+            // Touching a corner of something is no reason to turn the arrow either.
             if (cost <= (Area(head) + Area(shaft)) * GrazeShare) cost = 0f;
             if (cost >= bestCost) continue;
             (best, bestCost) = ((side, tip), cost);
@@ -208,6 +212,13 @@ public static class HintLayout
     }
 
     private static float Area(UiRect r) => r.Width * r.Height;
+
+    // What a part of the arrow covers of something, a sliver along its edge not counted.
+    private static float Covered(UiRect part, UiRect thing)
+    {
+        var overlap = part.Intersect(thing);
+        return Math.Min(overlap.Width, overlap.Height) <= Sliver ? 0f : Area(overlap);
+    }
 
     // Moved the least way into the area (a rectangle larger than it keeps its lower left corner there).
     private static UiRect Within(UiRect r, UiRect area)
