@@ -80,17 +80,24 @@ public static class HintLayout
     }
 
     /// <summary>
-    /// What the arrow draws, closer than <see cref="ArrowBody"/>: its head, a square turned on its
-    /// corner at the tip, and its narrow shaft behind it to the tail, the bob included.
+    /// What the arrow draws, closer than <see cref="ArrowBody"/>, its bob included: its head, a
+    /// square turned on its corner at the tip, as a cross of a bar along the arrow and a bar across
+    /// it (the diamond's corners are empty), and its narrow shaft behind it to the tail.
     /// </summary>
-    public static (UiRect Head, UiRect Shaft) ArrowParts(Vector2 tip, ArrowSide side)
+    public static UiRect[] ArrowParts(Vector2 tip, ArrowSide side)
     {
         var d = Pointing(side);
         var across = new Vector2(d.Y, d.X);
+        var centre = tip - d * (HeadLength / 2f);
         var neck = tip - d * HeadLength;
         var tail = tip - d * (ArrowLength + ArrowBob);
-        return (UiRect.FromCorners(tip + across * (HeadLength / 2f), neck - d * ArrowBob - across * (HeadLength / 2f)),
-            UiRect.FromCorners(neck + across * (ShaftWidth / 2f), tail - across * (ShaftWidth / 2f)));
+        var bar = HeadLength / 3f;
+        return
+        [
+            UiRect.FromCorners(tip + across * (bar / 2f), neck - d * ArrowBob - across * (bar / 2f)),
+            UiRect.FromCorners(centre + d * (bar / 2f) + across * (HeadLength / 2f), centre - d * (bar / 2f + ArrowBob) - across * (HeadLength / 2f)),
+            UiRect.FromCorners(neck + across * (ShaftWidth / 2f), tail - across * (ShaftWidth / 2f)),
+        ];
     }
 
     /// <summary>The place beyond a tip that points at the world, where the thing pointed at stands.</summary>
@@ -126,12 +133,13 @@ public static class HintLayout
         foreach (var side in Sides)
         {
             var tip = element is { } e ? EdgeTip(e, side) : worldTip;
-            var (head, shaft) = ArrowParts(tip, side);
+            var parts = ArrowParts(tip, side);
             var cost = StrongWeight * Outside(ArrowBody(tip, side), screen);
             foreach (var o in obstacles)
-                if (element is not { } held || !Holds(o, held)) cost += Covered(head, o) + Covered(shaft, o);
+                if (element is not { } held || !Holds(o, held))
+                    foreach (var part in parts) cost += Covered(part, o);
             // Touching a corner of something is no reason to turn the arrow either.
-            if (cost <= (Area(head) + Area(shaft)) * GrazeShare) cost = 0f;
+            if (cost <= parts.Sum(Area) * GrazeShare) cost = 0f;
             if (cost >= bestCost) continue;
             (best, bestCost) = ((side, tip), cost);
             if (cost <= 0f) break;
