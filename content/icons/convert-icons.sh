@@ -2,7 +2,7 @@
 # Makes the game's icons from the Fluent Emoji 3D pictures (MIT licence, npm package
 # @lobehub/fluent-emoji-3d 1.1.0): each 256-pixel WebP converted once to PNG under the name the
 # content uses, plus the few pictures put together from them (growing crops, fruit trees, coloured
-# tickets). Run it from anywhere; it writes beside itself. Needs npm and ImageMagick's convert.
+# tickets, the animal feeds, the screw) and the few drawn here (tabs, plywood, tape). Run it from anywhere; it writes beside itself. Needs npm and ImageMagick's convert.
 #
 #   content/icons/convert-icons.sh [folder of the package's assets]
 #
@@ -32,6 +32,7 @@ basket      1f9fa
 barn        1f6d6
 bench       1fa91
 bolt        1f529
+bone        1f9b4
 boost       26a1
 bread       1f35e
 bush        1f33f
@@ -74,7 +75,6 @@ pickaxe     26cf-fe0f
 pig         1f416
 rock        1faa8
 saw         1fa9a
-screw       1fa9b
 scroll      1f4dc
 seedling    1f331
 sheep       1f411
@@ -89,7 +89,6 @@ stump       1fab5
 sugar       1f36c
 sugarcane   1f38d
 sunrise     1f305
-tape        1f9fb
 tick        2714-fe0f
 ticket      1f3ab
 tickets     1f39f-fe0f
@@ -123,13 +122,6 @@ done
 for crop in wheat carrot corn soybean sugarcane; do
     out=$here/${crop}_growing.png
     png "$here/bush.png" \( "$here/$crop.png" -resize 50% \) -gravity south -geometry +0+8 -composite
-done
-
-# An animal's feed: the bowl with a small picture of the animal it feeds at its front corner, so the
-# four feeds of the mill tell apart.
-for animal in chicken cow pig sheep; do
-    out=$here/${animal}_feed.png
-    png "$here/feed.png" \( "$here/$animal.png" -resize 50% \) -gravity southeast -geometry +0+0 -composite
 done
 
 # A fruit tree: the tree with its fruit, large enough to name at a glance, hanging in the crown.
@@ -166,3 +158,72 @@ for pair in small:60:6 medium:80:3; do
     out=$here/trophy_$name.png
     png "$here/trophy.png" -resize "${rest%%:*}%" -background none -gravity south -splice 0x${rest#*:} -extent 256x256
 done
+
+# Each animal's feed: the bowl with the animal's picture in front of it, so the four feeds differ.
+for animal in chicken cow pig sheep; do
+    out=$here/${animal}_feed.png
+    png "$here/feed.png" -resize 88% -background none -gravity northwest -extent 256x256 \
+        \( "$here/$animal.png" -resize 60% \) -gravity southeast -geometry +0+0 -composite
+done
+
+# A screw: the bolt of the nut-and-bolt picture laid level, its nut cut out and two more turns of
+# thread in its place, the end drawn to a point, stood diagonally again and coloured brass.
+bolt=$work/bolt.png
+convert "$here/bolt.png" -background none -rotate -45 +repage "$bolt"
+convert "$bolt" -crop 146x364+0+0 +repage "$work/head.png"
+convert "$bolt" -crop 54x364+146+0 +repage "$work/thread.png"
+convert "$bolt" -crop 62x364+267+0 +repage -virtual-pixel transparent \
+    -distort Perspective '0,150 0,150  0,215 0,215  58,150 58,176  58,215 58,188' "$work/point.png"
+out=$here/screw.png
+png "$work/head.png" "$work/thread.png" "$work/thread.png" "$work/point.png" +append +repage \
+    -background none -rotate 45 +repage -trim +repage -resize 232x232 -gravity center -extent 256x256 \
+    -fill '#d9a530' -colorize 45%
+
+# A roll of tape, drawn: a grey ring with its width showing behind it and a cardboard core, seen
+# through where the core's two openings line up.
+tape_roll() {
+    x=110 y=144 r=100 h=56 d=30
+    side=""
+    for i in $(seq 0 2 $d); do side="$side circle $((x + i)),$((y - i)) $((x + i + r)),$((y - i))"; done
+    convert -size 256x256 xc:none -fill '#6d737a' -draw "$side" "$work/side.png"
+    convert -size 256x256 xc:black -fill white -draw "circle $x,$y $((x + h)),$y" "$work/front.png"
+    convert -size 256x256 xc:black -fill white -draw "circle $((x + d)),$((y - d)) $((x + d + h)),$((y - d))" "$work/back.png"
+    convert "$work/front.png" "$work/back.png" -compose Darken -composite "$work/through.png"
+    convert "$work/front.png" \( "$work/back.png" -negate \) -compose Darken -composite "$work/wall.png"
+    convert -size 256x256 xc:white "$work/through.png" -alpha off -compose CopyOpacity -composite "$work/through.png"
+    convert "$work/side.png" "$work/through.png" -compose DstOut -composite "$work/side.png"
+    convert -size 256x256 xc:black -fill white -draw "circle $x,$y $((x + r)),$y" -fill black -draw "circle $x,$y $((x + h)),$y" "$work/ring.png"
+    convert -size 256x256 -define gradient:angle=135 gradient:'#eef1f4-#878e96' "$work/ring.png" \
+        -alpha off -compose CopyOpacity -composite "$work/face.png"
+    convert -size 256x256 -define gradient:angle=135 gradient:'#4e321d-#b4875a' "$work/wall.png" \
+        -alpha off -compose CopyOpacity -composite "$work/wall.png"
+    convert -size 256x256 xc:none -fill none -stroke '#c4935e' -strokewidth 6 -draw "circle $x,$y $((x + h - 2)),$y" \
+        -stroke '#5d636a' -strokewidth 3 -draw "circle $x,$y $((x + r - 1)),$y" "$work/rims.png"
+    out=$here/tape.png
+    png "$work/side.png" "$work/face.png" -composite "$work/wall.png" -composite "$work/rims.png" -composite \
+        -trim +repage -resize 232x232 -background none -gravity center -extent 256x256
+}
+tape_roll
+
+# Plywood, drawn: three sheets stacked, each a grained top face over two edges striped with its plies.
+ply_sheet() {
+    ox=$1 oy=$2 t=15
+    lx=$((20 + ox)) ly=$((118 + oy)) tx=$((146 + ox)) ty=$((58 + oy))
+    rx=$((236 + ox)) ry=$((104 + oy)) bx=$((110 + ox)) by=$((164 + oy))
+    d="fill #b07a40 polygon $lx,$ly $bx,$by $bx,$((by + t)) $lx,$((ly + t))"
+    d="$d fill #c58d4d polygon $bx,$by $rx,$ry $rx,$((ry + t)) $bx,$((by + t))"
+    for k in 5 10; do
+        d="$d stroke #7d5228 stroke-width 2 line $lx,$((ly + k)) $bx,$((by + k)) line $bx,$((by + k)) $rx,$((ry + k)) stroke none"
+    done
+    d="$d fill #e6bf85 polygon $lx,$ly $tx,$ty $rx,$ry $bx,$by"
+    for g in 30 55 80; do
+        ax=$((lx + (tx - lx) * g / 100)) ay=$((ly + (ty - ly) * g / 100))
+        cx=$((bx + (rx - bx) * g / 100)) cy=$((by + (ry - by) * g / 100))
+        d="$d fill none stroke #d2a469 stroke-width 2 bezier $((ax + 8)),$((ay + 4)) $(((ax + cx) / 2)),$(((ay + cy) / 2 + 6)) $((cx - 8)),$((cy - 4)) stroke none"
+    done
+    d="$d fill none stroke #8b5a2b stroke-width 2 polygon $lx,$ly $tx,$ty $rx,$ry $bx,$by stroke none"
+    printf '%s ' "$d"
+}
+out=$here/plywood.png
+png -size 256x256 xc:none -draw "$(ply_sheet -6 40) $(ply_sheet 4 20) $(ply_sheet 0 0)" \
+    -trim +repage -resize 240x240 -background none -gravity center -extent 256x256

@@ -210,6 +210,34 @@ public class FarmArtTests
         Assert.True(looks.Count > 10);
     }
 
+    [Fact]
+    public void No_two_goods_a_player_can_hold_share_a_picture_and_each_shows_it_on_the_ground_too()
+    {
+        using var host = new HeadlessHost();
+        TheData.LoadRegistries("");
+        var items = ItemData.GetAll();
+        Assert.NotEmpty(items);
+        var shared = items.GroupBy(i => i.icon).Where(g => g.Count() > 1).Select(g => $"{g.Key}: {string.Join(", ", g.Select(i => i.id))}");
+        Assert.Equal("", string.Join("; ", shared));
+        // A good dropped on the farm stands in the picture its slots show.
+        foreach (var item in items.Where(i => i.item_template != null))
+            Assert.Equal((item.id, item.icon), (item.id, item.item_template!.Get<StandingPicture, string>("icon") ?? item.icon));
+    }
+
+    [Fact]
+    public void Every_offer_of_a_good_shows_that_goods_picture()
+    {
+        using var host = new HeadlessHost();
+        TheData.LoadRegistries("");
+        var offers = StoreCatalogue.Load().Products.Where(p => p.rewardObject is IAPResourceReward).ToList();
+        Assert.NotEmpty(offers);
+        foreach (var offer in offers)
+        {
+            var good = ((IAPResourceReward)offer.rewardObject!).resource!;
+            Assert.True(ReferenceEquals(Sprites.Get(good.icon ?? ""), offer.icon), $"{offer.purchese} sells {good.id} ({good.icon}) but shows {offer.icon?.Name}");
+        }
+    }
+
     [Theory]
     [InlineData("Barn")]
     [InlineData("Apple tree")]
