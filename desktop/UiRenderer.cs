@@ -62,9 +62,33 @@ internal sealed class UiRenderer : IDisposable
         var rect = g.RectTransform.ScreenRect;
         switch (g)
         {
-            case Image image: DrawImage(image, rect, color); break;
-            case Text text: DrawText(canvas, text, rect, color.A); break;
+            case Image image:
+                if (!Outside(ImageBounds(rect, image.Transform.LocalEulerAngles.Z), clipScreen)) DrawImage(image, rect, color);
+                break;
+            case Text text: DrawText(canvas, text, rect, color.A, clipScreen); break;
         }
+    }
+
+    /// <summary>
+    /// Whether a drawing's bounds lie wholly outside the mask that clips it, so that it would show
+    /// nothing: the rows of a scrolled list beyond its view are not drawn at all.
+    /// </summary>
+    internal static bool Outside(UiRect bounds, UiRect? clip) =>
+        clip is { } c && (bounds.X >= c.XMax || bounds.Y >= c.YMax || bounds.XMax <= c.X || bounds.YMax <= c.Y);
+
+    /// <summary>Where an image can draw: its rectangle, or, turned about its pivot, anywhere within its diagonal of it.</summary>
+    internal static UiRect ImageBounds(UiRect rect, float angle)
+    {
+        if (MathF.Abs(angle) <= 0.01f) return rect;
+        var d = MathF.Sqrt(rect.Width * rect.Width + rect.Height * rect.Height);
+        return new UiRect(rect.X - d, rect.Y - d, rect.Width + 2f * d, rect.Height + 2f * d);
+    }
+
+    /// <summary>Where a laid-out line can draw: its box, with half its height around it for glyphs that reach out and the bold copy.</summary>
+    internal static UiRect LineBounds(float x, float y, float width, float height)
+    {
+        var m = height / 2f;
+        return new UiRect(x - m, y - m, width + 2f * m, height + 2f * m);
     }
 
     private void DrawImage(Image image, UiRect rect, EColor color)
@@ -146,11 +170,13 @@ internal sealed class UiRenderer : IDisposable
         else if (sweep > 0) Raylib.DrawCircleSector(centre, radius, start, end, 48, tint);
     }
 
-    private void DrawText(Canvas canvas, Text text, UiRect rect, float alpha)
+    private void DrawText(Canvas canvas, Text text, UiRect rect, float alpha, UiRect? clip)
     {
         var k = canvas.ScaleFactor * text.RectTransform.CanvasScale.Y;
         foreach (var (line, offset) in text.PlacedLines())
         {
+            // Lines may run past the text's own rectangle, so each is measured where it is laid.
+            if (Outside(LineBounds(rect.X + offset.X * k, rect.Y + offset.Y * k, line.Width * k, line.Height * k), clip)) continue;
             foreach (var run in line.Runs)
             {
                 var font = fonts!.Get(text.Font);

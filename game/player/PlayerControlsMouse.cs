@@ -73,6 +73,7 @@ public sealed class PlayerControlsMouse : Component
     private Ray castRay;
     private bool castInside;
     private bool castBuildMode;
+    private bool castOverUi;
     private int castLayers;
     private int castVersion;
     private float castDepth;
@@ -241,7 +242,9 @@ public sealed class PlayerControlsMouse : Component
 
     /// <summary>
     /// Casts the pointer's ray again: the objects no longer under it lose their hover, those under it
-    /// gain it. Nothing is picked while a blocking panel is open or a building is being placed.
+    /// gain it. Nothing is picked while a blocking panel is open or a building is being placed, nor
+    /// under the interface: a screen's dim or button covers the farm, so the farm object behind it
+    /// shows no outline, neither while the screen is up nor as if the tap that closes it had picked it.
     /// </summary>
     public void RaycastSelectables()
     {
@@ -252,8 +255,9 @@ public sealed class PlayerControlsMouse : Component
         var camera = TheCamera.GetCamera();
         hasCast = false;
         var buildMode = IsBuildMode();
-        if (camera != null) Remember(camera, buildMode);
-        if (camera != null && !buildMode && camera.IsInside(Input.PointerPosition))
+        var overUi = IsMouseOverUI();
+        if (camera != null) Remember(camera, buildMode, overUi);
+        if (camera != null && !buildMode && !overUi && camera.IsInside(Input.PointerPosition))
         {
             var ray = camera.ScreenPointToRay(GetCursorPosition());
             // The view's ray starts at the near plane, so its whole depth is searched.
@@ -316,7 +320,8 @@ public sealed class PlayerControlsMouse : Component
     /// those the ray went through, has its middle nearest to the ray (strictly within 99); on equal
     /// distances the one hit first; none when there is none. A standing picture's box reaches over
     /// the cells behind it, so a finger on a flat field there goes through both; the field's middle
-    /// lies under the finger, the picture's further off.
+    /// lies under the finger, the picture's further off. What stands on the same cells as something
+    /// hit before it is covered by that (a field under its crop) and is not picked.
     /// </summary>
     public Selectable? GetNearestToPointer()
     {
@@ -326,7 +331,7 @@ public sealed class PlayerControlsMouse : Component
         {
             var s = raycast_list[i];
             var box = raycast_boxes[i];
-            if (s.IsDestroyed || !s.CanBeClicked() || box.IsDestroyed) continue;
+            if (s.IsDestroyed || !s.CanBeClicked() || box.IsDestroyed || IsCoveredByEarlierHit(i)) continue;
             var d = DistanceToRay(castRay, box.Bounds.Center);
             if (d < best)
             {
@@ -337,6 +342,20 @@ public sealed class PlayerControlsMouse : Component
         return nearest;
     }
 
+    // Whether a clickable thing hit before this one stands on the cells it begins on.
+    private bool IsCoveredByEarlierHit(int index)
+    {
+        if (raycast_list[index].GetComponent<Buildable>() is not { } building) return false;
+        var cell = building.GetGridPos(building.Transform.Position);
+        for (var i = 0; i < index; i++)
+        {
+            var before = raycast_list[i];
+            if (!before.IsDestroyed && before.CanBeClicked() && before.GetComponent<Buildable>() is { } covering
+                && covering.GetGridPos(covering.Transform.Position) == cell) return true;
+        }
+        return false;
+    }
+
     private static float DistanceToRay(Ray ray, Vector3 point)
     {
         var along = point - ray.Origin;
@@ -344,9 +363,10 @@ public sealed class PlayerControlsMouse : Component
         return (along - Vector3.Dot(along, direction) * direction).Length();
     }
 
-    private void Remember(Camera camera, bool buildMode)
+    private void Remember(Camera camera, bool buildMode, bool overUi)
     {
         hasCast = true;
+        castOverUi = overUi;
         castRay = camera.ScreenPointToRay(GetCursorPosition());
         castInside = camera.IsInside(Input.PointerPosition);
         castBuildMode = buildMode;
@@ -356,12 +376,12 @@ public sealed class PlayerControlsMouse : Component
     }
 
     // The view's ray through the pointer is the same as at the last cast, nothing is being placed
-    // since or any more, and no collider changed.
+    // since or any more, the pointer is over the interface exactly when it was, and no collider changed.
     private bool CastIsCurrent()
     {
         if (!hasCast || castVersion != Physics.ColliderVersion || castLayers != selectable_layer) return false;
         var camera = TheCamera.GetCamera();
-        if (camera == null || camera.FarClip - camera.NearClip != castDepth || IsBuildMode() != castBuildMode) return false;
+        if (camera == null || camera.FarClip - camera.NearClip != castDepth || IsBuildMode() != castBuildMode || IsMouseOverUI() != castOverUi) return false;
         return camera.IsInside(Input.PointerPosition) == castInside && camera.ScreenPointToRay(GetCursorPosition()) == castRay;
     }
 

@@ -10,6 +10,9 @@ public static class FarmAchievementScreens
 {
     public const float RowHeight = 132f;
     public const float RowWidth = 860f;
+    /// <summary>The screen's panel, and how far below the middle of the display it stands.</summary>
+    public static readonly Vector2 PanelSize = new(920f, 530f);
+    public const float PanelDrop = 80f;
     /// <summary>Where the toast shows, below the top edge, and the seconds it takes to fade in or out.</summary>
     public const float ToastY = -96f;
     public const float ToastSeconds = 0.3f;
@@ -33,8 +36,11 @@ public static class FarmAchievementScreens
         AchievmentUI? screenUi = null;
         GameObject? screenObject = null;
         void Close() => screenObject?.SetActive(false);
-        var (screen, panel) = FarmNeedPopups.Screen("AchievementsPopup", canvas, new Vector2(920f, 600f), "ACHIEVEMENTS_TITLE", Close);
+        var (screen, panel) = FarmNeedPopups.Screen("AchievementsPopup", canvas, PanelSize, "ACHIEVEMENTS_TITLE", Close);
         screenObject = screen;
+        // Below the heads-up display's counters, so that the gems and experience a claim pays are
+        // seen reaching them.
+        if (panel.Transform.Parent?.GameObject.GetComponent<RectTransform>() is { } frame) frame.AnchoredPosition = new Vector2(0f, -PanelDrop);
         // The rows live on the screen's object, which the house's tap switches on.
         screenUi = screen.AddComponent<AchievmentUI>();
         var close = UiKit.Element("Close", panel.Transform, new Vector2(52f, 52f), new Vector2(1f, 1f), new Vector2(22f, 22f));

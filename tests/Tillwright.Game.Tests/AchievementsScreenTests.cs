@@ -120,6 +120,41 @@ public class AchievementsScreenTests : IDisposable
         Assert.Equal(gems + Rows(Id)[1].rewards["Gems"], PlayerCharacterData.Get(0).gems);
     }
 
+    [Fact]
+    public void The_screen_leaves_the_counters_a_claim_pays_into_in_sight_and_the_reward_flies_over_it()
+    {
+        farm.Launch();
+        SetRecord(PlayerCharacterAttribute.PlayerLevel, 8, 0);
+        SetRecord(Id, 2, 12);
+        AchivmentManager.Instance!.SetRewardData(Id, true);
+        var slot = Open();
+        var display = new UiRect(0f, 0f, Tillwright.Engine.Screen.Width, Tillwright.Engine.Screen.Height);
+        // All the screen draws but its dim; the rows only show within the list's view, which is among them.
+        var drawn = Screen.GameObject.GetComponentsInChildren<Graphic>().Where(g => g.Name != "Dim" && g.GameObject.GetComponentInParent<AchievmentSlot>() == null)
+            .Select(g => g.RectTransform.ScreenRect).ToList();
+        foreach (var name in new[] { "Level", "Gold", "Gems" })
+        {
+            var counter = Hud.Transform.Children.Single(c => c.GameObject.Name == name).GameObject.GetComponent<RectTransform>()!.ScreenRect;
+            Assert.All(drawn, r => Assert.Equal(0f, r.Intersect(counter).Width * r.Intersect(counter).Height));
+        }
+        var frame = Screen.Transform.Children.Single(c => c.GameObject.Name == "Panel").GameObject.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.Equal(frame, frame.Intersect(display));
+
+        farm.Host.Input.TapAt(slot.claimButton!.GetComponent<RectTransform>()!.ScreenRect.Center);
+        farm.Host.StepFrames(3);
+        var icons = GameObject.FindObjectsOfType<CollectedObject>().Where(c => c.IsPlaying).ToList();
+        Assert.NotEmpty(icons);
+        // The flying rewards are drawn after the screen, so over it.
+        var canvas = Screen.Transform.Parent!;
+        Assert.All(icons, c => Assert.True(TopUnder(c.Transform, canvas).GetSiblingIndex() > Screen.Transform.GetSiblingIndex()));
+    }
+
+    private static Transform TopUnder(Transform t, Transform root)
+    {
+        while (t.Parent != null && t.Parent != root) t = t.Parent;
+        return t;
+    }
+
     [Theory]
     [InlineData(2, false)]
     [InlineData(4, true)]

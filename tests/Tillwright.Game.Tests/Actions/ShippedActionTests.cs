@@ -138,6 +138,30 @@ public class ShippedActionTests : IDisposable
         Assert.False(UIManager.Get()!.Popups.OfType<BuildingTimeCounterPopup>().Single().GameObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(0.2f, 0.2f)]
+    [InlineData(0.3f, 0.7f)]
+    [InlineData(0.7f, 0.3f)]
+    public void A_tap_on_the_cell_of_a_ripe_crop_standing_on_its_field_opens_the_harvest_tool(float alongX, float alongY)
+    {
+        farm.Launch();
+        var wheat = ShippedFarm.Object("Wheat 2");
+        var field = ShippedFarm.Object("Soil 2");
+        var grid = BuildingSystem.instance!.gridLayout!;
+        var cell = DragTool.FirstCell(wheat.GetComponent<Buildable>()!);
+        Assert.Equal(cell, DragTool.FirstCell(field.GetComponent<Buildable>()!));
+        // On the ground of the cell, where the field lies under the crop's picture.
+        var at = ShippedFarm.Screen(grid.LocalToWorld(grid.CellToLocalInterpolated(new Vector3(cell.X + alongX, cell.Y + alongY, 0f))) with { Y = 0.05f });
+        Assert.Contains(field.GetComponent<Selectable>()!, CastAt(at));
+
+        farm.Host.Input.TapAt(at);
+        farm.Host.StepFrames(3);
+
+        Assert.True(UIManager.Get()!.Popups.OfType<HarvestPopup>().Single().GameObject.ActiveSelf);
+        Assert.False(UIManager.Get()!.Popups.OfType<SowPopup>().Single().GameObject.ActiveSelf);
+    }
+
     // What the pointer finds at a screen point, as a press there would.
     private IReadOnlyList<Selectable> CastAt(Vector2 at)
     {
