@@ -44,6 +44,8 @@ public sealed partial class TutorialManager : Component
     public int currentTutStage;
     /// <summary>The task of the current step while it runs, else none.</summary>
     public TutorialTask? currnetTask;
+    // The wait before the next stage shows, while it runs.
+    private Routine? nextStage;
 
     /// <summary>Raised first thing when the windows' button advances the tutorial, and when a stage is resumed.</summary>
     public event Action? OnTutorialNext;
@@ -150,6 +152,9 @@ public sealed partial class TutorialManager : Component
 
     private void Advance(int by)
     {
+        // While the next stage is on its way the last window can still show; its button must not
+        // advance a second time, or a stage would be skipped before it was ever seen.
+        if (nextStage is { IsDone: false }) return;
         OnTutorialNext?.Invoke();
         if (currnetTask != null && currnetTask.IsFinished()) currnetTask = null;
         if (currnetTask != null) return;
@@ -159,13 +164,15 @@ public sealed partial class TutorialManager : Component
             EndTutorial();
             return;
         }
-        StartRoutine(ShowNextStage());
+        nextStage = StartRoutine(ShowNextStage());
         SetInt(StageTag, currentTutStage);
     }
 
     private IEnumerator<object?> ShowNextStage()
     {
         yield return Wait.Seconds(NextStageDelay);
+        // The stage is shown now: from here on its window's button and its task advance it again.
+        nextStage = null;
         if (GetCurrentStep()?.TutorialTask is { } task) currnetTask = task;
         OnTutorialShowNext?.Invoke();
     }

@@ -386,6 +386,32 @@ public class TutorialOnShippedFarmTests : IDisposable
         Assert.True(Manager.arrow!.ActiveSelf);
     }
 
+    [Fact]
+    public void A_continue_on_the_window_still_showing_while_the_next_stage_is_on_its_way_advances_once()
+    {
+        ResumeAt(1);
+        var dialogue = TutorialUI.instance!.sallyUI!;
+        // The wheat is brought in while the harvest window is still up (the farm raises these as the tool cuts).
+        for (var crop = 0; crop < 3; crop++) Manager.RaiseHarvestWheat();
+        Assert.Equal(2, Manager.currentTutStage);
+        Assert.True(dialogue.GameObject.ActiveInHierarchy, "the harvest window still shows before the next stage");
+
+        TapOn("Continue");
+        farm.Host.StepFrames(40);
+
+        Assert.Equal(2, Manager.currentTutStage);
+        Assert.Equal(2, farm.Data.GetCustomInt(Key(TutorialManager.StageTag)));
+        Assert.IsType<SeedWheatTask>(Manager.currnetTask);
+        Assert.True(dialogue.GameObject.ActiveInHierarchy);
+        Assert.Equal("TUT_SOW", dialogue.localizedText!.Term);
+
+        // Once the stage shows, its own button works as before.
+        TapOn("Continue");
+        Assert.Equal(2, Manager.currentTutStage);
+        Assert.True(Manager.arrow!.ActiveSelf);
+        Assert.Equal("TUT_SOW_HINT", BubbleTerm);
+    }
+
     [Theory]
     [InlineData(5)]
     [InlineData(13)]
