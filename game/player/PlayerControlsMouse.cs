@@ -320,7 +320,8 @@ public sealed class PlayerControlsMouse : Component
     /// those the ray went through, has its middle nearest to the ray (strictly within 99); on equal
     /// distances the one hit first; none when there is none. A standing picture's box reaches over
     /// the cells behind it, so a finger on a flat field there goes through both; the field's middle
-    /// lies under the finger, the picture's further off.
+    /// lies under the finger, the picture's further off. What stands on the same cells as something
+    /// hit before it is covered by that (a field under its crop) and is not picked.
     /// </summary>
     public Selectable? GetNearestToPointer()
     {
@@ -330,7 +331,7 @@ public sealed class PlayerControlsMouse : Component
         {
             var s = raycast_list[i];
             var box = raycast_boxes[i];
-            if (s.IsDestroyed || !s.CanBeClicked() || box.IsDestroyed) continue;
+            if (s.IsDestroyed || !s.CanBeClicked() || box.IsDestroyed || IsCoveredByEarlierHit(i)) continue;
             var d = DistanceToRay(castRay, box.Bounds.Center);
             if (d < best)
             {
@@ -339,6 +340,20 @@ public sealed class PlayerControlsMouse : Component
             }
         }
         return nearest;
+    }
+
+    // Whether a clickable thing hit before this one stands on the cells it begins on.
+    private bool IsCoveredByEarlierHit(int index)
+    {
+        if (raycast_list[index].GetComponent<Buildable>() is not { } building) return false;
+        var cell = building.GetGridPos(building.Transform.Position);
+        for (var i = 0; i < index; i++)
+        {
+            var before = raycast_list[i];
+            if (!before.IsDestroyed && before.CanBeClicked() && before.GetComponent<Buildable>() is { } covering
+                && covering.GetGridPos(covering.Transform.Position) == cell) return true;
+        }
+        return false;
     }
 
     private static float DistanceToRay(Ray ray, Vector3 point)

@@ -126,9 +126,7 @@ public class ShippedActionTests : IDisposable
         sown.GetComponent<Construction>()!.Kill();
         farm.Host.StepFrames(3);
         var empty = ShippedFarm.Object("Soil 3");
-        var grid = BuildingSystem.instance!.gridLayout!;
-        var cell = DragTool.FirstCell(empty.GetComponent<Buildable>()!);
-        var at = ShippedFarm.Screen(grid.LocalToWorld(grid.CellToLocalInterpolated(new Vector3(cell.X + alongX, cell.Y + alongY, 0f))));
+        var at = OnCell(DragTool.FirstCell(empty.GetComponent<Buildable>()!), alongX, alongY);
         Assert.Contains(seedling.GetComponent<Selectable>()!, CastAt(at));
 
         farm.Host.Input.TapAt(at);
@@ -136,6 +134,36 @@ public class ShippedActionTests : IDisposable
 
         Assert.True(UIManager.Get()!.Popups.OfType<SowPopup>().Single().GameObject.ActiveSelf);
         Assert.False(UIManager.Get()!.Popups.OfType<BuildingTimeCounterPopup>().Single().GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(0.2f, 0.2f)]
+    [InlineData(0.3f, 0.7f)]
+    [InlineData(0.7f, 0.3f)]
+    public void A_tap_on_the_cell_of_a_ripe_crop_standing_on_its_field_opens_the_harvest_tool(float alongX, float alongY)
+    {
+        farm.Launch();
+        var wheat = ShippedFarm.Object("Wheat 2");
+        var field = ShippedFarm.Object("Soil 2");
+        var cell = DragTool.FirstCell(wheat.GetComponent<Buildable>()!);
+        Assert.Equal(cell, DragTool.FirstCell(field.GetComponent<Buildable>()!));
+        // On the ground of the cell, where the field lies under the crop's picture.
+        var at = OnCell(cell, alongX, alongY);
+        Assert.Contains(field.GetComponent<Selectable>()!, CastAt(at));
+
+        farm.Host.Input.TapAt(at);
+        farm.Host.StepFrames(3);
+
+        Assert.True(UIManager.Get()!.Popups.OfType<HarvestPopup>().Single().GameObject.ActiveSelf);
+        Assert.False(UIManager.Get()!.Popups.OfType<SowPopup>().Single().GameObject.ActiveSelf);
+    }
+
+    // The screen point over the ground of a cell, so far along the grid's axes (0 to 1) into it.
+    private static Vector2 OnCell(Vector3Int cell, float alongX, float alongY)
+    {
+        var grid = BuildingSystem.instance!.gridLayout!;
+        return ShippedFarm.Screen(grid.LocalToWorld(grid.CellToLocalInterpolated(new Vector3(cell.X + alongX, cell.Y + alongY, 0f))));
     }
 
     // What the pointer finds at a screen point, as a press there would.

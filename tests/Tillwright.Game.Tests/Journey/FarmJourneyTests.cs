@@ -362,6 +362,18 @@ public class FarmJourneyTests : IDisposable
         farm.Host.FrameDelta = 0.1f;
         hand.Until(() => Planar(dog.Transform.Position, spot) > 2f, "the fed dog strolled off", 10 * 120);
         farm.Host.FrameDelta = 1f / 60f;
+        // The popup's call icon let go over the house calls the dog back: it walks to its feeding place.
+        hand.TapObject(building, 6);
+        hand.Until(() => popup.GameObject.ActiveSelf, "the dog house's pet popup opened again", 120);
+        var away = Planar(dog.Transform.Position, spot);
+        onHouse = FreePartOf(building);
+        hand.DragOut(PlayerHand.At(popup.callPet!.icon!), onHouse);
+        Assert.Contains("Call animals", farm.Host.Log.Messages.TakeLast(30));
+        farm.Host.Input.Key("Escape");
+        farm.Host.StepFrames(4);
+        farm.Host.FrameDelta = 0.1f;
+        hand.Until(() => Planar(dog.Transform.Position, spot) < 1f, $"the called dog came to its feeding place from {away:F1} away (at {Planar(dog.Transform.Position, spot):F1})", 10 * 60);
+        farm.Host.FrameDelta = 1f / 60f;
         SaveQuitAndReturn(TimeSpan.FromMinutes(30));
         slot = PetOf(house);
         farm.Host.StepFrames(40);
