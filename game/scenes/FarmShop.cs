@@ -12,6 +12,10 @@ public static class FarmShop
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
     private static readonly Vector2 CardSize = new(240f, 170f);
+    // A level offer's card is wide enough for a row of cells, one for each thing its pack pays.
+    private static readonly Vector2 LevelCardSize = new(460f, 200f);
+    private static readonly Vector2 CellSize = new(70f, 84f);
+    private const int PackCells = 6;
 
     private static readonly (Purcheses Product, string Term)[] Gems =
     [
@@ -87,7 +91,8 @@ public static class FarmShop
         return window;
     }
 
-    // A level offer: one entry and a line on what it gives, filled each time the game manager opens it.
+    // A level offer: one entry and a line on what it gives, filled each time the game manager opens it;
+    // a pack shows each thing it pays in a cell of the entry's row.
     private static GameObject BuildLevelOffer(string name, Transform canvas, TheUI? root, string title, Purcheses product, string text, string prefix)
     {
         OfferWindow? window = null;
@@ -99,7 +104,9 @@ public static class FarmShop
         line.Bold = false;
         line.WordWrap = true;
         line.GameObject.AddComponent<LocalizedText>().Term = text;
-        window.shopIAPObjects.Add(Card(panel.Transform, product, title, prefix, new Vector2(0f, -40f)));
+        var card = Card(panel.Transform, product, title, prefix, new Vector2(0f, -40f), LevelCardSize);
+        PackRow(card);
+        window.shopIAPObjects.Add(card);
         root?.RegisterClose(screen, () => window.GameObject.ActiveSelf, window.CloseWindow);
         screen.SetActive(false);
         return screen;
@@ -116,9 +123,10 @@ public static class FarmShop
     }
 
     // One entry: its title, the product's picture beside its amount, and the yellow price button.
-    private static ShopIAPObject Card(Transform panel, Purcheses product, string term, string prefix, Vector2 at)
+    private static ShopIAPObject Card(Transform panel, Purcheses product, string term, string prefix, Vector2 at, Vector2? size = null)
     {
-        var card = UiKit.Element(product.ToString(), panel, CardSize, Centre, at);
+        var cardSize = size ?? CardSize;
+        var card = UiKit.Element(product.ToString(), panel, cardSize, Centre, at);
         UiKit.Fill(card.GameObject, UiKit.Wood, 0.2f, hit: false);
         var inside = UiKit.Stretched("Inside", card.Transform);
         inside.Stretch(3f, 3f, 3f, 3f);
@@ -127,7 +135,7 @@ public static class FarmShop
         entry.Purchese = product;
         entry.localizeTerm = term;
         entry.numberPrefix = prefix;
-        var title = UiKit.LabelAt("Title", inside.Transform, new Vector2(CardSize.X - 16f, 30f), Top, new Vector2(0f, -6f), 20f, UiKit.Ink, TextAnchor.MiddleCenter);
+        var title = UiKit.LabelAt("Title", inside.Transform, new Vector2(cardSize.X - 16f, 30f), Top, new Vector2(0f, -6f), 20f, UiKit.Ink, TextAnchor.MiddleCenter);
         entry.Title = title.GameObject.AddComponent<LocalizedText>();
         entry.Icon = UiKit.Icon("Icon", inside.Transform, "", new Vector2(64f, 64f), Centre, new Vector2(-50f, 8f));
         entry.Number = UiKit.LabelAt("Amount", inside.Transform, new Vector2(120f, 40f), Centre, new Vector2(50f, 8f), 28f, UiKit.Ink, TextAnchor.MiddleCenter);
@@ -135,5 +143,24 @@ public static class FarmShop
         entry.button = buy;
         entry.price = buy.GameObject.GetComponentInChildren<Text>();
         return entry;
+    }
+
+    // The row of cells between the title and the price: each an icon over its amount, hidden until a
+    // pack fills it; the row keeps the shown ones centred.
+    private static void PackRow(ShopIAPObject entry)
+    {
+        var inside = entry.Transform.Find("Inside")!;
+        var row = UiKit.Element("Pack", inside, new Vector2(LevelCardSize.X - 20f, CellSize.Y), Centre, new Vector2(0f, 10f));
+        var layout = row.GameObject.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = 6f;
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
+        for (var i = 0; i < PackCells; i++)
+        {
+            var cell = UiKit.Element("Part" + i, row.Transform, CellSize, Centre, Vector2.Zero);
+            var icon = UiKit.Icon("Icon", cell.Transform, "", new Vector2(48f, 48f), Top, new Vector2(0f, -2f));
+            var number = UiKit.LabelAt("Number", cell.Transform, new Vector2(CellSize.X + 10f, 30f), Bottom, new Vector2(0f, 2f), 22f, UiKit.Ink, TextAnchor.MiddleCenter);
+            entry.rewardCells.Add(new ShopIAPObject.RewardCell(cell.GameObject, icon, number));
+            cell.GameObject.SetActive(false);
+        }
     }
 }

@@ -28,8 +28,12 @@ public static class HintLayout
     public const float ArrowBob = 12f;
     /// <summary>How far the tip reaches into an interface element it points at.</summary>
     public const float TipInset = 6f;
-    /// <summary>Part of the arrow's body that may cover something before the arrow turns to another side.</summary>
-    public const float GrazeShare = 0.2f;
+    /// <summary>
+    /// An overlap no thicker than this runs along an edge and covers nothing; of the rest, this part
+    /// of the arrow may cover something before the arrow turns to another side.
+    /// </summary>
+    public const float Sliver = 10f;
+    public const float GrazeShare = 0.05f;
     /// <summary>The place left free beyond the tip of an arrow that points at the world.</summary>
     public static readonly Vector2 TargetZone = new(96f, 80f);
     /// <summary>Kept free between the bubble and the screen's edges.</summary>
@@ -76,17 +80,24 @@ public static class HintLayout
     }
 
     /// <summary>
-    /// What the arrow draws, closer than <see cref="ArrowBody"/>: its head, a square turned on its
-    /// corner at the tip, and its narrow shaft behind it to the tail, the bob included.
+    /// What the arrow draws, closer than <see cref="ArrowBody"/>, its bob included: its head, a
+    /// square turned on its corner at the tip, as a cross of a bar along the arrow and a bar across
+    /// it (the diamond's corners are empty), and its narrow shaft behind it to the tail.
     /// </summary>
-    public static (UiRect Head, UiRect Shaft) ArrowParts(Vector2 tip, ArrowSide side)
+    public static UiRect[] ArrowParts(Vector2 tip, ArrowSide side)
     {
         var d = Pointing(side);
         var across = new Vector2(d.Y, d.X);
+        var centre = tip - d * (HeadLength / 2f);
         var neck = tip - d * HeadLength;
         var tail = tip - d * (ArrowLength + ArrowBob);
-        return (UiRect.FromCorners(tip + across * (HeadLength / 2f), neck - d * ArrowBob - across * (HeadLength / 2f)),
-            UiRect.FromCorners(neck + across * (ShaftWidth / 2f), tail - across * (ShaftWidth / 2f)));
+        var bar = HeadLength / 3f;
+        return
+        [
+            UiRect.FromCorners(tip + across * (bar / 2f), neck - d * ArrowBob - across * (bar / 2f)),
+            UiRect.FromCorners(centre + d * (bar / 2f) + across * (HeadLength / 2f), centre - d * (bar / 2f + ArrowBob) - across * (HeadLength / 2f)),
+            UiRect.FromCorners(neck + across * (ShaftWidth / 2f), tail - across * (ShaftWidth / 2f)),
+        ];
     }
 
     /// <summary>The place beyond a tip that points at the world, where the thing pointed at stands.</summary>
@@ -122,12 +133,13 @@ public static class HintLayout
         foreach (var side in Sides)
         {
             var tip = element is { } e ? EdgeTip(e, side) : worldTip;
-            var (head, shaft) = ArrowParts(tip, side);
+            var parts = ArrowParts(tip, side);
             var cost = StrongWeight * Outside(ArrowBody(tip, side), screen);
             foreach (var o in obstacles)
-                if (element is not { } held || !Holds(o, held)) cost += Area(head.Intersect(o)) + Area(shaft.Intersect(o));
-            // Grazing the edge of something is no reason to turn the arrow.
-            if (cost <= (Area(head) + Area(shaft)) * GrazeShare) cost = 0f;
+                if (element is not { } held || !Holds(o, held))
+                    foreach (var part in parts) cost += Covered(part, o);
+            // Touching a corner of something is no reason to turn the arrow either.
+            if (cost <= parts.Sum(Area) * GrazeShare) cost = 0f;
             if (cost >= bestCost) continue;
             (best, bestCost) = ((side, tip), cost);
             if (cost <= 0f) break;
@@ -208,6 +220,13 @@ public static class HintLayout
     }
 
     private static float Area(UiRect r) => r.Width * r.Height;
+
+    // What a part of the arrow covers of something, a sliver along its edge not counted.
+    private static float Covered(UiRect part, UiRect thing)
+    {
+        var overlap = part.Intersect(thing);
+        return Math.Min(overlap.Width, overlap.Height) <= Sliver ? 0f : Area(overlap);
+    }
 
     // Moved the least way into the area (a rectangle larger than it keeps its lower left corner there).
     private static UiRect Within(UiRect r, UiRect area)

@@ -131,6 +131,82 @@ public sealed class ShopWindowTests : IDisposable
         }
     }
 
+    // What the player holds, each thing under the picture the game draws it with: gems, gold and every good.
+    private static Dictionary<Sprite, int> Holdings()
+    {
+        var player = PlayerCharacter.Get(0)!;
+        var held = new Dictionary<Sprite, int>
+        {
+            [Sprites.Get("gem")!] = player.character_attr!.CharacterData.GetCurrencyNumber(CurrencyType.Gems),
+            [Sprites.Get("coins")!] = player.character_attr.CharacterData.GetCurrencyNumber(CurrencyType.Gold),
+        };
+        foreach (var item in ItemData.GetAll())
+            if (!string.IsNullOrEmpty(item.icon) && Sprites.Get(item.icon) is { } icon)
+                held[icon] = held.GetValueOrDefault(icon) + player.character_inventory!.CountItem(item);
+        return held;
+    }
+
+    public static TheoryData<string> Packs => new() { nameof(PlayerUI.levelOffer), nameof(PlayerUI.specialOffer) };
+
+    [Theory]
+    [MemberData(nameof(Packs))]
+    public void A_pack_offer_shows_every_currency_and_good_its_purchase_gives(string offer)
+    {
+        farm.Launch();
+        var window = (offer == nameof(PlayerUI.levelOffer) ? Hud.levelOffer : Hud.specialOffer)!;
+        window.SetActive(true);
+        var entry = window.GetComponent<OfferWindow>()!.shopIAPObjects.Single();
+        var shown = entry.rewardCells.Where(c => c.Root.ActiveSelf)
+            .ToDictionary(c => c.Icon.Sprite!, c => int.Parse(c.Number.Value.TrimStart('+')));
+        Assert.False(entry.Icon!.GameObject.ActiveSelf);
+        Assert.False(entry.Number!.GameObject.ActiveSelf);
+        var before = Holdings();
+
+        Tap(entry.button!);
+        store.Confirm(Assert.Single(store.AwaitingConfirmation).TransactionId);
+        farm.Host.StepFrames(2);
+
+        var gained = Holdings().Where(p => p.Value != before[p.Key]).ToDictionary(p => p.Key, p => p.Value - before[p.Key]);
+        Assert.True(shown.Count > 1);
+        Assert.Equal(gained.OrderBy(p => p.Key.Name), shown.OrderBy(p => p.Key.Name));
+    }
+
+    [Theory]
+    [InlineData(1, 0, true, true)]
+    [InlineData(2, 2, true, false)]
+    [InlineData(3, 2, false, true)]
+    public void An_entry_shows_a_pack_in_its_cells_only_when_it_has_a_cell_for_every_part(int parts, int cells, bool shows, bool singleView)
+    {
+        farm.Launch();
+        var entry = Entry(withPrice: true);
+        entry.numberPrefix = "+";
+        for (var i = 0; i < cells; i++)
+            entry.rewardCells.Add(new(new GameObject("Cell"), new GameObject("Icon").AddComponent<Image>(), new GameObject("Number").AddComponent<Text>()));
+        var gem = Sprites.Get("gem");
+
+        var shown = entry.ShowParts(Enumerable.Range(1, parts).Select(i => (gem, i * 100)).ToList());
+
+        Assert.Equal(shows, shown);
+        if (!shows) return;
+        Assert.Equal(singleView, entry.Number!.GameObject.ActiveSelf);
+        Assert.Equal(singleView ? [] : ["+100", "+200"], entry.rewardCells.Where(c => c.Root.ActiveSelf).Select(c => c.Number.Value));
+    }
+
+    [Fact]
+    public void Every_offer_of_one_good_names_it_as_the_level_up_popup_and_the_barn_do()
+    {
+        farm.Launch();
+        Hud.ShowOfferWindow();
+        foreach (var entry in Hud.OfferWindow!.shopIAPObjects)
+        {
+            var good = Assert.IsType<IAPResourceReward>(IAPManager.Instance!.GetPurchese(entry.Purchese)!.rewardObject).resource!;
+            var card = entry.Title!.GetComponent<Text>()!.Value;
+            // A pack of ten may say the good's name in the plural.
+            Assert.Contains(card, new[] { good.title, good.title + "s" });
+            Assert.Equal(entry.localizeTerm, IAPManager.Instance.GetPurchese(entry.Purchese)!.title);
+        }
+    }
+
     // An entry made bare: only the parts a case gives it.
     private static ShopIAPObject Entry(bool withPrice)
     {

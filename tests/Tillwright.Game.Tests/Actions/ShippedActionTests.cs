@@ -126,9 +126,7 @@ public class ShippedActionTests : IDisposable
         sown.GetComponent<Construction>()!.Kill();
         farm.Host.StepFrames(3);
         var empty = ShippedFarm.Object("Soil 3");
-        var grid = BuildingSystem.instance!.gridLayout!;
-        var cell = DragTool.FirstCell(empty.GetComponent<Buildable>()!);
-        var at = ShippedFarm.Screen(grid.LocalToWorld(grid.CellToLocalInterpolated(new Vector3(cell.X + alongX, cell.Y + alongY, 0f))));
+        var at = OnCell(DragTool.FirstCell(empty.GetComponent<Buildable>()!), alongX, alongY);
         Assert.Contains(seedling.GetComponent<Selectable>()!, CastAt(at));
 
         farm.Host.Input.TapAt(at);
@@ -148,11 +146,10 @@ public class ShippedActionTests : IDisposable
         farm.Launch();
         var wheat = ShippedFarm.Object("Wheat 2");
         var field = ShippedFarm.Object("Soil 2");
-        var grid = BuildingSystem.instance!.gridLayout!;
         var cell = DragTool.FirstCell(wheat.GetComponent<Buildable>()!);
         Assert.Equal(cell, DragTool.FirstCell(field.GetComponent<Buildable>()!));
         // On the ground of the cell, where the field lies under the crop's picture.
-        var at = ShippedFarm.Screen(grid.LocalToWorld(grid.CellToLocalInterpolated(new Vector3(cell.X + alongX, cell.Y + alongY, 0f))) with { Y = 0.05f });
+        var at = OnCell(cell, alongX, alongY);
         Assert.Contains(field.GetComponent<Selectable>()!, CastAt(at));
 
         farm.Host.Input.TapAt(at);
@@ -160,6 +157,13 @@ public class ShippedActionTests : IDisposable
 
         Assert.True(UIManager.Get()!.Popups.OfType<HarvestPopup>().Single().GameObject.ActiveSelf);
         Assert.False(UIManager.Get()!.Popups.OfType<SowPopup>().Single().GameObject.ActiveSelf);
+    }
+
+    // The screen point over the ground of a cell, so far along the grid's axes (0 to 1) into it.
+    private static Vector2 OnCell(Vector3Int cell, float alongX, float alongY)
+    {
+        var grid = BuildingSystem.instance!.gridLayout!;
+        return ShippedFarm.Screen(grid.LocalToWorld(grid.CellToLocalInterpolated(new Vector3(cell.X + alongX, cell.Y + alongY, 0f))));
     }
 
     // What the pointer finds at a screen point, as a press there would.
