@@ -9,13 +9,16 @@ namespace Tillwright.Bench;
 /// <summary>
 /// The shipped farm's interface drawn in the real window (run it under a display, e.g. xvfb-run):
 /// the heads-up display alone against the achievements screen open over it, its list at the top and
-/// scrolled to the middle. Each frame is the interface and the buffer swap, without the farm under it
-/// (whose drawing is the draw benchmark's); the figures to read are the ratios within one run.
+/// scrolled to the middle. Each frame draws the interface into an off-screen picture of the window's
+/// size: neither the farm under it (the draw benchmark's) nor the buffer swap, which under a software
+/// renderer costs more than the interface and would hide it; the figures to read are the ratios
+/// within one run.
 /// </summary>
 public class AchievementsScreenBench
 {
     private HeadlessHost host = null!;
     private UiRenderer ui = null!;
+    private RenderTexture2D target;
 
     [GlobalSetup(Targets = [nameof(Farm)])]
     public void SetupFarm() => Open(screen: false, scrolled: false);
@@ -39,16 +42,17 @@ public class AchievementsScreenBench
     public void Cleanup()
     {
         ui.Dispose();
+        Raylib.UnloadRenderTexture(target);
         host.Dispose();
         Raylib.CloseWindow();
     }
 
     private void Frame()
     {
-        Raylib.BeginDrawing();
+        Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(Raylib_cs.Color.DarkGreen);
         ui.Draw(host.Runtime);
-        Raylib.EndDrawing();
+        Raylib.EndTextureMode();
     }
 
     private void Open(bool screen, bool scrolled)
@@ -59,6 +63,7 @@ public class AchievementsScreenBench
         Engine.Screen.Height = 720;
         host = FarmBoard.Start(0);
         ui = new UiRenderer();
+        target = Raylib.LoadRenderTexture(1280, 720);
         if (screen)
         {
             var popup = PlayerUI.Get(0)!.AchievementsPopup!;
