@@ -32,6 +32,7 @@ public sealed class TutorialPointerLayout : Component
     private bool laidOut;
     private readonly List<Graphic> graphics = new();
     private readonly List<Canvas> canvases = new();
+    private readonly List<Graphic> hits = new();
     private List<UiRect> obstacles = new();
     // The bubble's last inputs and place: the search runs again only when something moved.
     private (Vector2 Wanted, UiRect Screen) lastKey;
@@ -45,11 +46,14 @@ public sealed class TutorialPointerLayout : Component
     {
         var arrow = manager?.arrow;
         var bubble = manager?.sallyInGame?.GameObject;
-        var arrowShown = Show(arrowView, arrow);
-        var bubbleShown = Show(bubbleView, bubble);
+        var target = manager?.arrowElement is { } e && !e.IsDestroyed && e.GameObject.ActiveInHierarchy ? e : null;
+        // A window opened over what the arrow points at (a notice over the popup in use) hides it from
+        // the player: the arrow waits until it shows again rather than point at nothing to press.
+        var arrowShown = Show(arrowView, Shown(arrow) && (target == null || !Covered(target)));
+        var bubbleShown = Show(bubbleView, Shown(bubble));
         if ((!arrowShown && !bubbleShown) || GetComponent<Canvas>() is not { } canvas || Camera.Main is not { } cam) return;
         var screen = new UiRect(0f, 0f, canvas.Size.X, canvas.Size.Y);
-        var pointed = arrowShown && manager!.arrowElement is { } e && !e.IsDestroyed && e.GameObject.ActiveInHierarchy ? e : null;
+        var pointed = arrowShown ? target : null;
         var drawn = Drawn(canvas, pointed?.Transform);
         obstacles = HintLayout.WithoutNested(drawn.Select(d => d.Rect));
         var strong = new List<UiRect>(2);
@@ -138,12 +142,23 @@ public sealed class TutorialPointerLayout : Component
         view.AnchoredPosition = local - (view.AnchorMin - parent.Pivot) * parent.Size;
     }
 
-    private static bool Show(RectTransform? view, GameObject? target)
+    private static bool Shown(GameObject? target) => target != null && !target.IsDestroyed && target.ActiveInHierarchy;
+
+    private static bool Show(RectTransform? view, bool shown)
     {
         if (view == null) return false;
-        var shown = target != null && !target.IsDestroyed && target.ActiveInHierarchy;
         if (view.GameObject.ActiveSelf != shown) view.GameObject.SetActive(shown);
         return shown;
+    }
+
+    // Whether something else takes the pointer at the element's middle: not the element, nor a part
+    // of it, nor what it stands on.
+    private bool Covered(RectTransform element)
+    {
+        UiEventSystem.Current.RaycastAll(element.ScreenRect.Center, hits);
+        if (hits.Count == 0) return false;
+        var top = hits[0].Transform;
+        return !Under(top, element.Transform) && !Under(element.Transform, top);
     }
 
     private static Vector2 CanvasPointOf(Canvas canvas, Camera cam, Vector3 world)

@@ -41,6 +41,7 @@ public class TutorialPointerPlacementTests : IDisposable
         var arrow = View("ArrowView", "Arrow");
         var bubble = View("BubbleView", "Bubble");
         Assert.True(Manager.arrow!.ActiveSelf && Manager.sallyInGame!.GameObject.ActiveSelf, "arrow and bubble show");
+        Assert.True(ArrowDrawn, "nothing covers what the arrow points at, so the arrow is drawn");
         Assert.True(bubble.X >= 0f && bubble.Y >= 0f && bubble.XMax <= Screen.Width && bubble.YMax <= Screen.Height, $"the bubble {bubble} is on the screen");
         Assert.False(Overlap(bubble, arrow), $"the bubble {bubble} covers the arrow {arrow}");
         if (Manager.arrowElement is { } pointed) Assert.False(Overlap(bubble, pointed.ScreenRect), $"the bubble {bubble} covers what the arrow points at");
@@ -57,6 +58,32 @@ public class TutorialPointerPlacementTests : IDisposable
                 && (Manager.arrowElement is not { } target || !Under(text.Transform, target.GameObject.Name)))
                 Assert.False(drawn.Any(part => Covers(part, Rect(text))), $"the arrow {arrow} covers the words \"{text.Value}\" {Rect(text)}");
     }
+
+    [Fact]
+    public void Over_the_notice_of_missing_goods_the_arrow_hides_until_the_notice_closes()
+    {
+        PlayTo("order: the order screen");
+        var screen = (OrderBoardUI)PlayerUI.Get(0)!.OrderBoardPopup!;
+        var hand = new PlayerHand(farm);
+        farm.Host.StepFrames(3);
+        Assert.True(ArrowDrawn);
+        Assert.Same(screen.GetButtonTransform(), Manager.arrowElement!.Transform);
+
+        // No eggs in the barn: the deliver button opens the notice over the screen.
+        hand.TapUi(screen.GetButtonTransform()!, 10);
+        var notice = GameObject.Find("NeedResourcesPopup")!;
+        Assert.True(notice.ActiveInHierarchy, "the notice of missing goods shows");
+        farm.Host.StepFrames(3);
+        Assert.False(ArrowDrawn, "the arrow points at nothing under the notice");
+        Assert.True(Manager.sallyInGame!.GameObject.ActiveSelf, "the hint stays");
+
+        hand.TapUi(notice.GetComponentsInChildren<Button>().First(b => b.GameObject.Name == "Close").Transform, 10);
+        Assert.False(notice.ActiveInHierarchy, "the notice closed");
+        farm.Host.StepFrames(3);
+        Assert.True(ArrowDrawn, "the deliver button shows again, and the arrow on it");
+    }
+
+    private static bool ArrowDrawn => GameObject.Find("ArrowView")!.Transform.Find("Arrow")!.GameObject.ActiveInHierarchy;
 
     // Plays the tutorial to the step, its window read, and gives what the bubble must keep clear of there.
     private List<(string, UiRect)> PlayTo(string step)
