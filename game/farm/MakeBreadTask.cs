@@ -3,7 +3,7 @@ using Tillwright;
 /// <summary>
 /// Waits for the tutorial's bakery to hand out a product. The arrow points at the bakery, then in
 /// its production popup at the first product, and once something is in the queue at the finish
-/// button of its timer.
+/// button of its timer, when the guide also says so.
 /// </summary>
 public sealed class MakeBreadTask : TutorialTask
 {
@@ -14,8 +14,14 @@ public sealed class MakeBreadTask : TutorialTask
     /// <summary>Added to the bakery when the speech bubble shows there.</summary>
     public Vector3 bakeryBubbleOffset = new(1f, 0f, 1f);
 
+    /// <summary>Term the guide says once the bakery's queue holds a product: the bread is in, finishing it comes next.</summary>
+    public string queuedKey = "";
+
     /// <summary>The tutorial's bakery.</summary>
     public Plant? bakery;
+
+    // Whether the queue was last seen holding a product, so the words change once, when the bread goes in.
+    private bool queued;
 
     public override void StartTask()
     {
@@ -32,6 +38,8 @@ public sealed class MakeBreadTask : TutorialTask
     {
         Manager?.ShowSally(bakery?.Transform, sallyKey, bakeryBubbleOffset);
         clickedNext = true;
+        // Bread queued before the button (or before a restart) gets the queued words on the next frame.
+        queued = false;
     }
 
     public override void ProgressTask() => CountProgress();
@@ -39,8 +47,11 @@ public sealed class MakeBreadTask : TutorialTask
     protected override void Update()
     {
         if (!started || !clickedNext) return;
+        var inQueue = bakery?.GetComponent<CraftingBuilding>() is { Craftables.Count: > 0 };
+        if (inQueue && !queued && queuedKey.Length > 0) Manager?.ShowSally(bakery?.Transform, queuedKey, bakeryBubbleOffset);
+        queued = inQueue;
         if (!Shown(popup)) PointAt(arrowSpot, arrowOffset, "Arrow spot");
-        else if (bakery?.GetComponent<CraftingBuilding>() is { Craftables.Count: > 0 }) PointAt(arrowSpot2, popupOffset, "Arrow spot 2");
+        else if (inQueue) PointAt(arrowSpot2, popupOffset, "Arrow spot 2");
         else PointAt(arrowSpot1, popupOffset, "Arrow spot 1");
     }
 

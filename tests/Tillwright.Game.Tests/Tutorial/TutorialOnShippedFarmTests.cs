@@ -412,6 +412,45 @@ public class TutorialOnShippedFarmTests : IDisposable
         Assert.Equal("TUT_SOW_HINT", BubbleTerm);
     }
 
+    [Fact]
+    public void The_bread_step_asks_for_the_drop_into_the_queue_then_once_the_bread_is_in_says_to_finish_it()
+    {
+        // The tutorial's bakery is the one that stands on the farm.
+        ResumeAt(10, _ =>
+        {
+            PlayerHand.Wallet.gems = 10;
+            PlayerHand.Inventory.GainItem(ItemData.Get("wheat"), 10, true);
+        });
+        var bakery = GameObject.FindObjectsOfType<CraftingBuilding>().Single(c => c.GetComponent<Plant>()?.data?.id == "bread_building");
+        Manager.SaveBakeryId(bakery.GetComponent<UniqueID>()!.unique_id);
+        farm.Restart(TimeSpan.FromMinutes(1));
+        var hand = new PlayerHand(farm);
+        hand.Until(() => GameObject.Find("LoadingScreen") is not { ActiveInHierarchy: true } && Manager.currnetTask is MakeBreadTask, "the bread step shows", 3000);
+        bakery = ((MakeBreadTask)Manager.currnetTask!).bakery!.GetComponent<CraftingBuilding>()!;
+        hand.TapUi("Continue", 2);
+        Assert.Equal("TUT_BREAD_HINT", BubbleTerm);
+        Assert.Contains("empty slot", BubbleText, StringComparison.Ordinal);
+
+        hand.Tap(ChickenSteps.ClearPointOn(bakery.GameObject), 30);
+        var popup = UIManager.Get()!.Popups.OfType<CraftPopup>().Single();
+        Assert.True(popup.GameObject.ActiveInHierarchy, "the bakery's popup opened");
+        var empty = popup.craftingSlotsHolder!.craftingSlotUIs.First(s => s.status == CraftingSlotStatus.Empty);
+        Assert.Equal("Empty", empty._emptyText!.GetComponent<Text>()!.Value);
+        hand.DragOut(PlayerHand.At(popup.slots.First(s => s._heldItem?.id == "bread")), PlayerHand.At(empty), 4);
+        Assert.Single(bakery.Craftables);
+        farm.Host.StepFrames(2);
+
+        Assert.Equal("TUT_BREAD_QUEUED", BubbleTerm);
+        Assert.Contains("Finish", BubbleText, StringComparison.Ordinal);
+        var finish = Manager.arrowElement!;
+        Assert.Equal(MakeBreadTask.ConfirmButtonName, finish.GameObject.Name);
+        Assert.Equal(10, Manager.currentTutStage);
+
+        // The step still ends when the bakery hands out its bread.
+        hand.TapUi(finish, 10);
+        hand.Until(() => Manager.currentTutStage == 11, "the bread is baked and the tutorial goes on", 600);
+    }
+
     [Theory]
     [InlineData(5)]
     [InlineData(13)]
