@@ -451,6 +451,18 @@ public class TutorialOnShippedFarmTests : IDisposable
         hand.Until(() => Manager.currentTutStage == 11, "the bread is baked and the tutorial goes on", 600);
     }
 
+    // The hint tells the player what to drag by the picture its popup shows.
+    [Theory]
+    [InlineData("TUT_HARVEST_HINT", "HarvestIcon", "wheat")]
+    [InlineData("TUT_EGGS_HINT", "CollectIcon", "basket")]
+    public void A_tools_hint_names_the_picture_its_popup_shows(string hint, string tool, string picture)
+    {
+        farm.Launch();
+        var icon = GameObject.FindObjectsOfType<Image>(includeInactive: true).Single(i => i.GameObject.Name == tool);
+        Assert.Equal(picture, icon.Sprite?.Name);
+        Assert.Contains("drag the " + picture, Localizer.Current.Translate(hint), StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(5)]
     [InlineData(13)]
