@@ -47,9 +47,10 @@ public sealed class TutorialPointerLayout : Component
         var arrow = manager?.arrow;
         var bubble = manager?.sallyInGame?.GameObject;
         var target = manager?.arrowElement is { } e && !e.IsDestroyed && e.GameObject.ActiveInHierarchy ? e : null;
-        // A window opened over what the arrow points at (a notice over the popup in use) hides it from
-        // the player: the arrow waits until it shows again rather than point at nothing to press.
-        var arrowShown = Show(arrowView, Shown(arrow) && (target == null || !Covered(target)));
+        // A window opened over what the arrow points at (a notice over the popup in use, a screen over
+        // the farm) hides it from the player: the arrow waits until it shows again rather than point
+        // at nothing to press.
+        var arrowShown = Show(arrowView, Shown(arrow) && !Covered(target));
         var bubbleShown = Show(bubbleView, Shown(bubble));
         if ((!arrowShown && !bubbleShown) || GetComponent<Canvas>() is not { } canvas || Camera.Main is not { } cam) return;
         var screen = new UiRect(0f, 0f, canvas.Size.X, canvas.Size.Y);
@@ -151,12 +152,22 @@ public sealed class TutorialPointerLayout : Component
         return shown;
     }
 
-    // Whether something else takes the pointer at the element's middle: not the element, nor a part
-    // of it, nor what it stands on.
-    private bool Covered(RectTransform element)
+    // Whether something else takes the pointer where the arrow's target is: at an element's middle
+    // anything but the element, a part of it or what it stands on; over a place of the world any
+    // part of the interface.
+    private bool Covered(RectTransform? element)
     {
-        UiEventSystem.Current.RaycastAll(element.ScreenRect.Center, hits);
+        Vector2 at;
+        if (element != null) at = element.ScreenRect.Center;
+        else if (Camera.Main is { } cam && manager != null)
+        {
+            var s = cam.WorldToScreenPoint(manager.arrowTargetPoint);
+            at = new Vector2(s.X, s.Y);
+        }
+        else return false;
+        UiEventSystem.Current.RaycastAll(at, hits);
         if (hits.Count == 0) return false;
+        if (element == null) return true;
         var top = hits[0].Transform;
         return !Under(top, element.Transform) && !Under(element.Transform, top);
     }

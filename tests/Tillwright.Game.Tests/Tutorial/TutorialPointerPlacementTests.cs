@@ -83,6 +83,27 @@ public class TutorialPointerPlacementTests : IDisposable
         Assert.True(ArrowDrawn, "the deliver button shows again, and the arrow on it");
     }
 
+    [Fact]
+    public void Over_the_order_screen_the_arrow_at_the_truck_behind_it_hides_until_the_screen_closes()
+    {
+        PlayTo("reward: the truck back");
+        farm.Host.StepFrames(3);
+        Assert.Null(Manager.arrowElement);
+        Assert.True(ArrowDrawn);
+
+        var screen = (OrderBoardUI)PlayerUI.Get(0)!.OrderBoardPopup!;
+        screen.OpenWindow(GameObject.FindObjectOfType<OrderBoardPages>()!);
+        screen.GameObject.SetActive(true);
+        farm.Host.StepFrames(30);
+        var truck = Camera.Main!.WorldToScreenPoint(Manager.arrowTargetPoint);
+        Assert.True(Rect(screen).Contains(new Vector2(truck.X, truck.Y)), "the screen stands over the truck");
+        Assert.False(ArrowDrawn, "the arrow points at nothing the player can tap");
+
+        screen.CloseButton();
+        farm.Host.StepFrames(30);
+        Assert.True(ArrowDrawn, "the truck shows again, and the arrow over it");
+    }
+
     private static bool ArrowDrawn => GameObject.Find("ArrowView")!.Transform.Find("Arrow")!.GameObject.ActiveInHierarchy;
 
     // Plays the tutorial to the step, its window read, and gives what the bubble must keep clear of there.
