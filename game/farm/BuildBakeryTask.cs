@@ -4,7 +4,8 @@ using Tillwright;
 /// Waits for the bakery built during the tutorial to be completed. Before it is placed the arrow
 /// shows the way through the craft menu; once placed, the bakery is remembered (also across a
 /// restart, through a saved flag) and the arrow points at it, or at the construction popup's
-/// finish button while that popup is open.
+/// finish button while that popup is open. Once the site stands finished the guide says so, as the
+/// completing tap on the bakery is then all that is left.
 /// </summary>
 public sealed class BuildBakeryTask : TutorialTask
 {
@@ -17,12 +18,18 @@ public sealed class BuildBakeryTask : TutorialTask
     /// <summary>Added to the marker when the speech bubble shows at the placed bakery.</summary>
     public Vector3 bakeryBubbleOffset = new(1f, 0f, 1f);
 
+    /// <summary>Term the guide says once the placed bakery stands finished and waits for its tap.</summary>
+    public string readyKey = "";
+
     /// <summary>The placed bakery.</summary>
     public Plant? bakery;
     /// <summary>The bakery has been placed.</summary>
     public bool secondState;
     /// <summary>The marker at the placed bakery, made by the task.</summary>
     public GameObject? temp;
+
+    // Whether the guide has said the bakery is finished, so the words change once.
+    private bool saidReady;
 
     public override void StartTask()
     {
@@ -49,6 +56,11 @@ public sealed class BuildBakeryTask : TutorialTask
     protected override void Update()
     {
         if (!started || !clickedNext) return;
+        if (secondState && !saidReady && readyKey.Length > 0 && PlacedBakery() is { } built && built.IsFullyGrown())
+        {
+            saidReady = true;
+            Manager?.ShowSally(temp?.Transform, readyKey, bakeryBubbleOffset);
+        }
         if (!secondState) PointAtCraftMenu();
         else if (Shown(popup)) PointAt(arrowSpot2, confirmOffset);
         else PointAt(arrowSpot3, arrowOffset);
@@ -82,6 +94,9 @@ public sealed class BuildBakeryTask : TutorialTask
         if (GetComponent<UniqueID>() is { unique_id.Length: > 0 } own) own.SetCustomInt(Name + PlacedSuffix, 1);
         secondState = true;
     }
+
+    // The bakery as it stands now: growing replaces the site's object under the same identifier.
+    private Plant? PlacedBakery() => UniqueID.GetByID(Manager?.bakery)?.GetComponent<Plant>();
 
     private int PlacedFlag() => GetComponent<UniqueID>() is { unique_id.Length: > 0 } own ? own.GetCustomInt(Name + PlacedSuffix) : 0;
 }

@@ -30,14 +30,14 @@ public class TutorialOnShippedFarmTests : IDisposable
     }
 
     /// <summary>Starts the farm as one whose tutorial was left at <paramref name="stage"/>, and waits for the stage to show.</summary>
-    private void ResumeAt(int stage, Action<PlayerData>? more = null)
+    private void ResumeAt(int stage, Action<PlayerData>? more = null, TimeSpan? away = null)
     {
         farm.Launch();
         farm.Data.SetCustomInt(Key(TutorialManager.StoryTag), 1);
         farm.Data.SetCustomInt(Key(TutorialManager.TutorialTag), 1);
         farm.Data.SetCustomInt(Key(TutorialManager.StageTag), stage);
         more?.Invoke(farm.Data);
-        farm.Restart(TimeSpan.FromMinutes(1));
+        farm.Restart(away ?? TimeSpan.FromMinutes(1));
         farm.Host.StepFrames(40);
     }
 
@@ -168,6 +168,31 @@ public class TutorialOnShippedFarmTests : IDisposable
         var confirm = task.arrowSpot2!;
         Assert.Equal(BuildBakeryTask.ConfirmButtonName, confirm.GameObject.Name);
         AssertNear(TutorialManager.WorldPointOf(confirm) + task.confirmOffset, Manager.arrow.Transform.Position);
+    }
+
+    [Fact]
+    public void The_bakery_step_says_the_bakery_is_built_once_its_site_is_finished_and_waits_for_the_tap_on_it()
+    {
+        var bakeryId = "";
+        ResumeAt(9, save =>
+        {
+            var placed = Plant.Create(PlantData.Get("bread_building")!, new Vector3(8.5f, 0f, 8.5f), 0)!;
+            farm.Host.StepFrames(1);
+            bakeryId = placed.GetComponent<UniqueID>()!.unique_id;
+            save.SetCustomString(Key(TutorialManager.BakeryTag), bakeryId);
+            save.SetCustomInt("TutTaskBakery01_BakeryTask" + BuildBakeryTask.PlacedSuffix, 1);
+        }, TimeSpan.FromSeconds(10));  // closed for less than the site's minute of building
+        TapOn("Continue");
+        farm.Host.StepFrames(2);
+        Assert.Equal("TUT_BAKERY_PLACED", BubbleTerm);
+
+        // Finished as the site's finish-now or the clock finishes it: the site gives way to the bakery.
+        UniqueID.GetByID(bakeryId)!.GetComponent<Plant>()!.GrowPlant();
+        farm.Host.StepFrames(3);
+        Assert.Equal("TUT_BAKERY_READY", BubbleTerm);
+        Assert.Contains("Tap it", BubbleText, StringComparison.Ordinal);
+        // The step still waits for the completing tap on the bakery.
+        Assert.Equal(9, Manager.currentTutStage);
     }
 
     [Theory]

@@ -158,7 +158,7 @@ public class TutorialPointerPlacementTests : IDisposable
                     site = placed.GetComponent<UniqueID>()!.unique_id;
                     save.SetCustomString(Key(TutorialManager.BakeryTag), site);
                     save.SetCustomInt("TutTaskBakery01_BakeryTask" + BuildBakeryTask.PlacedSuffix, 1);
-                });
+                }, TimeSpan.FromSeconds(10));
                 hand.TapUi("Continue", 2);
                 Assert.Equal("TUT_BAKERY_PLACED", Manager.sallyInGame!.localizedText!.Term);
                 // The arrow stands lifted above the site: the site itself stays in view too.
@@ -223,7 +223,7 @@ public class TutorialPointerPlacementTests : IDisposable
         }
     }
 
-    private void ResumeAt(int stage, Action<PlayerData>? more = null)
+    private void ResumeAt(int stage, Action<PlayerData>? more = null, TimeSpan? away = null)
     {
         farm.Launch();
         farm.Data.SetCustomInt(Key(TutorialManager.StoryTag), 1);
@@ -231,7 +231,7 @@ public class TutorialPointerPlacementTests : IDisposable
         farm.Data.SetCustomInt(Key(TutorialManager.StageTag), stage);
         PlayerHand.Wallet.gems = 10;
         more?.Invoke(farm.Data);
-        farm.Restart(TimeSpan.FromMinutes(1));
+        farm.Restart(away ?? TimeSpan.FromMinutes(1));
         farm.Host.StepFrames(40);
         WaitForTheFarm();
     }
