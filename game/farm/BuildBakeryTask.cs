@@ -35,7 +35,7 @@ public sealed class BuildBakeryTask : TutorialTask
     {
         base.StartTask();
         FindCraftMenuSpots();
-        if (PlacedFlag() == 1 && UniqueID.GetByID(Manager?.bakery)?.GetComponent<Plant>() is { } placed) OnBakeryPlaced(placed);
+        if (PlacedFlag() == 1 && TutorialBakery() is { } placed) OnBakeryPlaced(placed);
     }
 
     public override void FinishTask()
@@ -56,7 +56,7 @@ public sealed class BuildBakeryTask : TutorialTask
     protected override void Update()
     {
         if (!started || !clickedNext) return;
-        if (secondState && !saidReady && readyKey.Length > 0 && PlacedBakery() is { } built && built.IsFullyGrown())
+        if (secondState && !saidReady && readyKey.Length > 0 && TutorialBakery() is { } built && built.IsFullyGrown())
         {
             saidReady = true;
             Manager?.ShowSally(temp?.Transform, readyKey, bakeryBubbleOffset);
@@ -94,9 +94,6 @@ public sealed class BuildBakeryTask : TutorialTask
         if (GetComponent<UniqueID>() is { unique_id.Length: > 0 } own) own.SetCustomInt(Name + PlacedSuffix, 1);
         secondState = true;
     }
-
-    // The bakery as it stands now: growing replaces the site's object under the same identifier.
-    private Plant? PlacedBakery() => UniqueID.GetByID(Manager?.bakery)?.GetComponent<Plant>();
 
     private int PlacedFlag() => GetComponent<UniqueID>() is { unique_id.Length: > 0 } own ? own.GetCustomInt(Name + PlacedSuffix) : 0;
 }

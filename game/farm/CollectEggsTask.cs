@@ -12,10 +12,7 @@ public sealed class CollectEggsTask : TutorialTask
     public override void StartTask()
     {
         base.StartTask();
-        var animals = RegisteredPopup<FeedCollectAnimalPopup>();
-        popup = animals;
-        chickencoop = GameObject.FindObjectsOfType<AnimalFarm>().FirstOrDefault();
-        arrowSpot ??= chickencoop?.Transform;
+        (chickencoop, var animals) = StartAtCoop();
         // The popup shows the collect tool in the feed's place once the eggs are ready.
         arrowSpot1 = animals?.collect?.Transform ?? animals?.feed?.Transform;
     }

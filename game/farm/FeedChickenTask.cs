@@ -30,10 +30,7 @@ public sealed class FeedChickenTask : TutorialTask
     public override void StartTask()
     {
         base.StartTask();
-        var animals = RegisteredPopup<FeedCollectAnimalPopup>();
-        popup = animals;
-        chickencoop = GameObject.FindObjectsOfType<AnimalFarm>().FirstOrDefault();
-        arrowSpot ??= chickencoop?.Transform;
+        (chickencoop, var animals) = StartAtCoop();
         arrowSpot1 = animals?.feed?.Transform;
         arrowSpot2 = Child(animals?.collectionTimer?.Transform, ConfirmButtonName);
         GiveFeedOnce();

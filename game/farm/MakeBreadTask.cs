@@ -26,7 +26,7 @@ public sealed class MakeBreadTask : TutorialTask
     public override void StartTask()
     {
         base.StartTask();
-        bakery = UniqueID.GetByID(Manager?.bakery)?.GetComponent<Plant>();
+        bakery = TutorialBakery();
         var craft = RegisteredPopup<CraftPopup>();
         popup = craft;
         if (bakery != null) arrowSpot = sallySpot = bakery.Transform;

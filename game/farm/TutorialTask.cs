@@ -148,6 +148,22 @@ public abstract partial class TutorialTask : Component
         return null;
     }
 
+    /// <summary>The bakery the player placed during the tutorial, as it stands now (growing replaces its object under the same identifier).</summary>
+    protected Plant? TutorialBakery() => UniqueID.GetByID(Manager?.bakery)?.GetComponent<Plant>();
+
+    /// <summary>
+    /// The chicken steps point at the farm's first pen and into the pen popup: makes that popup the
+    /// task's, aims the arrow at the pen unless a spot was given, and hands both back.
+    /// </summary>
+    protected (AnimalFarm? coop, FeedCollectAnimalPopup? popup) StartAtCoop()
+    {
+        var animals = RegisteredPopup<FeedCollectAnimalPopup>();
+        popup = animals;
+        var coop = GameObject.FindObjectsOfType<AnimalFarm>().FirstOrDefault();
+        arrowSpot ??= coop?.Transform;
+        return (coop, animals);
+    }
+
     /// <summary>The first descendant of <paramref name="root"/> (itself included) of that name, or none.</summary>
     protected static Transform? Child(Transform? root, string name)
     {

@@ -41,6 +41,21 @@ public class TutorialOnShippedFarmTests : IDisposable
         farm.Host.StepFrames(40);
     }
 
+    /// <summary>Resumes the bakery step with a bakery placed by the player (its site, unless the time away finished it); gives its identifier.</summary>
+    private string ResumeWithPlacedBakery(TimeSpan? away = null)
+    {
+        var bakeryId = "";
+        ResumeAt(9, save =>
+        {
+            var placed = Plant.Create(PlantData.Get("bread_building")!, new Vector3(8.5f, 0f, 8.5f), 0)!;
+            farm.Host.StepFrames(1);
+            bakeryId = placed.GetComponent<UniqueID>()!.unique_id;
+            save.SetCustomString(Key(TutorialManager.BakeryTag), bakeryId);
+            save.SetCustomInt("TutTaskBakery01_BakeryTask" + BuildBakeryTask.PlacedSuffix, 1);
+        }, away);
+        return bakeryId;
+    }
+
     [Fact]
     public void A_new_farm_tells_its_story_then_grants_the_first_rewards_once_and_greets_the_player()
     {
@@ -138,15 +153,7 @@ public class TutorialOnShippedFarmTests : IDisposable
     [Fact]
     public void The_bakery_step_restarted_after_the_bakery_was_placed_points_at_the_bakery_or_at_the_open_popups_finish_button()
     {
-        var bakeryId = "";
-        ResumeAt(9, save =>
-        {
-            var placed = Plant.Create(PlantData.Get("bread_building")!, new Vector3(8.5f, 0f, 8.5f), 0)!;
-            farm.Host.StepFrames(1);
-            bakeryId = placed.GetComponent<UniqueID>()!.unique_id;
-            save.SetCustomString(Key(TutorialManager.BakeryTag), bakeryId);
-            save.SetCustomInt("TutTaskBakery01_BakeryTask" + BuildBakeryTask.PlacedSuffix, 1);
-        });
+        var bakeryId = ResumeWithPlacedBakery();
         var task = Assert.IsType<BuildBakeryTask>(Manager.currnetTask);
         Assert.True(task.secondState);
         Assert.Equal(bakeryId, Manager.bakery);
@@ -173,15 +180,8 @@ public class TutorialOnShippedFarmTests : IDisposable
     [Fact]
     public void The_bakery_step_says_the_bakery_is_built_once_its_site_is_finished_and_waits_for_the_tap_on_it()
     {
-        var bakeryId = "";
-        ResumeAt(9, save =>
-        {
-            var placed = Plant.Create(PlantData.Get("bread_building")!, new Vector3(8.5f, 0f, 8.5f), 0)!;
-            farm.Host.StepFrames(1);
-            bakeryId = placed.GetComponent<UniqueID>()!.unique_id;
-            save.SetCustomString(Key(TutorialManager.BakeryTag), bakeryId);
-            save.SetCustomInt("TutTaskBakery01_BakeryTask" + BuildBakeryTask.PlacedSuffix, 1);
-        }, TimeSpan.FromSeconds(10));  // closed for less than the site's minute of building
+        // Closed for less than the site's minute of building.
+        var bakeryId = ResumeWithPlacedBakery(TimeSpan.FromSeconds(10));
         TapOn("Continue");
         farm.Host.StepFrames(2);
         Assert.Equal("TUT_BAKERY_PLACED", BubbleTerm);
