@@ -47,7 +47,7 @@ public sealed partial class TheGame
             return null;
         }
         foreach (var player in PlayerCharacter.GetAll())
-            player.SaveData.position = new Vector3Data(player.Transform.Position);
+            player.SaveData.position = new Vector3Data(player.GetPosition());
         data.current_scene = SceneNav.GetCurrentScene();
         data.current_entry_index = -1;
         beforeSave?.Invoke(filename);

@@ -212,6 +212,34 @@ public class PlayerMovesAndCombatTests
         Assert.Null(horse.rider);
     }
 
+    [Fact]
+    public void A_save_while_riding_stores_the_animals_position_not_the_seat_above_it()
+    {
+        using var host = PlacementFarm.Start();
+        var player = PlayerCharacter.Get(0)!;
+        var ride = player.Riding!;
+        AnimalRide horse = null!;
+        Runtime.Current.Batch(() =>
+        {
+            var go = new GameObject("Horse");
+            go.Transform.Position = new Vector3(3f, 0f, 4f);
+            var seat = new GameObject("Seat");
+            seat.Transform.SetParent(go.Transform, worldPositionStays: false);
+            seat.Transform.LocalPosition = Vector3.UnitY;
+            horse = go.AddComponent<AnimalRide>();
+            horse.ride_root = seat.Transform;
+        });
+        host.StepFrames(1);
+        ride.RideAnimal(horse);
+        host.StepFrames(2);
+        Assert.Equal(new Vector3(3f, 1f, 4f), player.Transform.Position);
+
+        TheGame.Get()!.Save();
+
+        Assert.Equal(new Vector3(3f, 0f, 4f), player.SaveData.position.ToVector3());
+        ride.StopRide();
+    }
+
     [Theory]
     // Damage, armour, invulnerable total -> health taken.
     [InlineData(10, 12, 0f, 1)]
