@@ -64,6 +64,8 @@ public sealed partial class PlayerCharacter
         {
             action_progress = template.Instantiate(Transform.Position);
             action_progress.Transform.SetParent(Transform, worldPositionStays: true);
+            // The circle fills over the action's own time, not the template's.
+            if (action_progress.GetComponent<ActionProgress>() is { } circle) circle.duration = duration;
         }
         action_routine = StartRoutine(BusyRoutine(duration, callback));
         can_cancel_action = true;

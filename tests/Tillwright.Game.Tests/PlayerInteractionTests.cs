@@ -184,6 +184,35 @@ public class PlayerInteractionTests
         Assert.False(player.is_busy);
     }
 
+    private static readonly Template Circle = Template.FromJson(
+        """{ "Name": "ActionProgress", "Components": [ { "Type": "Tillwright.ActionProgress" } ] }""");
+
+    [Theory]
+    [InlineData(2f, true)]
+    [InlineData(0.1f, false)]   // too short to show a circle
+    public void A_progress_action_shows_a_circle_that_fills_over_the_actions_own_time(float duration, bool shown)
+    {
+        using var world = new WorldFixture(() =>
+            new GameObject("TheData").AddComponent<TheData>().assets = new AssetData { action_progress = Circle });
+        var player = Player(PlayerInteractBehavior.InteractOnly, 50f);
+        player.action_ui = true;
+        world.Host.StepFrames(1);
+
+        player.TriggerProgressBusy(duration);
+        Assert.Equal(shown, player.action_progress != null);
+        if (!shown) return;
+        world.Host.RunSeconds(1.5f);
+
+        // The template's circle lasts a second; this one is three quarters full.
+        var circle = player.action_progress!.GetComponent<ActionProgress>()!;
+        Assert.False(player.action_progress.IsDestroyed);
+        Assert.Equal(duration, circle.duration);
+        Assert.InRange(circle.Value, 0.7f, 0.8f);
+        world.Host.RunSeconds(0.6f);
+        Assert.Null(player.action_progress);
+        Assert.False(player.is_busy);
+    }
+
     [Theory]
     [InlineData(PlayerInteractBehavior.InteractOnly, 10f, 1)]
     [InlineData(PlayerInteractBehavior.InteractOnly, 0f, 0)]
