@@ -5,12 +5,12 @@ public sealed partial class TheGame
     /// <summary>
     /// Logs "Saving..." and writes the loaded save model under the name it was loaded under (never a
     /// name written inside the file). The file is written before this returns; a save that could not
-    /// be made is logged as an error.
+    /// be made is logged as an error. False when nothing could be written.
     /// </summary>
-    public void Save()
+    public bool Save()
     {
         Log.Info("Saving...");
-        if (PrepareSave(PlayerData.file_loaded) is { } data) PlayerData.Save(PlayerData.file_loaded, data);
+        return PrepareSave(PlayerData.file_loaded) is { } data && PlayerData.Save(PlayerData.file_loaded, data);
     }
 
     /// <summary>

@@ -109,7 +109,7 @@ public sealed class IAPManager : Component, IStoreListener
         }
         RecordGranted(save, purchase.TransactionId);
         Log.Info("Purchase successful: " + id);
-        if (TheGame.Get() is not { } game || !game.Save(PlayerData.file_loaded))
+        if (TheGame.Get() is not { } game || !game.Save())
         {
             // Granted in memory but not on disk: the store asks again at its next start, and the id
             // in the save (once a later save writes it) keeps that from granting twice.

@@ -70,7 +70,10 @@ public sealed class StoreAndAdsTests : IDisposable
 
         Assert.Equal(before + 500, Player.gems);
         Assert.Equal(before + 500, SavedGems());
-        Assert.True(host.Log.Contains("Purchase successful: bag_of_gems"));
+        var messages = host.Log.Messages.ToList();
+        var granted = messages.FindIndex(m => m.Contains("Purchase successful: bag_of_gems", StringComparison.Ordinal));
+        Assert.True(granted >= 0);
+        Assert.Equal("Saving...", messages.ElementAtOrDefault(granted + 1));
         Assert.Empty(store.Pending);
     }
 
