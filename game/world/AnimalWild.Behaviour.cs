@@ -62,12 +62,16 @@ public sealed partial class AnimalWild
     /// Walks back to a point along the grid, or lies down where it is when the point is two tiles
     /// away or closer (or cannot be reached); ignored while already going back.
     /// </summary>
-    public void ReturnTo(Vector3 point)
+    public void ReturnTo(Vector3 point) => ReturnTo(point, float.PositiveInfinity);
+
+    // As above, except that a short way to a point still at least walkBeyond away is walked: lying
+    // down there would leave the pet short of a spot it means to reach.
+    private void ReturnTo(Vector3 point, float walkBeyond)
     {
         if (goingBack) return;
         goingBack = true;
         path = FindPathTo(point);
-        if (path.Count > 2)
+        if (path.Count > 2 || (path.Count > 0 && Planar(point) >= walkBeyond))
         {
             WanderAction();
             return;
@@ -151,7 +155,7 @@ public sealed partial class AnimalWild
             return;
         }
         var sleep = animalHouse!.GetSleepSpot(this);
-        ReturnTo(sleep);
+        ReturnTo(sleep, SleepReach);
         if (Planar(sleep) < SleepReach && Hungry)
         {
             goingBack = false;

@@ -24,6 +24,25 @@ public class HousePetTests : IDisposable
         Assert.True(Dog.laying!.GameObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(-1.1f, 1.1f)]    // two tiles from the spot: once it lay down there, 1.6 short
+    [InlineData(1.1f, -1.1f)]
+    [InlineData(-1.1f, -1.1f)]
+    [InlineData(4f, -1f)]        // a long way back
+    public void A_hungry_dog_by_an_empty_bowl_walks_all_the_way_to_its_sleep_spot_and_lies_down_there(float dx, float dz)
+    {
+        var spot = f.DogHouse.GetSleepSpot(Dog);
+        Dog.Transform.Position = spot + new Vector3(dx, 0f, dz);
+        Dog.IdleAction();
+        f.Host.Clock.Advance(TimeSpan.FromSeconds(2));
+
+        Assert.True(f.Host.RunUntil(() => Dog.state == AnimalState.Sleeping && Dog.path.Count == 0, 600));
+        f.Host.RunSeconds(6f);
+
+        Assert.Equal(AnimalState.Sleeping, Dog.state);
+        Assert.True(Planar(Dog.Transform.Position, spot) < AnimalWild.SleepReach, $"the dog lies {Planar(Dog.Transform.Position, spot)} from its spot");
+    }
+
     [Fact]
     public void A_hungry_dog_walks_tile_by_tile_to_its_filled_bowl_eats_and_is_fed_for_its_hours()
     {
