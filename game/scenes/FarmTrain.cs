@@ -31,6 +31,7 @@ public static class FarmTrain
     public static Train Build(GridLayout grid, int firstX, int lastX)
     {
         LayRails(grid, firstX, lastX);
+        TakeRailCells(grid, firstX, lastX);
         var points = new GameObject("Railway points");
         var start = Point(points, "Train start", grid, StartX);
         var stay = Point(points, "Train stop", grid, StayX);
@@ -83,6 +84,16 @@ public static class FarmTrain
             shapes.AddPolygon(Strip(x, x + 1, 0.32f, 0.38f), Rail);
             shapes.AddPolygon(Strip(x, x + 1, 0.62f, 0.68f), Rail);
         }
+    }
+
+    // Nothing may be built on the rails. Their cells hold a taken tile of their own, one the path
+    // finder does not avoid, so that the pets still cross the railway.
+    private static void TakeRailCells(GridLayout grid, int firstX, int lastX)
+    {
+        if (grid.GameObject.GetComponent<BuildingSystem>() is not { MainTilemap: { } map } system) return;
+        var rails = new Tile { Name = "rails", Color = Color.Clear };
+        system.takenTiles = [.. system.takenTiles, rails];
+        for (var x = firstX; x <= lastX; x++) map.SetTile(new Vector3Int(x, Row, 0), rails);
     }
 
     private static Transform Point(GameObject parent, string name, GridLayout grid, float x)

@@ -66,4 +66,50 @@ public class PlacementOnFarmTests
         Assert.Equal(homeCells.Count, Taken().Count);
         Assert.False(BuildingSystem.instance.OutlineTransform.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData("Apple tree")]
+    [InlineData("Cherry tree")]
+    [InlineData("Soil 1")]
+    [InlineData("Wheat 5")]
+    [InlineData("Barn")]
+    [InlineData("Train station")]
+    [InlineData("Rock")]
+    [InlineData("rails -10")]
+    [InlineData("rails 5")]
+    public void A_building_dropped_over_anything_standing_on_the_farm_shows_red_and_returns(string target)
+    {
+        using var host = PlacementFarm.Start();
+        var bakery = Building("Bakery");
+        var grid = BuildingSystem.instance!;
+        var home = bakery.Transform.Position;
+        var homeCells = Taken();
+        var rails = target.StartsWith("rails ", StringComparison.Ordinal);
+        var over = rails
+            ? grid.gridLayout!.GetCellCenterWorld(new Vector3Int(int.Parse(target[6..]), FarmTrain.Row, 0))
+            : Building(target).Transform.Position;
+        var occupied = rails
+            ? Enumerable.Range(FarmScene.FirstCell.X, FarmScene.Width).Select(x => new Vector3Int(x, FarmTrain.Row, 0))
+            : Cells(Building(target));
+
+        GameManager.instance!.SetBuildableAsSelected(bakery);
+        host.Input.Drag(PlacementFarm.Screen(home with { Y = 0f }), PlacementFarm.Screen(over with { Y = 0f }), 12);
+        host.StepFrames(12);
+        // The drop lands on the target's cells, and the outline says so.
+        Assert.NotEmpty(Cells(bakery).Intersect(occupied));
+        Assert.Equal(Buildable.BlockedColor, grid.line!.StartColor);
+        Assert.True(host.RunUntil(() => !bakery.IsBuilding(), 60));
+
+        Assert.Contains("Failed to place returning...", host.Log.Messages);
+        Assert.Equal(home, bakery.Transform.Position);
+        Assert.Equal(homeCells, Taken());
+    }
+
+    private static IEnumerable<Vector3Int> Cells(Buildable b)
+    {
+        var at = b.GetGridPos(b.Transform.Position);
+        for (var y = 0; y < b.area.Size.Y; y++)
+            for (var x = 0; x < b.area.Size.X; x++)
+                yield return new Vector3Int(at.X + x, at.Y + y, 0);
+    }
 }

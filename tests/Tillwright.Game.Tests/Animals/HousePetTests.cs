@@ -196,5 +196,16 @@ public class HousePetTests : IDisposable
         Assert.Equal(walk, Dog.path.Count);
     }
 
+    [Fact]
+    public void The_railway_that_no_building_may_stand_on_is_still_crossed_by_the_dog()
+    {
+        var grid = f.Farm.Grid;
+        var rail = new Vector3Int(-15, FarmTrain.Row, 0);
+        Assert.False(grid.CanTakeArea(new BoundsInt(rail.X, rail.Y, 0, 1, 1, 1), BuildableType.Building));
+
+        var way = new PathFinder().FindPath(grid.map[rail with { Y = rail.Y - 2 }], grid.map[rail with { Y = rail.Y + 2 }]);
+        Assert.Contains(way, tile => tile.gridLocation.Y == FarmTrain.Row);
+    }
+
     private static float Planar(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
 }
