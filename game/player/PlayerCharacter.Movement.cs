@@ -202,6 +202,7 @@ public sealed partial class PlayerCharacter
         if (manual) StopAutoMove();
         var steering = keyMove || joystick || (!manual && auto_move);
         if (steering && is_busy) CancelBusy();
+        WakeStep();
     }
 
     private void PhysicsStep(float dt)

@@ -119,6 +119,8 @@ public sealed partial class PlayerCharacter : Component
 
     protected override void OnDestroy()
     {
+        // A sleeper that goes leaves no game running at the bed's speed.
+        StopSleep();
         UnsubscribePointer();
         if (subscribedGame != null) subscribedGame.onPause -= OnPause;
         subscribedGame = null;

@@ -141,7 +141,7 @@ public sealed partial class PlayerCharacterAttribute : Component
     /// <summary>
     /// One step of the attributes over <paramref name="dt"/> real seconds at <paramref name="hoursPerSecond"/>
     /// game hours per second: each changes by its rate, empty ones slow the player, weaken its attacks
-    /// and drain health, and an empty Health kills.
+    /// and drain health, an empty Health kills, and a sleeper gains what its bed gives.
     /// </summary>
     internal void UpdateAttributes(float hoursPerSecond, float dt)
     {
@@ -169,6 +169,16 @@ public sealed partial class PlayerCharacterAttribute : Component
         // would end every game at once, so that template error is reported at start instead.
         if (HasUsableHealth() && data.GetAttributeValue(AttributeType.Health) < DepletedBelow)
             character?.character_combat?.Kill();
+
+        // A night in bed gives back what the bed gives, by the game hour.
+        if (character is { is_sleep: true, sleep_target: { } bed })
+        {
+            var hours = hoursPerSecond * dt;
+            AddAttribute(AttributeType.Health, hours * bed.sleep_hp_hour);
+            AddAttribute(AttributeType.Energy, hours * bed.sleep_energy_hour);
+            AddAttribute(AttributeType.Hunger, hours * bed.sleep_hunger_hour);
+            AddAttribute(AttributeType.Happiness, hours * bed.sleep_hapiness_hour);
+        }
     }
 
     private bool HasUsableHealth() => GetAttribute(AttributeType.Health) is { start_value: >= DepletedBelow };
