@@ -23,12 +23,27 @@ public static class ActionCosts
         if (value != 0f) character.character_attr?.AddAttribute(type, value);
     }
 
-    /// <summary>The name of the player's take animation; the player has no animation part, so it is empty.</summary>
-    public static string TakeAnim(PlayerCharacter character) => "";
+    /// <summary>The name of the player's take animation; empty without an animation part.</summary>
+    public static string TakeAnim(PlayerCharacter character) => character.Animation?.take_anim ?? "";
 
     /// <summary>The name of the player's use animation; empty without an animation part.</summary>
-    public static string UseAnim(PlayerCharacter character) => "";
+    public static string UseAnim(PlayerCharacter character) => character.Animation?.use_anim ?? "";
 
     /// <summary>The name of the player's water animation; empty without an animation part.</summary>
-    public static string WaterAnim(PlayerCharacter character) => "";
+    public static string WaterAnim(PlayerCharacter character) => character.Animation?.water_anim ?? "";
+
+    /// <summary>The name of the player's dig animation; empty without an animation part.</summary>
+    public static string DigAnim(PlayerCharacter character) => character.Animation?.dig_anim ?? "";
+
+    /// <summary>Wears the tool equipped in <paramref name="slot"/> by one use; nothing when the slot is empty.</summary>
+    public static void WearTool(PlayerCharacter character, EquipSlot slot)
+    {
+        if (character.character_inventory?.EquipData.GetEquippedItem(slot) is { } tool) tool.durability -= 1f;
+    }
+
+    /// <summary>Plays a definition's craft sound on the "craft" channel, when it names one.</summary>
+    public static void PlayCraftSound(CraftData data)
+    {
+        if (!string.IsNullOrEmpty(data.craft_sound)) TheAudio.Get()?.PlaySFX("craft", AudioClip.Load(data.craft_sound), 0.8f, priority: true);
+    }
 }

@@ -16,6 +16,8 @@ public sealed class ItemStack : Component
     public ItemData? item;
     /// <summary>The count a new stack starts with.</summary>
     public int item_start;
+    /// <summary>Below this count the stacking action takes more; no cap unless the template sets one.</summary>
+    public int item_max = int.MaxValue;
     /// <summary>Shown while the count is above 0; optional.</summary>
     public GameObject? item_mesh;
 
