@@ -64,7 +64,7 @@ public class FarmPointerTests
         host.StepFrames(91);
         Assert.True(barn.PickedUp && barn.Selected, "held for 1.5 s, the barn is picked up");
 
-        var free = grip + new Vector3(4f, 0f, -3f);
+        var free = grip + new Vector3(4f, 0f, 0f);
         var yellow = HoldThrough(host, Line(grip, free, 12));
         var overSilo = HoldThrough(host, Line(free, silo.Transform.Position with { Y = 0f }, 12).Concat(Enumerable.Repeat(silo.Transform.Position with { Y = 0f }, 3)));
         var back = HoldThrough(host, Line(silo.Transform.Position with { Y = 0f }, free, 12));

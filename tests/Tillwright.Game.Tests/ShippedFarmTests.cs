@@ -66,6 +66,8 @@ public class ShippedFarmTests : IDisposable
                 Assert.Equal(Footprint(p), b.area);
                 expected.UnionWith(Footprint(p).AllPositionsWithin());
             }
+            // Nothing may be built on the railway either.
+            expected.UnionWith(Enumerable.Range(FarmScene.FirstCell.X, FarmScene.Width).Select(x => new Vector3Int(x, FarmTrain.Row, 0)));
             Assert.Equal(expected.OrderBy(c => (c.X, c.Y)), Occupied().OrderBy(c => (c.X, c.Y)));
             Assert.DoesNotContain(farm.Host.Log.Entries, e => e.Level != LogLevel.Info && e.Message.StartsWith("Farm object", StringComparison.Ordinal));
             farm.Restart(TimeSpan.FromMinutes(1));
