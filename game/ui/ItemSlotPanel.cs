@@ -217,9 +217,10 @@ public class ItemSlotPanel : UISlotPanel
         return null;
     }
 
-    /// <summary>The first panel bound to that inventory id, or none.</summary>
+    /// <summary>The first panel bound to that inventory id, or none; an empty id binds nothing, so it finds none.</summary>
     public static ItemSlotPanel? Get(string uid)
     {
+        if (string.IsNullOrEmpty(uid)) return null;
         foreach (var panel in SlotPanels.Items)
             if (panel.inventory_uid == uid) return panel;
         return null;
