@@ -2,7 +2,8 @@ using Tillwright;
 
 /// <summary>
 /// The farm's shop screens: the gem and the gold shops (a tap on the heads-up display's gem or gold
-/// counter opens them), the special-offer window (the gift button), and the four level offers the
+/// counter opens them), the special-offer window (the display's sale button, a gift, which the
+/// tutorial hides while it runs), and the four level offers the
 /// game manager opens at levels 8, 10, 14 and 20. Each entry shows its product's picture, amount and
 /// price; its button starts the purchase through the store, which asks in its own dialog.
 /// </summary>
@@ -52,6 +53,7 @@ public static class FarmShop
         var gift = UiKit.Element("OffersButton", hud.Transform, new Vector2(64f, 64f), new Vector2(1f, 1f), new Vector2(-16f, -96f));
         UiKit.MakeButton(gift.GameObject, UiKit.Cream, 1f, () => PlayerUI.Get(0)?.ShowOfferWindow(), SoundType.BUTTON_TAP);
         UiKit.Icon("Icon", gift.Transform, "gift", new Vector2(50f, 50f), Centre, Vector2.Zero);
+        hud.SalleButton = gift.GameObject;
     }
 
     // A counter of the display becomes a button: a "+" badge on its top-right corner says it opens its shop.
