@@ -2,8 +2,8 @@ using Tillwright;
 
 /// <summary>
 /// The farm's shop screens: the gem and the gold shops (a tap on the heads-up display's gem or gold
-/// counter opens them), the special-offer window (the display's sale button, a gift, which the
-/// tutorial hides while it runs), and the four level offers the
+/// counter opens them), the special-offer window with its free gift (the display's sale button, a
+/// gift, which the tutorial hides while it runs, opens it), and the four level offers the
 /// game manager opens at levels 8, 10, 14 and 20. Each entry shows its product's picture, amount and
 /// price; its button starts the purchase through the store, which asks in its own dialog.
 /// </summary>
@@ -17,6 +17,9 @@ public static class FarmShop
     private static readonly Vector2 LevelCardSize = new(460f, 200f);
     private static readonly Vector2 CellSize = new(70f, 84f);
     private const int PackCells = 6;
+    /// <summary>The offer window's free gift and the catalogue's reward it pays.</summary>
+    public const string GiftName = "FreeGift";
+    public const string GiftReward = "free_gift";
 
     private static readonly (Purcheses Product, string Term)[] Gems =
     [
@@ -84,13 +87,29 @@ public static class FarmShop
     private static OfferWindow BuildOffers(string name, Transform canvas, TheUI? root, string title, (Purcheses Product, string Term)[] products)
     {
         OfferWindow? window = null;
-        var (screen, panel) = FarmNeedPopups.Screen(name, canvas, new Vector2(820f, 460f), title, () => window?.CloseWindow());
+        var (screen, panel) = FarmNeedPopups.Screen(name, canvas, new Vector2(820f, 540f), title, () => window?.CloseWindow());
         window = screen.AddComponent<OfferWindow>();
         UiKit.CloseButton(panel, window.CloseWindow);
         window.shopIAPObjects.AddRange(Cards(panel, products, "x"));
+        BuildGift(panel.Transform);
         root?.RegisterClose(screen, () => window.GameObject.ActiveSelf, window.CloseWindow);
         screen.SetActive(false);
         return window;
+    }
+
+    // The free gift under the offers: a green pill that pays its reward once and then goes.
+    private static void BuildGift(Transform panel)
+    {
+        RewardOnClick? gift = null;
+        var (button, amount) = UiKit.PriceButton(GiftName, panel, "OFFER_FREE_GIFT", UiKit.Green, new Vector2(320f, 56f), Bottom, new Vector2(0f, 16f),
+            () => gift?.GetReward(), "gem", 70f, fontSize: 24f, priceSize: 28f);
+        gift = button.GameObject.AddComponent<RewardOnClick>();
+        // The reward is read with the store's catalogue, once the goods it may name are defined.
+        WhenDefinitionsLoaded.Run("OfferGiftReward", () =>
+        {
+            gift.rewardObject = StoreCatalogue.Load().Reward(GiftReward);
+            if (gift.rewardObject is IAPCurrencyReward paid) amount.Value = "+" + paid.reward.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        });
     }
 
     // A level offer: one entry and a line on what it gives, filled each time the game manager opens it;
