@@ -8,18 +8,19 @@ public sealed class SellItem : Component
 {
     public SellItemPopup? popup;
 
-    private UISlot[] watched = [];
+    // The panel passes on the release of each of its cells, also of those it makes later.
+    private ItemSlotPanel? panel;
 
     protected override void Start()
     {
-        watched = GetComponent<ItemSlotPanel>()?.slots.Where(s => s != null).ToArray() ?? [];
-        foreach (var slot in watched) slot.onDragEnd += ShowSellPopup;
+        panel = GetComponent<ItemSlotPanel>();
+        if (panel != null) panel.onDragEnd += ShowSellPopup;
     }
 
     protected override void OnDestroy()
     {
-        foreach (var slot in watched) slot.onDragEnd -= ShowSellPopup;
-        watched = [];
+        if (panel != null) panel.onDragEnd -= ShowSellPopup;
+        panel = null;
     }
 
     /// <summary>Opens the sell popup for the good the cell shows.</summary>

@@ -120,4 +120,37 @@ public class StorageScreensTests : IDisposable
         farm.Host.StepFrames(3);
         Assert.False(Hud.SiloPopup!.GameObject.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(14)]
+    [InlineData(20)]
+    [InlineData(40)]
+    public void More_stacks_than_cells_grow_the_silo_grid_and_scrolling_reaches_the_last_one(int stacks)
+    {
+        farm.Launch();
+        EmptyInventory();
+        var main = PlayerCharacter.Get(0)!.character_inventory!.InventoryData;
+        // One stack per slot, each with its own count, so that every one can be told apart.
+        for (var n = 0; n < stacks; n++) main.AddItemAt("wheat", n, n + 1, 0f, "stack" + n);
+        var silo = Open(Hud.SiloPopup!.GameObject);
+        Assert.Equal(Math.Max(stacks, StorageScreens.Columns * StorageScreens.SiloRows), silo.slots.Length);
+        Assert.Equal(Enumerable.Range(1, stacks), Shown(silo).Select(s => s.Count).Order());
+
+        // The cell of the least count comes last; the wheel brings it into the grid's window.
+        var last = silo.slots.OfType<ItemSlot>().Single(s => s.item != null && s.quantity == 1);
+        var window = silo.ScrollRect!.GetComponent<RectTransform>()!.ScreenRect;
+        for (var i = 0; i < 20 && last.GetComponent<RectTransform>()!.ScreenRect.YMax > window.YMax + 0.5f; i++)
+        {
+            farm.Host.Input.MoveTo(window.Center).Scroll(-1f);
+            farm.Host.StepFrames(2);
+        }
+        var cell = last.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(cell.Y >= window.Y - 0.5f && cell.YMax <= window.YMax + 0.5f, $"the last stack at {cell} shows in {window}");
+
+        // A tap on it works like on any cell: the release opens the sell popup for its good.
+        var sell = Hud.SiloPopup!.GetComponent<SellItem>()!.popup!;
+        farm.Host.Input.TapAt(cell.Center);
+        farm.Host.StepFrames(3);
+        Assert.True(sell.GameObject.ActiveSelf);
+    }
 }
