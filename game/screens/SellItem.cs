@@ -2,7 +2,7 @@ using Tillwright;
 
 /// <summary>
 /// On the barn or silo screen: releasing a goods cell opens the sell popup for that cell's good;
-/// releasing an empty cell opens nothing.
+/// releasing an empty cell, or one whose press dragged the grid along, opens nothing.
 /// </summary>
 public sealed class SellItem : Component
 {
@@ -26,7 +26,7 @@ public sealed class SellItem : Component
     /// <summary>Opens the sell popup for the good the cell shows.</summary>
     public void ShowSellPopup(UISlot slot)
     {
-        if (popup == null || slot is not ItemSlot cell || cell.GetItem() is not { } item) return;
+        if (popup == null || slot is not ItemSlot cell || cell.ScrolledList || cell.GetItem() is not { } item) return;
         popup.ShowSellPopup(item);
         popup.GameObject.SetActive(true);
     }

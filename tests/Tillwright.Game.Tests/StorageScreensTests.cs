@@ -136,8 +136,9 @@ public class StorageScreensTests : IDisposable
         Assert.Equal(Math.Max(stacks, StorageScreens.Columns * StorageScreens.SiloRows), silo.slots.Length);
         Assert.Equal(Enumerable.Range(1, stacks), Shown(silo).Select(s => s.Count).Order());
 
-        // The cell of the least count comes last; the wheel brings it into the grid's window.
-        var last = silo.slots.OfType<ItemSlot>().Single(s => s.item != null && s.quantity == 1);
+        // Equal levels keep their slot order: the stack of the greatest count comes last, and the
+        // wheel brings it into the grid's window.
+        var last = silo.slots.OfType<ItemSlot>().Single(s => s.item != null && s.quantity == stacks);
         var window = silo.ScrollRect!.GetComponent<RectTransform>()!.ScreenRect;
         for (var i = 0; i < 20 && last.GetComponent<RectTransform>()!.ScreenRect.YMax > window.YMax + 0.5f; i++)
         {
@@ -152,5 +153,25 @@ public class StorageScreensTests : IDisposable
         farm.Host.Input.TapAt(cell.Center);
         farm.Host.StepFrames(3);
         Assert.True(sell.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_drag_that_scrolls_the_grid_sells_nothing_at_its_release()
+    {
+        farm.Launch();
+        EmptyInventory();
+        var main = PlayerCharacter.Get(0)!.character_inventory!.InventoryData;
+        for (var n = 0; n < 30; n++) main.AddItemAt("wheat", n, n + 1, 0f, "stack" + n);
+        var silo = Open(Hud.SiloPopup!.GameObject);
+        var sell = Hud.SiloPopup!.GetComponent<SellItem>()!.popup!;
+        var content = silo.ScrollRect!.Content!;
+        var start = content.AnchoredPosition;
+        var from = silo.slots[StorageScreens.Columns].GetComponent<RectTransform>()!.ScreenRect.Center;
+
+        farm.Host.Input.Drag(from, from - new Vector2(0f, 80f));
+        farm.Host.StepFrames(14);
+
+        Assert.NotEqual(start, content.AnchoredPosition);
+        Assert.False(sell.GameObject.ActiveSelf);
     }
 }
