@@ -121,18 +121,24 @@ public class StorageScreensTests : IDisposable
         Assert.False(Hud.SiloPopup!.GameObject.ActiveSelf);
     }
 
+    // A farm whose goods are that many stacks of wheat, one per slot, each with its own count (the
+    // slot number + 1) so every one can be told apart, with the silo screen open.
+    private InventoryPanel OpenSiloWithStacks(int stacks)
+    {
+        farm.Launch();
+        EmptyInventory();
+        var main = PlayerCharacter.Get(0)!.character_inventory!.InventoryData;
+        for (var n = 0; n < stacks; n++) main.AddItemAt("wheat", n, n + 1, 0f, "stack" + n);
+        return Open(Hud.SiloPopup!.GameObject);
+    }
+
     [Theory]
     [InlineData(14)]
     [InlineData(20)]
     [InlineData(40)]
     public void More_stacks_than_cells_grow_the_silo_grid_and_scrolling_reaches_the_last_one(int stacks)
     {
-        farm.Launch();
-        EmptyInventory();
-        var main = PlayerCharacter.Get(0)!.character_inventory!.InventoryData;
-        // One stack per slot, each with its own count, so that every one can be told apart.
-        for (var n = 0; n < stacks; n++) main.AddItemAt("wheat", n, n + 1, 0f, "stack" + n);
-        var silo = Open(Hud.SiloPopup!.GameObject);
+        var silo = OpenSiloWithStacks(stacks);
         Assert.Equal(Math.Max(stacks, StorageScreens.Columns * StorageScreens.SiloRows), silo.slots.Length);
         Assert.Equal(Enumerable.Range(1, stacks), Shown(silo).Select(s => s.Count).Order());
 
@@ -158,11 +164,7 @@ public class StorageScreensTests : IDisposable
     [Fact]
     public void A_drag_that_scrolls_the_grid_sells_nothing_at_its_release()
     {
-        farm.Launch();
-        EmptyInventory();
-        var main = PlayerCharacter.Get(0)!.character_inventory!.InventoryData;
-        for (var n = 0; n < 30; n++) main.AddItemAt("wheat", n, n + 1, 0f, "stack" + n);
-        var silo = Open(Hud.SiloPopup!.GameObject);
+        var silo = OpenSiloWithStacks(30);
         var sell = Hud.SiloPopup!.GetComponent<SellItem>()!.popup!;
         var content = silo.ScrollRect!.Content!;
         var start = content.AnchoredPosition;
