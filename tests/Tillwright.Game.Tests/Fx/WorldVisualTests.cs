@@ -209,4 +209,28 @@ public class ChestAnimTests : IDisposable
         f.Host.StepFrames(120);
         Assert.True(Math.Abs(Quaternion.Dot(Quaternion.Identity, chest.chest_lid.LocalRotation)) > 0.9999f, "the lid is closed");
     }
+
+    [Fact]
+    public void A_chest_without_an_identifier_stays_shut_while_an_unbound_panel_shows()
+    {
+        ChestAnim chest = null!;
+        ItemSlotPanel panel = null!;
+        Runtime.Current.Batch(() =>
+        {
+            var go = new GameObject("Chest");
+            go.AddComponent<UniqueID>().unique_id = "";
+            go.AddComponent<Selectable>();
+            var lid = new GameObject("Lid");
+            lid.Transform.SetParent(go.Transform, false);
+            chest = go.AddComponent<ChestAnim>();
+            chest.chest_lid = lid.Transform;
+            panel = new GameObject("Unbound panel").AddComponent<ItemSlotPanel>();
+        });
+        f.Host.StepFrames(2);
+        panel.Show(true);
+        f.Host.StepFrames(60);
+
+        Assert.Equal("", panel.inventory_uid);
+        Assert.Equal(Quaternion.Identity, chest.chest_lid!.LocalRotation);
+    }
 }
