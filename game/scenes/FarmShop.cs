@@ -20,6 +20,8 @@ public static class FarmShop
     /// <summary>The offer window's free gift and the catalogue's reward it pays.</summary>
     public const string GiftName = "FreeGift";
     public const string GiftReward = "free_gift";
+    // The height the offer window gives its free gift under the cards.
+    private const float GiftRoom = 72f;
 
     private static readonly (Purcheses Product, string Term)[] Gems =
     [
@@ -87,10 +89,11 @@ public static class FarmShop
     private static OfferWindow BuildOffers(string name, Transform canvas, TheUI? root, string title, (Purcheses Product, string Term)[] products)
     {
         OfferWindow? window = null;
-        var (screen, panel) = FarmNeedPopups.Screen(name, canvas, new Vector2(820f, 540f), title, () => window?.CloseWindow());
+        var (screen, panel) = FarmNeedPopups.Screen(name, canvas, new Vector2(820f, 460f + GiftRoom), title, () => window?.CloseWindow());
         window = screen.AddComponent<OfferWindow>();
         UiKit.CloseButton(panel, window.CloseWindow);
-        window.shopIAPObjects.AddRange(Cards(panel, products, "x"));
+        // The cards make room below them for the free gift.
+        window.shopIAPObjects.AddRange(Cards(panel, products, "x", GiftRoom / 2f));
         BuildGift(panel.Transform);
         root?.RegisterClose(screen, () => window.GameObject.ActiveSelf, window.CloseWindow);
         screen.SetActive(false);
@@ -133,12 +136,12 @@ public static class FarmShop
         return screen;
     }
 
-    // Six cards in two rows of three.
-    private static IEnumerable<ShopIAPObject> Cards(RectTransform panel, (Purcheses Product, string Term)[] products, string prefix)
+    // Six cards in two rows of three, raised by `lift` over the panel's middle.
+    private static IEnumerable<ShopIAPObject> Cards(RectTransform panel, (Purcheses Product, string Term)[] products, string prefix, float lift = 0f)
     {
         for (var i = 0; i < products.Length; i++)
         {
-            var at = new Vector2((i % 3 - 1) * (CardSize.X + 20f), i < 3 ? 96f : -96f);
+            var at = new Vector2((i % 3 - 1) * (CardSize.X + 20f), (i < 3 ? 96f : -96f) + lift);
             yield return Card(panel.Transform, products[i].Product, products[i].Term, prefix, at);
         }
     }
