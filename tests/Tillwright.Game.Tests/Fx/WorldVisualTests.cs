@@ -178,15 +178,15 @@ public class ChestAnimTests : IDisposable
 
     public void Dispose() => f.Dispose();
 
-    [Fact]
-    public void The_lid_turns_open_while_the_chests_panel_shows_and_closed_after()
+    // A chest with a lid under that identifier, and an item slot panel bound to nothing yet.
+    private (ChestAnim Chest, ItemSlotPanel Panel) Make(string uid)
     {
         ChestAnim chest = null!;
         ItemSlotPanel panel = null!;
         Runtime.Current.Batch(() =>
         {
             var go = new GameObject("Chest");
-            go.AddComponent<UniqueID>().unique_id = "ChestLid000001";
+            go.AddComponent<UniqueID>().unique_id = uid;
             go.AddComponent<Selectable>();
             var lid = new GameObject("Lid");
             lid.Transform.SetParent(go.Transform, false);
@@ -195,6 +195,13 @@ public class ChestAnimTests : IDisposable
             panel = new GameObject("Chest panel").AddComponent<ItemSlotPanel>();
         });
         f.Host.StepFrames(2);
+        return (chest, panel);
+    }
+
+    [Fact]
+    public void The_lid_turns_open_while_the_chests_panel_shows_and_closed_after()
+    {
+        var (chest, panel) = Make("ChestLid000001");
         panel.inventory_uid = "ChestLid000001";
         panel.Hide(true);
         f.Host.StepFrames(5);
@@ -213,20 +220,7 @@ public class ChestAnimTests : IDisposable
     [Fact]
     public void A_chest_without_an_identifier_stays_shut_while_an_unbound_panel_shows()
     {
-        ChestAnim chest = null!;
-        ItemSlotPanel panel = null!;
-        Runtime.Current.Batch(() =>
-        {
-            var go = new GameObject("Chest");
-            go.AddComponent<UniqueID>().unique_id = "";
-            go.AddComponent<Selectable>();
-            var lid = new GameObject("Lid");
-            lid.Transform.SetParent(go.Transform, false);
-            chest = go.AddComponent<ChestAnim>();
-            chest.chest_lid = lid.Transform;
-            panel = new GameObject("Unbound panel").AddComponent<ItemSlotPanel>();
-        });
-        f.Host.StepFrames(2);
+        var (chest, panel) = Make("");
         panel.Show(true);
         f.Host.StepFrames(60);
 
