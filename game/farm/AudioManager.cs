@@ -35,6 +35,8 @@ public sealed class AudioManager : Component
     public void PlayMusic(int index)
     {
         if (m_musicSounds.Count == 0) return;
+        // A saved track the list no longer has (a save from a game with more tracks, or a damaged
+        // one) still plays music, the first track, rather than none; the saved number is left alone.
         if (index < 0 || index >= m_musicSounds.Count) index = 0;
         TheAudio.Get()?.PlayMusic(MusicChannel, m_musicSounds[index], MusicVolume, true);
     }

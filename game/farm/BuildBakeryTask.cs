@@ -84,7 +84,7 @@ public sealed class BuildBakeryTask : TutorialTask
     {
         bakery = plant;
         if (plant.GetComponent<UniqueID>() is { unique_id.Length: > 0 } id) Manager?.SaveBakeryId(id.unique_id);
-        popup = RegisteredPopup<BuildingTimeCounterPopup>();
+        popup = UIManager.Get()?.GetPopup<BuildingTimeCounterPopup>();
         temp?.Destroy();
         temp = new GameObject("BakeryMarker");
         temp.Transform.Position = plant.Transform.Position;

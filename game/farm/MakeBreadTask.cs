@@ -27,7 +27,7 @@ public sealed class MakeBreadTask : TutorialTask
     {
         base.StartTask();
         bakery = TutorialBakery();
-        var craft = RegisteredPopup<CraftPopup>();
+        var craft = UIManager.Get()?.GetPopup<CraftPopup>();
         popup = craft;
         if (bakery != null) arrowSpot = sallySpot = bakery.Transform;
         if (craft is { slots.Count: > 0 }) arrowSpot1 = craft.slots[0].Transform;

@@ -102,6 +102,8 @@ public sealed partial class TutorialManager : Component
         if (LanguageManager.Instance is { } language) language.SetParameterValue("GAME_TITLE", GameTitle);
         else Localizer.Current.SetParameter("GAME_TITLE", GameTitle);
         SetInt(TutorialTag, 1);
+        // The display may have looked before the tutorial began, on a new farm's first frame.
+        PlayerUI.Get(0)?.SalleButton?.SetActive(false);
     }
 
     /// <summary>

@@ -137,17 +137,6 @@ public abstract partial class TutorialTask : Component
         Manager?.ShowArrow(target, offset);
     }
 
-    /// <summary>The first popup of exactly that class in the popup registry, or none.</summary>
-    protected static T? RegisteredPopup<T>() where T : Popup
-    {
-        if (UIManager.Get() is not { } ui) return null;
-        foreach (var p in ui.Popups)
-            if (p.GetType() == typeof(T) && !p.IsDestroyed) return (T)p;
-        foreach (var p in ui.PopupsList)
-            if (p != null && p.GetType() == typeof(T) && !p.IsDestroyed) return (T)p;
-        return null;
-    }
-
     /// <summary>The bakery the player placed during the tutorial, as it stands now (growing replaces its object under the same identifier).</summary>
     protected Plant? TutorialBakery() => UniqueID.GetByID(Manager?.bakery)?.GetComponent<Plant>();
 
@@ -157,7 +146,7 @@ public abstract partial class TutorialTask : Component
     /// </summary>
     protected (AnimalFarm? coop, FeedCollectAnimalPopup? popup) StartAtCoop()
     {
-        var animals = RegisteredPopup<FeedCollectAnimalPopup>();
+        var animals = UIManager.Get()?.GetPopup<FeedCollectAnimalPopup>();
         popup = animals;
         var coop = GameObject.FindObjectsOfType<AnimalFarm>().FirstOrDefault();
         arrowSpot ??= coop?.Transform;

@@ -49,6 +49,16 @@ public sealed class UIManager : Component
     /// <summary>The single instance, or none.</summary>
     public static UIManager? Get() => Instance.Value;
 
+    /// <summary>
+    /// The first popup whose class is exactly <typeparamref name="T"/> (a class derived from it does
+    /// not count), or none. The scene's list is searched after the registry, so a lookup made before
+    /// the first frame, when the list is not yet registered, finds its popups too.
+    /// </summary>
+    public T? GetPopup<T>() where T : Popup => (T?)FirstPopup(typeof(T), null);
+
+    /// <summary>The first popup whose class is named exactly <paramref name="className"/>, or none; searched as <see cref="GetPopup{T}"/>.</summary>
+    public Popup? GetPopup(string className) => FirstPopup(null, className);
+
     /// <summary>Forgets the picked-up building, hides its placement outline, puts the crafting bar back, then closes every registered popup.</summary>
     public void CloseAllPopUps()
     {
@@ -91,6 +101,18 @@ public sealed class UIManager : Component
         // A rectangle larger than the screen cannot also keep off the display.
         if (x.Low <= x.High && y.Low <= y.High) pos = KeepOffDisplay(rect, pos, size, x, y);
         rect.AnchoredPosition = pos;
+    }
+
+    private Popup? FirstPopup(Type? type, string? className)
+    {
+        foreach (var popup in Popups)
+            if (Matches(popup)) return popup;
+        foreach (var popup in PopupsList)
+            if (Matches(popup)) return popup;
+        return null;
+
+        bool Matches(Popup? popup) =>
+            popup != null && !popup.IsDestroyed && (type != null ? popup.GetType() == type : popup.GetType().Name == className);
     }
 
     private static float Keep(float at, (float Low, float High) bounds)

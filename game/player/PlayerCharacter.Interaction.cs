@@ -222,7 +222,7 @@ public sealed partial class PlayerCharacter
         Log.Info("Object held !!!!");
         if (TutorialManager.instance?.IsTutorial() == true) return;
         if (buildable.GetSelectable() is not { interactableObjectType: InteractableObjectType.Other }) return;
-        var popup = FindHoldPopup();
+        var popup = UIManager.Get()?.GetPopup<HoldPopup>();
         if (popup == null) return;
         objectHeld = true;
         heldObject = buildable;
@@ -241,15 +241,6 @@ public sealed partial class PlayerCharacter
         if (holdTime <= HoldArrowInterval) return;
         holdTime = 0f;
         if (holdPopup != null && !holdPopup.IsDestroyed) holdPopup.FillNextArrow(this, heldObject);
-    }
-
-    private static HoldPopup? FindHoldPopup()
-    {
-        var manager = UIManager.Get();
-        if (manager == null) return null;
-        foreach (var popup in manager.Popups)
-            if (popup.GetType() == typeof(HoldPopup) && !popup.IsDestroyed) return (HoldPopup)popup;
-        return null;
     }
 
     private System.Collections.IEnumerator BusyRoutine(float duration, Action? callback)

@@ -51,12 +51,9 @@ public static class TapActions
     /// </summary>
     public static Popup? FindPopup(string popupClass)
     {
-        var manager = UIManager.Get();
-        if (manager != null)
-            foreach (var popup in manager.Popups)
-                if (popup != null && !popup.IsDestroyed && popup.GetType().Name == popupClass) return popup;
-        Log.Warning($"No popup {popupClass} to open");
-        return null;
+        var popup = UIManager.Get()?.GetPopup(popupClass);
+        if (popup == null) Log.Warning($"No popup {popupClass} to open");
+        return popup;
     }
 
     /// <summary>

@@ -25,6 +25,10 @@ public static class FarmHud
     public static readonly string[] ButtonsAndCounters =
         ["Level", "Gold", "Gems", "TicketButton", FarmAchievements.TrophyName, "SettingsButton", "Clock", "PauseButton", "OffersButton", "VideoButton", "ButtonCraft"];
 
+    /// <summary>The level box's distance from the left edge and its width, in canvas units.</summary>
+    public const float LevelLeft = 16f;
+    public const float LevelWidth = 260f;
+
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Vector2 BottomRight = new(1f, 0f);
@@ -73,7 +77,7 @@ public static class FarmHud
     // The level in a yellow badge beside the experience track and its "xp/required" text.
     private static void BuildLevel(PlayerUI ui, Transform hud)
     {
-        var panel = UiKit.Panel("Level", hud, new Vector2(260f, 70f), TopLeft, new Vector2(16f, -16f));
+        var panel = UiKit.Panel("Level", hud, new Vector2(LevelWidth, 70f), TopLeft, new Vector2(LevelLeft, -16f));
         var badge = UiKit.Element("LevelBadge", panel.Transform, new Vector2(54f, 54f), new Vector2(0f, 0.5f), new Vector2(4f, 0f));
         UiKit.Fill(badge.GameObject, UiKit.Yellow, 1f, hit: false);
         var level = UiKit.Label("LevelText", badge.Transform, "", 28f, UiKit.Ink, TextAnchor.MiddleCenter);

@@ -99,6 +99,9 @@ public static class FarmScene
         FarmPopups.Build(hud, manager, canvas.Transform);
         FarmFeedback.Build(hud, canvas);
         FarmVisuals.Build(canvas);
+#if DEBUG
+        FarmDebug.Build(hud.Transform);
+#endif
         FarmServices.Build(hud, canvas.Transform);
         FarmAchievements.Build(hud);
         WorldScreens.Build(canvas);

@@ -2,7 +2,8 @@ using Tillwright;
 
 /// <summary>
 /// The farm's shop screens: the gem and the gold shops (a tap on the heads-up display's gem or gold
-/// counter opens them), the special-offer window (the gift button), and the four level offers the
+/// counter opens them), the special-offer window with its free gift (the display's sale button, a
+/// gift, which the tutorial hides while it runs, opens it), and the four level offers the
 /// game manager opens at levels 8, 10, 14 and 20. Each entry shows its product's picture, amount and
 /// price; its button starts the purchase through the store, which asks in its own dialog.
 /// </summary>
@@ -16,6 +17,11 @@ public static class FarmShop
     private static readonly Vector2 LevelCardSize = new(460f, 200f);
     private static readonly Vector2 CellSize = new(70f, 84f);
     private const int PackCells = 6;
+    /// <summary>The offer window's free gift and the catalogue's reward it pays.</summary>
+    public const string GiftName = "FreeGift";
+    public const string GiftReward = "free_gift";
+    // The height the offer window gives its free gift under the cards.
+    private const float GiftRoom = 72f;
 
     private static readonly (Purcheses Product, string Term)[] Gems =
     [
@@ -52,6 +58,7 @@ public static class FarmShop
         var gift = UiKit.Element("OffersButton", hud.Transform, new Vector2(64f, 64f), new Vector2(1f, 1f), new Vector2(-16f, -96f));
         UiKit.MakeButton(gift.GameObject, UiKit.Cream, 1f, () => PlayerUI.Get(0)?.ShowOfferWindow(), SoundType.BUTTON_TAP);
         UiKit.Icon("Icon", gift.Transform, "gift", new Vector2(50f, 50f), Centre, Vector2.Zero);
+        hud.SalleButton = gift.GameObject;
     }
 
     // A counter of the display becomes a button: a "+" badge on its top-right corner says it opens its shop.
@@ -82,13 +89,30 @@ public static class FarmShop
     private static OfferWindow BuildOffers(string name, Transform canvas, TheUI? root, string title, (Purcheses Product, string Term)[] products)
     {
         OfferWindow? window = null;
-        var (screen, panel) = FarmNeedPopups.Screen(name, canvas, new Vector2(820f, 460f), title, () => window?.CloseWindow());
+        var (screen, panel) = FarmNeedPopups.Screen(name, canvas, new Vector2(820f, 460f + GiftRoom), title, () => window?.CloseWindow());
         window = screen.AddComponent<OfferWindow>();
         UiKit.CloseButton(panel, window.CloseWindow);
-        window.shopIAPObjects.AddRange(Cards(panel, products, "x"));
+        // The cards make room below them for the free gift.
+        window.shopIAPObjects.AddRange(Cards(panel, products, "x", GiftRoom / 2f));
+        BuildGift(panel.Transform);
         root?.RegisterClose(screen, () => window.GameObject.ActiveSelf, window.CloseWindow);
         screen.SetActive(false);
         return window;
+    }
+
+    // The free gift under the offers: a green pill that pays its reward once and then goes.
+    private static void BuildGift(Transform panel)
+    {
+        RewardOnClick? gift = null;
+        var (button, amount) = UiKit.PriceButton(GiftName, panel, "OFFER_FREE_GIFT", UiKit.Green, new Vector2(320f, 56f), Bottom, new Vector2(0f, 16f),
+            () => gift?.GetReward(), "gem", 70f, fontSize: 24f, priceSize: 28f);
+        gift = button.GameObject.AddComponent<RewardOnClick>();
+        // The reward is read with the store's catalogue, once the goods it may name are defined.
+        WhenDefinitionsLoaded.Run("OfferGiftReward", () =>
+        {
+            gift.rewardObject = StoreCatalogue.Load().Reward(GiftReward);
+            if (gift.rewardObject is IAPCurrencyReward paid) amount.Value = "+" + paid.reward.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        });
     }
 
     // A level offer: one entry and a line on what it gives, filled each time the game manager opens it;
@@ -112,12 +136,12 @@ public static class FarmShop
         return screen;
     }
 
-    // Six cards in two rows of three.
-    private static IEnumerable<ShopIAPObject> Cards(RectTransform panel, (Purcheses Product, string Term)[] products, string prefix)
+    // Six cards in two rows of three, raised by `lift` over the panel's middle.
+    private static IEnumerable<ShopIAPObject> Cards(RectTransform panel, (Purcheses Product, string Term)[] products, string prefix, float lift = 0f)
     {
         for (var i = 0; i < products.Length; i++)
         {
-            var at = new Vector2((i % 3 - 1) * (CardSize.X + 20f), i < 3 ? 96f : -96f);
+            var at = new Vector2((i % 3 - 1) * (CardSize.X + 20f), (i < 3 ? 96f : -96f) + lift);
             yield return Card(panel.Transform, products[i].Product, products[i].Term, prefix, at);
         }
     }

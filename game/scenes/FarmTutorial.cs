@@ -180,6 +180,8 @@ public static class FarmTutorial
         UiKit.PillButton("Continue", inside.Transform, "TUT_CONTINUE", UiKit.Green, new Vector2(200f, 56f), new Vector2(1f, 0f), new Vector2(-18f, 12f), ui.OnClickContinue);
         var box = root.AddComponent<SallyDialogueBox>();
         box.localizedText = text.GameObject.AddComponent<LocalizedText>();
+        box.sally = root.AddComponent<SortingGroup>();
+        box.sally.SortingOrder = RewardOnClick.DialogueOrder;
         root.SetActive(false);
         return box;
     }

@@ -64,17 +64,47 @@ public static class StorageScreens
         panel.Slider.FillRect = fill;
         panel.Slider.Interactable = false;
 
-        var grid = UiKit.Element("Grid", panelObject.Transform, new Vector2(size.X - 60f, gridHeight), new Vector2(0.5f, 0f), new Vector2(0f, 30f));
-        panel.ContentFitter = grid.GameObject;
+        var (content, scroll) = BuildGrid(panelObject.Transform, new Vector2(size.X - 60f, gridHeight));
+        panel.ContentFitter = content.GameObject;
+        panel.ScrollRect = scroll;
         var cells = new List<UISlot>();
-        for (var r = 0; r < rows; r++)
-            for (var c = 0; c < Columns; c++)
-                cells.Add(UiKit.GoodsCell(grid.Transform, new Vector2(0f, 1f), new Vector2(c * (CellSize + CellGap), -r * (CellSize + CellGap))));
+        for (var i = 0; i < rows * Columns; i++) cells.Add(Cell(content.Transform, scroll));
         panel.slots = cells.ToArray();
+        // More kinds of goods than cells: the grid grows by a cell for each, and scrolls.
+        panel.makeSlot = () => Cell(content.Transform, scroll);
 
         StorageUpgradeScreens.Build(root, inner, type);
         root.SetActive(false);
         canvas.GameObject.GetComponent<TheUI>()?.RegisterClose(root, () => root.ActiveSelf, () => root.SetActive(false));
         return panel;
+    }
+
+    // The window of the grid at the bottom of the panel, and the grid of cells in it, seven to a row
+    // and as many rows as its cells make, which scrolls when they are more than the window shows.
+    private static (RectTransform Content, ScrollRect Scroll) BuildGrid(Transform panel, Vector2 size)
+    {
+        var view = UiKit.Element("Grid", panel, size, new Vector2(0.5f, 0f), new Vector2(0f, 30f));
+        view.GameObject.AddComponent<RectMask>();
+        // A clear backing, so the wheel and drags between the cells reach the list too.
+        UiKit.Fill(view.GameObject, new Color(0f, 0f, 0f, 0f));
+        var scroll = view.GameObject.AddComponent<ScrollRect>();
+        var content = UiKit.Element("Cells", view.Transform, size, new Vector2(0.5f, 1f), Vector2.Zero);
+        var layout = content.GameObject.AddComponent<GridLayoutGroup>();
+        layout.CellSize = new Vector2(CellSize, CellSize);
+        layout.Spacing = new Vector2(CellGap, CellGap);
+        layout.ConstraintCount = Columns;
+        content.GameObject.AddComponent<ContentSizeFitter>();
+        scroll.Content = content;
+        scroll.Viewport = view;
+        scroll.ScrollSensitivity = (CellSize + CellGap) / 2f;
+        return (content, scroll);
+    }
+
+    // A goods cell of the grid: dragging on it scrolls the grid.
+    private static ItemSlot Cell(Transform content, ScrollRect scroll)
+    {
+        var cell = UiKit.GoodsCell(content, new Vector2(0f, 1f), Vector2.Zero);
+        cell.scrollView = scroll;
+        return cell;
     }
 }

@@ -35,6 +35,13 @@ public sealed class InventoryPanel : ItemSlotPanel
         base.OnDestroy();
     }
 
+    /// <summary>Appends a cell; its number key presses it like the others'.</summary>
+    public override void AddSlot(UISlot slot)
+    {
+        base.AddSlot(slot);
+        slot.onPressKey += OnPressShortcut;
+    }
+
     /// <summary>Shows the panel, then rebuilds its cells and its capacity line.</summary>
     public override void Show(bool instant = false)
     {

@@ -44,6 +44,9 @@ public class ItemSlot : UISlot
     public int quantity;
     public float durability;
     public float highlight_opacity = 1f;
+
+    /// <summary>The press on the cell became a drag of its list: its release scrolled, and chose nothing.</summary>
+    public bool ScrolledList { get; private set; }
     /// <summary>Slot number, in the bound inventory, of the stack shown; -1 when the cell shows none.</summary>
     public int inventory_slot = -1;
 
@@ -303,8 +306,16 @@ public class ItemSlot : UISlot
     private void ForwardDragsTo(ScrollRect scroll)
     {
         var trigger = evt_trigger ??= GetComponent<EventTrigger>() ?? GameObject.AddComponent<EventTrigger>();
-        trigger.Add(EventTriggerType.InitializePotentialDrag, e => scroll.OnInitializePotentialDrag(e));
-        trigger.Add(EventTriggerType.BeginDrag, e => scroll.OnBeginDrag(e));
+        trigger.Add(EventTriggerType.InitializePotentialDrag, e =>
+        {
+            ScrolledList = false;
+            scroll.OnInitializePotentialDrag(e);
+        });
+        trigger.Add(EventTriggerType.BeginDrag, e =>
+        {
+            ScrolledList = true;
+            scroll.OnBeginDrag(e);
+        });
         trigger.Add(EventTriggerType.Drag, e => scroll.OnDrag(e));
         trigger.Add(EventTriggerType.EndDrag, e => scroll.OnEndDrag(e));
         trigger.Add(EventTriggerType.Scroll, e => scroll.OnScroll(e));

@@ -24,6 +24,12 @@ public class ItemSlotPanel : UISlotPanel
     public int selected_slot = -1;
     /// <summary>Index of the cell selected with the secondary button; -1 for none.</summary>
     public int selected_right_slot = -1;
+    /// <summary>
+    /// Makes one more cell in the panel's list, set with the scene: when more stacks match than the
+    /// panel has cells, it grows by as many, so every stack can be reached (the list scrolls). Without
+    /// it the stacks past the last cell are not shown.
+    /// </summary>
+    public Func<ItemSlot>? makeSlot;
 
     private PlayerControlsMouse? mouse;
 
@@ -86,7 +92,8 @@ public class ItemSlotPanel : UISlotPanel
     /// <summary>
     /// Shows the stacks of the panel's storage type in the bound inventory, highest required level
     /// first and equal levels by slot number, one per cell; the cells left over show empty. Only the
-    /// inventory's own slots are read, and a stack beyond the last cell is not shown.
+    /// inventory's own slots are read; a panel that can make cells grows to hold every stack, one
+    /// that cannot leaves those beyond its last cell unshown.
     /// </summary>
     public override void RefreshPanel()
     {
@@ -104,6 +111,7 @@ public class ItemSlotPanel : UISlotPanel
             ? b.Item.required_level.CompareTo(a.Item.required_level)
             : a.Slot.CompareTo(b.Slot));
 
+        Grow(kept.Count);
         var k = 0;
         foreach (var cell in slots)
         {
@@ -119,6 +127,16 @@ public class ItemSlotPanel : UISlotPanel
             else slot.SetSlot(null, 0, false);
             k++;
         }
+    }
+
+    // Adds cells until there are `needed`, when the scene gave the panel a way to make them.
+    private void Grow(int needed)
+    {
+        if (makeSlot == null) return;
+        var cells = 0;
+        foreach (var cell in slots)
+            if (cell is ItemSlot) cells++;
+        for (; cells < needed; cells++) AddSlot(makeSlot());
     }
 
     public bool IsInventorySet() => inventory_type != InventoryType.None;
@@ -217,9 +235,10 @@ public class ItemSlotPanel : UISlotPanel
         return null;
     }
 
-    /// <summary>The first panel bound to that inventory id, or none.</summary>
+    /// <summary>The first panel bound to that inventory id, or none; an empty id binds nothing, so it finds none.</summary>
     public static ItemSlotPanel? Get(string uid)
     {
+        if (string.IsNullOrEmpty(uid)) return null;
         foreach (var panel in SlotPanels.Items)
             if (panel.inventory_uid == uid) return panel;
         return null;

@@ -48,7 +48,7 @@ public sealed partial class PlayerUI : UIPanel
     public GameObject? trippleExp;
     public GameObject? levelOffer;
     public GameObject? specialOffer;
-    /// <summary>Hidden while the tutorial runs.</summary>
+    /// <summary>The sale button, which opens the special offers; hidden while the tutorial runs, like the shops.</summary>
     public GameObject? SalleButton;
 
     /// <summary>Every item slot panel among the display's children, collected when it is created.</summary>

@@ -1,8 +1,9 @@
 namespace Tillwright;
 
 /// <summary>
-/// A fading panel that owns a fixed list of slots: it numbers them in order when created, passes
-/// their events on as its own, and keeps the keyboard and gamepad selection and focus.
+/// A fading panel that owns a list of slots: it numbers them in order when created (and any added
+/// later after them), passes their events on as its own, and keeps the keyboard and gamepad
+/// selection and focus.
 /// </summary>
 public class UISlotPanel : UIPanel
 {
@@ -36,22 +37,18 @@ public class UISlotPanel : UIPanel
         base.Awake();
         panels.Add(this);
         for (var i = 0; i < slots.Length; i++)
-        {
-            var slot = slots[i];
-            if (slot == null) continue;
-            slot.index = i;
-            slot.onClick += OnClickSlot;
-            slot.onClickRight += OnClickSlotRight;
-            slot.onClickDouble += OnClickSlotDouble;
-            slot.onDragEnd += OnDragEnd;
-            slot.onExitUI += OnExitUi;
-            slot.onPressAccept += OnPressAccept;
-            slot.onPressCancel += OnPressCancel;
-            slot.onPressUse += OnPressUse;
-        }
+            if (slots[i] != null) Wire(slots[i], i);
     }
 
     protected override void OnDestroy() => panels.Remove(this);
+
+    /// <summary>Appends a slot made after the panel: it is numbered after the last one and its events become the panel's.</summary>
+    public virtual void AddSlot(UISlot slot)
+    {
+        ArgumentNullException.ThrowIfNull(slot);
+        slots = [.. slots, slot];
+        Wire(slot, slots.Length - 1);
+    }
 
     /// <summary>Fills the slots from the panel's data; nothing here.</summary>
     public virtual void RefreshPanel()
@@ -110,6 +107,19 @@ public class UISlotPanel : UIPanel
     }
 
     public static List<UISlotPanel> GetAll() => panels.Items;
+
+    private void Wire(UISlot slot, int index)
+    {
+        slot.index = index;
+        slot.onClick += OnClickSlot;
+        slot.onClickRight += OnClickSlotRight;
+        slot.onClickDouble += OnClickSlotDouble;
+        slot.onDragEnd += OnDragEnd;
+        slot.onExitUI += OnExitUi;
+        slot.onPressAccept += OnPressAccept;
+        slot.onPressCancel += OnPressCancel;
+        slot.onPressUse += OnPressUse;
+    }
 
     protected virtual void OnClickSlot(UISlot slot) => onClickSlot?.Invoke(slot);
     protected virtual void OnClickSlotRight(UISlot slot) => onRightClickSlot?.Invoke(slot);

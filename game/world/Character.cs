@@ -109,7 +109,9 @@ public sealed partial class Character : Craftable
         if (IsInBuildMode() || !move_enabled) return;
         if (IsPaused())
         {
-            // Paused, the creature stands where it is; it picks its pace up again afterwards.
+            // Paused, the creature stands where it is: its body would otherwise keep the last step's
+            // velocity and drift on through a farm that is meant to stand still. It picks its pace
+            // up again afterwards.
             if (rigid != null) rigid.Velocity = Vector3.Zero;
             return;
         }

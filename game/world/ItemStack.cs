@@ -49,8 +49,8 @@ public sealed class ItemStack : Component
 
     protected override void OnDestroy() => stack_list.Remove(this);
 
-    /// <summary>The identifier followed by "_count".</summary>
-    public string GetCountUID() => GetUID() + CountSuffix;
+    /// <summary>The identifier followed by "_count"; empty without an identifier, since such a stack saves nothing.</summary>
+    public string GetCountUID() => HasUID() ? GetUID() + CountSuffix : "";
 
     /// <summary>The count: the saved one, 0 when none is saved.</summary>
     public int GetItemCount() => HasUID() ? PlayerData.Get()?.GetCustomInt(GetCountUID()) ?? 0 : unsavedCount;

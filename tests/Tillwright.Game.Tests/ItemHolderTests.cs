@@ -33,6 +33,7 @@ public class ItemHolderTests : IDisposable
     {
         var stack = Make<ItemStack>("trough_1", Vector3.Zero, s => s.item_start = start);
         Assert.Equal(start, fx.Data.GetCustomInt("trough_1_count"));
+        Assert.Equal("trough_1_count", stack.GetCountUID());
 
         if (change < 0) stack.RemoveItem(-change);
         else stack.AddItem(change);
@@ -72,6 +73,7 @@ public class ItemHolderTests : IDisposable
 
         Assert.Equal(5, a.GetItemCount());
         Assert.Equal(6, b.GetItemCount());
+        Assert.Equal("", a.GetCountUID());
         Assert.False(fx.Data.HasCustomInt("_count"));
         Assert.Same(b, ItemStack.GetNearest(new Vector3(1f, 1f, 1.5f), 2f));
         Assert.Null(ItemStack.GetNearest(new Vector3(9f, 0f, 0f), 2f));

@@ -50,6 +50,8 @@ public class StoragePanelTests : IDisposable
         Assert.Equal(open, panel.IsVisible());
         Assert.Equal(open ? "chest_7" : "", panel.GetStorageUID());
         Assert.Equal(open, ItemSlotPanel.Get("chest_7") == panel);
+        // A closed panel is bound to no inventory: the lookup of "no id" must not find it.
+        Assert.Null(ItemSlotPanel.Get(""));
     }
 
     [Fact]
@@ -62,6 +64,7 @@ public class StoragePanelTests : IDisposable
         Assert.False(panel.IsVisible());
         Assert.False(panel.IsInventorySet());
         Assert.Equal("", panel.GetStorageUID());
+        Assert.Null(ItemSlotPanel.Get(""));
     }
 
     [Fact]

@@ -120,4 +120,60 @@ public class StorageScreensTests : IDisposable
         farm.Host.StepFrames(3);
         Assert.False(Hud.SiloPopup!.GameObject.ActiveSelf);
     }
+
+    // A farm whose goods are that many stacks of wheat, one per slot, each with its own count (the
+    // slot number + 1) so every one can be told apart, with the silo screen open.
+    private InventoryPanel OpenSiloWithStacks(int stacks)
+    {
+        farm.Launch();
+        EmptyInventory();
+        var main = PlayerCharacter.Get(0)!.character_inventory!.InventoryData;
+        for (var n = 0; n < stacks; n++) main.AddItemAt("wheat", n, n + 1, 0f, "stack" + n);
+        return Open(Hud.SiloPopup!.GameObject);
+    }
+
+    [Theory]
+    [InlineData(14)]
+    [InlineData(20)]
+    [InlineData(40)]
+    public void More_stacks_than_cells_grow_the_silo_grid_and_scrolling_reaches_the_last_one(int stacks)
+    {
+        var silo = OpenSiloWithStacks(stacks);
+        Assert.Equal(Math.Max(stacks, StorageScreens.Columns * StorageScreens.SiloRows), silo.slots.Length);
+        Assert.Equal(Enumerable.Range(1, stacks), Shown(silo).Select(s => s.Count).Order());
+
+        // Equal levels keep their slot order: the stack of the greatest count comes last, and the
+        // wheel brings it into the grid's window.
+        var last = silo.slots.OfType<ItemSlot>().Single(s => s.item != null && s.quantity == stacks);
+        var window = silo.ScrollRect!.GetComponent<RectTransform>()!.ScreenRect;
+        for (var i = 0; i < 20 && last.GetComponent<RectTransform>()!.ScreenRect.YMax > window.YMax + 0.5f; i++)
+        {
+            farm.Host.Input.MoveTo(window.Center).Scroll(-1f);
+            farm.Host.StepFrames(2);
+        }
+        var cell = last.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(cell.Y >= window.Y - 0.5f && cell.YMax <= window.YMax + 0.5f, $"the last stack at {cell} shows in {window}");
+
+        // A tap on it works like on any cell: the release opens the sell popup for its good.
+        var sell = Hud.SiloPopup!.GetComponent<SellItem>()!.popup!;
+        farm.Host.Input.TapAt(cell.Center);
+        farm.Host.StepFrames(3);
+        Assert.True(sell.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_drag_that_scrolls_the_grid_sells_nothing_at_its_release()
+    {
+        var silo = OpenSiloWithStacks(30);
+        var sell = Hud.SiloPopup!.GetComponent<SellItem>()!.popup!;
+        var content = silo.ScrollRect!.Content!;
+        var start = content.AnchoredPosition;
+        var from = silo.slots[StorageScreens.Columns].GetComponent<RectTransform>()!.ScreenRect.Center;
+
+        farm.Host.Input.Drag(from, from - new Vector2(0f, 80f));
+        farm.Host.StepFrames(14);
+
+        Assert.NotEqual(start, content.AnchoredPosition);
+        Assert.False(sell.GameObject.ActiveSelf);
+    }
 }

@@ -12,8 +12,10 @@ public sealed class FrameRate : Component
     public const float Smoothing = 0.2f;
     /// <summary>The label's colour: a dark blue.</summary>
     public static readonly Color TextColour = new(0f, 0f, 0.4f, 1f);
-    /// <summary>Centred in its strip, so that the scene can put it between the display's corners.</summary>
-    public const TextAnchor Alignment = TextAnchor.UpperCenter;
+    /// <summary>The text stands in the upper left of its strip.</summary>
+    public const TextAnchor Alignment = TextAnchor.UpperLeft;
+    /// <summary>The text, and the strip it stands in, are this share of the screen's height tall (in whole pixels).</summary>
+    public const int HeightDivisor = 50;
 
     /// <summary>Smoothed frame time in seconds.</summary>
     public float average_delta;
@@ -24,8 +26,11 @@ public sealed class FrameRate : Component
     {
         label ??= GetComponent<Text>();
         if (label == null) return;
-        // A fiftieth of the screen's height, as the counter was made for, but never below the game's smallest text.
-        label.FontSize = Math.Max(Screen.Height / 50, 16);
+        // A fiftieth of the screen's height in whole pixels, for the text and its strip; the canvas
+        // measures in its own units, so the pixels are turned into those.
+        var height = (Screen.Height / HeightDivisor) / (label.GameObject.GetComponentInParent<Canvas>()?.ScaleFactor ?? 1f);
+        label.FontSize = height;
+        label.RectTransform.SizeDelta = label.RectTransform.SizeDelta with { Y = height };
         label.Color = TextColour;
         label.Alignment = Alignment;
         label.RaycastTarget = false;

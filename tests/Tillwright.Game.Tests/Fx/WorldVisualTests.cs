@@ -91,7 +91,7 @@ public class WorldVisualTests : IDisposable
     [InlineData(1280, 720)]
     [InlineData(960, 540)]
     [InlineData(1920, 1080)]
-    public void The_shipped_counter_covers_none_of_the_displays_buttons_and_counters(int width, int height)
+    public void The_shipped_counter_is_a_fiftieth_of_the_screen_tall_at_the_top_left_and_covers_none_of_the_display(int width, int height)
     {
         try
         {
@@ -102,9 +102,14 @@ public class WorldVisualTests : IDisposable
             var label = GameObject.FindObjectsOfType<FrameRate>(includeInactive: true).Single().label!;
             var strip = label.RectTransform.ScreenRect;
             var k = label.GameObject.GetComponentInParent<Canvas>()!.ScaleFactor;
-            // What the text takes: its own width, centred, and at least the height of its font.
+            Assert.Equal(height / 50, label.FontSize * k, 2);
+            Assert.Equal(height / 50, strip.Height, 2);
+            Assert.Equal(0f, strip.Y, 2);
+            Assert.Equal(width, strip.XMax, 2);
+            Assert.Equal(TextAnchor.UpperLeft, label.Alignment);
+            // What the text takes: its own width from the strip's left, and at least the height of its font.
             var text = label.PreferredSize * k;
-            var (left, top) = (strip.Center.X - text.X / 2f, strip.Y);
+            var (left, top) = (strip.X, strip.Y);
             var (right, bottom) = (left + text.X, top + MathF.Max(strip.Height, label.FontSize * k * 1.25f));
             Assert.True(left >= 0f && right <= width && top >= 0f, $"on the screen: {left}..{right}");
             var hud = PlayerUI.Get(0)!.Transform;
@@ -173,15 +178,15 @@ public class ChestAnimTests : IDisposable
 
     public void Dispose() => f.Dispose();
 
-    [Fact]
-    public void The_lid_turns_open_while_the_chests_panel_shows_and_closed_after()
+    // A chest with a lid under that identifier, and an item slot panel bound to nothing yet.
+    private (ChestAnim Chest, ItemSlotPanel Panel) Make(string uid)
     {
         ChestAnim chest = null!;
         ItemSlotPanel panel = null!;
         Runtime.Current.Batch(() =>
         {
             var go = new GameObject("Chest");
-            go.AddComponent<UniqueID>().unique_id = "ChestLid000001";
+            go.AddComponent<UniqueID>().unique_id = uid;
             go.AddComponent<Selectable>();
             var lid = new GameObject("Lid");
             lid.Transform.SetParent(go.Transform, false);
@@ -190,6 +195,13 @@ public class ChestAnimTests : IDisposable
             panel = new GameObject("Chest panel").AddComponent<ItemSlotPanel>();
         });
         f.Host.StepFrames(2);
+        return (chest, panel);
+    }
+
+    [Fact]
+    public void The_lid_turns_open_while_the_chests_panel_shows_and_closed_after()
+    {
+        var (chest, panel) = Make("ChestLid000001");
         panel.inventory_uid = "ChestLid000001";
         panel.Hide(true);
         f.Host.StepFrames(5);
@@ -203,5 +215,16 @@ public class ChestAnimTests : IDisposable
         panel.Hide(true);
         f.Host.StepFrames(120);
         Assert.True(Math.Abs(Quaternion.Dot(Quaternion.Identity, chest.chest_lid.LocalRotation)) > 0.9999f, "the lid is closed");
+    }
+
+    [Fact]
+    public void A_chest_without_an_identifier_stays_shut_while_an_unbound_panel_shows()
+    {
+        var (chest, panel) = Make("");
+        panel.Show(true);
+        f.Host.StepFrames(60);
+
+        Assert.Equal("", panel.inventory_uid);
+        Assert.Equal(Quaternion.Identity, chest.chest_lid!.LocalRotation);
     }
 }
