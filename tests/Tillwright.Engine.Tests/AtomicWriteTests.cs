@@ -63,7 +63,7 @@ public sealed class AtomicWriteTests : IDisposable
             File.CreateSymbolicLink(F("preferences.json.tmp"), outside);
             File.WriteAllText(F("notes.txt"), "other");
 
-            Assert.Equal(2, data.RemoveStaleTempFiles());
+            Assert.Equal(2, data.RemoveStaleTempFiles(name => name is "f" or "preferences.json"));
 
             Assert.Equal(["notes.txt"], Directory.GetFiles(folder).Select(Path.GetFileName));
             Assert.Equal("keep", File.ReadAllText(outside));
@@ -72,6 +72,32 @@ public sealed class AtomicWriteTests : IDisposable
         {
             File.Delete(outside);
         }
+    }
+
+    [Theory]
+    [InlineData("farm.tillwright.0123456789ab.tmp", "farm.tillwright")]
+    [InlineData("farm.tillwright.tmp", "farm.tillwright")]
+    [InlineData("preferences.json.a1b2c3d4e5f6.tmp", "preferences.json")]
+    [InlineData("thesis.tmp", "thesis")]
+    [InlineData("thesis.0123456789AB.tmp", "thesis.0123456789AB")] // upper-case hex is not the writer's
+    [InlineData("thesis.0123456789a.tmp", "thesis.0123456789a")]
+    [InlineData("notes.txt", null)]
+    [InlineData(".tmp", null)]
+    public void A_temporary_name_tells_which_file_it_was_made_for(string temp, string? owner) =>
+        Assert.Equal(owner, AppData.TempFileOwner(temp));
+
+    [Fact]
+    public void Start_up_removes_only_the_temporary_files_of_the_files_it_owns()
+    {
+        Directory.CreateDirectory(folder);
+        string[] theirs = ["thesis.tmp", "thesis.0123456789ab.tmp", "draft.tillwright~.tmp", "f.0123456789AB.tmp"];
+        foreach (var name in theirs) File.WriteAllText(F(name), "the user's");
+        File.WriteAllText(F("f.0123456789ab.tmp"), "half");
+        File.WriteAllText(F("f.tmp"), "half");
+
+        Assert.Equal(2, data.RemoveStaleTempFiles(name => name == "f"));
+
+        Assert.Equal(theirs.Order(StringComparer.Ordinal), Directory.GetFiles(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 
     [Fact]

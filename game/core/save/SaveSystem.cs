@@ -233,10 +233,16 @@ public static class SaveSystem
         if (ReferenceEquals(preparedFolder, appData)) return appData;
         preparedFolder = appData;
         spareBuffer = null;
-        var removed = appData.RemoveStaleTempFiles();
+        var removed = appData.RemoveStaleTempFiles(IsOwnFile);
         if (removed > 0) Log.Info($"Removed {removed} temporary file(s) an interrupted save left behind");
         return appData;
     }
+
+    // The files the game writes beside each other in the data folder; a temporary file is removed
+    // at start-up only when it was made for one of them.
+    private static bool IsOwnFile(string file) =>
+        file == Preferences.FileName || file == LocalStore.FileName
+        || (file.EndsWith(Extension, StringComparison.Ordinal) && IsValidFilename(file[..^Extension.Length]));
 
     private static T? TryRead<T>(AppData appData, string file) where T : class
     {
