@@ -95,6 +95,32 @@ public class StorageAndHostTests
         }
     }
 
+    [Fact]
+    public void A_folder_held_by_one_lock_is_refused_to_a_second_until_the_first_lets_go()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "tw-lock-" + Guid.NewGuid().ToString("N"));
+        var outside = Path.Combine(Path.GetTempPath(), "tw-outside-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Directory.CreateDirectory(folder);
+            File.CreateSymbolicLink(Path.Combine(folder, FolderLock.FileName), outside);
+            using (var first = FolderLock.TryAcquire(folder))
+            {
+                Assert.NotNull(first);
+                Assert.False(File.Exists(outside), "a link planted under the lock's name is not opened through");
+                Assert.Null(FolderLock.TryAcquire(folder));
+                Assert.Null(FolderLock.TryAcquire(folder + "/."));
+            }
+            using var again = FolderLock.TryAcquire(folder);
+            Assert.NotNull(again);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+            File.Delete(outside);
+        }
+    }
+
     private static readonly SingletonSlot<Holder> Slot = new("Holder.instance");
 
     [Fact]
