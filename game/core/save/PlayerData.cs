@@ -141,7 +141,18 @@ public sealed partial class PlayerData
         return player_data ?? NewGame(name);
     }
 
-    public static PlayerData LoadLast() => AutoLoad(GetLastSave());
+    /// <summary>
+    /// <see cref="AutoLoad"/> of the last save. When the preferences name a save of which neither the
+    /// file nor its backup exists, the log says so before the new farm starts, so a player who finds
+    /// a fresh farm can learn what became of the old one.
+    /// </summary>
+    public static PlayerData LoadLast()
+    {
+        var name = GetLastSave();
+        if (player_data == null && SaveSystem.GetLastSave().Length > 0 && !SaveSystem.DoesFileExist(name))
+            Log.Warning($"The last save \"{name}\" is missing from {Runtime.Current.AppData.Folder}; a new farm starts under that name");
+        return AutoLoad(name);
+    }
 
     /// <summary>
     /// Stamps the model, makes it the loaded one and writes it; the name becomes the last save only when

@@ -35,6 +35,9 @@ public static class SaveSystem
     /// <summary>Characters some common file system refuses in a file name, beyond the control characters.</summary>
     private const string ForbiddenChars = "<>:\"/\\|?*";
 
+    // Names some common system keeps for devices, whatever follows them.
+    private static readonly string[] DeviceNames = ["CON", "PRN", "AUX", "NUL", "CONIN$", "CONOUT$"];
+
     /// <summary>Lets tests put a failing stream between the encoder and the file.</summary>
     internal static Func<Stream, Stream>? WrapWriteStream;
 
@@ -47,8 +50,11 @@ public static class SaveSystem
 
     /// <summary>
     /// Whether a save name may form a file name: not empty or blank, no ".", at most
-    /// <see cref="MaxNameLength"/> characters (and 180 bytes in UTF-8), no control character and none
-    /// of the characters a common file system forbids or uses as a folder separator.
+    /// <see cref="MaxNameLength"/> characters (and 180 bytes in UTF-8), no control character, none
+    /// of the characters a common file system forbids or uses as a folder separator, no invisible
+    /// formatting character (bidirectional controls, zero-width characters: they make a name read as
+    /// another), and not a name a common system keeps for a device ("CON", "NUL", "COM1" and the like,
+    /// in any case, also with spaces after it).
     /// </summary>
     public static bool IsValidFilename(string? name)
     {
@@ -56,7 +62,8 @@ public static class SaveSystem
         if (name.Contains('.')) return false;
         if (name.Length > MaxNameLength || Encoding.UTF8.GetByteCount(name) > MaxNameBytes) return false;
         foreach (var c in name)
-            if (char.IsControl(c) || ForbiddenChars.Contains(c)) return false;
+            if (char.IsControl(c) || ForbiddenChars.Contains(c) || CharUnicodeInfo.GetUnicodeCategory(c) == UnicodeCategory.Format) return false;
+        if (IsDeviceName(name.TrimEnd())) return false;
         if (name.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0) return false;
         return AppData.IsPlainFileName(name);
     }
@@ -221,6 +228,16 @@ public static class SaveSystem
     {
         var name = Prefs.GetString(LastSaveKey, "");
         return IsValidFilename(name) ? name : "";
+    }
+
+    private static bool IsDeviceName(string name)
+    {
+        foreach (var device in DeviceNames)
+            if (name.Equals(device, StringComparison.OrdinalIgnoreCase)) return true;
+        // COM1 to COM9 and LPT1 to LPT9, the superscript digits ¹ ² ³ included.
+        return name.Length == 4
+            && (name.StartsWith("COM", StringComparison.OrdinalIgnoreCase) || name.StartsWith("LPT", StringComparison.OrdinalIgnoreCase))
+            && "123456789\u00b9\u00b2\u00b3".Contains(name[3]);
     }
 
     /// <summary>The encoded form of a graph, as the save file holds it.</summary>
