@@ -62,12 +62,16 @@ public sealed class AppData
     /// <summary>
     /// Writes a file atomically (see the remarks of the class). When <paramref name="backupName"/> is
     /// given, the previous file is kept under that name. Waits for the background writes into this
-    /// folder first, so a later write is never overtaken by an earlier one. Failures are thrown; the
+    /// folder first, so a later write is never overtaken by an earlier one; a background write of the
+    /// same file that has not begun is dropped (reported as superseded), as this one is newer. Failures are thrown; the
     /// temporary file is then removed and the old file and backup are as they were, unless the
     /// failure fell between the two renames, where the backup holds the old file.
     /// </summary>
     public void WriteAtomic(string fileName, Action<Stream> write, string? backupName = null)
     {
+        // This write is the newer one: a background write of the same file that has not begun is
+        // replaced by it instead of being written first and overwritten at once.
+        queue?.SupersedeWaiting(fileName);
         WaitForWrites();
         WriteAtomicNow(fileName, write, backupName);
     }

@@ -43,10 +43,6 @@ public static class SaveSystem
 
     // The data folder whose stale temporary files were already removed in this run.
     private static AppData? preparedFolder;
-    // The buffer the last background save was encoded into, reused once its write has finished.
-    private static MemoryStream? spareBuffer;
-    // Room for the next encoding when it needs a buffer of its own: a farm's save grows slowly.
-    private static int lastEncodedLength;
 
     /// <summary>
     /// Whether a save name may form a file name: not empty or blank, no ".", at most
@@ -95,11 +91,13 @@ public static class SaveSystem
     }
 
     /// <summary>
-    /// Encodes <paramref name="data"/> now, on the calling (main) thread, and writes it as the save
-    /// <paramref name="name"/> on a worker, one write at a time. <paramref name="done"/> runs later on
-    /// the main thread with whether the file was written; a failed write is logged with
-    /// "Error Saving Data " first. False, with <paramref name="done"/> never called, when the name is
-    /// invalid or the model cannot be encoded (logged the same way).
+    /// Takes a copy of <paramref name="data"/> now, on the calling (main) thread, and encodes and
+    /// writes it as the save <paramref name="name"/> on a worker, one write at a time: the frame pays
+    /// for the copy only. <paramref name="done"/> runs later on the main thread with whether the file
+    /// was written; a failed write is logged with "Error Saving Data " first. A save still waiting
+    /// when a newer one of the same name comes is replaced by it, and then reports nothing: the
+    /// newer one reports for both. False, with <paramref name="done"/> never called, when the name is
+    /// invalid or the model cannot be copied (logged the same way).
     /// </summary>
     public static bool SaveFileInBackground<T>(string? name, T data, Action<bool> done) where T : class
     {
@@ -109,25 +107,25 @@ public static class SaveSystem
         var runtime = Runtime.Current;
         if (!ReferenceEquals(runtime.GetSystem<FileWriteQueue>(), queue)) runtime.AddSystem(queue);
 
-        // The spare buffer is free only while no earlier write still reads it.
-        var buffer = queue.Pending == 0 && spareBuffer != null ? spareBuffer : new MemoryStream(lastEncodedLength);
-        spareBuffer = null;
-        buffer.SetLength(0);
+        T snapshot;
         try
         {
-            var target = WrapWriteStream?.Invoke(buffer) ?? buffer;
-            Encode(target, data);
-            target.Flush();
+            snapshot = SaveSnapshot.Of(data)!;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             Log.Info("Error Saving Data " + e);
             return false;
         }
-        lastEncodedLength = (int)buffer.Length + 4096;
-        queue.Submit(name + Extension, buffer.GetBuffer().AsMemory(0, (int)buffer.Length), name + Extension + BackupSuffix, error =>
+        var wrap = WrapWriteStream;
+        queue.Submit(name + Extension, stream =>
         {
-            spareBuffer = buffer;
+            var target = wrap?.Invoke(stream) ?? stream;
+            Encode(target, snapshot);
+            target.Flush();
+        }, name + Extension + BackupSuffix, error =>
+        {
+            if (error is WriteSupersededException) return;
             if (error != null) Log.Info("Error Saving Data " + error);
             done(error == null);
         });
@@ -249,7 +247,6 @@ public static class SaveSystem
         var appData = Runtime.Current.AppData;
         if (ReferenceEquals(preparedFolder, appData)) return appData;
         preparedFolder = appData;
-        spareBuffer = null;
         var removed = appData.RemoveStaleTempFiles(IsOwnFile);
         if (removed > 0) Log.Info($"Removed {removed} temporary file(s) an interrupted save left behind");
         return appData;
