@@ -20,13 +20,7 @@ public class AutosaveQueueBench
     private Tillwright.PlayerData model = null!;
 
     [GlobalSetup]
-    public void Setup()
-    {
-        host = new HeadlessHost(new HeadlessOptions { CheckRegistriesOnDispose = false });
-        model = Tillwright.PlayerData.NewGame("bench");
-        SaveBench.Fill(model, host.Clock.Now);
-        Tillwright.PlayerData.Save("bench", model);
-    }
+    public void Setup() => (host, model) = SaveBench.OpenLargeFarm();
 
     [Benchmark(Description = "autosave: 3,000 requests faster than the disk")]
     public long Flood()

@@ -34,6 +34,16 @@ public class SaveBench
         Console.WriteLine($"// save file size at {Plants:N0} plants: {size:N0} bytes");
     }
 
+    /// <summary>A headless host with the farm of this benchmark at 2,000 plants loaded as "bench" and saved once.</summary>
+    public static (HeadlessHost Host, Tillwright.PlayerData Model) OpenLargeFarm()
+    {
+        var host = new HeadlessHost(new HeadlessOptions { CheckRegistriesOnDispose = false });
+        var model = Tillwright.PlayerData.NewGame("bench");
+        Fill(model, host.Clock.Now);
+        Tillwright.PlayerData.Save("bench", model);
+        return (host, model);
+    }
+
     public static void Fill(Tillwright.PlayerData m, DateTime now, int plants = 2_000)
     {
         for (var i = 0; i < plants; i++)
@@ -98,13 +108,7 @@ public class AutosaveFrameBench
     private Tillwright.PlayerData model = null!;
 
     [GlobalSetup]
-    public void Setup()
-    {
-        host = new HeadlessHost(new HeadlessOptions { CheckRegistriesOnDispose = false });
-        model = Tillwright.PlayerData.NewGame("bench");
-        SaveBench.Fill(model, host.Clock.Now);
-        Tillwright.PlayerData.Save("bench", model);
-    }
+    public void Setup() => (host, model) = SaveBench.OpenLargeFarm();
 
     [Benchmark(Description = "autosave: cost on the frame")]
     public bool AutoSave() => Tillwright.PlayerData.SaveInBackground("bench", model);
