@@ -7,9 +7,10 @@ namespace Tillwright.Bench;
 /// <summary>
 /// Writing and reading a large farm's save: <see cref="Plants"/> sowed plants, 500 dropped items, 100
 /// crafting queues of 3 entries and 5,000 free-form values (integers, numbers and texts), on a
-/// temporary data folder. "encode" is the part of a save that runs on the frame when the autosave
-/// writes on a worker; "save" is the whole save on the calling thread: encoding, writing and
-/// flushing the new file, and keeping the previous one as the backup.
+/// temporary data folder. "snapshot" is the part of a save that runs on the frame when the autosave
+/// writes on a worker (a copy of the model, which the worker then encodes: "encode"); "save" is the
+/// whole save on the calling thread: encoding, writing and flushing the new file, and keeping the
+/// previous one as the backup.
 /// </summary>
 [MemoryDiagnoser]
 public class SaveBench
@@ -31,6 +32,16 @@ public class SaveBench
         Tillwright.PlayerData.Save("bench", model);
         var size = new FileInfo(host.Runtime.AppData.PathOf("bench.tillwright")).Length;
         Console.WriteLine($"// save file size at {Plants:N0} plants: {size:N0} bytes");
+    }
+
+    /// <summary>A headless host with the farm of this benchmark at 2,000 plants loaded as "bench" and saved once.</summary>
+    public static (HeadlessHost Host, Tillwright.PlayerData Model) OpenLargeFarm()
+    {
+        var host = new HeadlessHost(new HeadlessOptions { CheckRegistriesOnDispose = false });
+        var model = Tillwright.PlayerData.NewGame("bench");
+        Fill(model, host.Clock.Now);
+        Tillwright.PlayerData.Save("bench", model);
+        return (host, model);
     }
 
     public static void Fill(Tillwright.PlayerData m, DateTime now, int plants = 2_000)
@@ -55,6 +66,9 @@ public class SaveBench
             }
         }
     }
+
+    [Benchmark(Description = "snapshot: large farm")]
+    public object? Snapshot() => Tillwright.SaveSnapshot.Of(model);
 
     [Benchmark(Description = "encode: large farm")]
     public long Encode()
@@ -84,7 +98,7 @@ public class SaveBench
 
 /// <summary>
 /// What the autosave costs the frame on the farm of <see cref="SaveBench"/> at 2,000 plants: the
-/// model is stamped and encoded, and the write handed to the worker. Each write is waited for after
+/// model is stamped and copied, and the write handed to the worker. Each write is waited for after
 /// its iteration, outside the measurement, as the 15 seconds between two autosaves would.
 /// </summary>
 [MemoryDiagnoser, InvocationCount(1)]
@@ -94,13 +108,7 @@ public class AutosaveFrameBench
     private Tillwright.PlayerData model = null!;
 
     [GlobalSetup]
-    public void Setup()
-    {
-        host = new HeadlessHost(new HeadlessOptions { CheckRegistriesOnDispose = false });
-        model = Tillwright.PlayerData.NewGame("bench");
-        SaveBench.Fill(model, host.Clock.Now);
-        Tillwright.PlayerData.Save("bench", model);
-    }
+    public void Setup() => (host, model) = SaveBench.OpenLargeFarm();
 
     [Benchmark(Description = "autosave: cost on the frame")]
     public bool AutoSave() => Tillwright.PlayerData.SaveInBackground("bench", model);

@@ -14,6 +14,12 @@ public sealed class DesktopHost(DesktopOptions options)
     public const string NoDisplayMessage = "no display; use --headless or set DISPLAY";
     /// <summary>Exit status when no window can be opened.</summary>
     public const int NoDisplayStatus = 2;
+    /// <summary>Exit status when another running game holds the save folder (or it cannot be made).</summary>
+    public const int FolderInUseStatus = 3;
+
+    /// <summary>The one line written when another running game holds the save folder.</summary>
+    public static string FolderInUseMessage(string folder) =>
+        $"The save folder {folder} is in use by another running Tillwright; close that one first";
 
     private readonly ConsoleLogSink console = new();
 
@@ -32,6 +38,25 @@ public sealed class DesktopHost(DesktopOptions options)
             Console.Error.WriteLine(NoDisplayMessage);
             return NoDisplayStatus;
         }
+        // One game per save folder, held until the last save of this run is written: two would each
+        // write their own farm over the other's. A game that finds it taken changes nothing there.
+        var folder = Path.GetFullPath(options.SaveDir ?? AppData.DefaultFolder());
+        FolderLock? held;
+        try
+        {
+            held = FolderLock.TryAcquire(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"The save folder {folder} cannot be used: {e.Message}");
+            return FolderInUseStatus;
+        }
+        using var folderLock = held;
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine(FolderInUseMessage(folder));
+            return FolderInUseStatus;
+        }
         // A terminal's Ctrl+C or a system shutdown ends the game the way closing its window does:
         // the loop stops and the quit step saves the farm.
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestQuit);
@@ -41,7 +66,7 @@ public sealed class DesktopHost(DesktopOptions options)
         var runtime = new Runtime(new RuntimeOptions
         {
             Clock = clock,
-            DataFolder = options.SaveDir,
+            DataFolder = folder,
             Input = input,
             LogSinks = [console],
         });

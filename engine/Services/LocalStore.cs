@@ -7,7 +7,9 @@ namespace Tillwright.Engine;
 /// is granted once: confirming it again, or one that does not wait, does nothing. Purchases the
 /// game left pending are offered again when the store is started again, so none is lost; given a
 /// data folder, the store keeps them (and its transaction count) in a file there, so they are also
-/// offered at the next launch, as a real store would.
+/// offered at the next launch, as a real store would. A transaction id carries a random part beside
+/// the count, so it never repeats even when the file that holds the count is lost or damaged: the
+/// game takes an id it has granted before as already paid for.
 /// </summary>
 public sealed class LocalStore : IStoreService, IStoreController
 {
@@ -84,7 +86,7 @@ public sealed class LocalStore : IStoreService, IStoreController
             l.OnPurchaseFailed(known, StorePurchaseFailure.ExistingPurchasePending);
             return;
         }
-        var purchase = new StorePurchase(known, $"local-{++transactions:D6}");
+        var purchase = new StorePurchase(known, NewTransactionId());
         Write();
         awaiting.Add(purchase);
         PurchaseStarted?.Invoke(purchase);
@@ -126,6 +128,9 @@ public sealed class LocalStore : IStoreService, IStoreController
         }
         else if (result == PurchaseProcessingResult.Complete && kept) ConfirmPendingPurchase(purchase);
     }
+
+    private string NewTransactionId() =>
+        $"local-{++transactions:D6}-{Convert.ToHexString(System.Security.Cryptography.RandomNumberGenerator.GetBytes(8)).ToLowerInvariant()}";
 
     private sealed record Kept(int Transactions, List<StorePurchase> Pending);
 

@@ -14,6 +14,9 @@ public sealed class AppData
 {
     /// <summary>What every temporary file of the writer ends with.</summary>
     public const string TempSuffix = ".tmp";
+    // The random part of a temporary name: 6 bytes as lower-case hex.
+    private const int TempIdLength = 12;
+    private static readonly System.Buffers.SearchValues<char> HexDigits = System.Buffers.SearchValues.Create("0123456789abcdef");
 
     private FileWriteQueue? queue;
 
@@ -59,12 +62,16 @@ public sealed class AppData
     /// <summary>
     /// Writes a file atomically (see the remarks of the class). When <paramref name="backupName"/> is
     /// given, the previous file is kept under that name. Waits for the background writes into this
-    /// folder first, so a later write is never overtaken by an earlier one. Failures are thrown; the
+    /// folder first, so a later write is never overtaken by an earlier one; a background write of the
+    /// same file that has not begun is dropped (reported as superseded), as this one is newer. Failures are thrown; the
     /// temporary file is then removed and the old file and backup are as they were, unless the
     /// failure fell between the two renames, where the backup holds the old file.
     /// </summary>
     public void WriteAtomic(string fileName, Action<Stream> write, string? backupName = null)
     {
+        // This write is the newer one: a background write of the same file that has not begun is
+        // replaced by it instead of being written first and overwritten at once.
+        queue?.SupersedeWaiting(fileName);
         WaitForWrites();
         WriteAtomicNow(fileName, write, backupName);
     }
@@ -107,16 +114,30 @@ public sealed class AppData
 
     /// <summary>
     /// Removes the temporary files a killed write left behind (only entries directly in the folder;
-    /// a link is removed itself, its target never touched). Call it at start-up, before anything is
-    /// written. Returns how many were removed.
+    /// a link is removed itself, its target never touched). Only the writer's own names count: the
+    /// name of a file <paramref name="isOwnFile"/> owns, then a dot and 12 hex digits or nothing
+    /// (the form older versions wrote), then <see cref="TempSuffix"/>. Anything else ending in
+    /// ".tmp" belongs to someone else and stays. Call it at start-up, before anything is written.
+    /// Returns how many were removed.
     /// </summary>
-    public int RemoveStaleTempFiles()
+    public int RemoveStaleTempFiles(Func<string, bool> isOwnFile)
     {
         if (!Directory.Exists(Folder)) return 0;
         var removed = 0;
         foreach (var path in Directory.EnumerateFiles(Folder, "*" + TempSuffix, SearchOption.TopDirectoryOnly))
-            if (TryDelete(path)) removed++;
+            if (TempFileOwner(Path.GetFileName(path)) is { } owner && isOwnFile(owner) && TryDelete(path)) removed++;
         return removed;
+    }
+
+    /// <summary>The file a temporary file of the writer's naming was made for, or none for another name.</summary>
+    public static string? TempFileOwner(string tempName)
+    {
+        if (!tempName.EndsWith(TempSuffix, StringComparison.Ordinal)) return null;
+        var rest = tempName[..^TempSuffix.Length];
+        var dot = rest.LastIndexOf('.');
+        if (dot > 0 && rest.Length - dot - 1 == TempIdLength && !rest.AsSpan(dot + 1).ContainsAnyExcept(HexDigits))
+            rest = rest[..dot];
+        return rest.Length > 0 ? rest : null;
     }
 
     /// <summary>Whether anything (a file, a directory or a link, even a broken one) has this path.</summary>
@@ -132,7 +153,7 @@ public sealed class AppData
     {
         for (var attempt = 0; ; attempt++)
         {
-            var path = PathOf(fileName + "." + Convert.ToHexString(RandomNumberGenerator.GetBytes(6)).ToLowerInvariant() + TempSuffix);
+            var path = PathOf(fileName + "." + Convert.ToHexString(RandomNumberGenerator.GetBytes(TempIdLength / 2)).ToLowerInvariant() + TempSuffix);
             try
             {
                 return (path, new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0));

@@ -6,13 +6,17 @@ namespace Tillwright.Engine;
 /// <summary>
 /// A small key-value store (texts, integers, floats) kept as a JSON file in the data folder.
 /// Every change is written through at once, atomically and flushed like the saves, so nothing set is
-/// lost when the game is killed; setting a value it already holds writes nothing. A damaged file
-/// gives defaults and one warning.
+/// lost when the game is killed; setting a value it already holds writes nothing. The file is read
+/// as untrusted: one that cannot be read (not JSON, not an object, a key twice) gives defaults, one
+/// warning and a rewritten file, so the next start reads it cleanly. A key is at most
+/// <see cref="MaxKeyLength"/> characters: a longer one is refused when set and dropped when read.
 /// </summary>
 public sealed class Preferences
 {
     /// <summary>The file name inside the data folder.</summary>
     public const string FileName = "preferences.json";
+    /// <summary>The longest key the store keeps.</summary>
+    public const int MaxKeyLength = 128;
 
     private static readonly JsonSerializerOptions WriteOptions = new() { WriteIndented = true };
 
@@ -83,6 +87,11 @@ public sealed class Preferences
     private void Put(string key, JsonNode? node)
     {
         ArgumentNullException.ThrowIfNull(key);
+        if (key.Length > MaxKeyLength)
+        {
+            log.Write(LogLevel.Warning, $"Preference key refused: {key.Length} characters, at most {MaxKeyLength} are kept");
+            return;
+        }
         if (values.TryGetValue(key, out var old) && JsonNode.DeepEquals(old, node)) return;
         values[key] = node!;
         Save();
@@ -91,17 +100,27 @@ public sealed class Preferences
     private void Load()
     {
         if (!File.Exists(path)) return;
+        string? damage = null;
+        var dropped = 0;
         try
         {
             if (JsonNode.Parse(File.ReadAllText(path)) is not JsonObject obj) throw new JsonException("not an object");
+            // Reading the entries is where a key written twice shows (as an ArgumentException).
             foreach (var (k, v) in obj)
-                if (v != null) values[k] = v.DeepClone();
+            {
+                if (k.Length > MaxKeyLength) dropped++;
+                else if (v != null) values[k] = v.DeepClone();
+            }
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             values.Clear();
-            log.Write(LogLevel.Warning, $"Preferences file is damaged, using defaults: {e.Message}");
+            damage = e.Message;
         }
+        if (damage != null) log.Write(LogLevel.Warning, $"Preferences file is damaged, using defaults: {damage}");
+        else if (dropped > 0) log.Write(LogLevel.Warning, $"Preferences file is damaged, dropped {dropped} key(s) longer than {MaxKeyLength} characters");
+        else return;
+        Save();
     }
 }
 

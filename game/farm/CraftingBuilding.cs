@@ -100,7 +100,7 @@ public sealed partial class CraftingBuilding : Component
     public bool FinishNow(int index = 0)
     {
         if (index < 0 || index >= Craftables.Count) return false;
-        SetEndTime(Craftables[index], Clock.Now);
+        Craftables[index].SetEnd(Clock.Now);
         return true;
     }
 
@@ -115,8 +115,11 @@ public sealed partial class CraftingBuilding : Component
         return true;
     }
 
-    /// <summary>No boost runs: its stored end (now when missing or unreadable) is not ahead.</summary>
-    public bool SpeedUpFinished() => GetSpeedUpEndTime() - Clock.Now <= TimeSpan.Zero;
+    /// <summary>
+    /// No boost runs: its stored end (now when missing or unreadable) is not ahead. An end further
+    /// ahead than the boost's length (the device clock went back) is moved to now + length first.
+    /// </summary>
+    public bool SpeedUpFinished() => SavedTimer.Left(PlayerData.Get(), SpeedupKey(), BoostLength) <= TimeSpan.Zero;
 
     /// <summary>The stored end of the boost, or now when it is missing or unreadable.</summary>
     public DateTime GetSpeedUpEndTime() => SavedMoment.Parse(PlayerData.Get()?.GetCustomString(SpeedupKey()));
@@ -160,12 +163,6 @@ public sealed partial class CraftingBuilding : Component
         animator?.SetBool("Working", working);
     }
 
-    private static void SetEndTime(CraftablesQueueItem entry, DateTime end)
-    {
-        entry.EndTime = end;
-        if (entry.Saved != null) entry.Saved.dataTime = SavedMoment.Format(end);
-    }
-
     private void SlowUpdate()
     {
         Speedup = !SpeedUpFinished();
@@ -178,8 +175,10 @@ public sealed partial class CraftingBuilding : Component
         var now = Clock.Now;
         foreach (var entry in Craftables.ToArray())
         {
+            // A clock set back while the game runs must not make a product wait longer than its span.
+            entry.Bound(now);
             // The boost moves the saved end as well, so a restart keeps what it bought.
-            if (Speedup) SetEndTime(entry, entry.EndTime - TimeSpan.FromSeconds(BoostStep));
+            if (Speedup) entry.SetEnd(entry.EndTime - TimeSpan.FromSeconds(BoostStep));
             if (entry.EndTime - now > TimeSpan.Zero) continue;
             Finish(entry);
         }

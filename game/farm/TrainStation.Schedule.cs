@@ -5,16 +5,21 @@ using Tillwright;
 // countdown texts, and how a start picks up the phase that the saved moments describe.
 public sealed partial class TrainStation
 {
-    /// <summary>Reads both moments; a missing or unreadable one counts as now.</summary>
+    /// <summary>
+    /// Reads both moments; a missing or unreadable one counts as now. No wait is left longer than its
+    /// whole span (see <see cref="BoundWaits"/>).
+    /// </summary>
     public void LoadTrianTimes()
     {
         arrivalTime = SavedMoment.Parse(uniqueID?.GetCustomString(ArrivalTag));
         leaveTime = SavedMoment.Parse(uniqueID?.GetCustomString(LeaveTag));
+        BoundWaits(DepartureFollowsArrival());
     }
 
     /// <summary>One step of the schedule: the departure, else the arrival, else the run in; then the next arrival after a departure.</summary>
     public void SlowUpdate()
     {
+        BoundWaits(IsTrainAtStation());
         if (trainHasArrived)
         {
             if (!trainHasLeft && IsTrainLeaving())
@@ -113,6 +118,31 @@ public sealed partial class TrainStation
 
     private static string Countdown(DateTime moment) => Countdown(moment, Clock.Now);
 
+    // A departure is saved, at or after the arrival it follows: the train stood at the station (or
+    // its departure fell due) when the farm was saved.
+    private bool DepartureFollowsArrival() =>
+        uniqueID != null && SavedMoment.TryParse(uniqueID.GetCustomString(LeaveTag), out _) && leaveTime >= arrivalTime;
+
+    // What the device clock did must not stretch a wait: a train at the station leaves within its
+    // stay and counts as arrived (a clock set back to before its arrival would otherwise send it off
+    // the board), and a train on its way arrives within the time between two trains. A moment moved
+    // here is saved at once.
+    private void BoundWaits(bool atStation)
+    {
+        var now = Clock.Now;
+        if (atStation)
+        {
+            if (arrivalTime > now) SaveTime(ArrivalTag, arrivalTime = now);
+            var stay = TimeSpan.FromHours(TrainLevaeTime);
+            if (leaveTime - now > stay) SaveTime(LeaveTag, leaveTime = now + stay);
+        }
+        else
+        {
+            var between = TimeSpan.FromHours(TrainArriveTime);
+            if (arrivalTime - now > between) SaveTime(ArrivalTag, arrivalTime = now + between);
+        }
+    }
+
     // The phase the saved moments describe. A departure saved after the arrival it follows belongs to
     // that arrival: the train still stands at the station before it, and when it fell due while the
     // game was closed it happens now, paid, and the next arrival counts from it (at once when that is
@@ -120,8 +150,7 @@ public sealed partial class TrainStation
     private void ResumeSchedule()
     {
         var now = Clock.Now;
-        var departureSaved = uniqueID != null && SavedMoment.TryParse(uniqueID.GetCustomString(LeaveTag), out _);
-        if (!departureSaved || leaveTime < arrivalTime || now < arrivalTime) return;
+        if (!DepartureFollowsArrival() || now < arrivalTime) return;
         if (now < leaveTime)
         {
             trainHasArrived = true;

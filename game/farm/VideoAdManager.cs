@@ -3,8 +3,9 @@ using Tillwright;
 /// <summary>
 /// Rewarded videos and interstitials of the ad mediation network. A rewarded video remembers its
 /// reward while it shows and pays it once, on the network's reward event; a video closed (or broken
-/// off) before that event forgets the reward, so a later event cannot pay it. It exists once and
-/// survives scene loads.
+/// off) before that event forgets the reward, so a later event cannot pay it. While a video shows,
+/// another request is refused: it would otherwise take the place of the reward being watched, and
+/// the network's refusal of it would then forget that reward. It exists once and survives scene loads.
 /// </summary>
 public sealed class VideoAdManager : Component
 {
@@ -17,6 +18,8 @@ public sealed class VideoAdManager : Component
 
     private IAdsService? ads;
     private bool duplicate;
+    // A rewarded video was asked for and has not closed or failed yet.
+    private bool videoShowing;
 
     /// <summary>The manager: the one that exists, else one in the scene, else a new one on an object named after the class.</summary>
     public static VideoAdManager Instance =>
@@ -45,16 +48,25 @@ public sealed class VideoAdManager : Component
         if (!duplicate) _instance.Clear(this);
     }
 
-    /// <summary>Shows a rewarded video for the reward when one is available; otherwise logs so and remembers nothing.</summary>
+    /// <summary>
+    /// Shows a rewarded video for the reward when one is available and none shows; otherwise logs so
+    /// and remembers nothing (the video on screen keeps its own reward).
+    /// </summary>
     public void ShowRewardedAd(IAPRewardObject? reward)
     {
         var network = ads ?? Runtime.Current.Services.Ads;
+        if (videoShowing)
+        {
+            Log.Info("Rewarded video already showing");
+            return;
+        }
         if (!network.IsRewardedVideoAvailable)
         {
             Log.Info("Rewarded video not available");
             return;
         }
         rewardObject = reward;
+        videoShowing = true;
         network.ShowRewardedVideo(RewardedPlacement);
     }
 
@@ -75,11 +87,16 @@ public sealed class VideoAdManager : Component
         reward.GiveReward();
     }
 
-    private void OnRewardedVideoClosed(string placement) => rewardObject = null;
+    private void OnRewardedVideoClosed(string placement)
+    {
+        rewardObject = null;
+        videoShowing = false;
+    }
 
     private void OnRewardedVideoFailed(string placement, string reason)
     {
         Log.Info("Rewarded video failed: " + reason);
         rewardObject = null;
+        videoShowing = false;
     }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Tillwright.Engine;
 
 namespace Tillwright.Desktop.Tests;
 
@@ -59,6 +60,44 @@ public class ProcessExitTests : IDisposable
         Assert.Equal(saves + 1, SaveCount(lines));
         Assert.True(File.Exists(Path.Combine(save, "player.tillwright")));
     }
+
+    [Fact]
+    public void A_second_game_on_the_same_save_folder_says_so_exits_with_status_3_and_touches_no_file()
+    {
+        var first = running = Start(null, "--headless", "--save-dir", save);
+        var started = new ManualResetEventSlim();
+        first.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data?.StartsWith("Plant added to save file", StringComparison.Ordinal) == true) started.Set();
+        };
+        first.BeginErrorReadLine();
+        Assert.True(started.Wait(60_000), "the first game did not start");
+        Assert.Null(FolderLock.TryAcquire(save));
+        // A killed game lets go of the folder. The test holds it from then on, as a running game
+        // would, but without writing anything, so any change to the folder is the second game's.
+        first.Kill();
+        first.WaitForExit();
+        first.Dispose();
+        running = null;
+        File.WriteAllText(Path.Combine(save, "thesis.tmp"), "the user's");
+        File.WriteAllText(Path.Combine(save, Preferences.FileName), "{ \"a\": 1, \"a\": 2 }");
+        using var holder = FolderLock.TryAcquire(save)!;
+        var before = Snapshot();
+
+        using var second = Start(null, "--headless", "--save-dir", save, "--frames", "5");
+        var errors = second.StandardError.ReadToEnd();
+        Assert.True(second.WaitForExit(60_000));
+
+        Assert.Equal(DesktopHost.FolderInUseStatus, second.ExitCode);
+        Assert.Equal(DesktopHost.FolderInUseMessage(Path.GetFullPath(save)), errors.Trim());
+        Assert.Equal(before, Snapshot());
+    }
+
+    // Every entry of the save folder with its time and size, and its contents but for the held lock file's.
+    private List<string> Snapshot() => Directory.GetFileSystemEntries(save).Order(StringComparer.Ordinal)
+        .Select(p => $"{Path.GetFileName(p)} {File.GetLastWriteTimeUtc(p):o} {new FileInfo(p).Length} "
+            + (Path.GetFileName(p) == FolderLock.FileName ? "" : Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(p)))))
+        .ToList();
 
     private static int SaveCount(List<string> lines)
     {

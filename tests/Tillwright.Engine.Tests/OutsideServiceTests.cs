@@ -159,6 +159,43 @@ public class OutsideServiceTests
         }
     }
 
+    [Theory]
+    [InlineData("lost")]
+    [InlineData("damaged")]
+    [InlineData("rolled back")]
+    public void A_transaction_id_never_repeats_when_the_store_file_is_lost_or_damaged(string what)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "tillwright-store-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var data = new AppData(folder);
+            var seen = new HashSet<string>();
+            string Buy()
+            {
+                var store = new LocalStore(data: data);
+                store.Initialize(Catalogue, new StoreLog());
+                store.InitiatePurchase(store.WithId("bag_of_gems")!);
+                var id = store.AwaitingConfirmation[0].TransactionId;
+                store.Confirm(id);
+                return id;
+            }
+            Assert.True(seen.Add(Buy()));
+            var early = File.ReadAllBytes(data.PathOf(LocalStore.FileName));
+            Assert.True(seen.Add(Buy()));
+            switch (what)
+            {
+                case "lost": File.Delete(data.PathOf(LocalStore.FileName)); break;
+                case "damaged": File.WriteAllText(data.PathOf(LocalStore.FileName), "{ \"Transactions\": "); break;
+                default: File.WriteAllBytes(data.PathOf(LocalStore.FileName), early); break;
+            }
+            for (var i = 0; i < 3; i++) Assert.True(seen.Add(Buy()));
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Fact]
     public void A_rewarded_video_pays_its_reward_only_when_watched_and_always_closes()
     {

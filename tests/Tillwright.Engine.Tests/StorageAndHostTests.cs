@@ -35,21 +35,89 @@ public class StorageAndHostTests
         }
     }
 
-    [Fact]
-    public void Damaged_preferences_give_defaults_and_one_log_line()
+    [Theory]
+    [InlineData("{ not json at all")]
+    [InlineData("[1, 2]")]
+    [InlineData("{ \"SelectedLanguage\": \"French\", \"SelectedLanguage\": \"German\" }")]
+    [InlineData("\"French\"")]
+    public void Damaged_preferences_give_defaults_one_log_line_and_a_rewritten_file(string text)
     {
         var folder = Path.Combine(Path.GetTempPath(), "tw-prefs-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         try
         {
-            File.WriteAllText(Path.Combine(folder, Preferences.FileName), "{ not json at all");
-            using var host = new HeadlessHost(new HeadlessOptions { DataFolder = folder });
-            Assert.Equal("English", host.Runtime.Preferences.GetString("SelectedLanguage", "English"));
-            Assert.Equal(1, host.Log.Count("Preferences file is damaged"));
+            File.WriteAllText(Path.Combine(folder, Preferences.FileName), text);
+            using (var host = new HeadlessHost(new HeadlessOptions { DataFolder = folder }))
+            {
+                Assert.Equal("English", host.Runtime.Preferences.GetString("SelectedLanguage", "English"));
+                Assert.Equal(1, host.Log.Count("Preferences file is damaged"));
+            }
+            // The next start reads the rewritten file without a warning.
+            using var next = new HeadlessHost(new HeadlessOptions { DataFolder = folder });
+            Assert.Equal(0, next.Log.Count("Preferences file is damaged"));
+            next.Runtime.Preferences.SetString("SelectedLanguage", "French");
+            Assert.Equal("French", next.Runtime.Preferences.GetString("SelectedLanguage"));
         }
         finally
         {
             Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_preference_key_longer_than_the_limit_is_refused_when_set_and_dropped_when_read()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "tw-prefs-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        var longest = new string('k', Preferences.MaxKeyLength);
+        var tooLong = longest + "k";
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, Preferences.FileName), $"{{ \"{tooLong}\": \"x\", \"SelectedLanguage\": \"French\" }}");
+            using (var host = new HeadlessHost(new HeadlessOptions { DataFolder = folder }))
+            {
+                var p = host.Runtime.Preferences;
+                Assert.Equal("French", p.GetString("SelectedLanguage"));
+                Assert.False(p.HasKey(tooLong));
+                Assert.Equal(1, host.Log.Count("Preferences file is damaged"));
+                p.SetString(tooLong, "y");
+                p.SetString(longest, "z");
+                Assert.False(p.HasKey(tooLong));
+                Assert.Equal(1, host.Log.Count("Preference key refused"));
+            }
+            var file = File.ReadAllText(Path.Combine(folder, Preferences.FileName));
+            Assert.DoesNotContain(tooLong, file);
+            Assert.Contains(longest, file);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_folder_held_by_one_lock_is_refused_to_a_second_until_the_first_lets_go()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "tw-lock-" + Guid.NewGuid().ToString("N"));
+        var outside = Path.Combine(Path.GetTempPath(), "tw-outside-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Directory.CreateDirectory(folder);
+            File.CreateSymbolicLink(Path.Combine(folder, FolderLock.FileName), outside);
+            using (var first = FolderLock.TryAcquire(folder))
+            {
+                Assert.NotNull(first);
+                Assert.False(File.Exists(outside), "a link planted under the lock's name is not opened through");
+                Assert.Null(FolderLock.TryAcquire(folder));
+                Assert.Null(FolderLock.TryAcquire(folder + "/."));
+            }
+            using var again = FolderLock.TryAcquire(folder);
+            Assert.NotNull(again);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+            File.Delete(outside);
         }
     }
 

@@ -52,6 +52,43 @@ public class CraftingBuildingTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false)] // while the game runs
+    [InlineData(true)]  // while the game is closed
+    public void After_the_clock_goes_back_a_day_a_product_waits_its_whole_duration_at_most(bool closed)
+    {
+        farm.Launch();
+        var span = Duration("bread");
+        Bakery.AddCraftable(Def("bread"));
+        farm.Pass(span / 2);
+
+        if (closed) farm.Restart(TimeSpan.FromDays(-1));
+        else farm.Host.Clock.Advance(TimeSpan.FromDays(-1));
+        farm.Host.StepFrames(40);
+
+        var entry = Assert.Single(Bakery.Craftables);
+        Assert.InRange(entry.EndTime - farm.Host.Clock.Now, span - TimeSpan.FromSeconds(2), span);
+        var stored = Assert.Single(farm.Data.crafting_items![Bakery.GetUID()]);
+        Assert.Equal(entry.EndTime, SavedMoment.Parse(stored.dataTime));
+        farm.Pass(span);
+        Assert.Empty(Bakery.Craftables);
+        Assert.Equal(1, Dropped("bread"));
+    }
+
+    [Fact]
+    public void After_the_clock_goes_back_a_day_the_boost_runs_its_length_at_most()
+    {
+        farm.Launch();
+        PlayerCharacterData.Get(0).gems = 100;
+        Assert.True(Bakery.SpeedUp());
+        farm.Host.Clock.Advance(TimeSpan.FromDays(-1));
+
+        Assert.False(Bakery.SpeedUpFinished());
+        Assert.InRange(Bakery.GetSpeedUpEndTime() - farm.Host.Clock.Now, CraftingBuilding.BoostLength - TimeSpan.FromSeconds(1), CraftingBuilding.BoostLength);
+        farm.Pass(CraftingBuilding.BoostLength);
+        Assert.True(Bakery.SpeedUpFinished());
+    }
+
+    [Theory]
     [InlineData(new[] { 1, 0, 0 }, 1)]
     [InlineData(new[] { 1, 1, 1 }, 0)]
     [InlineData(new[] { 2, 2, 1 }, 2)]

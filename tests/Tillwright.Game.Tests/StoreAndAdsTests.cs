@@ -207,6 +207,29 @@ public sealed class StoreAndAdsTests : IDisposable
         Assert.True(host.Log.Contains("Rewarded video not available"));
     }
 
+    [Theory]
+    [InlineData(true, 5)]
+    [InlineData(false, 0)]
+    public void A_second_video_asked_for_while_one_shows_is_refused_and_the_one_watched_pays_its_own_reward(bool watched, int paid)
+    {
+        var host = farm.Launch();
+        var first = new IAPCurrencyReward { currency = CurrencyType.Gems, reward = 5 };
+        var second = new IAPCurrencyReward { currency = CurrencyType.Gems, reward = 50 };
+        var before = Player.gems;
+
+        VideoAdManager.Instance.ShowRewardedAd(first);
+        VideoAdManager.Instance.ShowRewardedAd(second);
+        Assert.True(host.Log.Contains("Rewarded video already showing"));
+        Assert.Same(first, VideoAdManager.Instance.rewardObject);
+        ads.FinishShowing(watched);
+        Assert.Equal(before + paid, Player.gems);
+
+        // Once it has closed, the next request shows and pays.
+        VideoAdManager.Instance.ShowRewardedAd(second);
+        ads.FinishShowing(watched: true);
+        Assert.Equal(before + paid + 50, Player.gems);
+    }
+
     [Fact]
     public void The_video_button_of_the_display_plays_a_video_that_pays_its_gems()
     {

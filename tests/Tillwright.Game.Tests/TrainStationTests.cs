@@ -267,6 +267,43 @@ public class TrainStationTests : IDisposable
         return p.redTicket + p.blueTicket + p.greenTicket + p.orangeTicket;
     }
 
+    [Theory]
+    [InlineData(false, false)] // at the station, the clock set back while the game runs
+    [InlineData(true, false)]  // at the station, set back while the game is closed
+    [InlineData(false, true)]  // on its way
+    [InlineData(true, true)]
+    public void After_the_clock_goes_back_a_day_no_wait_of_the_train_exceeds_its_span(bool closed, bool coming)
+    {
+        var station = LaunchArrived();
+        if (coming) farm.Pass(TimeSpan.FromHours(20), frames: 150);
+        else farm.Pass(TimeSpan.FromHours(2));
+        Assert.Equal(!coming, station.IsTrainAtStation());
+
+        if (closed) farm.Restart(TimeSpan.FromDays(-1));
+        else farm.Host.Clock.Advance(TimeSpan.FromDays(-1));
+        farm.Host.StepFrames(150);
+
+        var s = Station;
+        var now = farm.Host.Clock.Now;
+        if (coming)
+        {
+            Assert.False(s.trainHasArrived);
+            Assert.InRange(s.arrivalTime - now, TimeSpan.FromHours(s.TrainArriveTime) - TimeSpan.FromSeconds(3), TimeSpan.FromHours(s.TrainArriveTime));
+        }
+        else
+        {
+            // Still at the station, leaving within its stay.
+            Assert.True(s.IsTrainAtStation());
+            Assert.InRange(s.leaveTime - now, TimeSpan.FromHours(s.TrainLevaeTime) - TimeSpan.FromSeconds(3), TimeSpan.FromHours(s.TrainLevaeTime));
+            farm.Pass(TimeSpan.FromHours(s.TrainLevaeTime), frames: 150);
+            Assert.Equal(1, farm.Host.Log.Count(Leaving));
+        }
+        // What a later start reads holds the bound too.
+        farm.Restart(TimeSpan.Zero);
+        var wait = coming ? Station.arrivalTime - farm.Host.Clock.Now : Station.leaveTime - farm.Host.Clock.Now;
+        Assert.True(wait <= TimeSpan.FromHours(coming ? Station.TrainArriveTime : Station.TrainLevaeTime) + TimeSpan.FromSeconds(1), $"{wait} left");
+    }
+
     /// <summary>Where in the schedule the game is closed, every crate of the first train filled.</summary>
     public enum Closed { AtStation, DepartureDue, DepartureAndArrivalPast, Coming, RollingIn, SentOff }
 

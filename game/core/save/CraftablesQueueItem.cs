@@ -12,6 +12,25 @@ public sealed class CraftablesQueueItem
     public CraftablesQueueItem(ItemData data)
     {
         ItemData = data;
-        EndTime = Clock.Now + new TimeSpan(data.days, data.hours, data.minutes, data.seconds);
+        EndTime = Clock.Now + Span;
+    }
+
+    /// <summary>How long the product takes from the moment it is queued: its definition's duration.</summary>
+    public TimeSpan Span => new(ItemData.days, ItemData.hours, ItemData.minutes, ItemData.seconds);
+
+    /// <summary>Sets the end, in memory and in the save record.</summary>
+    public void SetEnd(DateTime end)
+    {
+        EndTime = end;
+        if (Saved != null) Saved.dataTime = SavedMoment.Format(end);
+    }
+
+    /// <summary>
+    /// Holds the end to at most <see cref="Span"/> after <paramref name="now"/>: an end further ahead
+    /// means the device clock went back, and the product then takes its whole span from now, no more.
+    /// </summary>
+    public void Bound(DateTime now)
+    {
+        if (EndTime - now > Span) SetEnd(now + Span);
     }
 }

@@ -17,7 +17,8 @@ public sealed partial class PlayerData
     /// <summary>
     /// The building's queue rebuilt from the stored entries, in order; none when it has no queue. An
     /// entry whose item id names no definition is skipped and logged; an unreadable end time counts
-    /// as now. The stored entries are not changed.
+    /// as now. An end further ahead than the product's whole span (the device clock went back) is
+    /// moved to now + span, in the stored entry too; the entries are not changed otherwise.
     /// </summary>
     public List<CraftablesQueueItem>? GetCraftingQueueData(string uid)
     {
@@ -32,7 +33,9 @@ public sealed partial class PlayerData
                 Log.Warning("Crafting queue of " + uid + ": no item definition \"" + entry.item_id + "\", the entry is skipped");
                 continue;
             }
-            queue.Add(new CraftablesQueueItem(item) { EndTime = SavedMoment.Parse(entry.dataTime), Saved = entry });
+            var queued = new CraftablesQueueItem(item) { EndTime = SavedMoment.Parse(entry.dataTime), Saved = entry };
+            queued.Bound(Clock.Now);
+            queue.Add(queued);
         }
         return queue;
     }

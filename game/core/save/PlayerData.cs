@@ -34,6 +34,8 @@ public sealed partial class PlayerData
     public int current_music;
     public bool mute_music;
     public bool mute_sfx;
+    // Not saved: whether this model has said that the device clock went back.
+    private bool clockBehindLogged;
 
     public Dictionary<int, PlayerCharacterData> player_characters = new();
     public Dictionary<string, InventoryData> inventories = new();
@@ -131,6 +133,7 @@ public sealed partial class PlayerData
         model.filename = name;
         model.FixData();
         SaveRepair.Run(model, name);
+        if (Clock.Now < model.last_save) model.WarnClockBehind(Clock.Now);
         return model;
     }
 
@@ -141,7 +144,18 @@ public sealed partial class PlayerData
         return player_data ?? NewGame(name);
     }
 
-    public static PlayerData LoadLast() => AutoLoad(GetLastSave());
+    /// <summary>
+    /// <see cref="AutoLoad"/> of the last save. When the preferences name a save of which neither the
+    /// file nor its backup exists, the log says so before the new farm starts, so a player who finds
+    /// a fresh farm can learn what became of the old one.
+    /// </summary>
+    public static PlayerData LoadLast()
+    {
+        var name = GetLastSave();
+        if (player_data == null && SaveSystem.GetLastSave().Length > 0 && !SaveSystem.DoesFileExist(name))
+            Log.Warning($"The last save \"{name}\" is missing from {Runtime.Current.AppData.Folder}; a new farm starts under that name");
+        return AutoLoad(name);
+    }
 
     /// <summary>
     /// Stamps the model, makes it the loaded one and writes it; the name becomes the last save only when
@@ -151,9 +165,7 @@ public sealed partial class PlayerData
     public static bool Save(string name, PlayerData? model)
     {
         if (model == null || string.IsNullOrEmpty(name)) return false;
-        model.filename = name;
-        model.last_save = Clock.Now;
-        model.version = AppVersion;
+        model.Stamp(name);
         SetLoaded(model, name);
         if (!SaveSystem.SaveFile(name, model))
         {
@@ -172,9 +184,7 @@ public sealed partial class PlayerData
     public static bool SaveInBackground(string name, PlayerData? model)
     {
         if (model == null || string.IsNullOrEmpty(name)) return false;
-        model.filename = name;
-        model.last_save = Clock.Now;
-        model.version = AppVersion;
+        model.Stamp(name);
         SetLoaded(model, name);
         var queued = SaveSystem.SaveFileInBackground(name, model, written =>
         {
@@ -183,6 +193,24 @@ public sealed partial class PlayerData
         });
         if (!queued) ReportUnsaved(name);
         return queued;
+    }
+
+    // The stamp of a write. A device clock behind the last stamp went back: said once per loaded
+    // model (at load or at the first save that finds it), as the timers keep to their spans anyway.
+    private void Stamp(string name)
+    {
+        var now = Clock.Now;
+        if (now < last_save) WarnClockBehind(now);
+        filename = name;
+        last_save = now;
+        version = AppVersion;
+    }
+
+    private void WarnClockBehind(DateTime now)
+    {
+        if (clockBehindLogged) return;
+        clockBehindLogged = true;
+        Log.Warning($"The device clock ({SavedMoment.Format(now)}) is behind the last save of \"{filename}\" ({SavedMoment.Format(last_save)}); no timer waits longer than its whole span");
     }
 
     // A save that did not happen is never silent: the player would lose everything since the last one.

@@ -35,20 +35,22 @@ public static class SaveSystem
     /// <summary>Characters some common file system refuses in a file name, beyond the control characters.</summary>
     private const string ForbiddenChars = "<>:\"/\\|?*";
 
+    // Names some common system keeps for devices, whatever follows them.
+    private static readonly string[] DeviceNames = ["CON", "PRN", "AUX", "NUL", "CONIN$", "CONOUT$"];
+
     /// <summary>Lets tests put a failing stream between the encoder and the file.</summary>
     internal static Func<Stream, Stream>? WrapWriteStream;
 
     // The data folder whose stale temporary files were already removed in this run.
     private static AppData? preparedFolder;
-    // The buffer the last background save was encoded into, reused once its write has finished.
-    private static MemoryStream? spareBuffer;
-    // Room for the next encoding when it needs a buffer of its own: a farm's save grows slowly.
-    private static int lastEncodedLength;
 
     /// <summary>
     /// Whether a save name may form a file name: not empty or blank, no ".", at most
-    /// <see cref="MaxNameLength"/> characters (and 180 bytes in UTF-8), no control character and none
-    /// of the characters a common file system forbids or uses as a folder separator.
+    /// <see cref="MaxNameLength"/> characters (and 180 bytes in UTF-8), no control character, none
+    /// of the characters a common file system forbids or uses as a folder separator, no invisible
+    /// formatting character (bidirectional controls, zero-width characters: they make a name read as
+    /// another), and not a name a common system keeps for a device ("CON", "NUL", "COM1" and the like,
+    /// in any case, also with spaces after it).
     /// </summary>
     public static bool IsValidFilename(string? name)
     {
@@ -56,7 +58,8 @@ public static class SaveSystem
         if (name.Contains('.')) return false;
         if (name.Length > MaxNameLength || Encoding.UTF8.GetByteCount(name) > MaxNameBytes) return false;
         foreach (var c in name)
-            if (char.IsControl(c) || ForbiddenChars.Contains(c)) return false;
+            if (char.IsControl(c) || ForbiddenChars.Contains(c) || CharUnicodeInfo.GetUnicodeCategory(c) == UnicodeCategory.Format) return false;
+        if (IsDeviceName(name.TrimEnd())) return false;
         if (name.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0) return false;
         return AppData.IsPlainFileName(name);
     }
@@ -88,11 +91,13 @@ public static class SaveSystem
     }
 
     /// <summary>
-    /// Encodes <paramref name="data"/> now, on the calling (main) thread, and writes it as the save
-    /// <paramref name="name"/> on a worker, one write at a time. <paramref name="done"/> runs later on
-    /// the main thread with whether the file was written; a failed write is logged with
-    /// "Error Saving Data " first. False, with <paramref name="done"/> never called, when the name is
-    /// invalid or the model cannot be encoded (logged the same way).
+    /// Takes a copy of <paramref name="data"/> now, on the calling (main) thread, and encodes and
+    /// writes it as the save <paramref name="name"/> on a worker, one write at a time: the frame pays
+    /// for the copy only. <paramref name="done"/> runs later on the main thread with whether the file
+    /// was written; a failed write is logged with "Error Saving Data " first. A save still waiting
+    /// when a newer one of the same name comes is replaced by it, and then reports nothing: the
+    /// newer one reports for both. False, with <paramref name="done"/> never called, when the name is
+    /// invalid or the model cannot be copied (logged the same way).
     /// </summary>
     public static bool SaveFileInBackground<T>(string? name, T data, Action<bool> done) where T : class
     {
@@ -102,25 +107,25 @@ public static class SaveSystem
         var runtime = Runtime.Current;
         if (!ReferenceEquals(runtime.GetSystem<FileWriteQueue>(), queue)) runtime.AddSystem(queue);
 
-        // The spare buffer is free only while no earlier write still reads it.
-        var buffer = queue.Pending == 0 && spareBuffer != null ? spareBuffer : new MemoryStream(lastEncodedLength);
-        spareBuffer = null;
-        buffer.SetLength(0);
+        T snapshot;
         try
         {
-            var target = WrapWriteStream?.Invoke(buffer) ?? buffer;
-            Encode(target, data);
-            target.Flush();
+            snapshot = SaveSnapshot.Of(data)!;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             Log.Info("Error Saving Data " + e);
             return false;
         }
-        lastEncodedLength = (int)buffer.Length + 4096;
-        queue.Submit(name + Extension, buffer.GetBuffer().AsMemory(0, (int)buffer.Length), name + Extension + BackupSuffix, error =>
+        var wrap = WrapWriteStream;
+        queue.Submit(name + Extension, stream =>
         {
-            spareBuffer = buffer;
+            var target = wrap?.Invoke(stream) ?? stream;
+            Encode(target, snapshot);
+            target.Flush();
+        }, name + Extension + BackupSuffix, error =>
+        {
+            if (error is WriteSupersededException) return;
             if (error != null) Log.Info("Error Saving Data " + error);
             done(error == null);
         });
@@ -223,6 +228,16 @@ public static class SaveSystem
         return IsValidFilename(name) ? name : "";
     }
 
+    private static bool IsDeviceName(string name)
+    {
+        foreach (var device in DeviceNames)
+            if (name.Equals(device, StringComparison.OrdinalIgnoreCase)) return true;
+        // COM1 to COM9 and LPT1 to LPT9, the superscript digits ¹ ² ³ included.
+        return name.Length == 4
+            && (name.StartsWith("COM", StringComparison.OrdinalIgnoreCase) || name.StartsWith("LPT", StringComparison.OrdinalIgnoreCase))
+            && "123456789\u00b9\u00b2\u00b3".Contains(name[3]);
+    }
+
     /// <summary>The encoded form of a graph, as the save file holds it.</summary>
     internal static void Encode<T>(Stream target, T data) where T : class => JsonSerializer.Serialize(target, data, SaveJson.Options);
 
@@ -232,11 +247,16 @@ public static class SaveSystem
         var appData = Runtime.Current.AppData;
         if (ReferenceEquals(preparedFolder, appData)) return appData;
         preparedFolder = appData;
-        spareBuffer = null;
-        var removed = appData.RemoveStaleTempFiles();
+        var removed = appData.RemoveStaleTempFiles(IsOwnFile);
         if (removed > 0) Log.Info($"Removed {removed} temporary file(s) an interrupted save left behind");
         return appData;
     }
+
+    // The files the game writes beside each other in the data folder; a temporary file is removed
+    // at start-up only when it was made for one of them.
+    private static bool IsOwnFile(string file) =>
+        file == Preferences.FileName || file == LocalStore.FileName
+        || (file.EndsWith(Extension, StringComparison.Ordinal) && IsValidFilename(file[..^Extension.Length]));
 
     private static T? TryRead<T>(AppData appData, string file) where T : class
     {

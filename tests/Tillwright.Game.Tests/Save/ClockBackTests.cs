@@ -59,4 +59,35 @@ public sealed class ClockBackTests : IDisposable
         fx.Pass(TimeSpan.FromSeconds(1));
         Assert.Equal(1, Plant.GetByUID(uid)!.growth_stage);
     }
+    [Theory]
+    [InlineData(true)]  // the clock went back while the game was closed: said at load
+    [InlineData(false)] // while it runs: said at the next save
+    public void A_last_save_ahead_of_the_clock_is_logged_once(bool closed)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "tw-clock-" + Guid.NewGuid().ToString("N"));
+        var clock = new DateTime(2026, 5, 4, 9, 0, 0, DateTimeKind.Local);
+        try
+        {
+            using (var first = new HeadlessHost(new HeadlessOptions { DataFolder = folder, ClockStart = clock }))
+            {
+                Assert.True(PlayerData.Save("farm", PlayerData.NewGame("farm")));
+                if (!closed)
+                {
+                    first.Clock.Advance(TimeSpan.FromDays(-1));
+                    for (var i = 0; i < 3; i++) Assert.True(PlayerData.Save("farm", PlayerData.Get()));
+                    Assert.Equal(1, first.Log.Count("is behind the last save of \"farm\""));
+                    return;
+                }
+            }
+            using var second = new HeadlessHost(new HeadlessOptions { DataFolder = folder, ClockStart = clock.AddDays(-1) });
+            PlayerData.LoadLast();
+            for (var i = 0; i < 3; i++) Assert.True(PlayerData.Save("farm", PlayerData.Get()));
+            Assert.Equal(1, second.Log.Count("is behind the last save of \"farm\""));
+        }
+        finally
+        {
+            PlayerData.Unload();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

@@ -8,7 +8,7 @@ public sealed class CraftingQueueTests : IDisposable
 {
     private readonly SaveFolder folder = new SaveFolder()
         .Def("items", "bread", "{'itemType':'Barm','hours':1,'minutes':30}")
-        .Def("items", "cake", "{'itemType':'Barm'}");
+        .Def("items", "cake", "{'itemType':'Barm','hours':3}");
     private readonly HeadlessHost host;
     private readonly PlayerData m;
     private readonly CultureInfo culture = CultureInfo.CurrentCulture;
@@ -56,6 +56,7 @@ public sealed class CraftingQueueTests : IDisposable
     public void An_end_time_written_under_one_culture_reads_back_the_same_under_another()
     {
         var end = new DateTime(2026, 3, 13, 17, 45, 9, 123, DateTimeKind.Local);
+        host.Clock.Set(end.AddHours(-1));
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
         m.AddCraftingQueuedItem("bakery", Item("bread"), end);
         Assert.True(m.Save());
@@ -78,6 +79,7 @@ public sealed class CraftingQueueTests : IDisposable
     public void An_end_time_in_the_regional_general_form_is_still_read(string cultureName, string text)
     {
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(cultureName);
+        host.Clock.Set(new DateTime(2026, 3, 13, 17, 0, 0));
         m.crafting_items!["bakery"] = [new CraftablesQueueItemData { item_id = "bread", dataTime = text }];
 
         Assert.Equal(new DateTime(2026, 3, 13, 17, 45, 9), m.GetCraftingQueueData("bakery")![0].EndTime);

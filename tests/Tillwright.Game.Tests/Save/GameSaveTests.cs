@@ -77,14 +77,16 @@ public class GameSaveTests : IDisposable
         Assert.Equal("player", SaveSystem.GetLastSave());
         Assert.Equal(4, DayIn(fx.SavePath()));
 
-        // A save made on the frame waits for the write in flight, so the newer farm is the one kept.
+        // A save made on the frame waits for the write in flight, or replaces it when it has not
+        // begun, so the newer farm is the one kept.
         fx.Data.day = 5;
         game.AutoSave();
         fx.Data.day = 6;
         game.Save();
         fx.Host.StepFrames(1);
         Assert.Equal(6, DayIn(fx.SavePath()));
-        Assert.Equal(5, DayIn(fx.SavePath() + ".bak"));
+        Assert.Contains(DayIn(fx.SavePath() + ".bak"), new[] { 4, 5 });
+        Assert.DoesNotContain(fx.Host.Log.Entries, e => e.Level == LogLevel.Error);
     }
 
     [Fact]
@@ -122,5 +124,41 @@ public class GameSaveTests : IDisposable
         Assert.Equal(1, fx.Host.Log.Entries.Count(e => e.Level == LogLevel.Error && e.Message.StartsWith("The farm \"player\" could not be saved", StringComparison.Ordinal)));
         Assert.True(fx.Host.Log.Contains("Error Saving Data "));
         Assert.Empty(Directory.GetFiles(folder.Path, "*.tmp"));
+    }
+
+    [Fact]
+    public void An_autosave_writes_the_farm_as_it_was_when_asked_for_whatever_changes_before_the_write()
+    {
+        using var fx = Game();
+        var game = fx.Start();
+        fx.Data.day = 4;
+        fx.Data.unique_strings["note"] = "asked for";
+        // The worker encodes through this stream: it waits until the game has changed the model.
+        using var changed = new ManualResetEventSlim();
+        SaveSystem.WrapWriteStream = inner =>
+        {
+            changed.Wait();
+            return inner;
+        };
+        try
+        {
+            game.AutoSave();
+            SaveSystem.WrapWriteStream = null;
+            fx.Data.day = 9;
+            fx.Data.unique_strings["note"] = "changed after";
+            for (var i = 0; i < 1_000; i++) fx.Data.unique_strings["later" + i] = "x";
+            changed.Set();
+            fx.Host.Runtime.AppData.Queue.WaitIdle();
+            fx.Host.StepFrames(1);
+        }
+        finally
+        {
+            SaveSystem.WrapWriteStream = null;
+        }
+
+        var saved = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(fx.SavePath()))!;
+        Assert.Equal(4, saved["day"]!.GetValue<int>());
+        Assert.Equal("asked for", saved["unique_strings"]!["note"]!.GetValue<string>());
+        Assert.DoesNotContain(fx.Host.Log.Entries, e => e.Level == LogLevel.Error);
     }
 }

@@ -49,6 +49,24 @@ public class SaveFileTests : IDisposable
         { "a\"b", false },
         { "a\tb", false },
         { "a\nb", false },
+        // Names some common system keeps for devices.
+        { "CON", false },
+        { "nul", false },
+        { "Aux", false },
+        { "PRN  ", false },
+        { "COM1", false },
+        { "lpt9", false },
+        { "COM\u00b9", false },
+        { "COM0", true },
+        { "CONSOLE", true },
+        { "my con", true },
+        // Invisible formatting characters that make a name read as another.
+        { "farm\u202Eexe", false },
+        { "\u2066farm\u2069", false },
+        { "fa\u200Brm", false },
+        { "farm\u200D", false },
+        { "\uFEFFfarm", false },
+        { "ферма", true },
     };
 
     [Theory, MemberData(nameof(Names))]
@@ -157,6 +175,23 @@ public class SaveFileTests : IDisposable
 
         Assert.Equal("first", SaveSystem.GetLastSave());
         Assert.Same(model, PlayerData.Get());
+    }
+
+    [Theory]
+    [InlineData("farm", false, 1)]  // the preferences name a save that is gone
+    [InlineData("farm", true, 0)]   // it is there
+    [InlineData("", false, 0)]      // no last save yet: a first start
+    public void A_last_save_that_is_missing_is_logged_before_a_new_farm_starts(string last, bool present, int warnings)
+    {
+        if (present) Assert.True(PlayerData.Save("farm", PlayerData.NewGame("farm")));
+        PlayerData.Unload();
+        if (last.Length > 0) Prefs.SetString(SaveSystem.LastSaveKey, last);
+
+        var model = PlayerData.LoadLast();
+
+        Assert.Equal(warnings, host.Log.Entries.Count(e => e.Level == LogLevel.Warning
+            && e.Message == $"The last save \"farm\" is missing from {host.Runtime.AppData.Folder}; a new farm starts under that name"));
+        Assert.Equal(last.Length > 0 ? last : PlayerData.DefaultSaveName, model.filename);
     }
 
     [Fact]

@@ -178,6 +178,24 @@ public class SaveRecoveryTests : IDisposable
     }
 
     [Fact]
+    public void Start_up_keeps_temporary_files_the_game_never_wrote()
+    {
+        TwoSaves();
+        string[] theirs = ["thesis.tmp", "thesis.docx.0123456789ab.tmp", "farm.tmp", "farm.tillwright.bak.tmp"];
+        foreach (var name in theirs) File.WriteAllText(folder.File(name), "the user's");
+        File.WriteAllText(folder.File("farm.tillwright.3f2a9c11d0e4.tmp"), "{\"filename\":\"farm\",\"da");
+        File.WriteAllText(folder.File("local-store.json.3f2a9c11d0e4.tmp"), "{");
+
+        using var host = folder.NewHost();
+        PlayerData.LoadLast();
+
+        Assert.Equal(theirs.Order(StringComparer.Ordinal),
+            Directory.GetFiles(folder.Path, "*.tmp").Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        foreach (var name in theirs) Assert.Equal("the user's", File.ReadAllText(folder.File(name)));
+        Assert.True(host.Log.Contains("Removed 2 temporary file(s) an interrupted save left behind"));
+    }
+
+    [Fact]
     public void Links_left_as_temporary_files_are_removed_at_start_up_without_touching_their_targets()
     {
         var outside = Path.Combine(Path.GetDirectoryName(folder.Path)!, "outside-" + Guid.NewGuid().ToString("N") + ".txt");
