@@ -89,6 +89,15 @@ public sealed class DesktopHost(DesktopOptions options)
         return options.Headless ? RunHeadless(runtime) : RunWindow(runtime, pictures);
     }
 
+    // The first frame took what it shows of the pictures decoded ahead; the rest would stay decoded
+    // for the whole run, so they go, and anything shown later is read when it first shows.
+    private static void ReleaseStartPictures(PictureDecoder? pictures)
+    {
+        if (pictures == null) return;
+        pictures.Dispose();
+        NativeHeap.ReturnFree();
+    }
+
     private void RequestQuit(PosixSignalContext context)
     {
         context.Cancel = true;
@@ -123,8 +132,10 @@ public sealed class DesktopHost(DesktopOptions options)
     {
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(runtime.TargetFrameRate);
-        var renderer = new SceneRenderer(pictures);
-        var ui = new UiRenderer();
+        // The farm and the interface draw from one copy of each picture.
+        var textures = new TextureCache(pictures);
+        var renderer = new SceneRenderer(textures);
+        var ui = new UiRenderer(textures);
         var audio = RaylibAudioBackend.TryCreate(runtime.Content);
         if (audio != null) AudioSystem.For(runtime).Backend = audio;
         runtime.Cursor.Backend = new RaylibCursor();
@@ -157,6 +168,7 @@ public sealed class DesktopHost(DesktopOptions options)
                     Raylib.EndDrawing();
                 });
                 FrameDrawn?.Invoke(frame, drawAllocated);
+                if (frame == 0) ReleaseStartPictures(pictures);
                 frame++;
                 if (options.Frames != null && frame >= options.Frames) break;
             }
@@ -167,6 +179,7 @@ public sealed class DesktopHost(DesktopOptions options)
             audio?.Close();
             ui.Dispose();
             renderer.Dispose();
+            textures.Dispose();
             Fonts.UnloadAll();
             GameWindow.Release();
         }

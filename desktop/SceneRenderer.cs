@@ -18,6 +18,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly DrawList drawList = new();
     private readonly TextureCache textures;
+    private readonly bool ownsTextures;
     // Runs of the order that stay the same from frame to frame: the one below everything that changes
     // (the ground, and the plants and buildings drawn before the first thing that moves) and the one above.
     private readonly CachedLayer below = new();
@@ -59,7 +60,16 @@ internal sealed class SceneRenderer : IDisposable
         .Select(i => new Vector2(MathF.Cos(i * MathF.PI / 6f), MathF.Sin(i * MathF.PI / 6f))).ToArray();
 
     /// <summary>A renderer that takes the scene's pictures from <paramref name="pictures"/> when they were decoded ahead.</summary>
-    public SceneRenderer(PictureDecoder? pictures = null) => textures = new TextureCache(pictures);
+    public SceneRenderer(PictureDecoder? pictures = null) : this(new TextureCache(pictures), ownsTextures: true) { }
+
+    /// <summary>A renderer that draws from <paramref name="textures"/>, shared with the interface; its owner disposes it.</summary>
+    public SceneRenderer(TextureCache textures) : this(textures, ownsTextures: false) { }
+
+    private SceneRenderer(TextureCache textures, bool ownsTextures)
+    {
+        this.textures = textures;
+        this.ownsTextures = ownsTextures;
+    }
 
     public void Draw(Runtime runtime)
     {
@@ -571,6 +581,6 @@ internal sealed class SceneRenderer : IDisposable
     {
         below.Dispose();
         above.Dispose();
-        textures.Dispose();
+        if (ownsTextures) textures.Dispose();
     }
 }

@@ -33,6 +33,13 @@ internal sealed class TextureCache : IDisposable
     public Texture2D? Get(ContentStore content, string contentPath) => Load(textures, content, contentPath, silhouette: false);
 
     /// <summary>
+    /// Where a picture draws from: its place on an atlas page, or its own texture when it cannot be
+    /// packed; so that the farm and the interface share one copy of each picture.
+    /// </summary>
+    public Packed? GetPicture(ContentStore content, string contentPath) =>
+        GetPacked(content, contentPath) ?? (Get(content, contentPath) is { } whole ? new Packed(whole, new Rectangle(0, 0, whole.Width, whole.Height)) : null);
+
+    /// <summary>
     /// The picture on an atlas page; none for a picture too large for a page or one that cannot be
     /// read (draw those with <see cref="Get"/>, which reports a failure). Call <see cref="FinishPages"/>
     /// once pictures were added, before the next frame is shown.

@@ -18,9 +18,22 @@ internal sealed class UiRenderer : IDisposable
     private readonly List<Canvas> canvases = new();
     private UiFonts? fonts;
     private UiGreyShader? grey;
-    private readonly TextureCache textures = new();
+    private readonly TextureCache textures;
+    private readonly bool ownsTextures;
     private ContentStore? content;
     private UiRect? scissor;
+
+    /// <summary>An interface renderer with pictures of its own.</summary>
+    public UiRenderer() : this(new TextureCache(), ownsTextures: true) { }
+
+    /// <summary>An interface renderer that draws from <paramref name="textures"/>, shared with the farm's renderer; its owner disposes it.</summary>
+    public UiRenderer(TextureCache textures) : this(textures, ownsTextures: false) { }
+
+    private UiRenderer(TextureCache textures, bool ownsTextures)
+    {
+        this.textures = textures;
+        this.ownsTextures = ownsTextures;
+    }
 
     public void Draw(Runtime runtime)
     {
@@ -39,13 +52,15 @@ internal sealed class UiRenderer : IDisposable
             foreach (var g in graphics) DrawGraphic(canvas, g);
         }
         SetScissor(null);
+        // Pictures first shown in the interface this frame were packed onto a page; its smaller sizes follow.
+        textures.FinishPages();
     }
 
     public void Dispose()
     {
         if (fonts != null) FontMetrics.Reset();
         fonts?.Dispose();
-        textures.Dispose();
+        if (ownsTextures) textures.Dispose();
         grey?.Dispose();
     }
 
@@ -99,7 +114,7 @@ internal sealed class UiRenderer : IDisposable
             color = new EColor(l * 0.8f, l * 0.8f, l * 0.8f, color.A);
         }
         var tint = ToRaylib(color);
-        var texture = image.Sprite is { } sprite ? textures.Get(content!, sprite.ContentPath) : null;
+        var texture = image.Sprite is { } sprite ? textures.GetPicture(content!, sprite.ContentPath) : null;
         var greyShader = texture != null && image.Grey && grey is { Available: true };
         if (texture != null && image.Grey && !greyShader) tint = ToRaylib(new EColor(0.55f, 0.55f, 0.55f, color.A));
         if (greyShader)
@@ -112,12 +127,12 @@ internal sealed class UiRenderer : IDisposable
         finally { if (greyShader) grey!.End(); }
     }
 
-    private void DrawImageBody(Image image, UiRect rect, Texture2D? texture, RColor tint)
+    private void DrawImageBody(Image image, UiRect rect, TextureCache.Packed? texture, RColor tint)
     {
         var dest = rect;
-        if (texture is { } t0 && image.PreserveAspect && t0.Height > 0)
+        if (texture is { } t0 && image.PreserveAspect && t0.Source.Height > 0)
         {
-            var aspect = t0.Width / (float)t0.Height;
+            var aspect = t0.Source.Width / t0.Source.Height;
             var w = Math.Min(rect.Width, rect.Height * aspect);
             var h = w / aspect;
             dest = new UiRect(rect.X + (rect.Width - w) / 2f, rect.Y + (rect.Height - h) / 2f, w, h);
@@ -136,7 +151,7 @@ internal sealed class UiRenderer : IDisposable
             var origin = new Vector2(pivot.X * dest.Width, (1 - pivot.Y) * dest.Height);
             var at = new Rectangle(dest.X + origin.X, dest.Y + origin.Y, dest.Width, dest.Height);
             // Engine angles turn counter-clockwise with y up; Raylib's turn clockwise on a y-down screen.
-            if (texture is { } tr) Raylib.DrawTexturePro(tr, new Rectangle(0, 0, tr.Width, tr.Height), at, origin, -angle, tint);
+            if (texture is { } tr) Raylib.DrawTexturePro(tr.Page, tr.Source, at, origin, -angle, tint);
             else Raylib.DrawRectanglePro(at, origin, -angle, tint);
             return;
         }
@@ -144,17 +159,17 @@ internal sealed class UiRenderer : IDisposable
         var f = image.FilledFraction;
         var part = new UiRect(dest.X + f.X * dest.Width, dest.Y + (1 - f.YMax) * dest.Height, f.Width * dest.Width, f.Height * dest.Height);
         if (part.Width <= 0 || part.Height <= 0) return;
-        if (texture is { } tex2)
+        if (texture is { Source: var whole } tex2)
         {
-            var src = new Rectangle(f.X * tex2.Width, (1 - f.YMax) * tex2.Height, f.Width * tex2.Width, f.Height * tex2.Height);
-            Raylib.DrawTexturePro(tex2, src, new Rectangle(part.X, part.Y, part.Width, part.Height), Vector2.Zero, 0f, tint);
+            var src = new Rectangle(whole.X + f.X * whole.Width, whole.Y + (1 - f.YMax) * whole.Height, f.Width * whole.Width, f.Height * whole.Height);
+            Raylib.DrawTexturePro(tex2.Page, src, new Rectangle(part.X, part.Y, part.Width, part.Height), Vector2.Zero, 0f, tint);
         }
         else if (image.GetComponent<RoundedCorners>() is { } rounded && rounded.roundness > 0f)
             Raylib.DrawRectangleRounded(new Rectangle(part.X, part.Y, part.Width, part.Height), Math.Clamp(rounded.roundness, 0f, 1f), 12, tint);
         else Raylib.DrawRectangleRec(new Rectangle(part.X, part.Y, part.Width, part.Height), tint);
     }
 
-    private static void DrawRadial(Image image, UiRect dest, Texture2D? texture, RColor tint)
+    private static void DrawRadial(Image image, UiRect dest, TextureCache.Packed? texture, RColor tint)
     {
         var centre = new Vector2(dest.X + dest.Width / 2f, dest.Y + dest.Height / 2f);
         var radius = Math.Min(dest.Width, dest.Height) / 2f;
@@ -163,7 +178,7 @@ internal sealed class UiRenderer : IDisposable
         var (start, end) = image.FillFlipped ? (-90f - sweep, -90f) : (-90f, -90f + sweep);
         if (texture is { } tex)
         {
-            Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(dest.X, dest.Y, dest.Width, dest.Height), Vector2.Zero, 0f,
+            Raylib.DrawTexturePro(tex.Page, tex.Source, new Rectangle(dest.X, dest.Y, dest.Width, dest.Height), Vector2.Zero, 0f,
                 new RColor(tint.R, tint.G, tint.B, (byte)(tint.A * 0.35f)));
             Raylib.DrawCircleSector(centre, radius, start, end, 48, new RColor((byte)255, (byte)255, (byte)255, (byte)(tint.A * 0.45f)));
         }
