@@ -100,13 +100,19 @@ public static class FarmShop
         return window;
     }
 
-    // The free gift under the offers: a green pill that pays its reward once and then goes.
+    // The free gift under the offers: a green pill that pays its reward once a farm and then goes.
     private static void BuildGift(Transform panel)
     {
         RewardOnClick? gift = null;
         var (button, amount) = UiKit.PriceButton(GiftName, panel, "OFFER_FREE_GIFT", UiKit.Green, new Vector2(320f, 56f), Bottom, new Vector2(0f, 16f),
-            () => gift?.GetReward(), "gem", 70f, fontSize: 24f, priceSize: 28f);
+            () =>
+            {
+                if (gift == null) return;
+                GiftOncePerFarm.MarkTaken();
+                gift.GetReward();
+            }, "gem", 70f, fontSize: 24f, priceSize: 28f);
         gift = button.GameObject.AddComponent<RewardOnClick>();
+        button.GameObject.AddComponent<GiftOncePerFarm>();
         // The reward is read with the store's catalogue, once the goods it may name are defined.
         WhenDefinitionsLoaded.Run("OfferGiftReward", () =>
         {

@@ -62,5 +62,16 @@ public sealed class RewardOnClickTests : IDisposable
         Assert.False(gift.GameObject.ActiveSelf);
         Assert.Equal(RewardOnClick.DialogueOrder, TutorialUI.instance!.sallyUI!.sally!.SortingOrder);
         Assert.True(hud.OfferWindow.GameObject.ActiveSelf);
+
+        // Taken once, it stays taken: neither a new opening nor a restart of the game brings it back.
+        hud.OfferWindow.CloseWindow();
+        farm.Host.StepFrames(30);
+        farm.Restart(TimeSpan.FromMinutes(5));
+        hud = PlayerUI.Get(0)!;
+        Tap(hud.SalleButton!);
+        Assert.True(hud.OfferWindow!.GameObject.ActiveSelf);
+        var again = hud.OfferWindow.GameObject.GetComponentsInChildren<RewardOnClick>(includeInactive: true).Single();
+        Assert.False(again.GameObject.ActiveInHierarchy);
+        Assert.Equal(before + paid.reward, Gems);
     }
 }
