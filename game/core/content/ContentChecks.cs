@@ -5,9 +5,11 @@ using Tillwright;
 /// <summary>
 /// The checks the tables pass at start-up beyond being readable: balance that is plainly wrong must
 /// stop the game with one line naming the table, the row and the column, never start a farm on it.
-/// Every table has rows; the rows a new farm starts from exist; no number is negative (times,
-/// prices, amounts, slots and levels); and the count maps name known items or currencies. The checks
-/// cover the tables read from the content folder; a table a scene builder assigns in code is its own.
+/// Every table has rows; the rows a new farm starts from exist; every number lies in its column's
+/// range (never below 0, never above what the game can hold: a count is expanded into a list, so one
+/// huge count would take all memory); a level row is the level its id names; and the count maps
+/// name known items or currencies. The checks cover the tables read from the content folder; a
+/// table a scene builder assigns in code is its own.
 /// </summary>
 internal static class ContentChecks
 {
@@ -15,6 +17,55 @@ internal static class ContentChecks
     public static readonly IReadOnlyList<(string Table, string Id)> StarterRows =
     [
         ("Levels", "level_01"), ("Silo", "s_level_01"), ("Barn", "b_level_01"),
+    ];
+
+    /// <summary>The most of one item a count map may name: more than any storage holds.</summary>
+    public const int MaxCount = 999;
+
+    /// <summary>The largest price or reward amount of one currency.</summary>
+    public const int MaxAmount = 1_000_000;
+
+    /// <summary>The largest number of a column without a range of its own.</summary>
+    public const int MaxNumber = 10_000_000;
+
+    /// <summary>The highest level any row may name or ask for.</summary>
+    public const int MaxLevel = 999;
+
+    /// <summary>The longest time a row may give, in seconds: a week.</summary>
+    public const int MaxSeconds = 7 * 24 * 3600;
+
+    /// <summary>The largest silo or barn capacity.</summary>
+    public const int MaxCapacity = 9_999;
+
+    /// <summary>Ranges of the number columns that have one, by column name (a name means the same in every table).</summary>
+    private static readonly Dictionary<string, (int Min, int Max, string What)> Ranges = new(StringComparer.Ordinal)
+    {
+        ["level"] = (1, MaxLevel, "level"),
+        ["siloLevel"] = (1, MaxLevel, "level"),
+        ["barnLevel"] = (1, MaxLevel, "level"),
+        ["requiredLevel"] = (0, MaxLevel, "level"),
+        ["harvestTime"] = (0, MaxSeconds, "time in seconds"),
+        ["makingTime"] = (0, MaxSeconds, "time in seconds"),
+        ["feedTime"] = (0, MaxSeconds, "time in seconds"),
+        ["gatherTime"] = (0, MaxSeconds, "time in seconds"),
+        ["constructionTime"] = (0, MaxSeconds, "time in seconds"),
+        ["deleteOrderTime"] = (0, MaxSeconds, "time in seconds"),
+        ["siloMaxSlots"] = (1, MaxCapacity, "capacity"),
+        ["barnSlots"] = (1, MaxCapacity, "capacity"),
+        // The order board has one page per order it shows.
+        ["maxOrders"] = (1, FarmOrderBoard.CardCount, "number of orders on the board"),
+        ["maxImpossibleOrders"] = (0, FarmOrderBoard.CardCount, "number of orders on the board"),
+        ["speedUpCost"] = (0, MaxAmount, "amount"),
+        ["startActionCost"] = (0, MaxAmount, "amount"),
+        ["minAmount"] = (1, MaxCount, "count of one item"),
+        ["maxAmount"] = (1, MaxCount, "count of one item"),
+        ["availableSlots"] = (1, 99, "number of slots"),
+    };
+
+    /// <summary>Tables whose rows are numbered levels: the level column must be the level the row's id names.</summary>
+    private static readonly (string Table, string Column)[] LevelRows =
+    [
+        ("Levels", "level"), ("Silo", "siloLevel"), ("Barn", "barnLevel"),
     ];
 
     /// <summary>Count maps keyed by item id.</summary>
@@ -52,8 +103,13 @@ internal static class ContentChecks
         foreach (var (name, table) in checkedTables)
             for (var i = 0; i < table.data!.Count; i++)
                 foreach (var (column, cell) in table.data[i])
-                    if (FirstNegative(cell) is { } negative)
-                        throw Fault(table, i, column, $"{ContentCells.RenderNumber(negative)} is below 0; times, prices, amounts, slots and levels never are");
+                    CheckRange(table, i, column, cell, IsItemMap(name, column));
+        foreach (var (name, column) in LevelRows)
+            if (checkedTables.TryGetValue(name, out var table)) CheckLevelRows(table, column);
+        if (checkedTables.TryGetValue("TrainOrder", out var orders))
+            for (var i = 0; i < orders.data!.Count; i++)
+                if (Number(orders.data[i], "minAmount") is { } min && Number(orders.data[i], "maxAmount") is { } max && min > max)
+                    throw Fault(orders, i, "maxAmount", $"{ContentCells.RenderNumber(max)} is below the row's minAmount {ContentCells.RenderNumber(min)}");
 
         var knownItems = items.Count == 0 ? null : KnownItems(tables, items);
         if (knownItems != null)
@@ -85,25 +141,59 @@ internal static class ContentChecks
         }
     }
 
-    private static double? FirstNegative(JsonNode? node)
+    private static bool IsItemMap(string table, string column) => Array.IndexOf(ItemMaps, (table, column)) >= 0;
+
+    // A number cell against its column's range; the members of a count map against the most of one
+    // item, or of one currency, a row may name.
+    private static void CheckRange(ContentDataTable table, int row, string column, JsonNode? cell, bool itemMap)
     {
-        switch (node)
+        var (min, max, what) = Ranges.TryGetValue(column, out var range) ? range : (0, MaxNumber, "number");
+        switch (cell)
         {
             case JsonValue v when v.GetValueKind() == JsonValueKind.Number:
-                var d = v.GetValue<double>();
-                return d < 0 ? d : null;
+                InRange(table, row, column, v.GetValue<double>(), min, max, what);
+                break;
             case JsonObject o:
-                foreach (var (_, child) in o)
-                    if (FirstNegative(child) is { } inObject) return inObject;
-                return null;
+                foreach (var (_, member) in o)
+                    if (member is JsonValue m && m.GetValueKind() == JsonValueKind.Number)
+                        InRange(table, row, column, m.GetValue<double>(), 0, itemMap ? MaxCount : MaxAmount, itemMap ? "count of one item" : "amount");
+                    else if (member is JsonObject or JsonArray)
+                        CheckRange(table, row, column, member, itemMap);
+                break;
             case JsonArray a:
-                foreach (var child in a)
-                    if (FirstNegative(child) is { } inArray) return inArray;
-                return null;
-            default:
-                return null;
+                foreach (var element in a) CheckRange(table, row, column, element, itemMap);
+                break;
         }
     }
+
+    private static void InRange(ContentDataTable table, int row, string column, double value, int min, int max, string what)
+    {
+        if (value < 0)
+            throw Fault(table, row, column, $"{ContentCells.RenderNumber(value)} is below 0; times, prices, amounts, slots and levels never are");
+        if (value < min)
+            throw Fault(table, row, column, $"{ContentCells.RenderNumber(value)} is below {min}, the lowest {what} this column may hold");
+        if (value > max)
+            throw Fault(table, row, column, $"{ContentCells.RenderNumber(value)} is above {max}, the highest {what} this column may hold");
+    }
+
+    // "level_05", "s_level_05" and "b_level_05" are level 5; the row must say so, or the level-up
+    // and upgrade code would read one level's balance for another.
+    private static void CheckLevelRows(ContentDataTable table, string column)
+    {
+        for (var i = 0; i < table.data!.Count; i++)
+        {
+            var row = table.data[i];
+            if (RowId(row) is not { } id || Number(row, column) is not { } level) continue;
+            var suffix = id[(id.LastIndexOf('_') + 1)..];
+            if (!int.TryParse(suffix, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var named))
+                throw Fault(table, i, "id", $"\"{id}\" ends in no level number");
+            if (level != named)
+                throw Fault(table, i, column, $"{ContentCells.RenderNumber(level)} is not the level {named} that the row's id names");
+        }
+    }
+
+    private static double? Number(Dictionary<string, JsonNode?> row, string column) =>
+        row.TryGetValue(column, out var cell) && cell is JsonValue v && v.GetValueKind() == JsonValueKind.Number ? v.GetValue<double>() : null;
 
     private static ContentTableException Fault(ContentDataTable table, int index, string column, string reason) =>
         new(table.name, index + 1, RowId(table.data![index]), column, reason);

@@ -27,6 +27,19 @@ public class ContentCheckTests
         { "Levels", "0 currencyRewards {\"Diamonds\": 5}", "Content table \"Levels\", row 1 (id \"level_01\"), column \"currencyRewards\": \"Diamonds\" is no currency" },
         { "Achievements", "0 rewards {\"gems\": 2}", "Content table \"Achievements\", row 1 (id \"achiv1_1\"), column \"rewards\": \"gems\" is no currency" },
         { "Resources", "0 required [\"wheat\"]", "Content table \"Resources\", row 1 (id \"chicken_feed\"), column \"required\": [\"wheat\"] is not a JSON object {id: count}" },
+        // Counts are expanded into lists and capacities compared with sums: a huge one must never reach the game.
+        { "Resources", "0 required {\"wheat\": 2147483647}", "Content table \"Resources\", row 1 (id \"chicken_feed\"), column \"required\": 2147483647 is above 999, the highest count of one item this column may hold" },
+        { "Trees", "0 fruitToMake {\"apple\": 100000}", "Content table \"Trees\", row 1 (id \"apple_tree\"), column \"fruitToMake\": 100000 is above 999, the highest count of one item this column may hold" },
+        { "Barn", "0 barnUpgradeRequired {\"screw\": 2147483647}", "Content table \"Barn\", row 1 (id \"b_level_01\"), column \"barnUpgradeRequired\": 2147483647 is above 999, the highest count of one item this column may hold" },
+        { "Levels", "0 currencyRewards {\"Gold\": 2147483647}", "Content table \"Levels\", row 1 (id \"level_01\"), column \"currencyRewards\": 2147483647 is above 1000000, the highest amount this column may hold" },
+        { "Levels", "0 maxOrders 99", "Content table \"Levels\", row 1 (id \"level_01\"), column \"maxOrders\": 99 is above 9, the highest number of orders on the board this column may hold" },
+        { "Levels", "2 xpsRequired 2147483647", "Content table \"Levels\", row 3 (id \"level_03\"), column \"xpsRequired\": 2147483647 is above 10000000, the highest number this column may hold" },
+        { "Levels", "4 level 99", "Content table \"Levels\", row 5 (id \"level_05\"), column \"level\": 99 is not the level 5 that the row's id names" },
+        { "Silo", "0 siloMaxSlots 2147483647", "Content table \"Silo\", row 1 (id \"s_level_01\"), column \"siloMaxSlots\": 2147483647 is above 9999, the highest capacity this column may hold" },
+        { "Silo", "0 siloMaxSlots 0", "Content table \"Silo\", row 1 (id \"s_level_01\"), column \"siloMaxSlots\": 0 is below 1, the lowest capacity this column may hold" },
+        { "Barn", "1 barnLevel 99", "Content table \"Barn\", row 2 (id \"b_level_02\"), column \"barnLevel\": 99 is not the level 2 that the row's id names" },
+        { "Crops", "0 harvestTime 2147483647", "Content table \"Crops\", row 1 (id \"wheat\"), column \"harvestTime\": 2147483647 is above 604800, the highest time in seconds this column may hold" },
+        { "TrainOrder", "0 minAmount 9", "Content table \"TrainOrder\", row 1 (id \"wheat\"), column \"maxAmount\": 8 is below the row's minAmount 9" },
     };
 
     [Theory, MemberData(nameof(Damaged))]
