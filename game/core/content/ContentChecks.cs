@@ -119,6 +119,73 @@ internal static class ContentChecks
             CheckKeys(checkedTables, name, column, key => ContentCells.TryParseMember<CurrencyType>(key, out _), key => $"\"{key}\" is no currency");
     }
 
+    /// <summary>Text cells and id lists that name an item definition, which the filling step looks up.</summary>
+    private static readonly (string Table, string Column)[] ItemReferences =
+    [
+        ("Pets", "itemToProduce"), ("Pets", "feedId"), ("Makers", "itemPool"), ("TrainOrder", "id"),
+    ];
+
+    /// <summary>The tables a craftable item's title, price and level come from.</summary>
+    private static readonly string[] CraftableItemTables = ["Crops", "Fruits", "Resources", "Ores", "AnimalProducts", "ObstacleItems"];
+
+    /// <summary>The tables a craftable construction's title, price and level come from.</summary>
+    private static readonly string[] CraftableConstructionTables = ["FarmingPens", "Decorations", "Pets"];
+
+    /// <summary>The tables a craftable plant's title, price and times come from; a crop's plant takes its item's crop or fruit row.</summary>
+    private static readonly string[] CraftablePlantTables = ["Makers", "Trees", "TrainStation"];
+
+    /// <summary>
+    /// Throws a <see cref="ContentTableException"/> for the first broken link between the tables and
+    /// the definitions: a row that names an item no definition has, or a definition the player can
+    /// build or make whose row (its title, price, level and times) was dropped, and a building that
+    /// houses an animal without the row of what the animal eats and gives. Only tables read from the
+    /// content folder (<paramref name="toCheck"/>) are held to it.
+    /// </summary>
+    public static void CheckDefinitions(IReadOnlyDictionary<string, ContentDataTable> tables, IReadOnlySet<string> toCheck,
+        IReadOnlyDictionary<string, ItemData> items, IReadOnlyList<PlantData> plants, IReadOnlyList<ConstructionData> constructions)
+    {
+        if (items.Count == 0) return;
+        var knownItems = KnownItems(tables, items);
+        foreach (var (name, column) in ItemReferences)
+        {
+            if (!toCheck.Contains(name) || !tables.TryGetValue(name, out var table)) continue;
+            for (var i = 0; i < table.data!.Count; i++)
+            {
+                if (!table.data[i].TryGetValue(column, out var cell) || cell is null) continue;
+                foreach (var id in cell is JsonArray list ? list.Select(ContentCells.Render) : [ContentCells.Render(cell)])
+                    // An empty text names nothing: a pet house gives no product.
+                    if (id.Length > 0 && !knownItems.Contains(id)) throw Fault(table, i, column, $"\"{id}\" is no item");
+            }
+        }
+
+        var rowIds = new Dictionary<string, HashSet<string>>(StringComparer.Ordinal);
+        foreach (var (name, table) in tables)
+            rowIds[name] = table.data!.Select(RowId).OfType<string>().ToHashSet(StringComparer.Ordinal);
+        bool AllChecked(string[] names) => Array.TrueForAll(names, n => toCheck.Contains(n) && rowIds.ContainsKey(n));
+        bool HasRow(string[] names, string id) => Array.Exists(names, n => rowIds[n].Contains(id));
+
+        if (AllChecked(CraftableItemTables))
+            foreach (var item in items.Values)
+                if (item.craftable && !HasRow(CraftableItemTables, item.id)) throw NoRow(item, "item", CraftableItemTables);
+        if (AllChecked(CraftableConstructionTables))
+            foreach (var c in constructions)
+            {
+                if (c.craftable && !HasRow(CraftableConstructionTables, c.id)) throw NoRow(c, "construction", CraftableConstructionTables);
+                if (c.animal != null && !rowIds["Pets"].Contains(c.id)) throw NoRow(c, "animal house", ["Pets"], "what its animal eats and gives");
+            }
+        string[] cropTables = ["Crops", "Fruits"];
+        if (AllChecked(CraftablePlantTables) && AllChecked(cropTables))
+        {
+            var cropPlants = items.Values.Where(i => i.plant_data != null && HasRow(cropTables, i.id)).Select(i => i.plant_data!).ToHashSet();
+            foreach (var plant in plants)
+                if (plant.craftable && !cropPlants.Contains(plant) && !HasRow(CraftablePlantTables, plant.id))
+                    throw NoRow(plant, "plant", [.. CraftablePlantTables, .. cropTables]);
+        }
+    }
+
+    private static ContentTableException NoRow(IdData definition, string kind, string[] tables, string need = "its title, price and level") =>
+        new(string.Join("/", tables), $"no row has the id \"{definition.id}\" (column \"id\"), and the {kind} of content file {definition.SourcePath} needs one for {need}");
+
     private static HashSet<string> KnownItems(IReadOnlyDictionary<string, ContentDataTable> tables, IReadOnlyDictionary<string, ItemData> items)
     {
         var known = new HashSet<string>(items.Keys, StringComparer.Ordinal);

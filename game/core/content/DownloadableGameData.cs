@@ -123,7 +123,12 @@ public sealed partial class DownloadableGameData : Component
                 throw new InvalidOperationException($"Item definitions: An item with the same key has already been added. Key: {item.id}");
             if (item.type != ItemType.UnOrderable) orderItems.Add(item.id, item);
         }
+        // Like the table checks, the definitions are held to the tables only where the tables come
+        // from the content folder; a scene builder that assigns its own tables brings its own definitions.
+        if (fromContent.Count > 0 && DefinitionFiles.MissingFields(content) is [var missing, ..]) throw new InvalidOperationException(missing);
         ContentChecks.Check(tables, fromContent, allItems);
+        ContentChecks.CheckDefinitions(tables, fromContent, allItems,
+            DefinitionFiles.LoadAll<PlantData>(content, ""), DefinitionFiles.LoadAll<ConstructionData>(content, ""));
 
         foreach (var name in TableNames) SetTable(name, tables[name]);
         SetReaders(readers);

@@ -39,6 +39,17 @@ public class ContentCheckTests
         { "Silo", "0 siloMaxSlots 0", "Content table \"Silo\", row 1 (id \"s_level_01\"), column \"siloMaxSlots\": 0 is below 1, the lowest capacity this column may hold" },
         { "Barn", "1 barnLevel 99", "Content table \"Barn\", row 2 (id \"b_level_02\"), column \"barnLevel\": 99 is not the level 2 that the row's id names" },
         { "Crops", "0 harvestTime 2147483647", "Content table \"Crops\", row 1 (id \"wheat\"), column \"harvestTime\": 2147483647 is above 604800, the highest time in seconds this column may hold" },
+        // Rows and definitions name each other: a dropped row or a misspelt id is found at start.
+        { "AnimalProducts", "drop egg", "Content table \"Crops/Fruits/Resources/Ores/AnimalProducts/ObstacleItems\": no row has the id \"egg\" (column \"id\"), and the item of content file defs/items/egg.json needs one for its title, price and level" },
+        { "FarmingPens", "drop p_patch", "Content table \"FarmingPens/Decorations/Pets\": no row has the id \"p_patch\" (column \"id\"), and the construction of content file defs/constructions/p_patch.json needs one for its title, price and level" },
+        { "Decorations", "drop bench", "Content table \"FarmingPens/Decorations/Pets\": no row has the id \"bench\" (column \"id\"), and the construction of content file defs/constructions/bench.json needs one for its title, price and level" },
+        { "Pets", "drop chicken_coop", "Content table \"Pets\": no row has the id \"chicken_coop\" (column \"id\"), and the animal house of content file defs/constructions/chicken_coop.json needs one for what its animal eats and gives" },
+        { "Makers", "drop dairy", "Content table \"Makers/Trees/TrainStation/Crops/Fruits\": no row has the id \"dairy\" (column \"id\"), and the plant of content file defs/plants/dairy.json needs one for its title, price and level" },
+        { "Crops", "drop carrot", "Content table \"Crops/Fruits/Resources/Ores/AnimalProducts/ObstacleItems\": no row has the id \"carrot\" (column \"id\"), and the item of content file defs/items/carrot.json needs one for its title, price and level" },
+        { "Pets", "0 itemToProduce \"eg\"", "Content table \"Pets\", row 1 (id \"chicken_coop\"), column \"itemToProduce\": \"eg\" is no item" },
+        { "Pets", "0 feedId \"chicken_food\"", "Content table \"Pets\", row 1 (id \"chicken_coop\"), column \"feedId\": \"chicken_food\" is no item" },
+        { "Makers", "0 itemPool [\"chicken_feed\", \"pork\"]", "Content table \"Makers\", row 1 (id \"feed_mill\"), column \"itemPool\": \"pork\" is no item" },
+        { "TrainOrder", "0 id \"wheet\"", "Content table \"TrainOrder\", row 1 (id \"wheet\"), column \"id\": \"wheet\" is no item" },
         { "TrainOrder", "0 minAmount 9", "Content table \"TrainOrder\", row 1 (id \"wheat\"), column \"maxAmount\": 8 is below the row's minAmount 9" },
     };
 
@@ -59,6 +70,26 @@ public class ContentCheckTests
         var error = Assert.Single(host.Log.Entries, e => e.Level == LogLevel.Error);
         Assert.Equal(Prefix + line, error.Message);
         Assert.True(quit);
+        Assert.Null(DownloadableGameData.instance);
+    }
+
+    [Theory]
+    [InlineData("defs/items/egg.json", "type", null, "content file defs/items/egg.json: the field 'type' is missing, and every ItemData needs it")]
+    [InlineData("defs/plants/wheat_plant.json", "growth_stage_templates", null, "content file defs/plants/wheat_plant.json: the field 'growth_stage_templates' is missing, and every PlantData needs it")]
+    [InlineData("defs/plants/wheat_plant.json", "growth_stage_templates", "[\"no_such_stage\"]", "content file defs/plants/wheat_plant.json: the field 'growth_stage_templates' names nothing that exists, and every PlantData needs it")]
+    public void A_definition_without_a_field_it_needs_stops_start_up_naming_the_file_and_field(string file, string field, string? value, string line)
+    {
+        using var folder = ShippedCopy();
+        var definition = JsonNode.Parse(File.ReadAllText(Path.Combine(folder.Root, file)))!.AsObject();
+        definition.Remove(field);
+        if (value != null) definition[field] = JsonNode.Parse(value);
+        folder.Write(file, definition.ToJsonString());
+
+        using var host = new HeadlessHost(new HeadlessOptions { ContentRoot = folder.Root });
+        host.AddScene("Boot", () => new GameObject("Content").AddComponent<DownloadableGameData>());
+        host.LoadScene("Boot");
+
+        Assert.Equal(Prefix + line, host.Log.Entries.Last(e => e.Level == LogLevel.Error).Message);
         Assert.Null(DownloadableGameData.instance);
     }
 
