@@ -60,6 +60,35 @@ public class ProcessExitTests : IDisposable
         Assert.True(File.Exists(Path.Combine(save, "player.tillwright")));
     }
 
+    [Fact]
+    public void Content_that_cannot_load_stops_the_start_with_its_line_and_status_2_and_leaves_the_saved_farm_alone()
+    {
+        var content = Path.Combine(save, "content");
+        CopyFolder(Tillwright.Engine.ContentStore.FindDefaultRoot(), content);
+        var levels = Path.Combine(content, "tables", "Levels.json");
+        File.WriteAllText(levels, File.ReadAllText(levels).Replace("\\\"xpsRequired\\\":17,", "\\\"xpsRequired\\\":\\\"lots\\\",", StringComparison.Ordinal));
+        var data = Path.Combine(save, "data");
+        Directory.CreateDirectory(data);
+        var farm = Path.Combine(data, "player.tillwright");
+        File.WriteAllText(farm, "{\"day\": 12}");
+
+        var game = running = Start(null, new Dictionary<string, string> { ["TILLWRIGHT_CONTENT"] = content }, "--headless", "--frames", "100", "--save-dir", data);
+        var errors = game.StandardError.ReadToEnd();
+        Assert.True(game.WaitForExit(60_000));
+
+        Assert.Equal(2, game.ExitCode);
+        Assert.Contains("Content could not be loaded: Content table \"Levels\", row 2 (id \"level_02\"), column \"xpsRequired\"", errors);
+        Assert.Equal(["player.tillwright"], Directory.GetFiles(data).Select(Path.GetFileName));
+        Assert.Equal("{\"day\": 12}", File.ReadAllText(farm));
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        foreach (var dir in Directory.GetDirectories(from)) CopyFolder(dir, Path.Combine(to, Path.GetFileName(dir)));
+    }
+
     private static int SaveCount(List<string> lines)
     {
         lock (lines) return lines.Count(l => l == "Saving...");
@@ -68,7 +97,9 @@ public class ProcessExitTests : IDisposable
     // The game's own program beside the tests, with the display as given (none when null). It starts
     // with the stop signals handled as usual, even where the tests themselves were started in the
     // background, which would have it ignore an interrupt.
-    private static Process Start(string? display, params string[] args)
+    private static Process Start(string? display, params string[] args) => Start(display, [], args);
+
+    private static Process Start(string? display, Dictionary<string, string> environment, params string[] args)
     {
         var info = new ProcessStartInfo("env")
         {
@@ -82,6 +113,7 @@ public class ProcessExitTests : IDisposable
         foreach (var a in args) info.ArgumentList.Add(a);
         info.Environment.Remove("DISPLAY");
         if (display != null) info.Environment["DISPLAY"] = display;
+        foreach (var (name, value) in environment) info.Environment[name] = value;
         return Process.Start(info)!;
     }
 }

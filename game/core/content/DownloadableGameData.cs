@@ -81,21 +81,44 @@ public sealed partial class DownloadableGameData : Component
     /// <summary>Why the last creation failed, or null when it succeeded.</summary>
     public string? LoadError { get; private set; }
 
+    /// <summary>The first words of the one line that says the content cannot be loaded.</summary>
+    public const string LoadErrorPrefix = "Content could not be loaded: ";
+
+    // Loading runs once, at creation or earlier when a scene builder asks before it builds on it.
+    private bool loadTried;
+
     protected override void Awake()
     {
+        // A scene builder that loaded the content before building has already dealt with a failure.
+        var builderAsked = loadTried;
+        if (Load()) FillLoadedDefinitions();
+        // The game cannot run on part of its balance: stop.
+        else if (!builderAsked) Application.Quit();
+    }
+
+    /// <summary>
+    /// Reads and checks every table and item definition and publishes the holder, once; true when
+    /// that worked. A scene builder calls it before it builds anything on the content, so a farm is
+    /// never built (nor saved) on content that cannot load. The failure is logged once, as the line
+    /// <see cref="LoadErrorPrefix"/> followed by <see cref="LoadError"/>.
+    /// </summary>
+    public bool Load()
+    {
+        if (loadTried) return LoadError == null;
+        loadTried = true;
         try
         {
             Build();
             LoadError = null;
             Published.Set(this);
-            FillLoadedDefinitions();
+            return true;
         }
         catch (Exception e)
         {
-            // The game cannot run on part of its balance: say once what is broken and stop.
+            // Say once what is broken.
             LoadError = e.Message;
-            Log.Error("Content could not be loaded: " + e.Message);
-            Application.Quit();
+            Log.Error(LoadErrorPrefix + e.Message);
+            return false;
         }
     }
 
