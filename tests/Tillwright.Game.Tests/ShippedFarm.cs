@@ -58,6 +58,25 @@ internal sealed class ShippedFarm : IDisposable
         return Launch(at);
     }
 
+    /// <summary>Saves and closes the game, changes the stored save file as <paramref name="edit"/> says, and starts it again.</summary>
+    public HeadlessHost RestartWithEditedSave(Action<System.Text.Json.Nodes.JsonObject> edit)
+    {
+        var name = Data.filename;
+        Assert.True(TheGame.Get()!.Save(name), "the save was written");
+        var at = Host.Clock.Now;
+        host!.Dispose();
+        host = null;
+        PlayerData.Unload();
+        var file = Path.Combine(folder, name + ".tillwright");
+        var save = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(file))!.AsObject();
+        edit(save);
+        File.WriteAllText(file, save.ToJsonString());
+        return Launch(at);
+    }
+
+    /// <summary>The save file as it is stored now.</summary>
+    public string SaveFileText() => File.ReadAllText(Path.Combine(folder, Data.filename + ".tillwright"));
+
     /// <summary>Puts a tutorial manager with that identifier into the running farm and starts its tutorial.</summary>
     public void StartTutorial(string uid)
     {

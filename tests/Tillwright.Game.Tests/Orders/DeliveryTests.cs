@@ -135,7 +135,10 @@ public class DeliveryTests : IDisposable
         Assert.Equal(kept.gold, Board.Pages[0].order!.gold);
         Assert.Equal(keptLines, Board.Pages[0].order!.orders.Select(l => (l.ItemId, l.itemNumber)).ToArray());
         Assert.All(Board.Pages[1].order!.orders, l => Assert.NotEqual("no_such_goods", l.ItemId));
-        Assert.True(Board.Pages[1].order!.HasLines());
+        // The load drops the line no one could deliver; the emptied page is filled at the board's next look.
+        Assert.True(farm.Host.Log.Contains("1 " + SaveRepair.OrderLines));
+        Assert.True(farm.Host.RunUntil(() => Board.Pages[1].order!.HasLines(), 120));
+        Assert.All(Board.Pages[1].order!.orders, l => Assert.NotEqual("no_such_goods", l.ItemId));
     }
 
     [Fact]

@@ -26,10 +26,10 @@ public sealed class SaveRepairTests : IDisposable
         player.GainXP("level", 5);
         player.AddCraftCount("bread", 2);
         m.GetInventory(InventoryType.Inventory, 0).AddItem("egg", 3, 1f, "s1");
-        m.sowed_plants["p1"] = new SowedPlantData { uid = "p1", plant_id = "wheat_plant", scene = "Farm", growth_stage = 1 };
+        m.sowed_plants["p1"] = new SowedPlantData { uid = "p1", plant_id = "wheat_plant", scene = "Farm", growth_stage = 1, rot = new QuaternionData(0, 0, 0, 1) };
         m.dropped_items["d1"] = new DroppedItemData { uid = "d1", item_id = "egg", scene = "Farm", quantity = 2, durability = 1f };
         m.built_constructions["c1"] = new BuiltConstructionData { uid = "c1", construction_id = "fence", scene = "Farm", rot = new QuaternionData(0, 0, 0, 1) };
-        m.world_regrowth["r1"] = new RegrowthData { uid = "r1", data_id = "bush", scene = "Farm", scale = 1f, time = 2f, probability = 0.5f };
+        m.world_regrowth["r1"] = new RegrowthData { uid = "r1", data_id = "bush", scene = "Farm", rot = new QuaternionData(0, 0, 0, 1), scale = 1f, time = 2f, probability = 0.5f };
         m.AddCraftingQueuedItem("bakery", new ItemData { id = "bread" }, Start.AddMinutes(5));
         m.SaveOrders("board", new Order { gold = 5, orders = [new OrderData { ItemId = "egg", itemNumber = 2 }] });
         m.SetCustomString("p1_grow_time", SavedMoment.Format(Start.AddMinutes(10)));
@@ -172,6 +172,6 @@ public sealed class SaveRepairTests : IDisposable
         using (folder.NewHost()) Assert.True(SaveSystem.SaveFile("sound", Farm()));
         using var host = folder.NewHost();
         Assert.NotNull(PlayerData.Load("sound"));
-        Assert.False(host.Log.Contains("repaired on load"));
+        Assert.False(host.Log.Contains("repaired on load"), string.Join("\n", host.Log.Messages));
     }
 }
