@@ -19,6 +19,14 @@ internal static class ContentChecks
         ("Levels", "level_01"), ("Silo", "s_level_01"), ("Barn", "b_level_01"),
     ];
 
+    /// <summary>Rows the game looks up by a fixed id during play: the ticket prices and the train station.</summary>
+    public static readonly IReadOnlyList<(string Table, string Id)> FixedRows =
+    [
+        ("TicketCost", nameof(CurrencyType.RedTicket)), ("TicketCost", nameof(CurrencyType.BlueTicket)),
+        ("TicketCost", nameof(CurrencyType.GreenTicket)), ("TicketCost", nameof(CurrencyType.OrangeTicket)),
+        ("TrainStation", "train_station"),
+    ];
+
     /// <summary>The most of one item a count map may name: more than any storage holds.</summary>
     public const int MaxCount = 999;
 
@@ -68,6 +76,12 @@ internal static class ContentChecks
         ("Levels", "level"), ("Silo", "siloLevel"), ("Barn", "barnLevel"),
     ];
 
+    /// <summary>Storage capacities by level: an upgrade never makes a storage smaller, or it would hold more than it may.</summary>
+    private static readonly (string Table, string Column)[] Capacities =
+    [
+        ("Silo", "siloMaxSlots"), ("Barn", "barnSlots"),
+    ];
+
     /// <summary>Count maps keyed by item id.</summary>
     private static readonly (string Table, string Column)[] ItemMaps =
     [
@@ -99,13 +113,28 @@ internal static class ContentChecks
         foreach (var (name, id) in StarterRows)
             if (checkedTables.TryGetValue(name, out var table) && !table.data!.Exists(row => RowId(row) == id))
                 throw new ContentTableException(name, $"no row has the id \"{id}\" (column \"id\"), and a new farm starts from it");
+        foreach (var (name, id) in FixedRows)
+            if (checkedTables.TryGetValue(name, out var table) && !table.data!.Exists(row => RowId(row) == id))
+                throw new ContentTableException(name, $"no row has the id \"{id}\" (column \"id\"), and the game reads it during play");
 
         foreach (var (name, table) in checkedTables)
             for (var i = 0; i < table.data!.Count; i++)
                 foreach (var (column, cell) in table.data[i])
                     CheckRange(table, i, column, cell, IsItemMap(name, column));
         foreach (var (name, column) in LevelRows)
-            if (checkedTables.TryGetValue(name, out var table)) CheckLevelRows(table, column);
+            if (checkedTables.TryGetValue(name, out var table))
+            {
+                CheckLevelRows(table, column);
+                CheckNoGap(table, table.data!.Select(r => Number(r, column)), id => KeyOf(name, id));
+            }
+        // A level-up, an upgrade or the next slot that finds no row stops there for good.
+        if (checkedTables.TryGetValue("MakerSlots", out var slots))
+            CheckNoGap(slots, slots.data!.Select(r => Number(r, "id")), id => id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (checkedTables.TryGetValue("Achievements", out var achievements))
+            foreach (var group in achievements.data!.Select(RowId).OfType<string>().Where(id => id.Contains('_')).GroupBy(id => id[..id.IndexOf('_')]))
+                CheckNoGap(achievements, group.Select(id => int.TryParse(id[(id.IndexOf('_') + 1)..], out var n) ? n : (double?)null), n => $"{group.Key}_{n}", from: 1);
+        foreach (var (name, column) in Capacities)
+            if (checkedTables.TryGetValue(name, out var table)) CheckGrowing(table, LevelColumn(name), column);
         if (checkedTables.TryGetValue("TrainOrder", out var orders))
             for (var i = 0; i < orders.data!.Count; i++)
                 if (Number(orders.data[i], "minAmount") is { } min && Number(orders.data[i], "maxAmount") is { } max && min > max)
@@ -128,8 +157,8 @@ internal static class ContentChecks
     /// <summary>The tables a craftable item's title, price and level come from.</summary>
     private static readonly string[] CraftableItemTables = ["Crops", "Fruits", "Resources", "Ores", "AnimalProducts", "ObstacleItems"];
 
-    /// <summary>The tables a craftable construction's title, price and level come from.</summary>
-    private static readonly string[] CraftableConstructionTables = ["FarmingPens", "Decorations", "Pets"];
+    /// <summary>The tables a craftable construction's title, price and level come from: the pens and the decorations.</summary>
+    private static readonly string[] CraftableConstructionTables = ["FarmingPens", "Decorations"];
 
     /// <summary>The tables a craftable plant's title, price and times come from; a crop's plant takes its item's crop or fruit row.</summary>
     private static readonly string[] CraftablePlantTables = ["Makers", "Trees", "TrainStation"];
@@ -173,7 +202,8 @@ internal static class ContentChecks
                 if (c.craftable && !HasRow(CraftableConstructionTables, c.id)) throw NoRow(c, "construction", CraftableConstructionTables);
                 if (c.animal != null && !rowIds["Pets"].Contains(c.id)) throw NoRow(c, "animal house", ["Pets"], "what its animal eats and gives");
             }
-        string[] cropTables = ["Crops", "Fruits"];
+        // A crop's plant takes its values from its item's crop row; a fruit's plant is a tree, with a row of its own.
+        string[] cropTables = ["Crops"];
         if (AllChecked(CraftablePlantTables) && AllChecked(cropTables))
         {
             var cropPlants = items.Values.Where(i => i.plant_data != null && HasRow(cropTables, i.id)).Select(i => i.plant_data!).ToHashSet();
@@ -257,6 +287,42 @@ internal static class ContentChecks
             if (level != named)
                 throw Fault(table, i, column, $"{ContentCells.RenderNumber(level)} is not the level {named} that the row's id names");
         }
+    }
+
+    /// <summary>The id of a level row of that table ("level_05", "s_level_05", "b_level_05").</summary>
+    private static string KeyOf(string table, int level) => table switch
+    {
+        "Silo" => PlayerCharacterData.GetBarnSiloLevel(new PlayerLevelData { level = level }, ItemStorageType.Silos, 0),
+        "Barn" => PlayerCharacterData.GetBarnSiloLevel(new PlayerLevelData { level = level }, ItemStorageType.Barm, 0),
+        _ => PlayerCharacterData.GetlevelString(new PlayerLevelData { level = level }, 0),
+    };
+
+    // The numbers of the rows run on without a gap, from their lowest (or from <paramref name="from"/>) to their highest.
+    private static void CheckNoGap(ContentDataTable table, IEnumerable<double?> numbers, Func<int, string> idOf, int? from = null)
+    {
+        var present = numbers.OfType<double>().Select(n => (int)n).ToHashSet();
+        if (present.Count == 0) return;
+        var lowest = from ?? present.Min();
+        var highest = present.Max();
+        for (var n = lowest; n <= highest; n++)
+            if (!present.Contains(n))
+                throw new ContentTableException(table.name, $"no row has the id \"{idOf(n)}\" (column \"id\"), and the rows run from {idOf(lowest)} to {idOf(highest)} without a gap");
+    }
+
+    private static string LevelColumn(string table) => Array.Find(LevelRows, r => r.Table == table).Column;
+
+    // The value of each level at least that of every lower level, whatever the order of the rows.
+    private static void CheckGrowing(ContentDataTable table, string levelColumn, string column)
+    {
+        var rows = Enumerable.Range(0, table.data!.Count)
+            .Select(i => (Index: i, Level: Number(table.data[i], levelColumn), Value: Number(table.data[i], column)))
+            .Where(r => r.Level != null && r.Value != null)
+            .OrderBy(r => r.Level)
+            .ToList();
+        for (var k = 1; k < rows.Count; k++)
+            if (rows[k].Value < rows[k - 1].Value)
+                throw Fault(table, rows[k].Index, column,
+                    $"{ContentCells.RenderNumber(rows[k].Value!.Value)} is less than the {ContentCells.RenderNumber(rows[k - 1].Value!.Value)} of level {ContentCells.RenderNumber(rows[k - 1].Level!.Value)}; an upgrade never makes a storage smaller");
     }
 
     private static double? Number(Dictionary<string, JsonNode?> row, string column) =>
