@@ -19,12 +19,12 @@ internal static class ContentChecks
         ("Levels", "level_01"), ("Silo", "s_level_01"), ("Barn", "b_level_01"),
     ];
 
-    /// <summary>Rows the game looks up by a fixed id during play: the ticket prices and the train station.</summary>
+    /// <summary>Rows the game looks up by a fixed id during play: the ticket prices, the train station and what the tutorial's order pays.</summary>
     public static readonly IReadOnlyList<(string Table, string Id)> FixedRows =
     [
         ("TicketCost", nameof(CurrencyType.RedTicket)), ("TicketCost", nameof(CurrencyType.BlueTicket)),
         ("TicketCost", nameof(CurrencyType.GreenTicket)), ("TicketCost", nameof(CurrencyType.OrangeTicket)),
-        ("TrainStation", "train_station"),
+        ("TrainStation", "train_station"), ("TrainOrder", OrderBoardPages.TutorialItem),
     ];
 
     /// <summary>The most of one item a count map may name: more than any storage holds.</summary>

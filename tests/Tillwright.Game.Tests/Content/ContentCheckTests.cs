@@ -52,6 +52,7 @@ public class ContentCheckTests
         { "MakerSlots", "dropnumber 4", "Content table \"MakerSlots\": no row has the id \"4\" (column \"id\"), and the rows run from 2 to 8 without a gap" },
         { "Achievements", "drop achiv1_1", "Content table \"Achievements\": no row has the id \"achiv1_1\" (column \"id\"), and the rows run from achiv1_1 to achiv1_3 without a gap" },
         { "TicketCost", "drop GreenTicket", "Content table \"TicketCost\": no row has the id \"GreenTicket\" (column \"id\"), and the game reads it during play" },
+        { "TrainOrder", "drop egg", "Content table \"TrainOrder\": no row has the id \"egg\" (column \"id\"), and the game reads it during play" },
         { "Pets", "drop chicken_coop", "Content table \"Pets\": no row has the id \"chicken_coop\" (column \"id\"), and the animal house of content file defs/constructions/chicken_coop.json needs one for what its animal eats and gives" },
         { "Makers", "drop dairy", "Content table \"Makers/Trees/TrainStation/Crops\": no row has the id \"dairy\" (column \"id\"), and the plant of content file defs/plants/dairy.json needs one for its title, price and level" },
         { "Crops", "drop carrot", "Content table \"Crops/Fruits/Resources/Ores/AnimalProducts/ObstacleItems\": no row has the id \"carrot\" (column \"id\"), and the item of content file defs/items/carrot.json needs one for its title, price and level" },
