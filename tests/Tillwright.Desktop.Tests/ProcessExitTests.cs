@@ -64,9 +64,7 @@ public class ProcessExitTests : IDisposable
     public void Content_that_cannot_load_stops_the_start_with_its_line_and_status_2_and_leaves_the_saved_farm_alone()
     {
         var content = Path.Combine(save, "content");
-        CopyFolder(Tillwright.Engine.ContentStore.FindDefaultRoot(), content);
-        var levels = Path.Combine(content, "tables", "Levels.json");
-        File.WriteAllText(levels, File.ReadAllText(levels).Replace("\\\"xpsRequired\\\":17,", "\\\"xpsRequired\\\":\\\"lots\\\",", StringComparison.Ordinal));
+        DamagedLevels.CopyTo(content);
         var data = Path.Combine(save, "data");
         Directory.CreateDirectory(data);
         var farm = Path.Combine(data, "player.tillwright");
@@ -77,16 +75,9 @@ public class ProcessExitTests : IDisposable
         Assert.True(game.WaitForExit(60_000));
 
         Assert.Equal(2, game.ExitCode);
-        Assert.Contains("Content could not be loaded: Content table \"Levels\", row 2 (id \"level_02\"), column \"xpsRequired\"", errors);
+        Assert.Contains("Content could not be loaded: " + DamagedLevels.Reason, errors);
         Assert.Equal(["player.tillwright"], Directory.GetFiles(data).Select(Path.GetFileName));
         Assert.Equal("{\"day\": 12}", File.ReadAllText(farm));
-    }
-
-    private static void CopyFolder(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-        foreach (var dir in Directory.GetDirectories(from)) CopyFolder(dir, Path.Combine(to, Path.GetFileName(dir)));
     }
 
     private static int SaveCount(List<string> lines)
