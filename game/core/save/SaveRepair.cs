@@ -74,6 +74,7 @@ internal sealed class SaveRepair
             Placement(key, ref r.uid, ref r.scene, ref r.pos);
             r.durability = Finite(r.durability, 0f);
             if (r.quantity < 0) { r.quantity = 0; Count(Negative); }
+            r.quantity = AtMostAStack(r.item_id, r.quantity);
         });
         Records(m.built_constructions, r => r.construction_id, (key, r) =>
         {
@@ -196,9 +197,7 @@ internal sealed class SaveRepair
             item.uid = Text(item.uid);
             item.durability = Finite(item.durability, 0f);
             if (item.quantity < 0) { item.quantity = 0; Count(Negative); }
-            // A stack may pass its limit a little (a reward lands whole), never by orders of magnitude.
-            var most = Math.Max(definitions ? ItemData.Get(item.item_id)?.inventory_max ?? 0 : 0, InventoryData.UndefinedStackMax);
-            if (item.quantity > most) { item.quantity = most; Count(OutOfRange); }
+            item.quantity = AtMostAStack(item.item_id, item.quantity);
         }
     }
 
@@ -356,6 +355,16 @@ internal sealed class SaveRepair
         if (value >= 0f) return value;
         Count(kind);
         return 0f;
+    }
+
+    // A stack may pass its limit a little (a reward lands whole), never by orders of magnitude: sums
+    // of stacks near the 32-bit limit would wrap round.
+    private int AtMostAStack(string itemId, int quantity)
+    {
+        var most = Math.Max(definitions ? ItemData.Get(itemId)?.inventory_max ?? 0 : 0, InventoryData.UndefinedStackMax);
+        if (quantity <= most) return quantity;
+        Count(OutOfRange);
+        return most;
     }
 
     private int NotNegative(int value)

@@ -94,6 +94,8 @@ public sealed class SaveRepairTests : IDisposable
         ["regrowth chance above 1"] = (m => m.world_regrowth["r1"].probability = 1.5f, m => m.world_regrowth["r1"].probability == 1f),
         ["level 0"] = (m => P(m).GetLevelData("level").level = 0, m => P(m).GetLevel("level") == 1),
         ["inventory size"] = (m => m.inventories["player_0"].size = -1, m => m.inventories["player_0"].size == 0),
+        ["huge stack"] = (m => Stack(m).quantity = int.MaxValue, m => Stack(m).quantity == InventoryData.UndefinedStackMax),
+        ["huge dropped stack"] = (m => m.dropped_items["d1"].quantity = int.MaxValue, m => m.dropped_items["d1"].quantity == InventoryData.UndefinedStackMax),
     };
 
     private static readonly Dictionary<string, (Action<PlayerData> Damage, Func<PlayerData, bool> Repaired)> NullEntries = new()
@@ -135,7 +137,15 @@ public sealed class SaveRepairTests : IDisposable
         ["order refresh"] = (m => m.saved_orders["board"][0].refeshTime = DateTime.MaxValue, m => m.saved_orders["board"][0].refeshTime == Start),
     };
 
+    private static readonly Dictionary<string, (Action<PlayerData> Damage, Func<PlayerData, bool> Repaired)> OrderLines = new()
+    {
+        ["count past every storage"] = (m => m.saved_orders["board"][0].orders[0].itemNumber = int.MaxValue, m => m.saved_orders["board"][0].orders.Length == 0),
+        ["one of two lines past every storage"] = (m => m.saved_orders["board"][0].orders = [new OrderData { ItemId = "egg", itemNumber = 10_000 }, new OrderData { ItemId = "egg", itemNumber = 2 }],
+            m => m.saved_orders["board"][0].orders is [{ itemNumber: 2 }]),
+    };
+
     public static TheoryData<string> NotFiniteCases => new(NotFinite.Keys);
+    public static TheoryData<string> OrderLineCases => new(OrderLines.Keys);
     public static TheoryData<string> NegativeCases => new(Negative.Keys);
     public static TheoryData<string> OutOfRangeCases => new(OutOfRange.Keys);
     public static TheoryData<string> NullEntryCases => new(NullEntries.Keys);
@@ -151,6 +161,9 @@ public sealed class SaveRepairTests : IDisposable
 
     [Theory, MemberData(nameof(OutOfRangeCases))]
     public void Values_with_a_range_are_clamped_into_it(string @case) => Check("1 " + SaveRepair.OutOfRange, OutOfRange[@case].Damage, OutOfRange[@case].Repaired);
+
+    [Theory, MemberData(nameof(OrderLineCases))]
+    public void Order_lines_no_storage_could_hold_are_dropped(string @case) => Check("1 " + SaveRepair.OrderLines, OrderLines[@case].Damage, OrderLines[@case].Repaired);
 
     [Theory, MemberData(nameof(NullEntryCases))]
     public void Null_entries_are_dropped(string @case) => Check("1 " + SaveRepair.NullEntries, NullEntries[@case].Damage, NullEntries[@case].Repaired);
