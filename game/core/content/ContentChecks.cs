@@ -5,11 +5,13 @@ using Tillwright;
 /// <summary>
 /// The checks the tables pass at start-up beyond being readable: balance that is plainly wrong must
 /// stop the game with one line naming the table, the row and the column, never start a farm on it.
-/// Every table has rows; the rows a new farm starts from exist; every number lies in its column's
-/// range (never below 0, never above what the game can hold: a count is expanded into a list, so one
-/// huge count would take all memory); a level row is the level its id names; and the count maps
-/// name known items or currencies. The checks cover the tables read from the content folder; a
-/// table a scene builder assigns in code is its own.
+/// Every table has rows; the rows a new farm starts from and those the game looks up by a fixed id
+/// exist; every number lies in its column's range (never below 0, never above what the game can
+/// hold: a count is expanded into a list, so one huge count would take all memory); a level row is
+/// the level its id names, levels, slots and achievement levels run without a gap, and no storage
+/// upgrade shrinks; the count maps and item columns name known items or currencies; and every
+/// definition the player can build or make keeps the row its values come from. The checks cover
+/// the tables read from the content folder; a table a scene builder assigns in code is its own.
 /// </summary>
 internal static class ContentChecks
 {
@@ -82,6 +84,21 @@ internal static class ContentChecks
         ("Silo", "siloMaxSlots"), ("Barn", "barnSlots"),
     ];
 
+    /// <summary>Text cells and id lists that name an item definition, which the filling step looks up.</summary>
+    private static readonly (string Table, string Column)[] ItemReferences =
+    [
+        ("Pets", "itemToProduce"), ("Pets", "feedId"), ("Makers", "itemPool"), ("TrainOrder", "id"),
+    ];
+
+    /// <summary>The tables a craftable item's title, price and level come from.</summary>
+    private static readonly string[] CraftableItemTables = ["Crops", "Fruits", "Resources", "Ores", "AnimalProducts", "ObstacleItems"];
+
+    /// <summary>The tables a craftable construction's title, price and level come from: the pens and the decorations.</summary>
+    private static readonly string[] CraftableConstructionTables = ["FarmingPens", "Decorations"];
+
+    /// <summary>The tables a craftable plant's title, price and times come from; a crop's plant takes its item's crop row.</summary>
+    private static readonly string[] CraftablePlantTables = ["Makers", "Trees", "TrainStation"];
+
     /// <summary>Count maps keyed by item id.</summary>
     private static readonly (string Table, string Column)[] ItemMaps =
     [
@@ -132,7 +149,7 @@ internal static class ContentChecks
             CheckNoGap(slots, slots.data!.Select(r => Number(r, "id")), id => id.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (checkedTables.TryGetValue("Achievements", out var achievements))
             foreach (var group in achievements.data!.Select(RowId).OfType<string>().Where(id => id.Contains('_')).GroupBy(id => id[..id.IndexOf('_')]))
-                CheckNoGap(achievements, group.Select(id => int.TryParse(id[(id.IndexOf('_') + 1)..], out var n) ? n : (double?)null), n => $"{group.Key}_{n}", from: 1);
+                CheckNoGap(achievements, group.Select(id => int.TryParse(id[(id.IndexOf('_') + 1)..], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var n) ? n : (double?)null), n => $"{group.Key}_{n}", from: 1);
         foreach (var (name, column) in Capacities)
             if (checkedTables.TryGetValue(name, out var table)) CheckGrowing(table, LevelColumn(name), column);
         if (checkedTables.TryGetValue("TrainOrder", out var orders))
@@ -147,21 +164,6 @@ internal static class ContentChecks
         foreach (var (name, column) in CurrencyMaps)
             CheckKeys(checkedTables, name, column, key => ContentCells.TryParseMember<CurrencyType>(key, out _), key => $"\"{key}\" is no currency");
     }
-
-    /// <summary>Text cells and id lists that name an item definition, which the filling step looks up.</summary>
-    private static readonly (string Table, string Column)[] ItemReferences =
-    [
-        ("Pets", "itemToProduce"), ("Pets", "feedId"), ("Makers", "itemPool"), ("TrainOrder", "id"),
-    ];
-
-    /// <summary>The tables a craftable item's title, price and level come from.</summary>
-    private static readonly string[] CraftableItemTables = ["Crops", "Fruits", "Resources", "Ores", "AnimalProducts", "ObstacleItems"];
-
-    /// <summary>The tables a craftable construction's title, price and level come from: the pens and the decorations.</summary>
-    private static readonly string[] CraftableConstructionTables = ["FarmingPens", "Decorations"];
-
-    /// <summary>The tables a craftable plant's title, price and times come from; a crop's plant takes its item's crop or fruit row.</summary>
-    private static readonly string[] CraftablePlantTables = ["Makers", "Trees", "TrainStation"];
 
     /// <summary>
     /// Throws a <see cref="ContentTableException"/> for the first broken link between the tables and
