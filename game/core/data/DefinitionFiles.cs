@@ -43,8 +43,8 @@ internal static class DefinitionFiles
     /// <summary>
     /// Fields a definition of a kind cannot do without: left out, the field would take a default that
     /// quietly changes the game (an item without its type becomes orderable, one without its storage
-    /// kind fills no silo or barn, a plant without its stages never grows). A list field must also
-    /// name at least one thing that exists.
+    /// kind lands in the silo whatever it is, a plant without its stages never grows). A list field
+    /// must also name at least one thing that exists.
     /// </summary>
     private static readonly Dictionary<Type, string[]> RequiredFields = new()
     {
