@@ -213,11 +213,17 @@ internal sealed class SaveRepair
         var withId = lines.Where(l => !string.IsNullOrEmpty(l.ItemId)).ToArray();
         if (withId.Length != lines.Length) counts[MissingIds] = counts.GetValueOrDefault(MissingIds) + lines.Length - withId.Length;
         foreach (var line in withId) line.itemNumber = NotNegative(line.itemNumber);
-        // A line no player can ever fill would hold its order, and the truck or train, for good.
-        var most = LargestCapacity();
+        // A line no player can ever fill would hold its order for good. An order none of whose lines
+        // can be filled is left whole to its owner: the board gives its page a new order, and the
+        // truck still pays for the goods it carries.
+        var most = DownloadableGameData.instance?.MostUnitsAnyStorageHolds() ?? ContentChecks.MaxCapacity;
         var fillable = withId.Where(l => (!definitions || ItemData.Get(l.ItemId) != null) && l.itemNumber <= most).ToArray();
-        if (fillable.Length != withId.Length) counts[OrderLines] = counts.GetValueOrDefault(OrderLines) + withId.Length - fillable.Length;
-        order.orders = fillable;
+        if (fillable.Length > 0 && fillable.Length != withId.Length)
+        {
+            counts[OrderLines] = counts.GetValueOrDefault(OrderLines) + withId.Length - fillable.Length;
+            order.orders = fillable;
+        }
+        else order.orders = withId;
     }
 
     /// <summary>The silo and barn of one player: level and capacity from their table rows, and a warning for goods above the capacity.</summary>
@@ -255,15 +261,6 @@ internal sealed class SaveRepair
         return type == ItemStorageType.Silos
             ? holder.SilosData.silos.GetValueOrDefault(key)?.siloMaxSlots
             : holder.BarnsData.barns.GetValueOrDefault(key)?.barnSlots;
-    }
-
-    /// <summary>The largest capacity any silo or barn level gives; the ceiling of the tables when they are not loaded.</summary>
-    private static int LargestCapacity()
-    {
-        var holder = DownloadableGameData.instance;
-        var silos = holder?.SilosData?.silos.Values.Select(r => r.siloMaxSlots) ?? [];
-        var barns = holder?.BarnsData?.barns.Values.Select(r => r.barnSlots) ?? [];
-        return silos.Concat(barns).DefaultIfEmpty(ContentChecks.MaxCapacity).Max();
     }
 
     private void Records<T>(Dictionary<string, T> map, Func<T, string?> id, Action<string, T> repair) where T : class

@@ -139,7 +139,8 @@ public sealed class SaveRepairTests : IDisposable
 
     private static readonly Dictionary<string, (Action<PlayerData> Damage, Func<PlayerData, bool> Repaired)> OrderLines = new()
     {
-        ["count past every storage"] = (m => m.saved_orders["board"][0].orders[0].itemNumber = int.MaxValue, m => m.saved_orders["board"][0].orders.Length == 0),
+        ["count past every storage"] = (m => m.saved_orders["board"][0].orders = [new OrderData { ItemId = "egg", itemNumber = int.MaxValue }, new OrderData { ItemId = "egg", itemNumber = 2 }],
+            m => m.saved_orders["board"][0].orders is [{ itemNumber: 2 }]),
         ["one of two lines past every storage"] = (m => m.saved_orders["board"][0].orders = [new OrderData { ItemId = "egg", itemNumber = 10_000 }, new OrderData { ItemId = "egg", itemNumber = 2 }],
             m => m.saved_orders["board"][0].orders is [{ itemNumber: 2 }]),
     };
@@ -161,6 +162,22 @@ public sealed class SaveRepairTests : IDisposable
 
     [Theory, MemberData(nameof(OutOfRangeCases))]
     public void Values_with_a_range_are_clamped_into_it(string @case) => Check("1 " + SaveRepair.OutOfRange, OutOfRange[@case].Damage, OutOfRange[@case].Repaired);
+
+    [Fact]
+    public void An_order_none_of_whose_lines_can_be_filled_is_left_whole_for_its_owner()
+    {
+        using (folder.NewHost())
+        {
+            var model = Farm();
+            model.saved_orders["board"][0].orders[0].itemNumber = int.MaxValue;
+            Assert.True(SaveSystem.SaveFile("farm", model));
+        }
+        using var host = folder.NewHost();
+        var loaded = PlayerData.Load("farm")!;
+
+        Assert.Equal(int.MaxValue, Assert.Single(loaded.saved_orders["board"][0].orders).itemNumber);
+        Assert.False(host.Log.Contains(SaveRepair.OrderLines));
+    }
 
     [Theory, MemberData(nameof(OrderLineCases))]
     public void Order_lines_no_storage_could_hold_are_dropped(string @case) => Check("1 " + SaveRepair.OrderLines, OrderLines[@case].Damage, OrderLines[@case].Repaired);
