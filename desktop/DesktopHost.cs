@@ -86,6 +86,12 @@ public sealed class DesktopHost(DesktopOptions options)
         // A scene that fails to build fails the start here, as it did before the window opened.
         build.GetAwaiter().GetResult();
         AfterFirstScene?.Invoke(runtime);
+        // A game that cannot run has said why in the log; without a window there is nothing to show.
+        if (options.Headless && runtime.ExitStatus != 0)
+        {
+            runtime.Quit();
+            return runtime.ExitStatus;
+        }
         return options.Headless ? RunHeadless(runtime) : RunWindow(runtime, pictures);
     }
 
@@ -125,7 +131,7 @@ public sealed class DesktopHost(DesktopOptions options)
         for (var frame = 0; !quitRequested && (options.Frames == null || frame < options.Frames); frame++)
             runtime.Step(dt);
         runtime.Quit();
-        return 0;
+        return runtime.ExitStatus;
     }
 
     private int RunWindow(Runtime runtime, PictureDecoder? pictures)
@@ -183,6 +189,6 @@ public sealed class DesktopHost(DesktopOptions options)
             Fonts.UnloadAll();
             GameWindow.Release();
         }
-        return 0;
+        return runtime.ExitStatus;
     }
 }

@@ -56,6 +56,12 @@ public sealed partial class Runtime
 
     public int TargetFrameRate { get; set; } = 60;
 
+    /// <summary>
+    /// The status the head ends the process with: 0 for a run that went as it should; a game that
+    /// cannot run sets its own (and then writes nothing), so a script sees the failure.
+    /// </summary>
+    public int ExitStatus { get; set; }
+
     /// <summary>True once <see cref="Quit"/> has run.</summary>
     public bool HasQuit { get; private set; }
 

@@ -40,9 +40,17 @@ public sealed partial class OrderBoardPages : Component
         var saved = PlayerData.Get()?.GetOrders(GetUID()) ?? new List<Order>();
         for (var k = 0; k < saved.Count && k < Pages.Count; k++)
             if (saved[k] != null) Pages[k].order = saved[k];
-        // An order that names an item no longer offered could never be delivered: its page gets a new one.
+        // An order that names an item no longer offered, or more units than any storage holds, could
+        // never be delivered: its page gets a new one.
+        var replaced = 0;
         for (var i = 0; i < Pages.Count; i++)
-            if (!Orderable(Pages[i].order)) NewRandomOrder(Pages[i]);
+        {
+            if (Orderable(Pages[i].order)) continue;
+            if (Pages[i].order != null) replaced++;
+            NewRandomOrder(Pages[i]);
+        }
+        if (replaced > 0)
+            Log.Warning($"Order board: {replaced.ToString(System.Globalization.CultureInfo.InvariantCulture)} saved orders could never be delivered (an item no longer offered or more units than any storage holds) and were replaced");
         UpdatePages();
         StartRoutine(HideDuringEarlyTutorial());
     }
@@ -186,14 +194,15 @@ public sealed partial class OrderBoardPages : Component
         return goods;
     }
 
-    // Every line names an item that orders may still ask for (an empty order passes).
+    // Every line names an item that orders may still ask for, in a count a storage can hold (an empty order passes).
     private static bool Orderable(Order? order)
     {
         if (order == null) return false;
-        var items = DownloadableGameData.instance?.OrderItems;
-        if (items == null) return true;
+        var holder = DownloadableGameData.instance;
+        if (holder == null) return true;
+        var most = holder.MostUnitsAnyStorageHolds();
         foreach (var line in order.orders ?? [])
-            if (line == null || !items.ContainsKey(line.ItemId ?? "")) return false;
+            if (line == null || !holder.OrderItems.ContainsKey(line.ItemId ?? "") || line.itemNumber > most) return false;
         return true;
     }
 

@@ -59,7 +59,14 @@ public sealed class StoreCatalogue
             Log.Error($"The store catalogue names the product {id} twice; the second is left out");
             return;
         }
-        var type = Enum.TryParse<StoreProductType>(Text(node, "productType"), out var t) ? t : StoreProductType.Consumable;
+        // Whether a purchase is used up or kept for good decides what the player gets for their money,
+        // so a type that names no kind is no guess at one.
+        var typeName = Text(node, "productType");
+        if (!ContentCells.TryParseMember<StoreProductType>(typeName, out var type) || typeName.Length == 0 || char.IsAsciiDigit(typeName[0]))
+        {
+            Log.Error($"The store catalogue {FilePath}, product {id}, field \"productType\": \"{typeName}\" is no product type ({string.Join(", ", Enum.GetNames<StoreProductType>())}); the product is left out");
+            return;
+        }
         var rewardName = Text(node, "rewardObject");
         var reward = Reward(rewardName);
         if (reward == null) Log.Error($"The product {id} names no known reward (\"{rewardName}\"); its purchases are not granted");

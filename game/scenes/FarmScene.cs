@@ -30,6 +30,15 @@ public static class FarmScene
 
     public static void Build()
     {
+        // The content is read before anything is built on it: a farm built (and then saved) on
+        // content that cannot load would cost the player the farm.
+        var content = new GameObject(CoreObjects.ContentObjectName).AddComponent<DownloadableGameData>();
+        if (!content.Load())
+        {
+            ContentFailureScreen.Build(content.LoadError!);
+            return;
+        }
+
         var board = new GameObject("Ground");
         var grid = board.AddComponent<GridLayout>();
         grid.Layout = CellLayout.Isometric;

@@ -133,7 +133,8 @@ public static class FarmSettings
         panel.m_article = Article;
     }
 
-    private static ContentDataTable? LoadNews()
+    /// <summary>The news table, or none when it is missing or cannot be read: the news is optional, so the farm starts without it.</summary>
+    internal static ContentDataTable? LoadNews()
     {
         var file = $"{DownloadableGameData.TablesFolder}/{NewsTable}.json";
         try
@@ -142,9 +143,9 @@ public static class FarmSettings
             if (table != null) table.name = NewsTable;
             return table;
         }
-        catch (Exception e) when (e is IOException or System.Text.Json.JsonException or ContentTableException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or System.Text.Json.JsonException or ContentTableException)
         {
-            Log.Error($"The news could not be read from {file}: {e.Message}");
+            Log.Error($"Content table \"{NewsTable}\" ({file}) could not be read; the farm starts without news: {e.Message}");
             return null;
         }
     }

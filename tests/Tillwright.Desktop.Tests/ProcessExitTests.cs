@@ -99,6 +99,27 @@ public class ProcessExitTests : IDisposable
             + (Path.GetFileName(p) == FolderLock.FileName ? "" : Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(p)))))
         .ToList();
 
+    [Fact]
+    public void Content_that_cannot_load_stops_the_start_with_its_line_and_status_2_and_leaves_the_saved_farm_alone()
+    {
+        var content = Path.Combine(save, "content");
+        DamagedLevels.CopyTo(content);
+        var data = Path.Combine(save, "data");
+        Directory.CreateDirectory(data);
+        var farm = Path.Combine(data, "player.tillwright");
+        File.WriteAllText(farm, "{\"day\": 12}");
+
+        var game = running = Start(null, new Dictionary<string, string> { ["TILLWRIGHT_CONTENT"] = content }, "--headless", "--frames", "100", "--save-dir", data);
+        var errors = game.StandardError.ReadToEnd();
+        Assert.True(game.WaitForExit(60_000));
+
+        Assert.Equal(2, game.ExitCode);
+        Assert.Contains("Content could not be loaded: " + DamagedLevels.Reason, errors);
+        // Only the farm is there: the run's hold on the folder is its one file of its own, and it holds no data.
+        Assert.Equal(["player.tillwright"], Directory.GetFiles(data).Select(Path.GetFileName).Where(n => n != FolderLock.FileName));
+        Assert.Equal("{\"day\": 12}", File.ReadAllText(farm));
+    }
+
     private static int SaveCount(List<string> lines)
     {
         lock (lines) return lines.Count(l => l == "Saving...");
@@ -107,7 +128,9 @@ public class ProcessExitTests : IDisposable
     // The game's own program beside the tests, with the display as given (none when null). It starts
     // with the stop signals handled as usual, even where the tests themselves were started in the
     // background, which would have it ignore an interrupt.
-    private static Process Start(string? display, params string[] args)
+    private static Process Start(string? display, params string[] args) => Start(display, [], args);
+
+    private static Process Start(string? display, Dictionary<string, string> environment, params string[] args)
     {
         var info = new ProcessStartInfo("env")
         {
@@ -121,6 +144,7 @@ public class ProcessExitTests : IDisposable
         foreach (var a in args) info.ArgumentList.Add(a);
         info.Environment.Remove("DISPLAY");
         if (display != null) info.Environment["DISPLAY"] = display;
+        foreach (var (name, value) in environment) info.Environment[name] = value;
         return Process.Start(info)!;
     }
 }

@@ -22,6 +22,9 @@ internal sealed class ShippedFarm : IDisposable
     /// <summary>A new farm starts with its tutorial, as a new player's does; otherwise as one whose tutorial is over.</summary>
     public bool WithTutorial { get; init; }
 
+    /// <summary>The content folder the farm is built from; the shipped one when none.</summary>
+    public string? ContentRoot { get; init; }
+
     /// <summary>Puts outside services into each launch's runtime before the farm is built.</summary>
     public Action<Runtime>? Services { get; set; }
 
@@ -34,7 +37,7 @@ internal sealed class ShippedFarm : IDisposable
         host?.Dispose();
         // Each start is a new run of the game, whose random draws (the identifiers of new records
         // among them) do not replay the last run's.
-        host = new HeadlessHost(new HeadlessOptions { DataFolder = folder, ClockStart = clock ?? Start, Seed = 12345 + launches++ });
+        host = new HeadlessHost(new HeadlessOptions { DataFolder = folder, ContentRoot = ContentRoot, ClockStart = clock ?? Start, Seed = 12345 + launches++ });
         GameStartup.Register(host.Runtime);
         Services?.Invoke(host.Runtime);
         host.LoadScene(GameStartup.FirstScene);
@@ -54,6 +57,25 @@ internal sealed class ShippedFarm : IDisposable
         PlayerData.Unload();
         return Launch(at);
     }
+
+    /// <summary>Saves and closes the game, changes the stored save file as <paramref name="edit"/> says, and starts it again.</summary>
+    public HeadlessHost RestartWithEditedSave(Action<System.Text.Json.Nodes.JsonObject> edit)
+    {
+        var name = Data.filename;
+        Assert.True(TheGame.Get()!.Save(name), "the save was written");
+        var at = Host.Clock.Now;
+        host!.Dispose();
+        host = null;
+        PlayerData.Unload();
+        var file = Path.Combine(folder, name + ".tillwright");
+        var save = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(file))!.AsObject();
+        edit(save);
+        File.WriteAllText(file, save.ToJsonString());
+        return Launch(at);
+    }
+
+    /// <summary>The save file as it is stored now.</summary>
+    public string SaveFileText() => File.ReadAllText(Path.Combine(folder, Data.filename + ".tillwright"));
 
     /// <summary>Puts a tutorial manager with that identifier into the running farm and starts its tutorial.</summary>
     public void StartTutorial(string uid)

@@ -19,6 +19,20 @@ public sealed partial class DownloadableGameData
         return list;
     }
 
+    /// <summary>
+    /// The most units of one good any storage can hold: the largest silo or barn capacity of the
+    /// tables. An order line asking for more could never be filled.
+    /// </summary>
+    public int MostUnitsAnyStorageHolds()
+    {
+        var most = 0;
+        if (SilosData != null)
+            foreach (var row in SilosData.silos.Values) most = Math.Max(most, row.siloMaxSlots);
+        if (BarnsData != null)
+            foreach (var row in BarnsData.barns.Values) most = Math.Max(most, row.barnSlots);
+        return most > 0 ? most : ContentChecks.MaxCapacity;
+    }
+
     /// <summary>How many order items are unlocked at <paramref name="level"/>, whether or not the train-order table names them.</summary>
     public int CountUnlockedOrderItems(int level)
     {

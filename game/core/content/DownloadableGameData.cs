@@ -81,21 +81,44 @@ public sealed partial class DownloadableGameData : Component
     /// <summary>Why the last creation failed, or null when it succeeded.</summary>
     public string? LoadError { get; private set; }
 
+    /// <summary>The first words of the one line that says the content cannot be loaded.</summary>
+    public const string LoadErrorPrefix = "Content could not be loaded: ";
+
+    // Loading runs once, at creation or earlier when a scene builder asks before it builds on it.
+    private bool loadTried;
+
     protected override void Awake()
     {
+        // A scene builder that loaded the content before building has already dealt with a failure.
+        var builderAsked = loadTried;
+        if (Load()) FillLoadedDefinitions();
+        // The game cannot run on part of its balance: stop.
+        else if (!builderAsked) Application.Quit();
+    }
+
+    /// <summary>
+    /// Reads and checks every table and item definition and publishes the holder, once; true when
+    /// that worked. A scene builder calls it before it builds anything on the content, so a farm is
+    /// never built (nor saved) on content that cannot load. The failure is logged once, as the line
+    /// <see cref="LoadErrorPrefix"/> followed by <see cref="LoadError"/>.
+    /// </summary>
+    public bool Load()
+    {
+        if (loadTried) return LoadError == null;
+        loadTried = true;
         try
         {
             Build();
             LoadError = null;
             Published.Set(this);
-            FillLoadedDefinitions();
+            return true;
         }
         catch (Exception e)
         {
-            // The game cannot run on part of its balance: say once what is broken and stop.
+            // Say once what is broken.
             LoadError = e.Message;
-            Log.Error("Content could not be loaded: " + e.Message);
-            Application.Quit();
+            Log.Error(LoadErrorPrefix + e.Message);
+            return false;
         }
     }
 
@@ -123,7 +146,12 @@ public sealed partial class DownloadableGameData : Component
                 throw new InvalidOperationException($"Item definitions: An item with the same key has already been added. Key: {item.id}");
             if (item.type != ItemType.UnOrderable) orderItems.Add(item.id, item);
         }
+        // Like the table checks, the definitions are held to the tables only where the tables come
+        // from the content folder; a scene builder that assigns its own tables brings its own definitions.
+        if (fromContent.Count > 0 && DefinitionFiles.MissingFields(content) is [var missing, ..]) throw new InvalidOperationException(missing);
         ContentChecks.Check(tables, fromContent, allItems);
+        ContentChecks.CheckDefinitions(tables, fromContent, allItems,
+            DefinitionFiles.LoadAll<PlantData>(content, ""), DefinitionFiles.LoadAll<ConstructionData>(content, ""));
 
         foreach (var name in TableNames) SetTable(name, tables[name]);
         SetReaders(readers);

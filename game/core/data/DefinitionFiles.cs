@@ -40,6 +40,18 @@ internal static class DefinitionFiles
         ["assets"] = typeof(AssetData),
     };
 
+    /// <summary>
+    /// Fields a definition of a kind cannot do without: left out, the field would take a default that
+    /// quietly changes the game (an item without its type becomes orderable, one without its storage
+    /// kind lands in the silo whatever it is, a plant without its stages never grows). A list field
+    /// must also name at least one thing that exists.
+    /// </summary>
+    private static readonly Dictionary<Type, string[]> RequiredFields = new()
+    {
+        [typeof(ItemData)] = ["type", "itemType"],
+        [typeof(PlantData)] = ["growth_stage_templates"],
+    };
+
     private static readonly ConditionalWeakTable<ContentStore, DefinitionSet> Sets = new();
 
     [ThreadStatic] private static DefinitionSet? loading;
@@ -56,6 +68,12 @@ internal static class DefinitionFiles
             if (entry.Value is T t && entry.Path.StartsWith(prefix, StringComparison.Ordinal)) list.Add(t);
         return list;
     }
+
+    /// <summary>
+    /// The definitions of <paramref name="store"/> that lack a required field, one line each naming the
+    /// file and the field, in path order; empty when every definition is whole.
+    /// </summary>
+    public static IReadOnlyList<string> MissingFields(ContentStore store) => SetOf(store).Missing;
 
     /// <summary>Forgets what was read from <paramref name="store"/>, so the next load reads the files again.</summary>
     public static void Forget(ContentStore store) => Sets.Remove(store);
@@ -111,6 +129,8 @@ internal static class DefinitionFiles
         private string currentField = "";
 
         public List<Entry> Entries { get; } = new();
+
+        public List<string> Missing { get; } = new();
 
         public void Read()
         {
@@ -222,6 +242,19 @@ internal static class DefinitionFiles
                 {
                     Log.Error($"content file {entry.Path}: field '{member}': {e.Message}");
                 }
+            }
+            CheckRequired(entry, node);
+        }
+
+        private void CheckRequired(Entry entry, JsonObject node)
+        {
+            if (!RequiredFields.TryGetValue(entry.Value.GetType(), out var fields)) return;
+            foreach (var name in fields)
+            {
+                if (node[name] is null)
+                    Missing.Add($"content file {entry.Path}: the field '{name}' is missing, and every {entry.Value.GetType().Name} needs it");
+                else if (entry.Value.GetType().GetField(name)?.GetValue(entry.Value) is Array { Length: 0 })
+                    Missing.Add($"content file {entry.Path}: the field '{name}' names nothing that exists, and every {entry.Value.GetType().Name} needs it");
             }
         }
 

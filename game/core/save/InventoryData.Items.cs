@@ -37,7 +37,8 @@ public sealed partial class InventoryData
         var held = Get(InventoryType.Inventory, 0).GetAllItemForStorageTypeCount(storageType);
         var capacity = player.GetStorageCapacity(storageType.ToString());
         var limit = ignore || storageType is ItemStorageType.Other or ItemStorageType.Building ? UndefinedStackMax : capacity;
-        return fits && held + quantity <= limit;
+        // In 64 bits: a held count near the 32-bit limit must not wrap round and make room.
+        return fits && (long)held + quantity <= limit;
     }
 
     public int CountItemInGroup(GroupData? group)
@@ -57,12 +58,13 @@ public sealed partial class InventoryData
         return null;
     }
 
+    /// <summary>Units of the storage type held here; summed in 64 bits and capped at the largest int, so huge stacks never wrap round to a small or negative count.</summary>
     public int GetAllItemForStorageTypeCount(ItemStorageType type)
     {
-        var total = 0;
+        long total = 0;
         foreach (var record in items.Values)
             if (record?.GetItem() is { } item && item.itemType == type) total += record.quantity;
-        return total;
+        return (int)Math.Min(total, int.MaxValue);
     }
 
     /// <summary>

@@ -8,7 +8,10 @@ namespace Tillwright;
 /// farm that freezes, crashes or shows nonsense. It drops null entries and records without the id
 /// they are rebuilt from, fills missing texts, replaces numbers that are not finite, raises negative
 /// amounts to 0, clamps values that have a range, and replaces moments at the ends of the calendar
-/// by now. Each kind of repair is logged as one warning with its count; a sound model is left as it is.
+/// by now. Where the definitions and tables are loaded it also keeps plant stages within the plant's
+/// stages, stacks within what a stack may hold, silo and barn capacities at their level's row, and
+/// order lines to items that exist in counts a storage can hold. Each kind of repair is logged as one
+/// warning with its count; a sound model is left as it is.
 /// </summary>
 internal sealed class SaveRepair
 {
@@ -19,9 +22,16 @@ internal sealed class SaveRepair
     public const string Negative = "negative amounts raised to 0";
     public const string OutOfRange = "values out of their range clamped";
     public const string BadMoments = "moments at the ends of the calendar replaced by now";
+    public const string MissingRotations = "missing rotations set to none";
+    public const string StorageCapacities = "storage levels and capacities set from their table rows";
+    public const string OverCapacity = "storages holding more than their capacity (the goods are kept)";
+    public const string OrderLines = "order lines dropped that name no item or more than a storage holds";
 
     private readonly Dictionary<string, int> counts = new(StringComparer.Ordinal);
     private readonly DateTime now = Clock.Now;
+    // The definitions of this run, when the scene's data holder has loaded them; a model read without
+    // them is checked for what it holds on its own.
+    private readonly bool definitions = TheData.RegistriesLoaded;
 
     /// <summary>Repairs the model in place and logs one warning per kind of repair; returns the kinds with their counts.</summary>
     public static IReadOnlyDictionary<string, int> Run(PlayerData model, string name)
@@ -64,6 +74,7 @@ internal sealed class SaveRepair
             Placement(key, ref r.uid, ref r.scene, ref r.pos);
             r.durability = Finite(r.durability, 0f);
             if (r.quantity < 0) { r.quantity = 0; Count(Negative); }
+            r.quantity = AtMostAStack(r.item_id, r.quantity);
         });
         Records(m.built_constructions, r => r.construction_id, (key, r) =>
         {
@@ -75,9 +86,13 @@ internal sealed class SaveRepair
         {
             Placement(key, ref r.uid, ref r.scene, ref r.pos);
             r.rot = Rotation(r.rot);
-            // A stage below the first freezes a plant for good; the restore clamps the top end,
-            // which needs the plant's definition.
+            // A stage outside the plant's stages freezes it for good.
             if (r.growth_stage < 0) { r.growth_stage = 0; Count(OutOfRange); }
+            if (definitions && PlantData.Get(r.plant_id) is { growth_stage_templates.Length: > 0 } plant && r.growth_stage >= plant.growth_stage_templates.Length)
+            {
+                r.growth_stage = plant.growth_stage_templates.Length - 1;
+                Count(OutOfRange);
+            }
         });
         Records(m.trained_characters, r => r.character_id, (key, r) =>
         {
@@ -122,6 +137,7 @@ internal sealed class SaveRepair
         }
         m.removed_objects.Remove("");
         m.hidden_objects.Remove("");
+        foreach (var (id, p) in m.player_characters) Storages(m.inventories.GetValueOrDefault(PlayerData.GetPlayerUID(id)), p);
     }
 
     // What every record of something standing in the world holds: its own id, its scene, its position.
@@ -181,6 +197,7 @@ internal sealed class SaveRepair
             item.uid = Text(item.uid);
             item.durability = Finite(item.durability, 0f);
             if (item.quantity < 0) { item.quantity = 0; Count(Negative); }
+            item.quantity = AtMostAStack(item.item_id, item.quantity);
         }
     }
 
@@ -196,7 +213,54 @@ internal sealed class SaveRepair
         var withId = lines.Where(l => !string.IsNullOrEmpty(l.ItemId)).ToArray();
         if (withId.Length != lines.Length) counts[MissingIds] = counts.GetValueOrDefault(MissingIds) + lines.Length - withId.Length;
         foreach (var line in withId) line.itemNumber = NotNegative(line.itemNumber);
-        order.orders = withId;
+        // A line no player can ever fill would hold its order for good. An order none of whose lines
+        // can be filled is left whole to its owner: the board gives its page a new order, and the
+        // truck still pays for the goods it carries.
+        var most = DownloadableGameData.instance?.MostUnitsAnyStorageHolds() ?? ContentChecks.MaxCapacity;
+        var fillable = withId.Where(l => (!definitions || ItemData.Get(l.ItemId) != null) && l.itemNumber <= most).ToArray();
+        if (fillable.Length > 0 && fillable.Length != withId.Length)
+        {
+            counts[OrderLines] = counts.GetValueOrDefault(OrderLines) + withId.Length - fillable.Length;
+            order.orders = fillable;
+        }
+        else order.orders = withId;
+    }
+
+    /// <summary>The silo and barn of one player: level and capacity from their table rows, and a warning for goods above the capacity.</summary>
+    private void Storages(InventoryData? main, PlayerCharacterData p)
+    {
+        if (!definitions || DownloadableGameData.instance is not { SilosData: not null, BarnsData: not null }) return;
+        foreach (var type in (ReadOnlySpan<ItemStorageType>)[ItemStorageType.Silos, ItemStorageType.Barm])
+        {
+            var name = type.ToString();
+            if (!p.levels.TryGetValue(name, out var level) || !p.storage.TryGetValue(name, out var store)) continue;
+            // A level without a row (past the table's last) takes the highest level below it that has one.
+            var row = Math.Min(level.level, ContentChecks.MaxLevel);
+            while (row >= 1 && StorageCapacity(type, row) == null) row--;
+            if (row < 1) continue;
+            if (row != level.level)
+            {
+                level.level = row;
+                Count(StorageCapacities);
+            }
+            var capacity = StorageCapacity(type, row)!.Value;
+            if (store.capacity != capacity)
+            {
+                store.capacity = capacity;
+                Count(StorageCapacities);
+            }
+            if (main != null && main.GetAllItemForStorageTypeCount(type) > store.capacity) Count(OverCapacity);
+        }
+    }
+
+    /// <summary>The capacity the silo or barn table row of that level gives, or none without a row.</summary>
+    private static int? StorageCapacity(ItemStorageType type, int level)
+    {
+        var holder = DownloadableGameData.instance!;
+        var key = PlayerCharacterData.GetBarnSiloLevel(new PlayerLevelData { level = level }, type, 0);
+        return type == ItemStorageType.Silos
+            ? holder.SilosData.silos.GetValueOrDefault(key)?.siloMaxSlots
+            : holder.BarnsData.barns.GetValueOrDefault(key)?.barnSlots;
     }
 
     private void Records<T>(Dictionary<string, T> map, Func<T, string?> id, Action<string, T> repair) where T : class
@@ -290,6 +354,16 @@ internal sealed class SaveRepair
         return 0f;
     }
 
+    // A stack may pass its limit a little (a reward lands whole), never by orders of magnitude: sums
+    // of stacks near the 32-bit limit would wrap round.
+    private int AtMostAStack(string itemId, int quantity)
+    {
+        var most = Math.Max(definitions ? ItemData.Get(itemId)?.inventory_max ?? 0 : 0, InventoryData.UndefinedStackMax);
+        if (quantity <= most) return quantity;
+        Count(OutOfRange);
+        return most;
+    }
+
     private int NotNegative(int value)
     {
         if (value >= 0) return value;
@@ -307,9 +381,19 @@ internal sealed class SaveRepair
 
     private QuaternionData Rotation(QuaternionData q)
     {
-        if (float.IsFinite(q.x) && float.IsFinite(q.y) && float.IsFinite(q.z) && float.IsFinite(q.w)) return q;
-        Count(NotFinite);
-        return new QuaternionData(0f, 0f, 0f, 1f);
+        if (!(float.IsFinite(q.x) && float.IsFinite(q.y) && float.IsFinite(q.z) && float.IsFinite(q.w)))
+        {
+            Count(NotFinite);
+            return new QuaternionData(0f, 0f, 0f, 1f);
+        }
+        // A record without its rotation reads as all zeros, which is no rotation at all: turned into
+        // one it becomes NaN and is written back so.
+        if (q.x * q.x + q.y * q.y + q.z * q.z + q.w * q.w < 1e-6f)
+        {
+            Count(MissingRotations);
+            return new QuaternionData(0f, 0f, 0f, 1f);
+        }
+        return q;
     }
 
     // Year 1 and year 9999 are where an unset or overflowing moment lands; timers chained from them

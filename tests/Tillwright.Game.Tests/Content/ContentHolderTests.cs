@@ -24,7 +24,7 @@ public class ContentHolderTests
     }
 
     private static void WriteItem(ContentFixture.Folder folder, string file, string id, string type) =>
-        folder.Write($"defs/items/{file}.json", $"{{\"id\": \"{id}\", \"type\": \"{type}\"}}");
+        folder.Write($"defs/items/{file}.json", $"{{\"id\": \"{id}\", \"type\": \"{type}\", \"itemType\": \"Barm\"}}");
 
     [Fact]
     public void A_holder_builds_every_reader_and_both_item_indexes_then_publishes_itself()

@@ -128,6 +128,8 @@ public class DeliveryTests : IDisposable
         var kept = Board.Pages[0].order!;
         var keptLines = kept.orders.Select(l => (l.ItemId, l.itemNumber)).ToArray();
         Put(1, 40, 4, ("no_such_goods", 2));
+        // More than any silo or barn holds: no player could ever deliver it.
+        Put(2, 40, 4, ("wheat", 100_000));
         farm.Data.SaveOrders(Board.GetUID(), Board.Pages);
 
         farm.Restart(TimeSpan.FromMinutes(1));
@@ -136,6 +138,9 @@ public class DeliveryTests : IDisposable
         Assert.Equal(keptLines, Board.Pages[0].order!.orders.Select(l => (l.ItemId, l.itemNumber)).ToArray());
         Assert.All(Board.Pages[1].order!.orders, l => Assert.NotEqual("no_such_goods", l.ItemId));
         Assert.True(Board.Pages[1].order!.HasLines());
+        Assert.All(Board.Pages[2].order!.orders, l => Assert.True(l.itemNumber <= 500));
+        Assert.True(Board.Pages[2].order!.HasLines());
+        Assert.Equal(1, farm.Host.Log.Count("Order board: 2 saved orders could never be delivered"));
     }
 
     [Fact]

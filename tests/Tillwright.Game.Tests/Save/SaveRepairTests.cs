@@ -26,10 +26,10 @@ public sealed class SaveRepairTests : IDisposable
         player.GainXP("level", 5);
         player.AddCraftCount("bread", 2);
         m.GetInventory(InventoryType.Inventory, 0).AddItem("egg", 3, 1f, "s1");
-        m.sowed_plants["p1"] = new SowedPlantData { uid = "p1", plant_id = "wheat_plant", scene = "Farm", growth_stage = 1 };
+        m.sowed_plants["p1"] = new SowedPlantData { uid = "p1", plant_id = "wheat_plant", scene = "Farm", growth_stage = 1, rot = new QuaternionData(0, 0, 0, 1) };
         m.dropped_items["d1"] = new DroppedItemData { uid = "d1", item_id = "egg", scene = "Farm", quantity = 2, durability = 1f };
         m.built_constructions["c1"] = new BuiltConstructionData { uid = "c1", construction_id = "fence", scene = "Farm", rot = new QuaternionData(0, 0, 0, 1) };
-        m.world_regrowth["r1"] = new RegrowthData { uid = "r1", data_id = "bush", scene = "Farm", scale = 1f, time = 2f, probability = 0.5f };
+        m.world_regrowth["r1"] = new RegrowthData { uid = "r1", data_id = "bush", scene = "Farm", rot = new QuaternionData(0, 0, 0, 1), scale = 1f, time = 2f, probability = 0.5f };
         m.AddCraftingQueuedItem("bakery", new ItemData { id = "bread" }, Start.AddMinutes(5));
         m.SaveOrders("board", new Order { gold = 5, orders = [new OrderData { ItemId = "egg", itemNumber = 2 }] });
         m.SetCustomString("p1_grow_time", SavedMoment.Format(Start.AddMinutes(10)));
@@ -94,6 +94,8 @@ public sealed class SaveRepairTests : IDisposable
         ["regrowth chance above 1"] = (m => m.world_regrowth["r1"].probability = 1.5f, m => m.world_regrowth["r1"].probability == 1f),
         ["level 0"] = (m => P(m).GetLevelData("level").level = 0, m => P(m).GetLevel("level") == 1),
         ["inventory size"] = (m => m.inventories["player_0"].size = -1, m => m.inventories["player_0"].size == 0),
+        ["huge stack"] = (m => Stack(m).quantity = int.MaxValue, m => Stack(m).quantity == InventoryData.UndefinedStackMax),
+        ["huge dropped stack"] = (m => m.dropped_items["d1"].quantity = int.MaxValue, m => m.dropped_items["d1"].quantity == InventoryData.UndefinedStackMax),
     };
 
     private static readonly Dictionary<string, (Action<PlayerData> Damage, Func<PlayerData, bool> Repaired)> NullEntries = new()
@@ -135,7 +137,16 @@ public sealed class SaveRepairTests : IDisposable
         ["order refresh"] = (m => m.saved_orders["board"][0].refeshTime = DateTime.MaxValue, m => m.saved_orders["board"][0].refeshTime == Start),
     };
 
+    private static readonly Dictionary<string, (Action<PlayerData> Damage, Func<PlayerData, bool> Repaired)> OrderLines = new()
+    {
+        ["count past every storage"] = (m => m.saved_orders["board"][0].orders = [new OrderData { ItemId = "egg", itemNumber = int.MaxValue }, new OrderData { ItemId = "egg", itemNumber = 2 }],
+            m => m.saved_orders["board"][0].orders is [{ itemNumber: 2 }]),
+        ["one of two lines past every storage"] = (m => m.saved_orders["board"][0].orders = [new OrderData { ItemId = "egg", itemNumber = 10_000 }, new OrderData { ItemId = "egg", itemNumber = 2 }],
+            m => m.saved_orders["board"][0].orders is [{ itemNumber: 2 }]),
+    };
+
     public static TheoryData<string> NotFiniteCases => new(NotFinite.Keys);
+    public static TheoryData<string> OrderLineCases => new(OrderLines.Keys);
     public static TheoryData<string> NegativeCases => new(Negative.Keys);
     public static TheoryData<string> OutOfRangeCases => new(OutOfRange.Keys);
     public static TheoryData<string> NullEntryCases => new(NullEntries.Keys);
@@ -151,6 +162,25 @@ public sealed class SaveRepairTests : IDisposable
 
     [Theory, MemberData(nameof(OutOfRangeCases))]
     public void Values_with_a_range_are_clamped_into_it(string @case) => Check("1 " + SaveRepair.OutOfRange, OutOfRange[@case].Damage, OutOfRange[@case].Repaired);
+
+    [Fact]
+    public void An_order_none_of_whose_lines_can_be_filled_is_left_whole_for_its_owner()
+    {
+        using (folder.NewHost())
+        {
+            var model = Farm();
+            model.saved_orders["board"][0].orders[0].itemNumber = int.MaxValue;
+            Assert.True(SaveSystem.SaveFile("farm", model));
+        }
+        using var host = folder.NewHost();
+        var loaded = PlayerData.Load("farm")!;
+
+        Assert.Equal(int.MaxValue, Assert.Single(loaded.saved_orders["board"][0].orders).itemNumber);
+        Assert.False(host.Log.Contains(SaveRepair.OrderLines));
+    }
+
+    [Theory, MemberData(nameof(OrderLineCases))]
+    public void Order_lines_no_storage_could_hold_are_dropped(string @case) => Check("1 " + SaveRepair.OrderLines, OrderLines[@case].Damage, OrderLines[@case].Repaired);
 
     [Theory, MemberData(nameof(NullEntryCases))]
     public void Null_entries_are_dropped(string @case) => Check("1 " + SaveRepair.NullEntries, NullEntries[@case].Damage, NullEntries[@case].Repaired);
@@ -172,6 +202,6 @@ public sealed class SaveRepairTests : IDisposable
         using (folder.NewHost()) Assert.True(SaveSystem.SaveFile("sound", Farm()));
         using var host = folder.NewHost();
         Assert.NotNull(PlayerData.Load("sound"));
-        Assert.False(host.Log.Contains("repaired on load"));
+        Assert.False(host.Log.Contains("repaired on load"), string.Join("\n", host.Log.Messages));
     }
 }
