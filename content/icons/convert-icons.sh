@@ -118,10 +118,12 @@ for pair in green:139 red:72; do
     png "$here/wagon.png" -modulate 100,100,${pair#*:}
 done
 
-# A growing crop: leafy stalks with a small picture of what will ripen in front of them.
+# A growing crop: the crop itself, not yet ripe: smaller, on the same foot, and greener. One picture,
+# so a field shows one stage at a time.
 for crop in wheat carrot corn soybean sugarcane; do
     out=$here/${crop}_growing.png
-    png "$here/bush.png" \( "$here/$crop.png" -resize 50% \) -gravity south -geometry +0+8 -composite
+    png "$here/$crop.png" -resize 75% -background none -gravity south -splice 0x4 -extent 256x256 \
+        -modulate 100,90,120 -fill '#7cc243' -colorize 35%
 done
 
 # A fruit tree: the tree with its fruit, large enough to name at a glance, hanging in the crown.

@@ -192,6 +192,29 @@ public class FarmArtTests
     }
 
     [Fact]
+    public void A_sown_field_shows_one_stage_picture_at_a_time_as_it_grows()
+    {
+        using var farm = new ShippedFarm();
+        farm.Launch();
+        var cell = DragTool.FirstCell(ShippedFarm.Object("Wheat 4").GetComponent<Buildable>()!);
+        var stages = new List<string>();
+        for (var i = 0; i < 16; i++)
+        {
+            // Every picture the plants standing on the field's cell show, their hover rims aside.
+            var shown = Plant.GetAll()
+                .Where(p => !p.IsDestroyed && p.GetBuildable() is { } b && DragTool.FirstCell(b) == cell)
+                .SelectMany(p => p.GameObject.GetComponentsInChildren<SpriteRenderer>())
+                .Where(r => r.IsActiveAndEnabled && r.Sprite != null && r.SharedMaterial?.Shader != Selectable.OutlineShader)
+                .Select(r => r.Sprite!.Name)
+                .ToList();
+            Assert.Single(shown);
+            if (stages.LastOrDefault() != shown[0]) stages.Add(shown[0]);
+            farm.Pass(TimeSpan.FromSeconds(20));
+        }
+        Assert.Equal(["seedling", "wheat_growing", "wheat"], stages);
+    }
+
+    [Fact]
     public void Objects_of_different_kinds_on_the_starter_farm_never_look_alike()
     {
         using var host = StartFarm();
