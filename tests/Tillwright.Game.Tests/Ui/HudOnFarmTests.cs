@@ -287,6 +287,10 @@ public class HudOnFarmTests
             host.RunSeconds(1.5f);
             Assert.True(ConfirmPanel.Get()!.IsVisible());
             Assert.Equal(0, started);
+            // The choice that replaces the farm is red, the safe way back is neither red nor green.
+            Color Of(string name) => ConfirmPanel.Get()!.GameObject.GetComponentsInChildren<Button>().Single(b => b.Name == name).GetComponent<Image>()!.Color;
+            Assert.Equal(UiKit.Red, Of("Yes"));
+            Assert.DoesNotContain(Of("No"), new[] { UiKit.Red, UiKit.Green });
 
             host.Input.Key("Escape");
             host.StepFrames(1);
