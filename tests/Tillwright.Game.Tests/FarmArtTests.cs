@@ -55,12 +55,21 @@ public class FarmArtTests
 
     private static Vector3 Corner(GridLayout grid, int x, int y) => grid.LocalToWorld(grid.CellToLocal(new Vector3Int(x, y, 0))) with { Y = 0f };
 
-    // The block's ground corners are those of the cells the building takes where it stands now.
+    // Everything of the block stands over the cells the building takes where it stands now, and a
+    // block with corners has those of its cells.
     private static void AssertBlockOnItsCells(GridLayout grid, BuildingBlock block, int width, int depth)
     {
         var go = block.GameObject;
         var cell = go.GetComponent<Buildable>()!.GetGridPos(go.Transform.Position);
-        var ground = block.Shapes.Shapes.SelectMany(s => s.Points).Where(p => p.Y == 0f).ToList();
+        var points = block.Shapes.Shapes.SelectMany(s => s.Points).ToList();
+        foreach (var p in points)
+        {
+            var at = grid.LocalToCellInterpolated(grid.WorldToLocal(p with { Y = 0f }));
+            Assert.True(at.X >= cell.X - 1e-3f && at.X <= cell.X + width + 1e-3f && at.Y >= cell.Y - 1e-3f && at.Y <= cell.Y + depth + 1e-3f,
+                $"{go.Name}: {p} lies over cell {at}, off its cells from {cell} of {width} by {depth}");
+        }
+        if (block.roof == RoofShape.Round) return;
+        var ground = points.Where(p => p.Y == 0f).ToList();
         foreach (var (dx, dy) in new[] { (0, 0), (width, 0), (0, depth) })
         {
             var corner = Corner(grid, cell.X + dx, cell.Y + dy);
@@ -71,6 +80,7 @@ public class FarmArtTests
     [Theory]
     [InlineData("Bakery", "bread", 3, 3)]
     [InlineData("Silo", "wheat", 2, 2)]
+    [InlineData("Barn", "crate", 3, 3)]
     public void A_building_no_picture_reads_as_is_a_block_on_its_cells_with_its_product_as_the_sign(string name, string sign, int width, int depth)
     {
         using var host = StartFarm();
@@ -262,7 +272,7 @@ public class FarmArtTests
     }
 
     [Theory]
-    [InlineData("Barn")]
+    [InlineData("Truck")]
     [InlineData("Apple tree")]
     [InlineData("Rock")]
     public void The_pointer_finds_an_object_at_the_foot_and_the_top_of_its_picture(string name)
@@ -277,6 +287,29 @@ public class FarmArtTests
         foreach (var y in new[] { max.Y - (StandingPicture.FootMargin + 0.06f) * height, min.Y + 0.25f * height })
         {
             Assert.True(Physics.Raycast(camera.ScreenPointToRay(new Vector2(x, y)), out var hit), $"{name} at {y}");
+            Assert.True(hit.Collider.GameObject == go || hit.Collider.GameObject.Transform.Parent == go.Transform, $"{name} at {y}: {hit.Collider.GameObject.Name}");
+        }
+    }
+
+    [Theory]
+    [InlineData("Barn")]
+    [InlineData("Silo")]
+    [InlineData("Bakery")]
+    [InlineData("Train station")]
+    [InlineData("Dog house")]
+    public void The_pointer_finds_a_block_low_on_its_walls_and_high_on_its_roof(string name)
+    {
+        using var host = StartFarm();
+        var camera = Camera.Main!;
+        var go = GameObject.FindObjectOfType<FarmObjects>()!.placed.Single(o => !o.IsDestroyed && o.Name == name);
+        var drawn = go.GetComponent<BuildingBlock>()!.Shapes.Shapes.SelectMany(s => s.Points).Select(p => camera.WorldToScreenPoint(p)).ToList();
+        var (left, right) = (drawn.Min(p => p.X), drawn.Max(p => p.X));
+        var (top, bottom) = (drawn.Min(p => p.Y), drawn.Max(p => p.Y));
+        var x = (left + right) / 2f;
+        // Over the front corner a little above the ground, and a quarter down from the top of the roof.
+        foreach (var y in new[] { bottom - 0.12f * (bottom - top), top + 0.25f * (bottom - top) })
+        {
+            Assert.True(Physics.Raycast(camera.ScreenPointToRay(new Vector2(x, y)), out var hit), $"{name} at {y} of {top}..{bottom}");
             Assert.True(hit.Collider.GameObject == go || hit.Collider.GameObject.Transform.Parent == go.Transform, $"{name} at {y}: {hit.Collider.GameObject.Name}");
         }
     }
