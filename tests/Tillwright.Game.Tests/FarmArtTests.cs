@@ -224,12 +224,48 @@ public class FarmArtTests
         Assert.Equal(["seedling", "wheat_growing", "wheat"], stages);
     }
 
+    // What tells a building from others at a glance: a block's shape and telling parts, a yard's sign, or a picture.
+    private static string Shape(GameObject go) =>
+        go.GetComponent<BuildingBlock>() is { } block ? $"{block.roof} chimney {block.chimney} sails {block.sails} platform {block.platform}"
+        : go.GetComponent<PenYard>() is { } yard ? "yard " + yard.sign
+        : "picture " + go.GetComponent<SpriteRenderer>()?.Sprite?.Name;
+
+    [Fact]
+    public void No_two_kinds_of_building_share_a_shape_and_storage_makers_and_the_station_are_blocks()
+    {
+        using var host = StartFarm();
+        var groups = new[] { "storage", "makers", "station", "pet_house", "pen" };
+        bool IsBuilding(CraftData d) => d.groups.Any(g => groups.Contains(g.group_id)) || d.id == "achievement_house";
+        var shapes = new Dictionary<string, string>();
+        var at = new Vector3(8.5f, 0f, 8.5f);
+        foreach (var def in ConstructionData.GetAll().Where(IsBuilding))
+        {
+            var built = Construction.Create(def, at)!;
+            shapes[def.id] = Shape(built.GameObject);
+            built.GameObject.Destroy();
+        }
+        foreach (var def in PlantData.GetAll().Where(IsBuilding))
+        {
+            // The finished building, after its site.
+            var built = Plant.Create(def, at, def.growth_stage_templates.Length - 1)!;
+            shapes[def.id] = Shape(built.GameObject);
+            built.GameObject.Destroy();
+        }
+        host.StepFrames(1);
+
+        Assert.True(shapes.Count >= 12, string.Join(", ", shapes.Keys));
+        var shared = shapes.GroupBy(p => p.Value).Where(g => g.Count() > 1).Select(g => $"{string.Join(" and ", g.Select(p => p.Key))}: {g.Key}");
+        Assert.Equal("", string.Join("; ", shared));
+        foreach (var id in new[] { "barn", "silo", "bread_building", "dairy", "feed_mill", "sugar_mill", "train_station" })
+            Assert.DoesNotContain("picture", shapes[id]);
+    }
+
     [Fact]
     public void Objects_of_different_kinds_on_the_starter_farm_never_look_alike()
     {
         using var host = StartFarm();
         static string Look(GameObject go) => go.GetComponent<BuildingBlock>() is { } block
-            ? $"block {block.colour} {block.sign}"
+            ? $"block {block.colour} {block.sign} " + Shape(go)
             : go.GetComponent<SpriteRenderer>()?.Sprite?.Name ?? "";
         var looks = new Dictionary<string, string>();
         foreach (var go in GameObject.FindObjectOfType<FarmObjects>()!.placed.Where(o => !o.IsDestroyed))
