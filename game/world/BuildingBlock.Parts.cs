@@ -85,7 +85,7 @@ public sealed partial class BuildingBlock
     // A factory roof: teeth along the width, each a slope falling away from a window that faces the left.
     private void LaySawtooth(Frame b, float wall)
     {
-        var teeth = Math.Max(2, (int)MathF.Round(b.X1 - b.X0));
+        var teeth = Teeth(b);
         var step = (b.X1 - b.X0) / teeth;
         var rise = height - wall;
         shapes.AddPolygon([b.At(b.X0, b.Y0, 0f), b.At(b.X0, b.Y1, 0f), b.At(b.X0, b.Y1, wall), b.At(b.X0, b.Y0, wall)], Walls(0.92f));
@@ -151,7 +151,7 @@ public sealed partial class BuildingBlock
         var x = factory ? b.X1 - 0.45f : b.X0 + 0.72f * (b.X1 - b.X0);
         var y = factory ? b.Y1 - 0.45f : b.Y0 + 0.3f * (b.Y1 - b.Y0);
         var half = factory ? 0.22f : 0.2f;
-        var bottom = factory ? height : RoofHeightAt(b, wall, y - half);
+        var bottom = factory ? SawtoothHeightAt(b, wall, x + half) : RoofHeightAt(b, wall, y - half);
         var top = factory ? height * 1.45f : height * 1.18f;
         shapes.AddPolygon([b.At(x - half, y - half, bottom), b.At(x - half, y + half, bottom), b.At(x - half, y + half, top), b.At(x - half, y - half, top)], Shade(Brick, 0.95f));
         shapes.AddPolygon([b.At(x - half, y - half, bottom), b.At(x + half, y - half, bottom), b.At(x + half, y - half, top), b.At(x - half, y - half, top)], Shade(Brick, 0.75f));
@@ -167,6 +167,18 @@ public sealed partial class BuildingBlock
             if (s <= profile[i + 1].S)
                 return profile[i].H + (profile[i + 1].H - profile[i].H) * (s - profile[i].S) / (profile[i + 1].S - profile[i].S);
         return wall;
+    }
+
+    private static int Teeth(Frame b) => Math.Max(2, (int)MathF.Round(b.X1 - b.X0));
+
+    // The height of a sawtooth roof over a width of the block: each tooth falls from its window to the next.
+    private float SawtoothHeightAt(Frame b, float wall, float x)
+    {
+        var teeth = Teeth(b);
+        var step = (b.X1 - b.X0) / teeth;
+        var along = Math.Clamp((x - b.X0) / step, 0f, teeth);
+        var into = along - MathF.Min(MathF.Floor(along), teeth - 1);
+        return wall + (height - wall) * (1f - into);
     }
 
     // Four sails crossed on a hub high on the right front wall, clear of the door below.
