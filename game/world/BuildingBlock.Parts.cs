@@ -15,7 +15,7 @@ public sealed partial class BuildingBlock
     private static readonly Color PavingEdge = Color.FromBytes(126, 118, 108);
 
     // The block's box in cells along the grid from its front corner, and a point of it at a height.
-    private readonly record struct Frame(Vector3 Front, Vector3 AlongX, Vector3 AlongY, float X0, float X1, float Y0, float Y1, float Height)
+    private readonly record struct Frame(Vector3 Front, Vector3 AlongX, Vector3 AlongY, float X0, float X1, float Y0, float Y1)
     {
         public Vector3 At(float x, float y, float h) => Front + AlongX * x + AlongY * y + new Vector3(0f, h, 0f);
     }

@@ -89,7 +89,7 @@ public sealed partial class BuildingBlock : Component
         StandingPicture.KeepBoxOnGround(GameObject);
         var front = PictureFoot.FrontCornerOf(GameObject, StandingPicture.FrontCorner(Grid, width, depth));
         var (alongX, alongY) = Axes();
-        var frame = new Frame(front, alongX, alongY, 0f, width, platform ? PlatformDepth : 0f, depth, height);
+        var frame = new Frame(front, alongX, alongY, 0f, width, platform ? PlatformDepth : 0f, depth);
 
         shapes.Clear();
         if (platform) LayPlatformFloor(frame);
