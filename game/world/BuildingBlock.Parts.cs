@@ -57,7 +57,7 @@ public sealed partial class BuildingBlock
         var end = new List<Vector3> { b.At(b.X0, b.Y0, 0f), b.At(b.X0, b.Y1, 0f) };
         for (var i = profile.Length - 1; i >= 0; i--) end.Add(b.At(b.X0, Y(profile[i].S), profile[i].H));
         shapes.AddPolygon([.. end], Walls(0.92f));
-        shapes.AddPolygon([b.At(b.X0, b.Y0, 0f), b.At(b.X1, b.Y0, 0f), b.At(b.X1, b.Y0, wall), b.At(b.X0, b.Y0, wall)], Walls(0.74f));
+        LayFrontWall(b, wall);
         for (var i = ridge - 1; i >= 0; i--)
         {
             // Steeper parts face the view more and take more light.
@@ -66,6 +66,13 @@ public sealed partial class BuildingBlock
             shapes.AddPolygon(Slope(i), Roof(0.9f + 0.35f * steep), Roof(0.75f), 0.03f);
         }
     }
+
+    // The two walls that face the view: the left one in more light than the right front one.
+    private void LayLeftWall(Frame b, float wall) =>
+        shapes.AddPolygon([b.At(b.X0, b.Y0, 0f), b.At(b.X0, b.Y1, 0f), b.At(b.X0, b.Y1, wall), b.At(b.X0, b.Y0, wall)], Walls(0.92f));
+
+    private void LayFrontWall(Frame b, float wall) =>
+        shapes.AddPolygon([b.At(b.X0, b.Y0, 0f), b.At(b.X1, b.Y0, 0f), b.At(b.X1, b.Y0, wall), b.At(b.X0, b.Y0, wall)], Walls(0.74f));
 
     // Four slopes up to a ridge shortened by the hips at both ends.
     private void LayHip(Frame b, float wall)
@@ -76,8 +83,8 @@ public sealed partial class BuildingBlock
         var ridgeLeft = b.At(b.X0 + inset, mid, top);
         var ridgeRight = b.At(b.X1 - inset, mid, top);
         shapes.AddPolygon([b.At(b.X0, b.Y1, wall), b.At(b.X1, b.Y1, wall), ridgeRight, ridgeLeft], Roof(0.82f));
-        shapes.AddPolygon([b.At(b.X0, b.Y0, 0f), b.At(b.X0, b.Y1, 0f), b.At(b.X0, b.Y1, wall), b.At(b.X0, b.Y0, wall)], Walls(0.92f));
-        shapes.AddPolygon([b.At(b.X0, b.Y0, 0f), b.At(b.X1, b.Y0, 0f), b.At(b.X1, b.Y0, wall), b.At(b.X0, b.Y0, wall)], Walls(0.74f));
+        LayLeftWall(b, wall);
+        LayFrontWall(b, wall);
         shapes.AddPolygon([b.At(b.X0, b.Y0, wall), b.At(b.X0, b.Y1, wall), ridgeLeft], Roof(1.25f), Roof(0.75f), 0.03f);
         shapes.AddPolygon([b.At(b.X0, b.Y0, wall), b.At(b.X1, b.Y0, wall), ridgeRight, ridgeLeft], Roof(1f), Roof(0.75f), 0.03f);
     }
@@ -88,8 +95,8 @@ public sealed partial class BuildingBlock
         var teeth = Teeth(b);
         var step = (b.X1 - b.X0) / teeth;
         var rise = height - wall;
-        shapes.AddPolygon([b.At(b.X0, b.Y0, 0f), b.At(b.X0, b.Y1, 0f), b.At(b.X0, b.Y1, wall), b.At(b.X0, b.Y0, wall)], Walls(0.92f));
-        shapes.AddPolygon([b.At(b.X0, b.Y0, 0f), b.At(b.X1, b.Y0, 0f), b.At(b.X1, b.Y0, wall), b.At(b.X0, b.Y0, wall)], Walls(0.74f));
+        LayLeftWall(b, wall);
+        LayFrontWall(b, wall);
         for (var i = teeth - 1; i >= 0; i--)
         {
             var x = b.X0 + i * step;

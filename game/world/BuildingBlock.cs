@@ -98,6 +98,7 @@ public sealed partial class BuildingBlock : Component
 
         if (signPicture != null)
         {
+            // The sign hangs on the middle of the board, as large as the board lets it be.
             var size = MathF.Min(signWidth, signHeight * MathF.Cos(FarmScene.CameraPitch * MathF.PI / 180f)) / StandingPicture.DrawnWidth;
             signPicture.Transform.Position = signAt;
             signPicture.Transform.LocalScale = new Vector3(size / Transform.LossyScale.Y);
