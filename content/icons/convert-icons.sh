@@ -29,7 +29,6 @@ apple       1f34e
 axe         1fa93
 bacon       1f953
 basket      1f9fa
-barn        1f6d6
 bench       1fa91
 bolt        1f529
 bone        1f9b4
@@ -149,6 +148,21 @@ for pair in normal:#faf0d6 selected:#f0ba2c; do
     out=$here/tab_${pair%%:*}.png
     png -size 200x72 xc:none -fill '#8b5e34' -draw 'roundrectangle 0,0 199,71 30,30' -fill "${pair#*:}" -draw 'roundrectangle 5,5 194,66 26,26'
 done
+# The barn, drawn as the farm draws it: a red block with a gambrel roof, a white-framed door on its
+# right wall and the package on a board on its left one (the set's only barn-like picture is a hut).
+out=$here/barn.png
+png -size 256x256 xc:none -stroke '#3a2a26' -strokewidth 2 \
+    -fill '#4a4745' -draw "polygon 44,81 144,24 128,52 28,109" \
+    -fill '#524f4d' -draw "polygon 78,77 178,20 144,24 44,81" \
+    -fill '#a9403a' -draw "polygon 128,236 28,179 28,109 44,81 78,77 112,120 128,166" \
+    -fill '#88342b' -draw "polygon 128,236 228,179 228,109 128,166" \
+    -fill '#5e5a58' -draw "polygon 112,120 212,63 178,20 78,77" \
+    -fill '#6d6966' -draw "polygon 128,166 228,109 212,63 112,120" \
+    -fill '#5c2b24' -stroke '#f4efe6' -strokewidth 4 -draw "polygon 163,216 193,199 193,150 163,167" \
+    -draw "line 163,216 193,150" -draw "line 163,167 193,199" \
+    -stroke '#785434' -strokewidth 2 -fill '#faf0d6' -draw "polygon 110,213 46,177 46,129 110,166" \
+    \( "$here/crate.png" -resize 52x52 \) -gravity northwest -geometry +52+144 -composite
+
 # A mound of earth: the rock's picture in the colour of soil.
 out=$here/mound.png
 png "$here/rock.png" -fill '#8b5e3c' -colorize 60%

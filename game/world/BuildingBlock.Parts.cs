@@ -13,6 +13,7 @@ public sealed partial class BuildingBlock
     private static readonly Color Beam = Color.FromBytes(110, 74, 44);
     private static readonly Color Paving = Color.FromBytes(176, 168, 156);
     private static readonly Color PavingEdge = Color.FromBytes(126, 118, 108);
+    private static readonly Color Trim = Color.FromBytes(244, 239, 230);
 
     // The block's box in cells along the grid from its front corner, and a point of it at a height.
     private readonly record struct Frame(Vector3 Front, Vector3 AlongX, Vector3 AlongY, float X0, float X1, float Y0, float Y1)
@@ -73,6 +74,17 @@ public sealed partial class BuildingBlock
 
     private void LayFrontWall(Frame b, float wall) =>
         shapes.AddPolygon([b.At(b.X0, b.Y0, 0f), b.At(b.X1, b.Y0, 0f), b.At(b.X1, b.Y0, wall), b.At(b.X0, b.Y0, wall)], Walls(0.74f));
+
+    // A barn's wide door in a white frame, braced by a white cross.
+    private void LayBarnDoor(Frame b, float wall)
+    {
+        var (from, to) = (b.At(b.X0, b.Y0, 0f), b.At(b.X1, b.Y0, 0f));
+        var door = OnWall(from, to, 0.36f, 0.64f, 0f, 0.7f, wall);
+        shapes.AddPolygon(door, Door, Trim, 0.06f);
+        var half = new Vector3(0f, 0.03f, 0f);
+        foreach (var (low, high) in new[] { (door[0], door[2]), (door[1], door[3]) })
+            shapes.AddPolygon([low - half, low + half, high + half, high - half], Trim);
+    }
 
     // Four slopes up to a ridge shortened by the hips at both ends.
     private void LayHip(Frame b, float wall)

@@ -116,7 +116,8 @@ public sealed partial class BuildingBlock : Component
             case RoofShape.Sawtooth: LaySawtooth(b, wall); break;
             default: LayProfile(b, wall, Profile(roof, wall, height - wall)); break;
         }
-        shapes.AddPolygon(OnWall(b.At(b.X0, b.Y0, 0f), b.At(b.X1, b.Y0, 0f), 0.42f, 0.58f, 0f, 0.55f, wall), Door);
+        if (roof == RoofShape.Gambrel) LayBarnDoor(b, wall);
+        else shapes.AddPolygon(OnWall(b.At(b.X0, b.Y0, 0f), b.At(b.X1, b.Y0, 0f), 0.42f, 0.58f, 0f, 0.55f, wall), Door);
         // A house that names no product (a pet's) has no board: its pet beside it says what it is.
         if (sign != "") shapes.AddPolygon(OnWall(b.At(b.X0, b.Y0, 0f), b.At(b.X0, b.Y1, 0f), 0.18f, 0.82f, 0.18f, 0.86f, wall), Board, BoardEdge, 0.03f);
         if (chimney) LayChimney(b, wall);
