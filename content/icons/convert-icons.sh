@@ -163,6 +163,27 @@ png -size 256x256 xc:none -stroke '#3a2a26' -strokewidth 2 \
     -stroke '#785434' -strokewidth 2 -fill '#faf0d6' -draw "polygon 110,213 46,177 46,129 110,166" \
     \( "$here/crate.png" -resize 52x52 \) -gravity northwest -geometry +52+144 -composite
 
+# The pet houses as the farm draws them, each with its pet in front: the dog's red kennel with a
+# gabled roof, the cat's purple house with a pyramid roof.
+pet_house() {
+    name=$1 pet=$2
+    shift 2
+    out=$here/$name.png
+    png -size 256x256 xc:none -stroke '#3a2a26' -strokewidth 2 "$@" \
+        -fill '#5c3c28' -draw "polygon 166,208 180,200 180,167 166,175" \
+        \( "$here/$pet.png" -resize 55% \) -gravity southwest -geometry +0+0 -composite
+}
+pet_house dog_house dog \
+    -fill '#583d30' -draw "polygon 38,118 128,66 173,27 83,79" \
+    -fill '#b14f3a' -draw "polygon 128,230 38,178 38,118 83,79 128,170" \
+    -fill '#8e402f' -draw "polygon 128,230 218,178 218,118 128,170" \
+    -fill '#6b4a3a' -draw "polygon 128,170 218,118 173,27 83,79"
+pet_house cat_house cat \
+    -fill '#907bb8' -draw "polygon 128,230 38,178 38,118 128,170" \
+    -fill '#736394' -draw "polygon 128,230 218,178 218,118 128,170" \
+    -fill '#745f9c' -draw "polygon 128,170 38,118 128,38" \
+    -fill '#5d4c7d' -draw "polygon 128,170 218,118 128,38"
+
 # A mound of earth: the rock's picture in the colour of soil.
 out=$here/mound.png
 png "$here/rock.png" -fill '#8b5e3c' -colorize 60%

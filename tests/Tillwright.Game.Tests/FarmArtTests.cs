@@ -258,6 +258,10 @@ public class FarmArtTests
         Assert.Equal("", string.Join("; ", shared));
         foreach (var id in new[] { "barn", "silo", "bread_building", "dairy", "feed_mill", "sugar_mill", "train_station" })
             Assert.DoesNotContain("picture", shapes[id]);
+        // In the menus too each building has a picture of its own.
+        var icons = ConstructionData.GetAll().Where(IsBuilding).Concat<CraftData>(PlantData.GetAll().Where(IsBuilding))
+            .GroupBy(d => d.icon).Where(g => g.Count() > 1).Select(g => $"{g.Key}: {string.Join(", ", g.Select(d => d.id))}");
+        Assert.Equal("", string.Join("; ", icons));
     }
 
     [Fact]
