@@ -139,7 +139,7 @@ public sealed class StandingPicture : Component
     /// <summary>
     /// Keeps the box the pointer finds (made by <see cref="AddBox"/>) standing on the ground, as the
     /// picture does, however high its object stands: a building is held a little above the board, and
-    /// its foot must still be found.
+    /// its foot must still be found. A building's box lies over the cells it takes, where it is drawn.
     /// </summary>
     public static void KeepBoxOnGround(GameObject go)
     {
@@ -148,8 +148,7 @@ public sealed class StandingPicture : Component
         if (scale <= 0f) return;
         var height = box.Size.Y * scale;
         var centre = box.Center with { Y = (height / 2f - go.Transform.Position.Y) / scale };
-        // A building stands a little off the middle of the cells it takes: the box lies over those cells,
-        // where its picture or block is drawn.
+        // A building stands a little off the middle of the cells it takes.
         if (go.GetComponent<Buildable>() is { } building && BuildingSystem.instance?.gridLayout is { } grid)
         {
             var first = building.GetGridPos(go.Transform.Position);
