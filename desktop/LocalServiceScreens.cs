@@ -70,8 +70,8 @@ internal static class LocalServiceScreens
 
     /// <summary>
     /// The test store's question in the interface's own look: a panel with its title ribbon over the
-    /// dimmed game, Buy in green and Cancel in the wood of a plain choice. A tap beside the panel
-    /// cancels; whichever answer comes first is the only one given.
+    /// dimmed game, Buy in green and Cancel in the wood of a plain choice. A tap beside the panel and
+    /// the pause key cancel; whichever answer comes first is the only one given.
     /// </summary>
     internal sealed class StoreDialog : Component
     {
@@ -99,6 +99,8 @@ internal static class LocalServiceScreens
             UiKit.PillButton("Buy", panel.Transform, "Buy", UiKit.Green, button, new Vector2(0.5f, 0f), new Vector2(-110f, 24f), () => dialog.Answer(cancel: false));
             UiKit.PillButton("Cancel", panel.Transform, "Cancel", UiKit.Wood, button, new Vector2(0.5f, 0f), new Vector2(110f, 24f), () => dialog.Answer(cancel: true), SoundType.BUTTON_CLOSE);
             root.Transform.SetAsLastSibling();
+            // The pause key answers it as Cancel, before it closes anything under it.
+            TheUI.Get()?.RegisterClose(root, () => !root.IsDestroying, () => dialog.Answer(cancel: true));
             return dialog;
         }
 
