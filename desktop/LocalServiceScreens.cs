@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tillwright;
 using Tillwright.Engine;
 
 namespace Tillwright.Desktop;
@@ -41,10 +42,10 @@ internal static class LocalServiceScreens
         runtime.Services.Analytics = analytics;
         runtime.Services.Attribution = analytics;
         runtime.Services.Share = new SystemOpener();
-        store.PurchaseStarted += purchase => ModalDialog.Show(Overlay(), "Test store",
+        store.PurchaseStarted += purchase => StoreDialog.Open(Overlay(),
             $"Buy {TitleOf(purchase.Product)} for {purchase.Product.LocalizedPrice}? This store is a stand-in: nothing is charged.",
-            ("Buy", () => store.Confirm(purchase.TransactionId)),
-            ("Cancel", () => store.Decline(purchase.TransactionId, StorePurchaseFailure.UserCancelled)));
+            () => store.Confirm(purchase.TransactionId),
+            () => store.Decline(purchase.TransactionId, StorePurchaseFailure.UserCancelled));
         ads.ShowingStarted += _ => AdOverlay.Open(Overlay(), watched => ads.FinishShowing(watched));
         ads.AppOpenAdShown += ad => AdOverlay.Open(Overlay(), _ => ad.Dismiss());
         return (store, ads);
@@ -60,14 +61,69 @@ internal static class LocalServiceScreens
             if (c.Name == CanvasName && !c.GameObject.IsDestroying) return c;
         var go = new GameObject(CanvasName);
         go.DontDestroyOnLoad();
+        // The screens stretch over the canvas, so it has a rectangle of its own.
+        go.AddComponent<RectTransform>();
         var canvas = go.AddComponent<Canvas>();
         canvas.SortingOrder = SortingOrder;
         return canvas;
     }
 
-    /// <summary>A stand-in ad: a dark screen with a countdown and a close button over everything.</summary>
+    /// <summary>
+    /// The test store's question in the interface's own look: a panel with its title ribbon over the
+    /// dimmed game, Buy in green and Cancel in the wood of a plain choice. A tap beside the panel and
+    /// the pause key cancel; whichever answer comes first is the only one given.
+    /// </summary>
+    internal sealed class StoreDialog : Component
+    {
+        public const string TitleTerm = "TEST_STORE_TITLE";
+        public static readonly Vector2 Size = new(560f, 300f);
+
+        private Action? buy;
+        private Action? cancel;
+
+        /// <summary>The question asked.</summary>
+        public Text Body { get; private set; } = null!;
+
+        public static StoreDialog Open(Canvas canvas, string question, Action onBuy, Action onCancel)
+        {
+            StoreDialog? dialog = null;
+            var (root, panel) = FarmNeedPopups.Screen("StoreDialog", canvas.Transform, Size, TitleTerm, () => dialog?.Answer(cancel: true));
+            dialog = root.AddComponent<StoreDialog>();
+            dialog.buy = onBuy;
+            dialog.cancel = onCancel;
+            dialog.Body = UiKit.LabelAt("Text", panel.Transform, new Vector2(500f, 130f), new Vector2(0.5f, 1f), new Vector2(0f, -46f), 24f, UiKit.Ink, TextAnchor.MiddleCenter);
+            dialog.Body.Bold = false;
+            dialog.Body.WordWrap = true;
+            dialog.Body.Value = question;
+            var button = new Vector2(200f, 64f);
+            UiKit.PillButton("Buy", panel.Transform, "Buy", UiKit.Green, button, new Vector2(0.5f, 0f), new Vector2(-110f, 24f), () => dialog.Answer(cancel: false));
+            UiKit.PillButton("Cancel", panel.Transform, "Cancel", UiKit.Wood, button, new Vector2(0.5f, 0f), new Vector2(110f, 24f), () => dialog.Answer(cancel: true), SoundType.BUTTON_CLOSE);
+            root.Transform.SetAsLastSibling();
+            // The pause key answers it as Cancel, before it closes anything under it.
+            TheUI.Get()?.RegisterClose(root, () => !root.IsDestroying, () => dialog.Answer(cancel: true));
+            return dialog;
+        }
+
+        private void Answer(bool cancel)
+        {
+            var action = cancel ? this.cancel : buy;
+            if (action == null) return;
+            buy = this.cancel = null;
+            GameObject.Destroy();
+            action();
+        }
+    }
+
+    /// <summary>
+    /// A stand-in ad over everything: the game dimmed nearly black, a panel of the interface with its
+    /// title ribbon, the television's picture and a countdown, and the round close button.
+    /// </summary>
     private sealed class AdOverlay : Component
     {
+        public const string TitleTerm = "AD_TITLE";
+        public const string NoteTerm = "AD_STAND_IN";
+        private static readonly Color Cover = new(0.05f, 0.05f, 0.08f, 0.92f);
+
         private Action<bool> ended = null!;
         private Text countdown = null!;
         private float left = AdSeconds;
@@ -75,23 +131,18 @@ internal static class LocalServiceScreens
 
         public static void Open(Canvas canvas, Action<bool> ended)
         {
-            var root = new GameObject("Ad");
-            root.Transform.SetParent(canvas.Transform, false);
-            var cover = root.AddComponent<Image>();
-            cover.Color = new Color(0.05f, 0.05f, 0.08f, 0.92f);
-            cover.RectTransform.Stretch();
-            var overlay = root.AddComponent<AdOverlay>();
+            var root = UiKit.Stretched("Ad", canvas.Transform);
+            UiKit.Fill(root.GameObject, Cover);
+            var overlay = root.GameObject.AddComponent<AdOverlay>();
             overlay.ended = ended;
-            Label(root, "Advertisement (a stand-in)", 40, new Vector2(0, 60));
-            overlay.countdown = Label(root, "", 28, new Vector2(0, 0));
-            var close = new GameObject("Close");
-            close.Transform.SetParent(root.Transform, false);
-            var image = close.AddComponent<Image>();
-            image.Color = new Color(0.78f, 0.25f, 0.2f);
-            image.RectTransform.SizeDelta = new Vector2(170, 64);
-            image.RectTransform.AnchoredPosition = new Vector2(0, -90);
-            Label(close, "Close", 26, Vector2.Zero);
-            close.AddComponent<Button>().OnClick.AddListener(() => overlay.End(watched: false));
+            var panel = UiKit.Panel("Panel", root.Transform, new Vector2(520f, 340f), new Vector2(0.5f, 0.5f), Vector2.Zero, 0.12f);
+            UiKit.RibbonTitle(panel, TitleTerm, 320f);
+            UiKit.Icon("Picture", panel.Transform, "tv", new Vector2(140f, 140f), new Vector2(0.5f, 1f), new Vector2(0f, -44f));
+            UiKit.LabelAt("Note", panel.Transform, new Vector2(480f, 36f), new Vector2(0.5f, 0f), new Vector2(0f, 78f), 22f, UiKit.Ink, TextAnchor.MiddleCenter).Value =
+                Localizer.Current.Translate(NoteTerm);
+            overlay.countdown = UiKit.LabelAt("Countdown", panel.Transform, new Vector2(480f, 40f), new Vector2(0.5f, 0f), new Vector2(0f, 30f), 26f, UiKit.Ink, TextAnchor.MiddleCenter);
+            UiKit.CloseButton(panel, () => overlay.End(watched: false));
+            panel.Transform.Parent!.GameObject.AddComponent<OpenScaleUp>();
             overlay.Show();
         }
 
@@ -110,21 +161,6 @@ internal static class LocalServiceScreens
             done = true;
             GameObject.Destroy();
             ended(watched);
-        }
-
-        private static Text Label(GameObject parent, string value, float size, Vector2 at)
-        {
-            var go = new GameObject("Label");
-            go.Transform.SetParent(parent.Transform, false);
-            var text = go.AddComponent<Text>();
-            text.Value = value;
-            text.FontSize = size;
-            text.Alignment = TextAnchor.MiddleCenter;
-            text.Color = Color.White;
-            text.RaycastTarget = false;
-            text.RectTransform.SizeDelta = new Vector2(900, 60);
-            text.RectTransform.AnchoredPosition = at;
-            return text;
         }
     }
 }

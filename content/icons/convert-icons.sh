@@ -29,7 +29,6 @@ apple       1f34e
 axe         1fa93
 bacon       1f953
 basket      1f9fa
-barn        1f6d6
 bench       1fa91
 bolt        1f529
 bone        1f9b4
@@ -118,10 +117,12 @@ for pair in green:139 red:72; do
     png "$here/wagon.png" -modulate 100,100,${pair#*:}
 done
 
-# A growing crop: leafy stalks with a small picture of what will ripen in front of them.
+# A growing crop: the crop itself, not yet ripe: smaller, on the same foot, and greener. One picture,
+# so a field shows one stage at a time.
 for crop in wheat carrot corn soybean sugarcane; do
     out=$here/${crop}_growing.png
-    png "$here/bush.png" \( "$here/$crop.png" -resize 50% \) -gravity south -geometry +0+8 -composite
+    png "$here/$crop.png" -resize 75% -background none -gravity south -splice 0x4 -extent 256x256 \
+        -modulate 100,90,120 -fill '#7cc243' -colorize 35%
 done
 
 # A fruit tree: the tree with its fruit, large enough to name at a glance, hanging in the crown.
@@ -147,6 +148,42 @@ for pair in normal:#faf0d6 selected:#f0ba2c; do
     out=$here/tab_${pair%%:*}.png
     png -size 200x72 xc:none -fill '#8b5e34' -draw 'roundrectangle 0,0 199,71 30,30' -fill "${pair#*:}" -draw 'roundrectangle 5,5 194,66 26,26'
 done
+# The barn, drawn as the farm draws it: a red block with a gambrel roof, a white-framed door on its
+# right wall and the package on a board on its left one (the set's only barn-like picture is a hut).
+out=$here/barn.png
+png -size 256x256 xc:none -stroke '#3a2a26' -strokewidth 2 \
+    -fill '#4a4745' -draw "polygon 44,81 144,24 128,52 28,109" \
+    -fill '#524f4d' -draw "polygon 78,77 178,20 144,24 44,81" \
+    -fill '#a9403a' -draw "polygon 128,236 28,179 28,109 44,81 78,77 112,120 128,166" \
+    -fill '#88342b' -draw "polygon 128,236 228,179 228,109 128,166" \
+    -fill '#5e5a58' -draw "polygon 112,120 212,63 178,20 78,77" \
+    -fill '#6d6966' -draw "polygon 128,166 228,109 212,63 112,120" \
+    -fill '#5c2b24' -stroke '#f4efe6' -strokewidth 4 -draw "polygon 163,216 193,199 193,150 163,167" \
+    -draw "line 163,216 193,150" -draw "line 163,167 193,199" \
+    -stroke '#785434' -strokewidth 2 -fill '#faf0d6' -draw "polygon 110,213 46,177 46,129 110,166" \
+    \( "$here/crate.png" -resize 52x52 \) -gravity northwest -geometry +52+144 -composite
+
+# The pet houses as the farm draws them, each with its pet in front: the dog's red kennel with a
+# gabled roof, the cat's purple house with a pyramid roof.
+pet_house() {
+    name=$1 pet=$2
+    shift 2
+    out=$here/$name.png
+    png -size 256x256 xc:none -stroke '#3a2a26' -strokewidth 2 "$@" \
+        -fill '#5c3c28' -draw "polygon 166,208 180,200 180,167 166,175" \
+        \( "$here/$pet.png" -resize 55% \) -gravity southwest -geometry +0+0 -composite
+}
+pet_house dog_house dog \
+    -fill '#583d30' -draw "polygon 38,118 128,66 173,27 83,79" \
+    -fill '#b14f3a' -draw "polygon 128,230 38,178 38,118 83,79 128,170" \
+    -fill '#8e402f' -draw "polygon 128,230 218,178 218,118 128,170" \
+    -fill '#6b4a3a' -draw "polygon 128,170 218,118 173,27 83,79"
+pet_house cat_house cat \
+    -fill '#907bb8' -draw "polygon 128,230 38,178 38,118 128,170" \
+    -fill '#736394' -draw "polygon 128,230 218,178 218,118 128,170" \
+    -fill '#745f9c' -draw "polygon 128,170 38,118 128,38" \
+    -fill '#5d4c7d' -draw "polygon 128,170 218,118 128,38"
+
 # A mound of earth: the rock's picture in the colour of soil.
 out=$here/mound.png
 png "$here/rock.png" -fill '#8b5e3c' -colorize 60%

@@ -93,13 +93,18 @@ public sealed class UIManager : Component
         // A popup opens small and grows to its full size: it is kept on the screen at that size.
         var scale = rect.GameObject.GetComponent<Popup>() != null ? new Vector3(Popup.FullScale) : rect.Transform.LocalScale;
         var size = new Vector2(rect.Size.X * scale.X, rect.Size.Y * scale.Y);
+        // Its close button and title ribbon stand out over its edges: they too stay on the screen and off the display.
+        var (left, bottom, right, top) = Overhang(rect, scale.X);
         var x = Bounds(size.X, canvas.X, rect.AnchorMin.X, rect.Pivot.X, xPadding);
         var y = Bounds(size.Y, canvas.Y, rect.AnchorMin.Y, rect.Pivot.Y, yPadding);
+        x = (x.Low + left, x.High - right);
+        y = (y.Low + bottom, y.High - top);
         var pos = rect.AnchoredPosition;
         pos.X = Keep(pos.X, x);
         pos.Y = Keep(pos.Y, y);
         // A rectangle larger than the screen cannot also keep off the display.
-        if (x.Low <= x.High && y.Low <= y.High) pos = KeepOffDisplay(rect, pos, size, x, y);
+        if (x.Low <= x.High && y.Low <= y.High)
+            pos = KeepOffDisplay(rect, pos, size, x, y, new Vector2(left, bottom), new Vector2(left + right, bottom + top));
         rect.AnchoredPosition = pos;
     }
 
@@ -113,6 +118,31 @@ public sealed class UIManager : Component
 
         bool Matches(Popup? popup) =>
             popup != null && !popup.IsDestroyed && (type != null ? popup.GetType() == type : popup.GetType().Name == className);
+    }
+
+    // How far the shown parts of a rectangle (down to its grandchildren: a panel's inside, and the close
+    // button and ribbon on it) reach past its left, bottom, right and top edges, in canvas units at the
+    // scale it is kept on the screen at.
+    private static (float Left, float Bottom, float Right, float Top) Overhang(RectTransform rect, float fullScale)
+    {
+        var canvas = rect.GameObject.GetComponentInParent<Canvas>();
+        var now = rect.Transform.LossyScale.X;
+        if (canvas == null || now <= 0f) return default;
+        var k = canvas.ScaleFactor * now / (fullScale * (rect.Transform.Parent?.LossyScale.X ?? 1f));
+        if (k <= 0f) return default;
+        var own = rect.ScreenRect;
+        float left = 0f, bottom = 0f, right = 0f, top = 0f;
+        foreach (var child in rect.Transform.Children)
+            foreach (var part in child.Children.Prepend(child))
+            {
+                if (!part.GameObject.ActiveSelf || part.GameObject.GetComponent<RectTransform>() is not { } r) continue;
+                var at = r.ScreenRect;
+                left = MathF.Max(left, own.X - at.X);
+                right = MathF.Max(right, at.XMax - own.XMax);
+                top = MathF.Max(top, own.Y - at.Y);
+                bottom = MathF.Max(bottom, at.YMax - own.YMax);
+            }
+        return (left / k, bottom / k, right / k, top / k);
     }
 
     private static float Keep(float at, (float Low, float High) bounds)
@@ -131,12 +161,14 @@ public sealed class UIManager : Component
 
     // Of the positions inside the bounds where the rectangle's edges meet an edge of a display
     // element (or stay where they are), the nearest that covers none of them; when every one covers
-    // some, the one that covers least.
-    private Vector2 KeepOffDisplay(RectTransform rect, Vector2 pos, Vector2 size, (float Low, float High) xBounds, (float Low, float High) yBounds)
+    // some, the one that covers least. The area kept clear reaches past the rectangle by the overhang.
+    private Vector2 KeepOffDisplay(RectTransform rect, Vector2 pos, Vector2 size, (float Low, float High) xBounds, (float Low, float High) yBounds,
+        Vector2 overhangLowerLeft, Vector2 overhangSize)
     {
         var obstacles = DisplayRects(rect);
         if (obstacles.Count == 0) return pos;
-        var corner = Corner(rect, pos, size);
+        var corner = Corner(rect, pos, size) - overhangLowerLeft;
+        size += overhangSize;
         if (Covered(obstacles, corner, size) == 0f) return pos;
         var offset = corner - pos;
         var xs = new List<float> { pos.X, xBounds.Low, xBounds.High };

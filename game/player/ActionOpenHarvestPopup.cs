@@ -14,6 +14,7 @@ public sealed class ActionOpenHarvestPopup : AAction
         TapActions.Outline(select);
         TapActions.LogPosition(select);
         // The harvest popup has no opening operation of its own.
-        TapActions.OpenPopup(select, PopupClass, OffsetX, OffsetY, open: false);
+        var popup = TapActions.OpenPopup(select, PopupClass, OffsetX, OffsetY, open: false);
+        (popup as HarvestPopup)?.ShowCropOf(select.GetComponent<Plant>()?.data);
     }
 }

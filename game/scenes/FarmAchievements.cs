@@ -3,9 +3,9 @@ using Tillwright.Engine;
 
 /// <summary>
 /// The farm's achievement manager, under its fixed identifier so its ready rewards and finished
-/// levels are found again after a restart, and its trophy marker in the heads-up display's
-/// top-left corner under the counters (the craft menu's tabs take the bottom-left one), shown while
-/// a reward waits to be collected.
+/// levels are found again after a restart, and its trophy marker in the heads-up display's column
+/// of round buttons at the right edge, under the gift button, shown while a reward waits to be
+/// collected. The left side is the craft menu's: its list opens under the counters.
 /// </summary>
 public static class FarmAchievements
 {
@@ -18,7 +18,7 @@ public static class FarmAchievements
         var go = new GameObject("AchivmentManager");
         go.AddComponent<UniqueID>().unique_id = ManagerUid;
         var manager = go.AddComponent<AchivmentManager>();
-        var trophy = UiKit.Icon(TrophyName, hud.Transform, "trophy", new Vector2(64f, 64f), new Vector2(0f, 1f), new Vector2(16f, -160f));
+        var trophy = UiKit.Icon(TrophyName, hud.Transform, "trophy", new Vector2(64f, 64f), new Vector2(1f, 1f), new Vector2(-16f, -176f));
         manager.animatedTrophy = trophy.GameObject;
         return manager;
     }

@@ -260,8 +260,9 @@ public static class FarmHud
         confirm.desc.Bold = false;
         confirm.desc.WordWrap = true;
         var size = new Vector2(200f, 64f);
-        UiKit.PillButton("Yes", panel.Transform, "PAUSE_NEW", UiKit.Green, size, new Vector2(0.5f, 0f), new Vector2(-110f, 24f), confirm.ClickYes);
-        UiKit.PillButton("No", panel.Transform, "Cancel", UiKit.Red, size, new Vector2(0.5f, 0f), new Vector2(110f, 24f), confirm.ClickNo, SoundType.BUTTON_CLOSE);
+        // What cannot be undone is red; the safe way back is the plain wood of a neutral choice.
+        UiKit.PillButton("Yes", panel.Transform, "PAUSE_NEW", UiKit.Red, size, new Vector2(0.5f, 0f), new Vector2(-110f, 24f), confirm.ClickYes);
+        UiKit.PillButton("No", panel.Transform, "Cancel", UiKit.Wood, size, new Vector2(0.5f, 0f), new Vector2(110f, 24f), confirm.ClickNo, SoundType.BUTTON_CLOSE);
         ScaleUpOnShow(confirm, panel);
         ui.RegisterClose(root, confirm.IsVisible, confirm.ClickNo);
     }

@@ -95,7 +95,9 @@ public static class FarmNeedPopups
         dim.GameObject.AddComponent<Button>().OnClick.AddListener(onOutside);
         var panel = UiKit.Panel("Panel", root.Transform, size, Centre, Vector2.Zero, 0.12f);
         UiKit.RibbonTitle(panel, title, Math.Min(size.X - 60f, 320f));
-        root.GameObject.AddComponent<OpenScaleUp>().target = panel.Transform.Parent;
+        // On the panel itself: a target handed over after adding would come too late for the first
+        // opening, which happens as the component is added, and the whole screen would grow instead.
+        panel.Transform.Parent!.GameObject.AddComponent<OpenScaleUp>();
         return (root.GameObject, panel);
     }
 }

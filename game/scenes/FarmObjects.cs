@@ -109,7 +109,7 @@ public sealed class FarmObjects : Component
 
         // A template brings its own look and pointer box (a seedling looks unlike the ripe crop, a
         // soil patch is drawn as earth).
-        var dressed = go.GetComponent<StandingPicture>() is { icon.Length: > 0 } || go.GetComponent<SoilPatch>() != null;
+        var dressed = go.GetComponent<StandingPicture>() is { } look && (look.icon.Length > 0 || look.block.Length > 0) || go.GetComponent<SoilPatch>() != null;
         if (!dressed)
         {
             StandingPicture.AddPicture(go, data?.icon ?? p.Id, p.Height, grid, p.Width, p.Depth);

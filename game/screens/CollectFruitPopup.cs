@@ -24,11 +24,15 @@ public sealed class CollectFruitPopup : DragToolPopup
         selectable = tree;
         plantData = data;
         // The tool shows the tree's own fruit.
-        if (fruitIcon != null && data.item_data.Length > 0 && data.item_data[0]?.icon is { } fruit) fruitIcon.Sprite = Sprites.Get(fruit);
+        if (fruitIcon != null && ProducePicture(data) is { } fruit) fruitIcon.Sprite = fruit;
         UIManager.Get()?.KeepFullyOnScreen(GetComponent<RectTransform>());
     }
 
     protected override Image? ToolIcon => fruitIcon;
+
+    /// <summary>The picture of what a plant yields (its first item); none when it names none or its picture is missing.</summary>
+    public static Sprite? ProducePicture(PlantData? plant) =>
+        plant is { item_data.Length: > 0 } && plant.item_data[0]?.icon is { Length: > 0 } icon ? Sprites.Get(icon) : null;
 
     /// <summary>Picks the fruit of the popup's tree when it lies under the screen point.</summary>
     public override void CheckForObject(Vector2 screen)

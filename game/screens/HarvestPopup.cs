@@ -17,6 +17,12 @@ public sealed class HarvestPopup : DragToolPopup
 
     protected override Image? ToolIcon => hoeIcon;
 
+    /// <summary>Shows the ripe crop of <paramref name="crop"/> on the tool, so a corn field offers corn; the tool keeps its picture for a plant without a crop.</summary>
+    public void ShowCropOf(PlantData? crop)
+    {
+        if (hoeIcon != null && CollectFruitPopup.ProducePicture(crop) is { } picture) hoeIcon.Sprite = picture;
+    }
+
     /// <summary>Harvests the ripe crop under the screen point, if any.</summary>
     public override void CheckForObject(Vector2 screen)
     {

@@ -113,12 +113,14 @@ public sealed class TheUI : Component
     {
         closers.RemoveAll(c => c.Screen.IsDestroyed);
         (GameObject Screen, Func<bool> IsOpen, Action Close)? top = null;
-        var topOrder = -1;
+        var topOrder = (Canvas: int.MinValue, At: -1);
         var order = DrawOrder();
         foreach (var closer in OpenScreens())
         {
-            var at = order.IndexOf(closer.Screen);
-            if (at >= topOrder)
+            // A screen on a canvas drawn above this one (the stand-in store's question) is over all of this canvas.
+            var on = closer.Screen.GetComponentInParent<Canvas>();
+            var at = (Canvas: on == null || on == canvas ? canvas?.SortingOrder ?? 0 : on.SortingOrder, At: order.IndexOf(closer.Screen));
+            if (at.Canvas > topOrder.Canvas || (at.Canvas == topOrder.Canvas && at.At >= topOrder.At))
             {
                 topOrder = at;
                 top = closer;

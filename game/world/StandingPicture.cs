@@ -37,6 +37,13 @@ public sealed class StandingPicture : Component
     public string block = "";
     /// <summary>With <see cref="block"/>: draw the footprint as a fenced yard of that colour (an animal pen) instead of a building.</summary>
     public bool yard;
+    /// <summary>With <see cref="block"/>: the shape of the building's roof, and its colour ("#RRGGBB"; none darkens the walls' colour).</summary>
+    public RoofShape roof = RoofShape.Gable;
+    public string roofColour = "";
+    /// <summary>With <see cref="block"/>: a chimney on the roof, mill sails on the front, a station's platform with its canopy.</summary>
+    public bool chimney;
+    public bool sails;
+    public bool platform;
     /// <summary>Footprint in cells along the grid's x and y, for the pointer box.</summary>
     public int width = 1;
     public int depth = 1;
@@ -55,7 +62,7 @@ public sealed class StandingPicture : Component
         var blockColour = block != "" ? Color.FromHex(block) : null;
         if (block != "" && blockColour == null) Log.Warning($"{GameObject.Name}: '{block}' is no colour; drawn as its picture");
         if (blockColour is { } pen && yard && GameObject.GetComponent<PenYard>() == null) PenYard.Add(GameObject, pen, icon, width, depth);
-        else if (blockColour is { } colour && !yard && GameObject.GetComponent<BuildingBlock>() == null) BuildingBlock.Add(GameObject, colour, icon, height, width, depth);
+        else if (blockColour is { } colour && !yard && GameObject.GetComponent<BuildingBlock>() == null) BuildingBlock.Add(GameObject, colour, icon, height, width, depth, Look());
         else if (blockColour == null && GameObject.GetComponent<SpriteRenderer>() == null && icon != "") AddPicture(GameObject, icon, height, grid, width, depth);
         if (grid != null && GameObject.GetComponentInChildren<Collider>(includeInactive: true) == null)
             AddBox(GameObject, grid, width, depth, blockColour != null ? height : FitHeight(height, width, depth));
@@ -132,15 +139,24 @@ public sealed class StandingPicture : Component
     /// <summary>
     /// Keeps the box the pointer finds (made by <see cref="AddBox"/>) standing on the ground, as the
     /// picture does, however high its object stands: a building is held a little above the board, and
-    /// its foot must still be found.
+    /// its foot must still be found. A building's box lies over the cells it takes, where it is drawn.
     /// </summary>
     public static void KeepBoxOnGround(GameObject go)
     {
-        if (go.Transform.Find(BoxName)?.GameObject.GetComponent<BoxCollider>() is not { } box) return;
+        if (go.Transform.Find(BoxName) is not { } holder || holder.GameObject.GetComponent<BoxCollider>() is not { } box) return;
         var scale = go.Transform.LossyScale.Y;
         if (scale <= 0f) return;
         var height = box.Size.Y * scale;
-        box.Center = box.Center with { Y = (height / 2f - go.Transform.Position.Y) / scale };
+        var centre = box.Center with { Y = (height / 2f - go.Transform.Position.Y) / scale };
+        // A building stands a little off the middle of the cells it takes.
+        if (go.GetComponent<Buildable>() is { } building && BuildingSystem.instance?.gridLayout is { } grid)
+        {
+            var first = building.GetGridPos(go.Transform.Position);
+            var middle = grid.LocalToWorld(grid.CellToLocalInterpolated(new Vector3(first.X + building.area.Size.X / 2f, first.Y + building.area.Size.Y / 2f, 0f)));
+            var local = holder.InverseTransformPoint(middle with { Y = go.Transform.Position.Y });
+            centre = new Vector3(local.X, centre.Y, local.Z);
+        }
+        box.Center = centre;
     }
 
     /// <summary>
@@ -163,5 +179,13 @@ public sealed class StandingPicture : Component
         box.Center = new Vector3(0f, height / 2f, 0f) / scale;
         KeepBoxOnGround(go);
         return box;
+    }
+
+    // The roof and telling parts of a block; a roof colour that is no colour is reported and left to the walls'.
+    private BuildingLook Look()
+    {
+        var top = roofColour != "" ? Color.FromHex(roofColour) : null;
+        if (roofColour != "" && top == null) Log.Warning($"{GameObject.Name}: '{roofColour}' is no colour; its roof takes its walls' colour");
+        return new BuildingLook(roof, top, chimney, sails, platform);
     }
 }

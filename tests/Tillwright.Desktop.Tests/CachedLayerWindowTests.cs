@@ -84,7 +84,7 @@ public class CachedLayerWindowTests
         go.Transform.Position = ground;
         go.Transform.LocalScale = new Vector3(2f);
         var sprite = go.AddComponent<SpriteRenderer>();
-        sprite.Sprite = Sprites.Get("barn", new Vector2(0.5f, 0.05f));
+        sprite.Sprite = Sprites.Get("house", new Vector2(0.5f, 0.05f));
         sprite.SortingOrder = Mathf.RoundToInt(-100f * ground.Z);
         return sprite;
     }

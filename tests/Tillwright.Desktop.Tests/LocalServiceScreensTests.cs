@@ -1,3 +1,4 @@
+using Tillwright;
 using Tillwright.Engine;
 
 namespace Tillwright.Desktop.Tests;
@@ -43,20 +44,42 @@ public class LocalServiceScreensTests : IDisposable
     [Theory]
     [InlineData("Buy", "paid bag_of_gems")]
     [InlineData("Cancel", "failed bag_of_gems UserCancelled")]
+    // A tap on the dimmed game beside the panel is no purchase.
+    [InlineData("Dim", "failed bag_of_gems UserCancelled")]
     public void The_test_store_asks_the_player_before_it_grants_a_purchase(string answer, string expected)
     {
         var listener = new Listener();
         host.Runtime.Services.Store.Initialize([new StoreProductDefinition("bag_of_gems", StoreProductType.Consumable)], listener);
         store.InitiatePurchase(store.WithId("bag_of_gems")!);
         host.StepFrames(1);
-        var dialog = GameObject.FindObjectOfType<ModalDialog>()!;
+        var dialog = GameObject.FindObjectOfType<LocalServiceScreens.StoreDialog>()!;
         Assert.Contains("bag_of_gems", dialog.Body.Value);
         Assert.Equal(["initialized"], listener.Heard);
 
-        Tap(answer);
+        if (answer == "Dim") host.Input.TapAt(new System.Numerics.Vector2(40f, 40f));
+        else Tap(answer);
+        host.StepFrames(3);
         Assert.Equal(["initialized", expected], listener.Heard);
-        Assert.Null(GameObject.FindObjectOfType<ModalDialog>());
+        Assert.Null(GameObject.FindObjectOfType<LocalServiceScreens.StoreDialog>());
         Assert.Empty(store.AwaitingConfirmation);
+    }
+
+    [Fact]
+    public void The_test_stores_dialog_is_a_panel_of_the_game_whose_buy_is_green_and_whose_cancel_is_not_red()
+    {
+        host.Runtime.Services.Store.Initialize([new StoreProductDefinition("bag_of_gems", StoreProductType.Consumable)], new Listener());
+        store.InitiatePurchase(store.WithId("bag_of_gems")!);
+        host.StepFrames(1);
+        Color Of(string name) => GameObject.FindObjectsOfType<Button>().Single(b => b.Name == name).GetComponent<Image>()!.Color;
+
+        Assert.Equal(UiKit.Green, Of("Buy"));
+        Assert.NotEqual(UiKit.Red, Of("Cancel"));
+        Assert.NotEqual(UiKit.Green, Of("Cancel"));
+        var dialog = GameObject.FindObjectOfType<LocalServiceScreens.StoreDialog>()!;
+        var inside = dialog.Body.Transform.Parent!.GameObject;
+        Assert.Equal(UiKit.Cream, inside.GetComponent<Image>()!.Color);
+        Assert.Equal("Test store", inside.GetComponentsInChildren<Text>().Single(t => t.Name == "Title").Value);
+        Tap("Cancel");
     }
 
     [Theory]
@@ -68,7 +91,7 @@ public class LocalServiceScreensTests : IDisposable
         store.InitiatePurchase(store.WithId("bag_of_gems")!);
         host.StepFrames(1);
 
-        var body = GameObject.FindObjectOfType<ModalDialog>()!.Body.Value;
+        var body = GameObject.FindObjectOfType<LocalServiceScreens.StoreDialog>()!.Body.Value;
         Assert.StartsWith(asked, body);
         Tap("Cancel");
     }

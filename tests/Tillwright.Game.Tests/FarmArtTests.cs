@@ -55,12 +55,21 @@ public class FarmArtTests
 
     private static Vector3 Corner(GridLayout grid, int x, int y) => grid.LocalToWorld(grid.CellToLocal(new Vector3Int(x, y, 0))) with { Y = 0f };
 
-    // The block's ground corners are those of the cells the building takes where it stands now.
+    // Everything of the block stands over the cells the building takes where it stands now, and a
+    // block with corners has those of its cells.
     private static void AssertBlockOnItsCells(GridLayout grid, BuildingBlock block, int width, int depth)
     {
         var go = block.GameObject;
         var cell = go.GetComponent<Buildable>()!.GetGridPos(go.Transform.Position);
-        var ground = block.Shapes.Shapes.SelectMany(s => s.Points).Where(p => p.Y == 0f).ToList();
+        var points = block.Shapes.Shapes.SelectMany(s => s.Points).ToList();
+        foreach (var p in points)
+        {
+            var at = grid.LocalToCellInterpolated(grid.WorldToLocal(p with { Y = 0f }));
+            Assert.True(at.X >= cell.X - 1e-3f && at.X <= cell.X + width + 1e-3f && at.Y >= cell.Y - 1e-3f && at.Y <= cell.Y + depth + 1e-3f,
+                $"{go.Name}: {p} lies over cell {at}, off its cells from {cell} of {width} by {depth}");
+        }
+        if (block.roof == RoofShape.Round) return;
+        var ground = points.Where(p => p.Y == 0f).ToList();
         foreach (var (dx, dy) in new[] { (0, 0), (width, 0), (0, depth) })
         {
             var corner = Corner(grid, cell.X + dx, cell.Y + dy);
@@ -71,6 +80,7 @@ public class FarmArtTests
     [Theory]
     [InlineData("Bakery", "bread", 3, 3)]
     [InlineData("Silo", "wheat", 2, 2)]
+    [InlineData("Barn", "crate", 3, 3)]
     public void A_building_no_picture_reads_as_is_a_block_on_its_cells_with_its_product_as_the_sign(string name, string sign, int width, int depth)
     {
         using var host = StartFarm();
@@ -192,11 +202,74 @@ public class FarmArtTests
     }
 
     [Fact]
+    public void A_sown_field_shows_one_stage_picture_at_a_time_as_it_grows()
+    {
+        using var farm = new ShippedFarm();
+        farm.Launch();
+        var cell = DragTool.FirstCell(ShippedFarm.Object("Wheat 4").GetComponent<Buildable>()!);
+        var stages = new List<string>();
+        for (var i = 0; i < 16; i++)
+        {
+            // Every picture the plants standing on the field's cell show, their hover rims aside.
+            var shown = Plant.GetAll()
+                .Where(p => !p.IsDestroyed && p.GetBuildable() is { } b && DragTool.FirstCell(b) == cell)
+                .SelectMany(p => p.GameObject.GetComponentsInChildren<SpriteRenderer>())
+                .Where(r => r.IsActiveAndEnabled && r.Sprite != null && r.SharedMaterial?.Shader != Selectable.OutlineShader)
+                .Select(r => r.Sprite!.Name)
+                .ToList();
+            Assert.Single(shown);
+            if (stages.LastOrDefault() != shown[0]) stages.Add(shown[0]);
+            farm.Pass(TimeSpan.FromSeconds(20));
+        }
+        Assert.Equal(["seedling", "wheat_growing", "wheat"], stages);
+    }
+
+    // What tells a building from others at a glance: a block's shape and telling parts, a yard's sign, or a picture.
+    private static string Shape(GameObject go) =>
+        go.GetComponent<BuildingBlock>() is { } block ? $"{block.roof} chimney {block.chimney} sails {block.sails} platform {block.platform}"
+        : go.GetComponent<PenYard>() is { } yard ? "yard " + yard.sign
+        : "picture " + go.GetComponent<SpriteRenderer>()?.Sprite?.Name;
+
+    [Fact]
+    public void No_two_kinds_of_building_share_a_shape_and_storage_makers_and_the_station_are_blocks()
+    {
+        using var host = StartFarm();
+        var groups = new[] { "storage", "makers", "station", "pet_house", "pen" };
+        bool IsBuilding(CraftData d) => d.groups.Any(g => groups.Contains(g.group_id)) || d.id == "achievement_house";
+        var shapes = new Dictionary<string, string>();
+        var at = new Vector3(8.5f, 0f, 8.5f);
+        foreach (var def in ConstructionData.GetAll().Where(IsBuilding))
+        {
+            var built = Construction.Create(def, at)!;
+            shapes[def.id] = Shape(built.GameObject);
+            built.GameObject.Destroy();
+        }
+        foreach (var def in PlantData.GetAll().Where(IsBuilding))
+        {
+            // The finished building, after its site.
+            var built = Plant.Create(def, at, def.growth_stage_templates.Length - 1)!;
+            shapes[def.id] = Shape(built.GameObject);
+            built.GameObject.Destroy();
+        }
+        host.StepFrames(1);
+
+        Assert.True(shapes.Count >= 12, string.Join(", ", shapes.Keys));
+        var shared = shapes.GroupBy(p => p.Value).Where(g => g.Count() > 1).Select(g => $"{string.Join(" and ", g.Select(p => p.Key))}: {g.Key}");
+        Assert.Equal("", string.Join("; ", shared));
+        foreach (var id in new[] { "barn", "silo", "bread_building", "dairy", "feed_mill", "sugar_mill", "train_station" })
+            Assert.DoesNotContain("picture", shapes[id]);
+        // In the menus too each building has a picture of its own.
+        var icons = ConstructionData.GetAll().Where(IsBuilding).Concat<CraftData>(PlantData.GetAll().Where(IsBuilding))
+            .GroupBy(d => d.icon).Where(g => g.Count() > 1).Select(g => $"{g.Key}: {string.Join(", ", g.Select(d => d.id))}");
+        Assert.Equal("", string.Join("; ", icons));
+    }
+
+    [Fact]
     public void Objects_of_different_kinds_on_the_starter_farm_never_look_alike()
     {
         using var host = StartFarm();
         static string Look(GameObject go) => go.GetComponent<BuildingBlock>() is { } block
-            ? $"block {block.colour} {block.sign}"
+            ? $"block {block.colour} {block.sign} " + Shape(go)
             : go.GetComponent<SpriteRenderer>()?.Sprite?.Name ?? "";
         var looks = new Dictionary<string, string>();
         foreach (var go in GameObject.FindObjectOfType<FarmObjects>()!.placed.Where(o => !o.IsDestroyed))
@@ -239,7 +312,7 @@ public class FarmArtTests
     }
 
     [Theory]
-    [InlineData("Barn")]
+    [InlineData("Truck")]
     [InlineData("Apple tree")]
     [InlineData("Rock")]
     public void The_pointer_finds_an_object_at_the_foot_and_the_top_of_its_picture(string name)
@@ -254,6 +327,29 @@ public class FarmArtTests
         foreach (var y in new[] { max.Y - (StandingPicture.FootMargin + 0.06f) * height, min.Y + 0.25f * height })
         {
             Assert.True(Physics.Raycast(camera.ScreenPointToRay(new Vector2(x, y)), out var hit), $"{name} at {y}");
+            Assert.True(hit.Collider.GameObject == go || hit.Collider.GameObject.Transform.Parent == go.Transform, $"{name} at {y}: {hit.Collider.GameObject.Name}");
+        }
+    }
+
+    [Theory]
+    [InlineData("Barn")]
+    [InlineData("Silo")]
+    [InlineData("Bakery")]
+    [InlineData("Train station")]
+    [InlineData("Dog house")]
+    public void The_pointer_finds_a_block_low_on_its_walls_and_high_on_its_roof(string name)
+    {
+        using var host = StartFarm();
+        var camera = Camera.Main!;
+        var go = GameObject.FindObjectOfType<FarmObjects>()!.placed.Single(o => !o.IsDestroyed && o.Name == name);
+        var drawn = go.GetComponent<BuildingBlock>()!.Shapes.Shapes.SelectMany(s => s.Points).Select(p => camera.WorldToScreenPoint(p)).ToList();
+        var (left, right) = (drawn.Min(p => p.X), drawn.Max(p => p.X));
+        var (top, bottom) = (drawn.Min(p => p.Y), drawn.Max(p => p.Y));
+        var x = (left + right) / 2f;
+        // Over the front corner a little above the ground, and a quarter down from the top of the roof.
+        foreach (var y in new[] { bottom - 0.12f * (bottom - top), top + 0.25f * (bottom - top) })
+        {
+            Assert.True(Physics.Raycast(camera.ScreenPointToRay(new Vector2(x, y)), out var hit), $"{name} at {y} of {top}..{bottom}");
             Assert.True(hit.Collider.GameObject == go || hit.Collider.GameObject.Transform.Parent == go.Transform, $"{name} at {y}: {hit.Collider.GameObject.Name}");
         }
     }

@@ -74,7 +74,7 @@ public class FarmSceneTests
     {
         using var host = StartFarm();
         var farm = GameObject.FindObjectOfType<FarmObjects>()!;
-        var barn = farm.placed.Single(go => go.Name == "Barn").GetComponent<Selectable>()!;
+        var barn = farm.placed.Single(go => go.Name == "Achievement house").GetComponent<Selectable>()!;
         var camera = Camera.Main!;
         var onBarn = camera.WorldToScreenPoint(barn.GetPosition() + new Vector3(0f, 1f, 0f));
 
@@ -137,7 +137,7 @@ public class FarmSceneTests
     {
         using var host = StartFarm();
         var farm = GameObject.FindObjectOfType<FarmObjects>()!;
-        var barn = farm.placed.Single(go => go.Name == "Barn").GetComponent<Selectable>()!;
+        var barn = farm.placed.Single(go => go.Name == "Achievement house").GetComponent<Selectable>()!;
         barn.SetHover(true);
         var rim = barn.outline!.GetComponent<SpriteRenderer>()!;
         var picture = barn.GetComponent<SpriteRenderer>()!;

@@ -122,6 +122,8 @@ public class HubsTests : IDisposable
         { "FeedCollectAnimalPopup", new Vector2(480f, -300f) }, // over the video and craft buttons
         { "CraftPopup", new Vector2(-300f, -120f) },        // its full size reaches the bottom edge
         { "CraftPopup", new Vector2(0f, 200f) },            // between the top corners, too wide for the gap
+        { "CraftPopup", new Vector2(340f, 120f) },          // its close button over the gift button
+        { "CraftPopup", new Vector2(-340f, 120f) },         // its ribbon over the counters
     };
 
     [Theory]
@@ -140,7 +142,14 @@ public class HubsTests : IDisposable
         manager.KeepFullyOnScreen(rect);
         h.StepFrames(30);
 
+        // What it shows: its panel, and the close button and title ribbon that stand out over its edges.
         var r = rect.ScreenRect;
+        foreach (var part in popup.GameObject.GetComponentsInChildren<RectTransform>().Where(p => p.Name is "Close" or "Ribbon"))
+        {
+            var e = part.ScreenRect;
+            var (minX, minY) = (MathF.Min(r.X, e.X), MathF.Min(r.Y, e.Y));
+            r = new UiRect(minX, minY, MathF.Max(r.XMax, e.XMax) - minX, MathF.Max(r.YMax, e.YMax) - minY);
+        }
         Assert.True(r.X >= manager.xPadding - 0.5f && r.Y >= manager.yPadding - 0.5f
             && r.XMax <= Screen.Width - manager.xPadding + 0.5f && r.YMax <= Screen.Height - manager.yPadding + 0.5f, $"inside the screen: {r}");
         var hud = PlayerUI.Get(0)!.Transform;

@@ -202,6 +202,34 @@ public class ShippedActionTests : IDisposable
         Assert.Null(PlayerData.Get()!.GetSowedPlant(uid));
     }
 
+    [Theory]
+    [InlineData("corn_plant", "corn")]
+    [InlineData("carrot_plant", "carrot")]
+    [InlineData("soybean_plant", "soybean")]
+    public void The_harvest_tool_shows_the_crop_of_the_field_it_was_opened_for(string crop, string picture)
+    {
+        farm.Launch();
+        var wheat = ShippedFarm.Object("Wheat 1");
+        var ripe = Plant.Create(PlantData.Get(crop)!, wheat.Transform.Position, 2)!;
+        DragTool.TakeOverPlace(wheat.GetComponent<Buildable>(), ripe.GetBuildable());
+        wheat.GetComponent<Plant>()!.Kill();
+        farm.Host.StepFrames(3);
+        var tool = UIManager.Get()!.Popups.OfType<HarvestPopup>().Single().hoeIcon!;
+
+        farm.Host.Input.TapAt(ScreenOf(ripe.GameObject));
+        farm.Host.StepFrames(3);
+        Assert.True(tool.GameObject.ActiveInHierarchy);
+        Assert.Equal(picture, tool.Sprite?.Name);
+
+        // Opened next for a wheat field, it shows wheat again.
+        UIManager.Get()!.CloseAllPopUps();
+        farm.Host.StepFrames(3);
+        farm.Host.Input.TapAt(ScreenOf(ShippedFarm.Object("Wheat 2")));
+        farm.Host.StepFrames(3);
+        Assert.True(tool.GameObject.ActiveInHierarchy);
+        Assert.Equal("wheat", tool.Sprite?.Name);
+    }
+
     // The middle of the object's pointer box on the screen.
     private static Vector2 BoxOf(GameObject go) => ShippedFarm.Screen(go.GetComponentInChildren<Collider>(true)!.Bounds.Center);
 

@@ -273,6 +273,30 @@ public class HudOnFarmTests
     }
 
     [Fact]
+    public void The_trophy_of_a_ready_reward_stands_clear_of_the_open_craft_menu_and_of_the_displays_buttons()
+    {
+        using var host = PlacementFarm.Start();
+        var trophy = AchivmentManager.Instance!.animatedTrophy!;
+        trophy.SetActive(true);
+        CraftPanel.Get(0)!.Show(instant: true);
+        host.StepFrames(30);
+        var t = trophy.GetComponent<RectTransform>()!.ScreenRect;
+        static bool Overlap(UiRect a, UiRect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+
+        // The category bar and the list of the category it opened with, with its title ribbon.
+        Assert.True(CraftSubPanel.Get(0)!.IsVisible());
+        var drawn = new[] { CraftPanel.Get(0)!.GameObject, CraftSubPanel.Get(0)!.GameObject }
+            .SelectMany(g => g.GetComponentsInChildren<Image>()).Where(i => i.GameObject.ActiveInHierarchy && i.Color.A > 0f).ToList();
+        Assert.Contains(drawn, i => i.Name == "Ribbon");
+        foreach (var part in drawn)
+            Assert.False(Overlap(t, part.RectTransform.ScreenRect), $"the trophy at {t} covers {part.Name} at {part.RectTransform.ScreenRect}");
+        foreach (var name in FarmHud.ButtonsAndCounters.Where(n => n != FarmAchievements.TrophyName))
+            if (Hud.Transform.Find(name)?.GameObject.GetComponent<RectTransform>() is { } other && other.GameObject.ActiveInHierarchy)
+                Assert.False(Overlap(t, other.ScreenRect), $"the trophy at {t} covers {name} at {other.ScreenRect}");
+        Assert.True(t.X >= 0f && t.Y >= 0f && t.XMax <= Screen.Width && t.YMax <= Screen.Height, $"the trophy at {t} is on the screen");
+    }
+
+    [Fact]
     public void A_new_game_from_the_pause_screen_waits_for_a_yes_and_the_pause_key_drops_the_question()
     {
         using var host = PlacementFarm.Start();
@@ -287,6 +311,10 @@ public class HudOnFarmTests
             host.RunSeconds(1.5f);
             Assert.True(ConfirmPanel.Get()!.IsVisible());
             Assert.Equal(0, started);
+            // The choice that replaces the farm is red, the safe way back is neither red nor green.
+            Color Of(string name) => ConfirmPanel.Get()!.GameObject.GetComponentsInChildren<Button>().Single(b => b.Name == name).GetComponent<Image>()!.Color;
+            Assert.Equal(UiKit.Red, Of("Yes"));
+            Assert.DoesNotContain(Of("No"), new[] { UiKit.Red, UiKit.Green });
 
             host.Input.Key("Escape");
             host.StepFrames(1);
