@@ -440,15 +440,16 @@ public class TutorialOnShippedFarmTests : IDisposable
     [Fact]
     public void The_bread_step_asks_for_the_drop_into_the_queue_then_once_the_bread_is_in_says_to_finish_it()
     {
-        // The tutorial's bakery is the one that stands on the farm.
-        ResumeAt(10, _ =>
+        // The tutorial's bakery is the one the player built at the step before.
+        ResumeAt(10, save =>
         {
             PlayerHand.Wallet.gems = 10;
             PlayerHand.Inventory.GainItem(ItemData.Get("wheat"), 10, true);
+            var built = ShippedFarm.PlaceBakery();
+            farm.Host.StepFrames(1);
+            save.SetCustomString(Key(TutorialManager.BakeryTag), built.GetComponent<UniqueID>()!.unique_id);
         });
-        var bakery = GameObject.FindObjectsOfType<CraftingBuilding>().Single(c => c.GetComponent<Plant>()?.data?.id == "bread_building");
-        Manager.SaveBakeryId(bakery.GetComponent<UniqueID>()!.unique_id);
-        farm.Restart(TimeSpan.FromMinutes(1));
+        CraftingBuilding bakery;
         var hand = new PlayerHand(farm);
         hand.Until(() => GameObject.Find("LoadingScreen") is not { ActiveInHierarchy: true } && Manager.currnetTask is MakeBreadTask, "the bread step shows", 3000);
         bakery = ((MakeBreadTask)Manager.currnetTask!).bakery!.GetComponent<CraftingBuilding>()!;

@@ -168,12 +168,13 @@ public class TutorialPointerPlacementTests : IDisposable
             case "bread: the bakery's popup":
             case "bread: the queued bread":
             {
-                // The tutorial's bakery is the one that stands on the farm, rebuilt from its record.
-                ResumeAt(10);
-                Manager.SaveBakeryId(Bakery().GetComponent<UniqueID>()!.unique_id);
-                farm.Restart(TimeSpan.FromMinutes(1));
-                farm.Host.StepFrames(40);
-                WaitForTheFarm();
+                // The bakery the player built at the step before, rebuilt from its record.
+                ResumeAt(10, save =>
+                {
+                    var built = ShippedFarm.PlaceBakery();
+                    farm.Host.StepFrames(1);
+                    save.SetCustomString(Key(TutorialManager.BakeryTag), built.GetComponent<UniqueID>()!.unique_id);
+                });
                 var bakery = Bakery();
                 Assert.Same(bakery.GetComponent<Plant>(), ((MakeBreadTask)Manager.currnetTask!).bakery);
                 hand.TapUi("Continue", 2);
