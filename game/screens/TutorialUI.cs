@@ -9,6 +9,13 @@ public sealed class TutorialUI : Component
 {
     private static readonly SingletonSlot<TutorialUI> _instance = new("TutorialUI.instance");
 
+    /// <summary>Screen pixels around the dialogue's panel within which a place of the farm counts as hidden by it.</summary>
+    public const float PanelMargin = 24f;
+    /// <summary>Where, between the screen's top and the panel's top edge, a hidden place is brought.</summary>
+    public const float ShownPlaceHeight = 0.6f;
+    /// <summary>Name of the dialogue's panel under its root.</summary>
+    public const string DialoguePanelName = "Panel";
+
     public StoryUI? StoryUI;
     public TutorialToolTip? tooltip;
     /// <summary>The guide's dialogue box on the screen.</summary>
@@ -69,6 +76,28 @@ public sealed class TutorialUI : Component
                 break;
         }
         step.TutorialTask?.StartTask();
+        if (step.TutorialWindowType == TutorialWindowType.Dailog) ShowPlaceAboveDialogue(step.TutorialTask);
+    }
+
+    /// <summary>
+    /// A dialogue about a place of the farm ("the wheat in the front row is ripe") must not stand over
+    /// that place: when the place the step's task points at lies under the dialogue's panel or off the
+    /// screen, the view moves so that it shows above the panel.
+    /// </summary>
+    public void ShowPlaceAboveDialogue(TutorialTask? task)
+    {
+        var place = task?.arrowSpot ?? task?.sallySpot;
+        if (place == null || place.GameObject.IsDestroyed || place.GameObject.GetComponent<RectTransform>() is { Canvas: not null }) return;
+        if (sallyUI == null || Camera.Main is not { } cam || GameManager.instance?.GetCameraMovment() is not { } mover) return;
+        var panel = sallyUI.Transform.Children.FirstOrDefault(c => c.GameObject.Name == DialoguePanelName)?.GameObject.GetComponent<RectTransform>();
+        if (panel == null) return;
+        var box = panel.ScreenRect;
+        var s = cam.WorldToScreenPoint(place.Position);
+        var at = new Vector2(s.X, s.Y);
+        var offScreen = at.X < 0f || at.Y < 0f || at.X > Screen.Width || at.Y > Screen.Height;
+        var underBox = at.Y >= box.Y - PanelMargin && at.X >= box.X - PanelMargin && at.X <= box.XMax + PanelMargin;
+        if (!offScreen && !underBox) return;
+        mover.ShowAt(place.Position, new Vector2(box.Center.X, box.Y * ShownPlaceHeight));
     }
 
     /// <summary>Hides the dialogue box, the tooltip, the arrow and the guide's speech bubble.</summary>
