@@ -112,6 +112,7 @@ public class TutorialOnShippedFarmTests : IDisposable
     [InlineData(1, "FarmSoil0000001", false)]
     [InlineData(2, "FarmSoil0000003", false)]
     [InlineData(1, "FarmSoil0000001", true)]
+    [InlineData(6, "FarmCoop0000001", true)]
     [InlineData(7, "FarmCoop0000001", false)]
     [InlineData(8, "FarmCoop0000001", true)]
     public void A_dialogue_about_a_place_of_the_farm_leaves_that_place_in_view_above_it(int stage, string place, bool lookedAway)
@@ -128,7 +129,7 @@ public class TutorialOnShippedFarmTests : IDisposable
             TutorialUI.instance.ShowCorrectWindow();
         }
         var at = ShippedFarm.Screen(UniqueID.GetByID(place)!.Transform.Position);
-        Assert.InRange(at.Y, 0f, panel.ScreenRect.Y - TutorialUI.PanelMargin);
+        Assert.InRange(at.Y, Screen.Height * TutorialUI.TopBand, panel.ScreenRect.Y - TutorialUI.PanelMargin);
         Assert.InRange(at.X, 0f, Screen.Width);
     }
 
