@@ -109,6 +109,20 @@ public sealed class CameraMovment : Component
         return true;
     }
 
+    /// <summary>
+    /// Moves the view at once so that the ground under <paramref name="ground"/> shows at the screen
+    /// point <paramref name="screen"/>, within the bounds; false, with the view left alone, when the
+    /// camera sees no ground there.
+    /// </summary>
+    public bool ShowAt(Vector3 ground, Vector2 screen)
+    {
+        if (!Ground(screen, out var under)) return false;
+        SetRigPosition(GetRigPosition() + Flat(ground) - Flat(under));
+        isDragingCamera = isSwiping = false;
+        KeepInBounds();
+        return true;
+    }
+
     /// <summary>The point on the ground the camera looks at.</summary>
     public Vector3 GetRigPosition() => Transform.Position - RigOffset();
 

@@ -3,9 +3,9 @@ using Tillwright;
 // Generating orders: how many lines, which goods, how many units and what they pay, scaled to the level.
 public sealed partial class OrderBoardPages
 {
-    /// <summary>The one order of the tutorial: three eggs.</summary>
+    /// <summary>The one order of the tutorial: eggs, three unless the tutorial has the player collect another number.</summary>
     public const string TutorialItem = "egg";
-    public const int TutorialUnits = 3;
+    public const int DefaultTutorialUnits = 3;
     /// <summary>Levels per step of the reward factor: levels 1-49 pay 0.5-1 times the unit rate, 50-99 1.5-2 times, and so on.</summary>
     public const int LevelsPerRewardStep = 50;
 
@@ -73,8 +73,17 @@ public sealed partial class OrderBoardPages
     }
 
     /// <summary>
+    /// Eggs the tutorial's order asks for: as many as its egg step has the player collect, so that the
+    /// first order is filled with what the tutorial made and no egg has to be bought with gems.
+    /// </summary>
+    public static int TutorialUnits() =>
+        TutorialManager.instance?.Steps.Select(s => s.TutorialTask).OfType<CollectEggsTask>().FirstOrDefault() is { TaskNeededProgress: > 0 } eggs
+            ? eggs.TaskNeededProgress
+            : DefaultTutorialUnits;
+
+    /// <summary>
     /// Fills the lines and rewards of a new order whose line array has its length: during the tutorial
-    /// three eggs; otherwise different goods drawn from <paramref name="eligible"/> (each chosen one is
+    /// the tutorial's eggs; otherwise different goods drawn from <paramref name="eligible"/> (each chosen one is
     /// removed from it), each with a unit count from the table and a reward of 0.5 to 1 times its unit
     /// rate (more from level 50 on).
     /// </summary>
@@ -84,9 +93,10 @@ public sealed partial class OrderBoardPages
         if (InTutorial() && eligible.Count > 0)
         {
             var egg = rows?.GetValueOrDefault(TutorialItem);
-            order.orders = [new OrderData { ItemId = TutorialItem, itemNumber = TutorialUnits }];
-            order.gold += Nearest(Rate(egg, CurrencyType.Gold) * 0.5f * TutorialUnits);
-            order.xps += Nearest(Rate(egg, CurrencyType.Xps) * 0.5f * TutorialUnits);
+            var units = TutorialUnits();
+            order.orders = [new OrderData { ItemId = TutorialItem, itemNumber = units }];
+            order.gold += Nearest(Rate(egg, CurrencyType.Gold) * 0.5f * units);
+            order.xps += Nearest(Rate(egg, CurrencyType.Xps) * 0.5f * units);
             return;
         }
         var e = level / LevelsPerRewardStep;

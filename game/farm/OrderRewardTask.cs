@@ -50,6 +50,9 @@ public sealed class OrderRewardTask : TutorialTask
 
     private void ShowArrivalHint()
     {
+        // The order board's screen, left open since the order went out, covers the truck the hint
+        // asks to tap: it makes way, as nothing more is to be done on it in the tutorial.
+        if (PlayerUI.Get(0)?.OrderBoardPopup is OrderBoardUI { IsOpen: true } board) board.Close();
         PointAt(arrowSpot, arrowOffset);
         Say(harvestMore);
     }

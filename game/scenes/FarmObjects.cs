@@ -2,7 +2,7 @@ using Tillwright;
 
 /// <summary>
 /// Places the farm's own objects with the scene, from the starter definitions: soil patches with
-/// wheat, trees and obstacles, the barn and silo, the chicken coop, the dog house with its dog, the bakery, the train station
+/// wheat, trees and obstacles, the barn and silo, the chicken coop, the dog house with its dog, the train station
 /// and the places of the order board and the truck. Each stands on its cells with its icon, a
 /// collision box that the pointer finds and a hover outline. It works when created, right after
 /// the data holder of the same scene has loaded the definitions.
@@ -186,13 +186,13 @@ public sealed class FarmObjects : Component
     /// <summary>A point of the board's ground at a fractional cell.</summary>
     private Vector3 CellPoint(float x, float y) => grid.LocalToWorld(grid.CellToLocalInterpolated(new Vector3(x, y, 0f)));
 
+    // No bakery stands here: the tutorial has the new player build the first one.
     private static List<Placement> BuildStarter()
     {
         var list = new List<Placement>
         {
             new("Barn", Kind.Construction, "barn", "FarmBarn0000001", -10, 2, 3, 3, 2.6f),
             new("Silo", Kind.Construction, "silo", "FarmSilo0000001", -6, 3, 2, 2, 2.8f),
-            new("Bakery", Kind.Plant, "bread_building", "FarmBakery00001", -18, 2, 3, 3, 2.0f, Stage: 1),
             new("Chicken coop", Kind.Construction, "chicken_coop", "FarmCoop0000001", -7, -9, 3, 3, 1.6f),
             new("Dog house", Kind.Construction, "dog_house", "FarmDogHouse001", -19, -8, 2, 2, 1.4f),
             new("Train station", Kind.Plant, "train_station", "FarmStation0001", -1, -4, 4, 3, 2.6f, Stage: 0, Use: InteractableObjectType.NonMovable),

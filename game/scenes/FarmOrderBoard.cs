@@ -87,8 +87,10 @@ public static class FarmOrderBoard
         var card = root.GameObject.AddComponent<OrderPageUI>();
         card.selection = frame.GameObject;
         frame.GameObject.SetActive(false);
-        (_, card.gold) = Amount(root.Transform, "Gold", "coins", new Vector2(12f, -10f));
-        (_, card.exp) = Amount(root.Transform, "Exp", UiKit.ExperienceIcon, new Vector2(12f, -62f));
+        var reward = UiKit.Stretched("Reward", root.Transform);
+        card.reward = reward.GameObject;
+        (_, card.gold) = Amount(reward.Transform, "Gold", "coins", new Vector2(12f, -10f));
+        (_, card.exp) = Amount(reward.Transform, "Exp", UiKit.ExperienceIcon, new Vector2(12f, -62f));
         var ready = UiKit.Element("Ready", root.Transform, new Vector2(40f, 40f), new Vector2(1f, 1f), new Vector2(-8f, -8f));
         UiKit.Fill(ready.GameObject, UiKit.Green, 1f, hit: false);
         Tick(ready.Transform, 40f);

@@ -124,9 +124,12 @@ public static class HintLayout
     /// The side and tip of the arrow: at <paramref name="element"/>'s edge when it points at an element,
     /// else at <paramref name="worldTip"/>. The first side, in <see cref="Sides"/> order, whose body
     /// covers the least of <paramref name="obstacles"/> (those holding the element do not count: the
-    /// arrow points into them) and stays on <paramref name="screen"/>.
+    /// arrow points into them) and stays on <paramref name="screen"/>. The <paramref name="neighbours"/>
+    /// of the element (the rest of the row or widget it belongs to, as the countdown beside a finish
+    /// button) weigh as much as leaving the screen: they tell what the pointed button is about.
     /// </summary>
-    public static (ArrowSide Side, Vector2 Tip) PlaceArrow(UiRect? element, Vector2 worldTip, IReadOnlyList<UiRect> obstacles, UiRect screen)
+    public static (ArrowSide Side, Vector2 Tip) PlaceArrow(UiRect? element, Vector2 worldTip, IReadOnlyList<UiRect> obstacles, UiRect screen,
+        IReadOnlyList<UiRect>? neighbours = null)
     {
         var best = (Side: ArrowSide.Above, Tip: element is { } e0 ? EdgeTip(e0, ArrowSide.Above) : worldTip);
         var bestCost = float.PositiveInfinity;
@@ -138,6 +141,9 @@ public static class HintLayout
             foreach (var o in obstacles)
                 if (element is not { } held || !Holds(o, held))
                     foreach (var part in parts) cost += Covered(part, o);
+            foreach (var n in neighbours ?? [])
+                if (element is not { } held || !Holds(n, held))
+                    foreach (var part in parts) cost += StrongWeight * Covered(part, n);
             // Touching a corner of something is no reason to turn the arrow either.
             if (cost <= parts.Sum(Area) * GrazeShare) cost = 0f;
             if (cost >= bestCost) continue;

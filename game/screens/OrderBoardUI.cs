@@ -174,8 +174,14 @@ public sealed class OrderBoardUI : Component
     public void CloseButton()
     {
         GameManager.instance?.BlockInteraction();
-        CraftingInfoTopBar.Get()?.ResetPos();
         AudioManager.Instance?.PlaySFX(SoundType.BUTTON_CLOSE);
+        Close();
+    }
+
+    /// <summary>Hides the screen and puts the info bar back.</summary>
+    public void Close()
+    {
+        CraftingInfoTopBar.Get()?.ResetPos();
         GameObject.SetActive(false);
     }
 

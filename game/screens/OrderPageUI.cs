@@ -13,6 +13,8 @@ public sealed class OrderPageUI : Component
     public const string ClickState = "Click";
 
     public GameObject? selection;
+    /// <summary>What shows the order's pay (its gold and experience); hidden while no order is shown.</summary>
+    public GameObject? reward;
     public Text? gold;
     public Text? exp;
     public GameObject? ready;
@@ -39,9 +41,12 @@ public sealed class OrderPageUI : Component
         Animator()?.Play(BaseState);
         refreshing?.SetActive(false);
         heldOrder = order;
+        // A discarded order's pay is no longer on offer: the countdown stands alone, not over it.
+        reward?.SetActive(false);
         if (order == null) return;
         if (order.refeshTime <= Clock.Now || Order.HasLines(order))
         {
+            reward?.SetActive(true);
             var inv = System.Globalization.CultureInfo.InvariantCulture;
             if (gold != null) gold.Value = order.gold.ToString(inv);
             if (exp != null) exp.Value = order.xps.ToString(inv);

@@ -8,11 +8,13 @@ using Tillwright;
 public sealed class RequiresLevelText : Component
 {
     /// <summary>Seconds the text takes to rise.</summary>
-    public const float RiseSeconds = 1.5f;
+    public const float RiseSeconds = 3.5f;
     /// <summary>How far the text rises, in canvas units.</summary>
     public static readonly Vector3 Rise = new(2f, 20f, 0f);
     /// <summary>Share of the rise after which the text fades out.</summary>
-    public const float FadeFrom = 0.6f;
+    public const float FadeFrom = 0.7f;
+    /// <summary>Seconds the text stands at full strength: long enough to read the notice a tap brought up.</summary>
+    public const float ReadSeconds = RiseSeconds * FadeFrom;
 
     /// <summary>The term of the required-level phrase, to which the level is appended.</summary>
     public string term = "REQUIRES_LEVEL_LABEL";
@@ -96,6 +98,8 @@ public sealed class RequiresLevelText : Component
                 if (text != null) text.Alpha = k < FadeFrom ? 1f : (1f - k) / (1f - FadeFrom);
                 FollowText();
             })
+            // Evenly in time, so the text stands at full strength for the reading time.
+            .SetEase(Ease.Linear)
             .OnComplete(() =>
             {
                 isAnimating = false;

@@ -68,7 +68,12 @@ public sealed class TutorialPointerLayout : Component
             var around = HintLayout.WithoutNested(drawn
                 .Where(d => !d.Pointed && (element is not { } el || !HintLayout.Holds(el, d.Rect) && !HintLayout.Holds(d.Rect, el)))
                 .Select(d => d.Rect));
-            var (at, placed) = HintLayout.PlaceArrow(element, tip, around, screen);
+            // What stands beside the element in its own row (the countdown of a finish button) is what
+            // the player reads to know what the button does: the arrow keeps off it.
+            var beside = pointed?.Transform.Parent is { } row
+                ? around.Where(r => drawn.Any(d => d.Rect == r && d.Beside)).ToList()
+                : [];
+            var (at, placed) = HintLayout.PlaceArrow(element, tip, around, screen, beside);
             PlaceArrow(at, placed);
             strong.Add(HintLayout.ArrowBody(placed, at));
             strong.Add(element ?? HintLayout.PointedArea(placed, at, CanvasPointOf(canvas, cam, manager!.arrowTargetPoint)));
@@ -184,11 +189,13 @@ public sealed class TutorialPointerLayout : Component
     /// <summary>
     /// What the interface draws now, as rectangles of this canvas: every visible graphic of every
     /// canvas, clipped by its masks, less the arrow and bubble themselves and the backdrops that span
-    /// the screen; marked when it is <paramref name="pointed"/> or one of its parts.
+    /// the screen; marked when it is <paramref name="pointed"/> or one of its parts, or else when it
+    /// stands beside it under the same parent.
     /// </summary>
-    private List<(UiRect Rect, bool Pointed)> Drawn(Canvas own, Transform? pointed)
+    private List<(UiRect Rect, bool Pointed, bool Beside)> Drawn(Canvas own, Transform? pointed)
     {
-        var found = new List<(UiRect, bool)>();
+        var found = new List<(UiRect, bool, bool)>();
+        var row = pointed?.Parent;
         var full = own.Size * BackdropShare;
         Canvas.InDrawOrder(canvases);
         foreach (var canvas in canvases)
@@ -202,7 +209,8 @@ public sealed class TutorialPointerLayout : Component
                 if (RectMask.ClipOf(g.GameObject) is { } clip)
                     r = r.Intersect(ToCanvas(own, UiRect.FromCorners(canvas.CanvasToScreen(clip.Min), canvas.CanvasToScreen(clip.Max))));
                 if (r.Width >= full.X && r.Height >= full.Y || r.Width <= 0f || r.Height <= 0f) continue;
-                found.Add((r, pointed != null && Under(g.Transform, pointed)));
+                var inPointed = pointed != null && Under(g.Transform, pointed);
+                found.Add((r, inPointed, !inPointed && row != null && Under(g.Transform, row)));
             }
         }
         return found;

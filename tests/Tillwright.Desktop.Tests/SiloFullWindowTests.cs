@@ -12,7 +12,7 @@ namespace Tillwright.Desktop.Tests;
 /// </summary>
 public class SiloFullWindowTests
 {
-    // Few frames: under a virtual display they are slow, and the text rises away in a second and a half.
+    // Few frames: under a virtual display they are slow, and the text rises away within seconds.
     private const int Frames = 7;
 
     [WindowFact]

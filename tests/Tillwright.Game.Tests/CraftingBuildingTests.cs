@@ -5,7 +5,7 @@ using Tillwright.Engine;
 /// <summary>The shipped bakery's craft queue on a manual device clock: parallel products, output spots, slots, the boost, restarts.</summary>
 public class CraftingBuildingTests : IDisposable
 {
-    private readonly ShippedFarm farm = new();
+    private readonly ShippedFarm farm = new() { WithBakery = true };
 
     public void Dispose() => farm.Dispose();
 

@@ -85,7 +85,11 @@ public class FarmArtTests
     {
         using var host = StartFarm();
         var grid = GameObject.FindObjectOfType<GridLayout>()!;
-        var go = GameObject.FindObjectOfType<FarmObjects>()!.placed.Single(o => !o.IsDestroyed && o.Name == name);
+        // The farm ships no bakery: one stands where a player would build it.
+        var go = name == ShippedFarm.BakeryPlacement.Name
+            ? ShippedFarm.PlaceBakery()
+            : GameObject.FindObjectOfType<FarmObjects>()!.placed.Single(o => !o.IsDestroyed && o.Name == name);
+        host.StepFrames(1);
         var block = go.GetComponent<BuildingBlock>()!;
         Assert.Null(go.GetComponent<SpriteRenderer>());
         Assert.Equal(sign, block.Sign!.Sprite!.Name);

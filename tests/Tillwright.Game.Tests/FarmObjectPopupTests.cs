@@ -564,7 +564,8 @@ public class FarmObjectPopupTests : IDisposable
         PlayerCharacter.Get(0)!.character_attr!.GainGems(500);
         var soil = EmptySoil(h);
         var other = EmptySoil(h, 1);
-        var bakery = GameObject.Find("Bakery")!.GetComponent<Plant>()!;
+        var bakery = ShippedFarm.PlaceBakery().GetComponent<Plant>()!;
+        h.StepFrames(1);
         var popup = Open<SowPopup>(soil.Transform.Position, -200f, 0f, p => p.OpenPopup());
         var offer = PlayerUI.Get(0)!.NeedResourcesPopup!;
         h.StepFrames(2);
@@ -608,6 +609,9 @@ public class FarmObjectPopupTests : IDisposable
     public void Finish_now_spends_the_price_once_and_grows_by_the_groups(string @case, string objectName, int stage)
     {
         var h = Launch();
+        // The farm ships no bakery: one stands where a player would build it.
+        if (objectName == ShippedFarm.BakeryPlacement.Name) ShippedFarm.PlaceBakery();
+        h.StepFrames(1);
         var thing = GameObject.Find(objectName)!.GetComponent<Selectable>()!;
         var plant = thing.GetComponent<Plant>()!;
         if (@case == "building") plant.GrowPlant(0);

@@ -37,7 +37,8 @@ public class FarmSceneTests
             Assert.True(picture?.Sprite != null || go.GetComponent<ShapeRenderer>() != null, go.Name);
             Assert.NotNull(select.outline);
         }
-        Assert.Contains(farm.placed, go => Craftable.DataOf(go)?.id == "bread_building");
+        // The farm ships no bakery: building the first one is the tutorial's lesson.
+        Assert.DoesNotContain(farm.placed, go => Craftable.DataOf(go)?.id == "bread_building");
         Assert.Equal(6, Plant.GetAllOf(PlantData.Get("wheat_plant")).Count);
     }
 
@@ -105,6 +106,8 @@ public class FarmSceneTests
                 GameStartup.Register(host.Runtime);
                 host.LoadScene(GameStartup.FirstScene);
                 host.StepFrames(5);
+                ShippedFarm.PlaceBakery();
+                host.StepFrames(2);
                 first = Plant.GetAll().Count;
                 Assert.True(TheGame.Get()!.Save(PlayerData.Get()!.filename));
             }

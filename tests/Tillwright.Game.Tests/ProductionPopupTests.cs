@@ -5,7 +5,7 @@ using Tillwright.Engine;
 /// <summary>The production popup over the shipped bakery, on a manual device clock, driven by the pointer.</summary>
 public class ProductionPopupTests : IDisposable
 {
-    private readonly ShippedFarm farm = new();
+    private readonly ShippedFarm farm = new() { WithBakery = true };
 
     public void Dispose() => farm.Dispose();
 

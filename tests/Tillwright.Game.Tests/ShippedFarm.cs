@@ -25,6 +25,25 @@ internal sealed class ShippedFarm : IDisposable
     /// <summary>The content folder the farm is built from; the shipped one when none.</summary>
     public string? ContentRoot { get; init; }
 
+    /// <summary>
+    /// A new farm gets a bakery where a player would build one (the farm ships none: the tutorial has
+    /// the player build it); later launches bring it back from its record.
+    /// </summary>
+    public bool WithBakery { get; init; }
+
+    /// <summary>Where <see cref="PlaceBakery"/> stands the bakery: a free spot behind the barn.</summary>
+    public static readonly FarmObjects.Placement BakeryPlacement =
+        new("Bakery", FarmObjects.Kind.Plant, "bread_building", "FarmBakery00001", -18, 2, 3, 3, 2.0f, Stage: 1);
+
+    /// <summary>Stands a built bakery on the running farm, as the farm places its own buildings.</summary>
+    public static GameObject PlaceBakery()
+    {
+        GameObject? bakery = null;
+        // In one batch, as the farm places its own, so the bakery wakes with its identifier.
+        Runtime.Current.Batch(() => bakery = GameObject.FindObjectOfType<FarmObjects>()!.Place(BakeryPlacement));
+        return bakery ?? throw new InvalidOperationException("the bakery could not be placed");
+    }
+
     /// <summary>Puts outside services into each launch's runtime before the farm is built.</summary>
     public Action<Runtime>? Services { get; set; }
 
@@ -41,6 +60,7 @@ internal sealed class ShippedFarm : IDisposable
         GameStartup.Register(host.Runtime);
         Services?.Invoke(host.Runtime);
         host.LoadScene(GameStartup.FirstScene);
+        if (WithBakery && launches == 1) PlaceBakery();
         if (MarkStarted) PlacementFarm.MarkStarted(tutorialDone: !WithTutorial);
         else if (!WithTutorial) PlacementFarm.MarkTutorialDone();
         host.StepFrames(2);

@@ -7,7 +7,7 @@ namespace Tillwright.Game.Tests.Actions;
 /// <summary>The actions of the shipped farm: what each object lists, and taps through the pointer as a player makes them.</summary>
 public class ShippedActionTests : IDisposable
 {
-    private readonly ShippedFarm farm = new();
+    private readonly ShippedFarm farm = new() { WithBakery = true };
 
     public void Dispose() => farm.Dispose();
 

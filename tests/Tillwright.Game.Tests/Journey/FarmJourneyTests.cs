@@ -128,7 +128,7 @@ public class FarmJourneyTests : IDisposable
         StageShows(7);
     }
 
-    // 9: a bakery from the craft menu, its construction finished now with a gem and completed with a tap.
+    // 9: a bakery from the craft menu, its construction left to finish and completed with a tap.
     private void Bakery()
     {
         Continue();
@@ -146,12 +146,11 @@ public class FarmJourneyTests : IDisposable
         hand.Tap(ChickenSteps.ClearPointOn(site));
         var countdown = UIManager.Get()!.Popups.OfType<BuildingTimeCounterPopup>().Single();
         Assert.True(countdown.GameObject.ActiveSelf, "the tap on the site opened its countdown");
-        var gems = Gems;
-        hand.TapUi(countdown.finishNowButton!, 6);
-        Assert.Equal(gems - 1, Gems);
+        // The tutorial is played without a gem: the site is left to finish on the clock.
+        farm.Pass(TimeSpan.FromSeconds(61));
+        hand.Until(() => UniqueID.GetByID(Tutorial.bakery)?.GetComponent<Plant>()?.IsFullyGrown() == true, "the bakery is built");
         // Finished, the bakery stands in the site's place; the tap on it completes it.
         var bakery = UniqueID.GetByID(Tutorial.bakery)!.GameObject;
-        Assert.True(bakery.GetComponent<Plant>()!.IsFullyGrown());
         hand.Tap(ChickenSteps.ClearPointOn(bakery));
         StageShows(10);
     }
@@ -190,6 +189,7 @@ public class FarmJourneyTests : IDisposable
         FirstPay();
         hand.Until(() => !Tutorial.IsTutorial(), "the tutorial ends");
         Assert.Contains("Ended Tutorial", farm.Host.Log.Messages);
+        Assert.Equal(10, Gems);
     }
 
     // 14: the first order: the board is tapped, its first order chosen and handed to the truck.
@@ -206,8 +206,8 @@ public class FarmJourneyTests : IDisposable
         hand.TapUi(screen.GetOrderPage(0)!, 10);
         Assert.NotNull(screen.selectedPage);
         hand.TapUi(screen.GetButtonTransform()!, 10);
-        // Goods the farm lacks are bought with gems in the popup that offers them.
-        if (PlayerUI.Get(0)!.NeedResourcesPopup is { IsOpen: true } offer) hand.TapUi(offer.actionButton!, 6);
+        // The eggs the tutorial had collected fill the order: nothing is offered for gems.
+        Assert.False(PlayerUI.Get(0)!.NeedResourcesPopup is { IsOpen: true }, "the first order asks only for the eggs the tutorial made");
         hand.Until(() => Placed(FarmDelivery.TruckName).GetComponent<Truck>()!.inMove, "the truck leaves with the order");
         // The board's screen stays open over the farm until the player closes it.
         if (screen.IsOpen) hand.TapUi(screen.GameObject.GetComponentsInChildren<Button>().First(b => b.GameObject.Name == "Close"), 10);
@@ -244,6 +244,7 @@ public class FarmJourneyTests : IDisposable
         farm.Data.SetCustomInt(PlacementFarm.TutorialKey(TutorialManager.StageTag), 9);
         PlayerHand.Wallet.gold = 60;
         PlayerHand.Wallet.gems = 10;
+        PlayerHand.Inventory.GainItem(ItemData.Get("egg"), 2, true);
         PlayerHand.Inventory.GainItem(ItemData.Get("wheat"), 6, true);
         farm.Restart(TimeSpan.FromMinutes(1));
         StageShows(9);
@@ -958,7 +959,9 @@ public class FarmJourneyTests : IDisposable
                     for (var z = -2; z <= 2 && clear; z++)
                         clear = !DragTool.ObjectUnder(ShippedFarm.Screen(at + new Vector3(x, 0f, z)), out _);
                 var screen = ShippedFarm.Screen(at);
-                if (clear && screen.X > left && screen.X < Screen.Width - 300f && screen.Y > 120f && screen.Y < Screen.Height - 160f) return at;
+                // Ground under an open menu is not where a finger lets go of what it drags.
+                if (clear && screen.X > left && screen.X < Screen.Width - 300f && screen.Y > 120f && screen.Y < Screen.Height - 160f
+                    && UiEventSystem.Current?.IsOverUi(screen) != true) return at;
             }
         throw new InvalidOperationException("no open ground in view");
     }

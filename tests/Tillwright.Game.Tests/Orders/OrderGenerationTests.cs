@@ -91,13 +91,26 @@ public class OrderGenerationTests : IDisposable
         }
     }
 
-    [Fact]
-    public void During_the_tutorial_every_order_is_three_eggs_at_half_the_egg_rate()
+    // The tutorial's order asks for the eggs its egg step has the player collect; with no such step, three.
+    [Theory]
+    [InlineData(null, 3)]
+    [InlineData(2, 2)]
+    [InlineData(4, 4)]
+    public void During_the_tutorial_every_order_is_the_tutorials_eggs_at_half_the_egg_rate(int? eggStep, int units)
     {
         farm.Launch();
         var tutorial = new GameObject("Tutorial");
         tutorial.AddComponent<UniqueID>().unique_id = "TutorialOrders01";
-        tutorial.AddComponent<TutorialManager>();
+        var manager = tutorial.AddComponent<TutorialManager>();
+        if (eggStep is { } needed)
+        {
+            var task = new GameObject("EggsTask");
+            task.Transform.SetParent(tutorial.Transform);
+            var eggs = task.AddComponent<CollectEggsTask>();
+            eggs.TaskNeededProgress = needed;
+            manager.Steps.Add(new TutorialSteps { Description = "TUT_WELCOME" });
+            manager.Steps.Add(new TutorialSteps { Description = "TUT_EGGS", TutorialTask = eggs });
+        }
         farm.Data.SetCustomInt("TutorialOrders01_" + TutorialManager.TutorialTag, 1);
         var egg = DownloadableGameData.instance!.TrainOrdersData.orders["egg"];
 
@@ -105,9 +118,9 @@ public class OrderGenerationTests : IDisposable
 
         var order = Board.Pages[1].order!;
         var line = Assert.Single(order.orders);
-        Assert.Equal(("egg", 3), (line.ItemId, line.itemNumber));
-        Assert.Equal(OrderBoardPages.Nearest(egg.RewardPerUnit(CurrencyType.Gold) * 0.5f * 3), order.gold);
-        Assert.Equal(OrderBoardPages.Nearest(egg.RewardPerUnit(CurrencyType.Xps) * 0.5f * 3), order.xps);
+        Assert.Equal(("egg", units), (line.ItemId, line.itemNumber));
+        Assert.Equal(OrderBoardPages.Nearest(egg.RewardPerUnit(CurrencyType.Gold) * 0.5f * units), order.gold);
+        Assert.Equal(OrderBoardPages.Nearest(egg.RewardPerUnit(CurrencyType.Xps) * 0.5f * units), order.xps);
     }
 
     [Fact]

@@ -195,10 +195,28 @@ public class LevelUpAndCountersTests
         Assert.Equal("Requires level " + other.required_level, label.Value);
         Assert.NotEqual(firstAt, rect.AnchoredPosition);
 
-        // One rise only: it ends 1.5 s after the first tap, not after the second.
-        host.RunSeconds(1.05f);
+        // One rise only: it ends a rise after the first tap, not after the second.
+        host.RunSeconds(RequiresLevelText.RiseSeconds - 0.5f + 0.05f);
         Assert.False(warning.isAnimating);
         Assert.False(label.GameObject.ActiveSelf);
+    }
+
+    // A tap on the broken station below its level brings up the notice; it stands at full strength
+    // long enough to be read before it fades.
+    [Fact]
+    public void The_locked_notice_stays_readable_for_two_seconds_before_it_fades()
+    {
+        using var host = PlacementFarm.Start();
+        var station = GameObject.Find("Train station")!;
+        var label = GameManager.instance!.requiresLevel!.text!;
+
+        new ActionTapTrainStation().DoAction(PlayerCharacter.Get(0)!, station.GetComponentInChildren<Selectable>()!);
+        host.StepFrames(1);
+        host.RunSeconds(2f);
+
+        Assert.True(label.GameObject.ActiveInHierarchy, "the notice still shows");
+        Assert.Equal(1f, label.Alpha);
+        Assert.Equal("Requires level " + ActionTapTrainStation.RequiredLevel(), label.Value);
     }
 
     // The contrast of two colours as the web's guidelines measure it, from 1 (none) to 21.

@@ -176,6 +176,8 @@ public class OrderBoardScreenTests : IDisposable
         var card = screen.GetOrderPage(0)!;
         Assert.True(card.IsWaiting);
         Assert.Equal(shown, card.timer!.Value);
+        // The countdown stands alone on the card, not over the discarded order's pay.
+        Assert.False(card.gold!.GameObject.ActiveInHierarchy || card.exp!.GameObject.ActiveInHierarchy, "the old reward shows under the countdown");
         Assert.True(screen.speedUpButton!.GameObject.ActiveSelf);
         Assert.False(screen.holder!.ActiveSelf);
         farm.Host.Clock.Advance(TimeSpan.FromSeconds(1));
@@ -198,6 +200,7 @@ public class OrderBoardScreenTests : IDisposable
         screen.SpeedUpOrder();
 
         Assert.Equal(stillWaiting, screen.GetOrderPage(0)!.IsWaiting);
+        Assert.Equal(!stillWaiting, screen.GetOrderPage(0)!.gold!.GameObject.ActiveInHierarchy);
         Assert.Equal(!stillWaiting, Board.Pages[0].order!.HasLines());
         Assert.Equal(gemsLeft, PlayerCharacterData.Get(0).gems);
         Assert.Equal(stillWaiting, PlayerUI.Get(0)!.NeedMoreGems!.IsOpen);

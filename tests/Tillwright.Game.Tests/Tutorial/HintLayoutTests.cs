@@ -91,4 +91,23 @@ public class HintLayoutTests
         Assert.Equal(ArrowSide.Above, into);
         Assert.NotEqual(ArrowSide.Above, atTop);
     }
+
+    // A finish button at the right edge of the screen, its countdown bar on its left, the queue above
+    // and the boost row below: counted as any other drawing the bar is the least to cover, but as the
+    // button's neighbour it tells what the button does, and the arrow comes from elsewhere.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_arrow_keeps_off_the_countdown_beside_the_finish_button_it_points_at(bool barIsNeighbour)
+    {
+        var button = new UiRect(1090f, 400f, 180f, 58f);
+        var bar = new UiRect(850f, 416f, 230f, 26f);
+        var queue = new UiRect(900f, 250f, 370f, 140f);
+        var boost = new UiRect(850f, 470f, 420f, 60f);
+
+        var (side, tip) = HintLayout.PlaceArrow(button, Vector2.Zero, [bar, queue, boost], Screen, barIsNeighbour ? [bar] : null);
+
+        Assert.Equal(barIsNeighbour, side != ArrowSide.Left);
+        Assert.Equal(!barIsNeighbour, Overlap(HintLayout.ArrowBody(tip, side), bar));
+    }
 }

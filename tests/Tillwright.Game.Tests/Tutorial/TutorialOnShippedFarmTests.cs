@@ -106,6 +106,33 @@ public class TutorialOnShippedFarmTests : IDisposable
         Assert.Equal(0, PlayerCharacter.Get(0)!.SaveData.gold);
     }
 
+    // "The wheat in the front row is ripe" is read with the front row in view: the place a step's
+    // dialogue speaks of shows above its panel, also where the view started elsewhere.
+    [Theory]
+    [InlineData(1, "FarmSoil0000001", false)]
+    [InlineData(2, "FarmSoil0000003", false)]
+    [InlineData(1, "FarmSoil0000001", true)]
+    [InlineData(6, "FarmCoop0000001", true)]
+    [InlineData(7, "FarmCoop0000001", false)]
+    [InlineData(8, "FarmCoop0000001", true)]
+    public void A_dialogue_about_a_place_of_the_farm_leaves_that_place_in_view_above_it(int stage, string place, bool lookedAway)
+    {
+        ResumeAt(stage);
+        Assert.Equal(stage, Manager.currentTutStage);
+        var panel = TutorialUI.instance!.sallyUI!.Transform.Children.Single(c => c.GameObject.Name == TutorialUI.DialoguePanelName).GameObject.GetComponent<RectTransform>()!;
+        Assert.True(panel.GameObject.ActiveInHierarchy, "the step's dialogue shows");
+        if (lookedAway)
+        {
+            // The view moved far off, then the window shows again (as after a restart).
+            var mover = GameManager.instance!.GetCameraMovment()!;
+            mover.SetRigPosition(mover.GetRigPosition() + new Vector3(30f, 0f, 30f));
+            TutorialUI.instance.ShowCorrectWindow();
+        }
+        var at = ShippedFarm.Screen(UniqueID.GetByID(place)!.Transform.Position);
+        Assert.InRange(at.Y, Screen.Height * TutorialUI.TopBand, panel.ScreenRect.Y - TutorialUI.PanelMargin);
+        Assert.InRange(at.X, 0f, Screen.Width);
+    }
+
     [Theory]
     [InlineData(1, "FarmSoil0000001")]
     [InlineData(2, "FarmSoil0000001")]
@@ -384,9 +411,11 @@ public class TutorialOnShippedFarmTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void The_reward_hint_says_the_truck_is_back_whether_it_came_back_before_or_after_the_window_was_read(bool backBeforeReading)
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    public void The_reward_hint_says_the_truck_is_back_whether_it_came_back_before_or_after_the_window_was_read(bool backBeforeReading, bool boardLeftOpen)
     {
         ResumeAt(14);
         var board = GameObject.FindObjectOfType<OrderBoardPages>()!;
@@ -398,6 +427,13 @@ public class TutorialOnShippedFarmTests : IDisposable
         var hand = new PlayerHand(farm);
         hand.Until(() => Manager.currnetTask is OrderRewardTask { started: true } && TutorialUI.instance!.sallyUI!.GameObject.ActiveInHierarchy, "the reward step shows");
         Assert.True(truck.inMove, "the truck is on its way");
+        var screen = (OrderBoardUI)PlayerUI.Get(0)!.OrderBoardPopup!;
+        if (boardLeftOpen)
+        {
+            screen.GameObject.SetActive(true);
+            screen.OpenWindow(board);
+            Assert.True(screen.IsOpen);
+        }
 
         if (backBeforeReading) hand.Until(() => !truck.inMove, "the truck is back", 3000);
         hand.TapUi("Continue", 2);
@@ -409,6 +445,10 @@ public class TutorialOnShippedFarmTests : IDisposable
 
         Assert.Equal("TUT_REWARD_READY", BubbleTerm);
         Assert.True(Manager.arrow!.ActiveSelf);
+        // The truck the hint asks to tap is not under the order board's screen.
+        Assert.False(screen.IsOpen, "the order board's screen made way for the truck");
+        var at = ShippedFarm.Screen(truck.Transform.Position);
+        Assert.False(UiEventSystem.Current.IsOverUi(at), "nothing of the interface covers the truck");
     }
 
     [Fact]
@@ -440,15 +480,16 @@ public class TutorialOnShippedFarmTests : IDisposable
     [Fact]
     public void The_bread_step_asks_for_the_drop_into_the_queue_then_once_the_bread_is_in_says_to_finish_it()
     {
-        // The tutorial's bakery is the one that stands on the farm.
-        ResumeAt(10, _ =>
+        // The tutorial's bakery is the one the player built at the step before.
+        ResumeAt(10, save =>
         {
             PlayerHand.Wallet.gems = 10;
             PlayerHand.Inventory.GainItem(ItemData.Get("wheat"), 10, true);
+            var built = ShippedFarm.PlaceBakery();
+            farm.Host.StepFrames(1);
+            save.SetCustomString(Key(TutorialManager.BakeryTag), built.GetComponent<UniqueID>()!.unique_id);
         });
-        var bakery = GameObject.FindObjectsOfType<CraftingBuilding>().Single(c => c.GetComponent<Plant>()?.data?.id == "bread_building");
-        Manager.SaveBakeryId(bakery.GetComponent<UniqueID>()!.unique_id);
-        farm.Restart(TimeSpan.FromMinutes(1));
+        CraftingBuilding bakery;
         var hand = new PlayerHand(farm);
         hand.Until(() => GameObject.Find("LoadingScreen") is not { ActiveInHierarchy: true } && Manager.currnetTask is MakeBreadTask, "the bread step shows", 3000);
         bakery = ((MakeBreadTask)Manager.currnetTask!).bakery!.GetComponent<CraftingBuilding>()!;

@@ -59,6 +59,33 @@ public class TutorialPointerPlacementTests : IDisposable
                 Assert.False(drawn.Any(part => Covers(part, Rect(text))), $"the arrow {arrow} covers the words \"{text.Value}\" {Rect(text)}");
     }
 
+    // The bread baking, its popup opened over a bakery near either edge of the view: the arrow at
+    // the finish button leaves the countdown beside it in sight.
+    [Theory]
+    [InlineData(0.12f)]
+    [InlineData(0.5f)]
+    [InlineData(0.88f)]
+    public void The_arrow_at_the_finish_button_leaves_the_breads_countdown_in_sight(float across)
+    {
+        PlayTo("bread: the queued bread");
+        var bakery = Bakery();
+        var hand = new PlayerHand(farm);
+        UIManager.Get()!.CloseAllPopUps();
+        GameManager.instance!.GetCameraMovment()!.ShowAt(bakery.Transform.Position, new Vector2(Screen.Width * across, Screen.Height * 0.55f));
+        farm.Host.StepFrames(70);
+        hand.TapObject(bakery, 30);
+        var popup = UIManager.Get()!.Popups.OfType<CraftPopup>().Single();
+        Assert.True(popup.GameObject.ActiveInHierarchy, "the bakery's popup opened");
+        farm.Host.StepFrames(3);
+
+        Assert.True(ArrowDrawn);
+        Assert.Equal(MakeBreadTask.ConfirmButtonName, Manager.arrowElement!.GameObject.Name);
+        var drawn = new[] { "Head", "Shaft" }.Select(part => Rect(GameObject.Find("ArrowView")!.Transform.Find("Arrow")!.Find("Bob")!.Find(part)!)).ToArray();
+        var countdown = popup.craftingTimer!.Transform;
+        foreach (var part in countdown.Children.Where(c => c.GameObject.Name != MakeBreadTask.ConfirmButtonName && c.GameObject.ActiveInHierarchy))
+            Assert.False(drawn.Any(d => Covers(d, Rect(part))), $"the arrow covers the countdown's {part.GameObject.Name} {Rect(part)}");
+    }
+
     [Fact]
     public void Over_the_notice_of_missing_goods_the_arrow_hides_until_the_notice_closes()
     {
@@ -168,12 +195,13 @@ public class TutorialPointerPlacementTests : IDisposable
             case "bread: the bakery's popup":
             case "bread: the queued bread":
             {
-                // The tutorial's bakery is the one that stands on the farm, rebuilt from its record.
-                ResumeAt(10);
-                Manager.SaveBakeryId(Bakery().GetComponent<UniqueID>()!.unique_id);
-                farm.Restart(TimeSpan.FromMinutes(1));
-                farm.Host.StepFrames(40);
-                WaitForTheFarm();
+                // The bakery the player built at the step before, rebuilt from its record.
+                ResumeAt(10, save =>
+                {
+                    var built = ShippedFarm.PlaceBakery();
+                    farm.Host.StepFrames(1);
+                    save.SetCustomString(Key(TutorialManager.BakeryTag), built.GetComponent<UniqueID>()!.unique_id);
+                });
                 var bakery = Bakery();
                 Assert.Same(bakery.GetComponent<Plant>(), ((MakeBreadTask)Manager.currnetTask!).bakery);
                 hand.TapUi("Continue", 2);
