@@ -323,7 +323,10 @@ public class FarmArtTests
     {
         using var host = StartFarm();
         var camera = Camera.Main!;
-        var go = GameObject.FindObjectOfType<FarmObjects>()!.placed.Single(o => !o.IsDestroyed && o.Name == name);
+        var go = name == ShippedFarm.BakeryPlacement.Name
+            ? ShippedFarm.PlaceBakery()
+            : GameObject.FindObjectOfType<FarmObjects>()!.placed.Single(o => !o.IsDestroyed && o.Name == name);
+        host.StepFrames(1);
         var (min, max) = Drawn(camera, go.GetComponent<SpriteRenderer>()!);
         var height = max.Y - min.Y;
         var x = (min.X + max.X) / 2f;
@@ -345,7 +348,10 @@ public class FarmArtTests
     {
         using var host = StartFarm();
         var camera = Camera.Main!;
-        var go = GameObject.FindObjectOfType<FarmObjects>()!.placed.Single(o => !o.IsDestroyed && o.Name == name);
+        var go = name == ShippedFarm.BakeryPlacement.Name
+            ? ShippedFarm.PlaceBakery()
+            : GameObject.FindObjectOfType<FarmObjects>()!.placed.Single(o => !o.IsDestroyed && o.Name == name);
+        host.StepFrames(1);
         var drawn = go.GetComponent<BuildingBlock>()!.Shapes.Shapes.SelectMany(s => s.Points).Select(p => camera.WorldToScreenPoint(p)).ToList();
         var (left, right) = (drawn.Min(p => p.X), drawn.Max(p => p.X));
         var (top, bottom) = (drawn.Min(p => p.Y), drawn.Max(p => p.Y));

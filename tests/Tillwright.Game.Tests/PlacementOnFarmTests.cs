@@ -80,7 +80,9 @@ public class PlacementOnFarmTests
     public void A_building_dropped_over_anything_standing_on_the_farm_shows_red_and_returns(string target)
     {
         using var host = PlacementFarm.Start();
-        var bakery = Building("Bakery");
+        // The farm ships no bakery: the one moved is one a player built.
+        var bakery = ShippedFarm.PlaceBakery().GetComponent<Buildable>()!;
+        host.StepFrames(1);
         var grid = BuildingSystem.instance!;
         var home = bakery.Transform.Position;
         var homeCells = Taken();

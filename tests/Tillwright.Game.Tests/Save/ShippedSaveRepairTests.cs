@@ -10,7 +10,8 @@ namespace Tillwright.Game.Tests.Save;
 /// </summary>
 public sealed class ShippedSaveRepairTests : IDisposable
 {
-    private readonly ShippedFarm farm = new();
+    // The farm ships no bakery; the repairs are tried on one a player built.
+    private readonly ShippedFarm farm = new() { WithBakery = true };
 
     public void Dispose() => farm.Dispose();
 
