@@ -6,8 +6,10 @@ namespace Tillwright.Desktop;
 /// Every mouse-button press and release the X server reports, in order, read from a connection of
 /// our own. The window layer keeps only whether a button is down at each frame, so a press and its
 /// release that arrive between two frames (a touchpad tap, a synthetic click) leave no trace there;
-/// the server's raw button events keep both. Raw events carry no position: the pointer is asked
-/// where it is (relative to the screen's root) when they are read.
+/// the server's raw button events keep both. Raw events carry no position, so the pointer is asked
+/// where it is (relative to the screen's root) at every read; the raw motion events between them
+/// tell whether a change came before the pointer moved this time (it happened where the last read
+/// found the pointer: a press that starts a drag) or after (where it is now: a move, then a click).
 /// </summary>
 internal sealed unsafe partial class XRawButtons
 {
@@ -16,6 +18,7 @@ internal sealed unsafe partial class XRawButtons
     private const int GenericEvent = 35;
     private const int XIRawButtonPress = 15;
     private const int XIRawButtonRelease = 16;
+    private const int XIRawMotion = 17;
     private const int XIAllMasterDevices = 1;
 
     private readonly IntPtr display;
@@ -23,6 +26,7 @@ internal sealed unsafe partial class XRawButtons
     private readonly int opcode;
     // One X event: the library's union is 24 longs.
     private readonly long[] eventBuffer = new long[24];
+    private (int X, int Y) lastPointer;
 
     /// <summary>One button going down or up, with the pointer's root position when it was read.</summary>
     public readonly record struct Change(int Button, bool Down, int RootX, int RootY);
@@ -32,6 +36,7 @@ internal sealed unsafe partial class XRawButtons
         this.display = display;
         this.root = root;
         this.opcode = opcode;
+        lastPointer = PointerOnRoot();
     }
 
     /// <summary>
@@ -55,6 +60,7 @@ internal sealed unsafe partial class XRawButtons
             bits[0] = bits[1] = bits[2] = bits[3] = 0;
             bits[XIRawButtonPress >> 3] |= 1 << (XIRawButtonPress & 7);
             bits[XIRawButtonRelease >> 3] |= 1 << (XIRawButtonRelease & 7);
+            bits[XIRawMotion >> 3] |= 1 << (XIRawMotion & 7);
             var mask = new XIEventMask { deviceid = XIAllMasterDevices, mask_len = 4, mask = bits };
             if (XISelectEvents(display, root, &mask, 1) != 0) return null;
             XFlush(display);
@@ -73,8 +79,9 @@ internal sealed unsafe partial class XRawButtons
     /// <summary>Appends the presses and releases read since the last call, in the order the server reported them.</summary>
     public void Read(List<Change> into)
     {
-        var queried = false;
-        int x = 0, y = 0;
+        var before = lastPointer;
+        var now = lastPointer = PointerOnRoot();
+        var moved = false;
         while (XPending(display) > 0)
         {
             fixed (long* ev = eventBuffer)
@@ -82,15 +89,16 @@ internal sealed unsafe partial class XRawButtons
                 XNextEvent(display, ev);
                 var cookie = (XGenericEventCookie*)ev;
                 if (cookie->type != GenericEvent || cookie->extension != opcode) continue;
+                if (cookie->evtype == XIRawMotion)
+                {
+                    moved = true;
+                    continue;
+                }
                 if (cookie->evtype != XIRawButtonPress && cookie->evtype != XIRawButtonRelease) continue;
                 if (XGetEventData(display, cookie) == 0) continue;
                 var button = ((XIRawEvent*)cookie->data)->detail;
                 XFreeEventData(display, cookie);
-                if (!queried)
-                {
-                    (x, y) = PointerOnRoot();
-                    queried = true;
-                }
+                var (x, y) = moved ? now : before;
                 into.Add(new Change(button, cookie->evtype == XIRawButtonPress, x, y));
             }
         }
