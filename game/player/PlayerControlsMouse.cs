@@ -325,9 +325,20 @@ public sealed class PlayerControlsMouse : Component
     /// distances the one hit first; none when there is none. A standing picture's box reaches over
     /// the cells behind it, so a finger on a flat field there goes through both; the field's middle
     /// lies under the finger, the picture's further off. What stands on the same cells as something
-    /// hit before it is covered by that (a field under its crop) and is not picked.
+    /// hit before it is covered by that (a field under its crop) and is not picked. Where the one
+    /// found so is a taller building standing on other cells than the one under the finger, a field
+    /// on that cell is picked instead: a building in front of fields does not hide them from taps.
     /// </summary>
     public Selectable? GetNearestToPointer()
+    {
+        var nearest = NearestPicture();
+        if (!FarmCell.LooksPast(GetCursorPosition(), nearest?.GetComponent<Buildable>(), out var cell)) return nearest;
+        for (var i = 0; i < raycast_list.Count; i++)
+            if (IsPickable(i) && FarmCell.IsFieldOn(raycast_list[i].GetComponent<Buildable>(), cell)) return raycast_list[i];
+        return nearest;
+    }
+
+    private Selectable? NearestPicture()
     {
         Selectable? nearest = null;
         var best = 99f;
@@ -335,7 +346,7 @@ public sealed class PlayerControlsMouse : Component
         {
             var s = raycast_list[i];
             var box = raycast_boxes[i];
-            if (s.IsDestroyed || !s.CanBeClicked() || box.IsDestroyed || IsCoveredByEarlierHit(i)) continue;
+            if (!IsPickable(i)) continue;
             var d = DistanceToRay(castRay, box.Bounds.Center);
             if (d < best)
             {
@@ -345,6 +356,9 @@ public sealed class PlayerControlsMouse : Component
         }
         return nearest;
     }
+
+    private bool IsPickable(int i) =>
+        !raycast_list[i].IsDestroyed && raycast_list[i].CanBeClicked() && !raycast_boxes[i].IsDestroyed && !IsCoveredByEarlierHit(i);
 
     // Whether a clickable thing hit before this one stands on the cells it begins on.
     private bool IsCoveredByEarlierHit(int index)
