@@ -7,9 +7,10 @@ namespace Tillwright.Desktop;
 /// our own. The window layer keeps only whether a button is down at each frame, so a press and its
 /// release that arrive between two frames (a touchpad tap, a synthetic click) leave no trace there;
 /// the server's raw button events keep both. Raw events carry no position, so the pointer is asked
-/// where it is (relative to the screen's root) at every read; the raw motion events between them
-/// tell whether a change came before the pointer moved this time (it happened where the last read
-/// found the pointer: a press that starts a drag) or after (where it is now: a move, then a click).
+/// where it is (relative to the screen's root) once the frame's events are read: a click or a tap
+/// happens where the pointer rests; a press that starts moving within the same frame is placed where
+/// that first move took it. (Moves that warp the pointer raise no raw motion, so the order of moves
+/// and presses within a frame cannot be told from these events.)
 /// </summary>
 internal sealed unsafe partial class XRawButtons
 {
@@ -18,7 +19,6 @@ internal sealed unsafe partial class XRawButtons
     private const int GenericEvent = 35;
     private const int XIRawButtonPress = 15;
     private const int XIRawButtonRelease = 16;
-    private const int XIRawMotion = 17;
     private const int XIAllMasterDevices = 1;
 
     private readonly IntPtr display;
@@ -26,7 +26,6 @@ internal sealed unsafe partial class XRawButtons
     private readonly int opcode;
     // One X event: the library's union is 24 longs.
     private readonly long[] eventBuffer = new long[24];
-    private (int X, int Y) lastPointer;
 
     /// <summary>One button going down or up, with the pointer's root position when it was read.</summary>
     public readonly record struct Change(int Button, bool Down, int RootX, int RootY);
@@ -36,7 +35,6 @@ internal sealed unsafe partial class XRawButtons
         this.display = display;
         this.root = root;
         this.opcode = opcode;
-        lastPointer = PointerOnRoot();
     }
 
     /// <summary>
@@ -60,7 +58,6 @@ internal sealed unsafe partial class XRawButtons
             bits[0] = bits[1] = bits[2] = bits[3] = 0;
             bits[XIRawButtonPress >> 3] |= 1 << (XIRawButtonPress & 7);
             bits[XIRawButtonRelease >> 3] |= 1 << (XIRawButtonRelease & 7);
-            bits[XIRawMotion >> 3] |= 1 << (XIRawMotion & 7);
             var mask = new XIEventMask { deviceid = XIAllMasterDevices, mask_len = 4, mask = bits };
             if (XISelectEvents(display, root, &mask, 1) != 0) return null;
             XFlush(display);
@@ -79,9 +76,7 @@ internal sealed unsafe partial class XRawButtons
     /// <summary>Appends the presses and releases read since the last call, in the order the server reported them.</summary>
     public void Read(List<Change> into)
     {
-        var before = lastPointer;
-        var now = lastPointer = PointerOnRoot();
-        var moved = false;
+        var first = into.Count;
         while (XPending(display) > 0)
         {
             fixed (long* ev = eventBuffer)
@@ -89,19 +84,17 @@ internal sealed unsafe partial class XRawButtons
                 XNextEvent(display, ev);
                 var cookie = (XGenericEventCookie*)ev;
                 if (cookie->type != GenericEvent || cookie->extension != opcode) continue;
-                if (cookie->evtype == XIRawMotion)
-                {
-                    moved = true;
-                    continue;
-                }
                 if (cookie->evtype != XIRawButtonPress && cookie->evtype != XIRawButtonRelease) continue;
                 if (XGetEventData(display, cookie) == 0) continue;
                 var button = ((XIRawEvent*)cookie->data)->detail;
                 XFreeEventData(display, cookie);
-                var (x, y) = moved ? now : before;
-                into.Add(new Change(button, cookie->evtype == XIRawButtonPress, x, y));
+                into.Add(new Change(button, cookie->evtype == XIRawButtonPress, 0, 0));
             }
         }
+        if (into.Count == first) return;
+        // Asked after the events were read, so the pointer has made every move that came before them.
+        var (x, y) = PointerOnRoot();
+        for (var i = first; i < into.Count; i++) into[i] = into[i] with { RootX = x, RootY = y };
     }
 
     private (int X, int Y) PointerOnRoot()
