@@ -5,12 +5,16 @@
 # it taps are those of a fresh save's farm at 1280x720 (the starter layout does not move); popups are
 # found on the screenshots by their cream panels.
 # Needs an X display of 1280x720 in DISPLAY (the window opens at 1280x720 in its middle), xdotool and
-# ImageMagick's import. Usage: tools/window-road/road.sh OUT_DIR [GAME_COMMAND...]
-# (by default the game is `dotnet run --project desktop --`). Exits non-zero on the first step that
-# does not show what it should within its time.
+# ImageMagick's import. Usage: tools/window-road/road.sh [--full] OUT_DIR [GAME_COMMAND...]
+# (by default the game is `dotnet run --project desktop --`). With --full it goes on through the
+# rest of the tutorial (chickens, feeding, eggs, the bakery, bread, the first order) until the
+# truck has paid for the first order. Exits non-zero on the first step that does not show what it
+# should within its time.
 set -uo pipefail
 cd "$(dirname "$0")/../.."
-out=${1:?usage: road.sh OUT_DIR [GAME_COMMAND...]}
+full=""
+if [ "${1:-}" = "--full" ]; then full=1; shift; fi
+out=${1:?usage: road.sh [--full] OUT_DIR [GAME_COMMAND...]}
 shift
 mkdir -p "$out"
 if [ $# -eq 0 ]; then set -- dotnet run --project desktop --; fi
@@ -155,6 +159,105 @@ drag $((seeds_x + 50)) $((seeds_y + 50)) $row
 sleep 1
 [ "$(sown)" -gt "$before" ] || fail "the seed drag sowed nothing"
 echo "window road: sowing passed"
+
+if [ -n "$full" ]; then
+    # The tutorial's tips (a panel with a red "Tip" ribbon and an OK button) and Sally's lines.
+    tip_up() { [ "$(pixel 560 175)" = "#C44634" ]; }
+    # Reads on: every tip and line that shows is closed with its button, until none has shown for a while.
+    talk() {
+        local quiet=0
+        for _ in $(seq 1 30); do
+            if dialog_up; then click 926 650; quiet=0
+            elif tip_up; then click 640 497; quiet=0
+            else quiet=$((quiet + 1)); [ $quiet -ge 3 ] && return; fi
+            sleep 1.5
+        done
+    }
+    # Waits for the log line the game writes when the step took place.
+    logged() {
+        for _ in $(seq 1 ${3:-20}); do
+            [ "$(grep -c "$1" "$out/game.log")" -ge "$2" ] && return 0
+            sleep 0.5
+        done
+        return 1
+    }
+    talk
+    # Two chickens from the craft menu (it opens on the animals) into the coop.
+    for spot in "940 400" "990 415"; do
+        click 1165 662
+        sleep 2
+        drag 160 285 500 320 $spot
+        sleep 1.5
+    done
+    logged "Add animal" 1 || fail "no chicken went into the coop"
+    echo "window road: chickens passed"
+    talk
+    # Feed from the coop's popup, then two eggs laid at once for a gem each.
+    click 960 410
+    sleep 2
+    drag 760 340 900 380 970 400 1000 410
+    sleep 2
+    click 800 484
+    sleep 2.5
+    click 800 484
+    sleep 2.5
+    dialog_up || fail "the fed chickens laid no eggs"
+    echo "window road: feeding passed"
+    talk
+    # The eggs, collected with the basket.
+    click 960 410
+    sleep 2
+    drag 682 390 800 480 960 420 990 400 1010 410 940 400
+    sleep 2.5
+    dialog_up || fail "the basket collected no eggs"
+    echo "window road: eggs passed"
+    talk
+    # A bakery from the craft menu (it opens on the buildings) on the grass below the fields, its
+    # site finished with a gem and the bakery opened with a tap.
+    click 1165 662
+    sleep 2
+    drag 160 285 500 400 820 600
+    logged "Placed: building: True" 1 || fail "the bakery was not placed"
+    sleep 2
+    click 800 615
+    sleep 2
+    click 800 652
+    sleep 2.5
+    click 800 590
+    sleep 2.5
+    dialog_up || fail "the bakery did not open"
+    echo "window road: bakery passed"
+    talk
+    # Bread: dragged into the bakery's first empty slot, finished at once.
+    click 800 590
+    sleep 2.5
+    drag 655 343 670 400 684 456
+    sleep 2
+    click 935 551
+    logged "Crafted: Bread" 1 || fail "no bread was baked"
+    echo "window road: bread passed"
+    sleep 2
+    talk
+    # The first order: picked on the order board and sent (the egg short of it bought with a gem).
+    click 315 250
+    sleep 2.5
+    click 233 190
+    sleep 1.5
+    click 822 554
+    sleep 2.5
+    dialog_up || { click 640 495; sleep 2.5; }
+    dialog_up || fail "the order was not sent"
+    talk
+    click 1150 88
+    sleep 2
+    # The truck back with the payment.
+    for _ in 1 2 3; do
+        click 210 325
+        logged "Ended Tutorial" 1 6 && break
+    done
+    logged "Ended Tutorial" 1 || fail "the truck paid nothing"
+    echo "window road: first order paid"
+fi
 
 import -window root "$out/road.png" || fail "no screenshot"
 echo "window road: passed"
