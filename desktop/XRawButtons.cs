@@ -9,8 +9,7 @@ namespace Tillwright.Desktop;
 /// the server's raw button events keep both. Raw events carry no position, so the pointer is asked
 /// where it is (relative to the screen's root) once the frame's events are read: a click or a tap
 /// happens where the pointer rests; a press that starts moving within the same frame is placed where
-/// that first move took it. (Moves that warp the pointer raise no raw motion, so the order of moves
-/// and presses within a frame cannot be told from these events.)
+/// that move took it, a few pixels on.
 /// </summary>
 internal sealed unsafe partial class XRawButtons
 {
