@@ -82,12 +82,13 @@ internal sealed unsafe partial class XRawButtons
             {
                 XNextEvent(display, ev);
                 var cookie = (XGenericEventCookie*)ev;
-                if (cookie->type != GenericEvent || cookie->extension != opcode) continue;
-                if (cookie->evtype != XIRawButtonPress && cookie->evtype != XIRawButtonRelease) continue;
+                var kind = cookie->head.evtype;
+                if (cookie->head.type != GenericEvent || cookie->head.extension != opcode) continue;
+                if (kind != XIRawButtonPress && kind != XIRawButtonRelease) continue;
                 if (XGetEventData(display, cookie) == 0) continue;
                 var button = ((XIRawEvent*)cookie->data)->detail;
                 XFreeEventData(display, cookie);
-                into.Add(new Change(button, cookie->evtype == XIRawButtonPress, 0, 0));
+                into.Add(new Change(button, kind == XIRawButtonPress, 0, 0));
             }
         }
         if (into.Count == first) return;
@@ -110,8 +111,9 @@ internal sealed unsafe partial class XRawButtons
         public byte* mask;
     }
 
+    // What every extension event begins with.
     [StructLayout(LayoutKind.Sequential)]
-    private struct XGenericEventCookie
+    private struct XGenericEventHead
     {
         public int type;
         public nuint serial;
@@ -119,6 +121,12 @@ internal sealed unsafe partial class XRawButtons
         public IntPtr display;
         public int extension;
         public int evtype;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct XGenericEventCookie
+    {
+        public XGenericEventHead head;
         public uint cookie;
         public void* data;
     }
@@ -126,12 +134,7 @@ internal sealed unsafe partial class XRawButtons
     [StructLayout(LayoutKind.Sequential)]
     private struct XIRawEvent
     {
-        public int type;
-        public nuint serial;
-        public int send_event;
-        public IntPtr display;
-        public int extension;
-        public int evtype;
+        public XGenericEventHead head;
         public nuint time;
         public int deviceid;
         public int sourceid;
