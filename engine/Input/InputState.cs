@@ -17,6 +17,13 @@ public sealed class InputState
     public bool RightButtonDown;
     /// <summary>Whether the middle mouse button is down.</summary>
     public bool MiddleButtonDown;
+    /// <summary>
+    /// The presses and releases since the last poll, in the order they happened, from a device that
+    /// reports them; the button flags then say how the buttons ended up. A press and its release
+    /// between two polls appear here even though the flags show the button up. Sources that report
+    /// no events leave the flags to say everything.
+    /// </summary>
+    public readonly List<PointerButtonEvent> PointerEvents = new();
     /// <summary>Whether a gamepad is connected.</summary>
     public bool GamepadConnected;
     /// <summary>Names of the gamepad buttons held down ("A", "B", "X", "Y", "LeftShoulder", "RightShoulder", "Start", "Back", "DPadUp", ...).</summary>
@@ -37,6 +44,8 @@ public sealed class InputState
         Keys.UnionWith(other.Keys);
         RightButtonDown = other.RightButtonDown;
         MiddleButtonDown = other.MiddleButtonDown;
+        PointerEvents.Clear();
+        PointerEvents.AddRange(other.PointerEvents);
         GamepadConnected = other.GamepadConnected;
         GamepadButtons.Clear();
         GamepadButtons.UnionWith(other.GamepadButtons);

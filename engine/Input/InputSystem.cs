@@ -9,14 +9,26 @@ namespace Tillwright.Engine;
 /// and the left stick, -1 to 1), "Mouse X" and "Mouse Y" (pointer movement, y up, a tenth of a unit
 /// per pixel), "Mouse ScrollWheel" (a tenth per wheel notch).
 /// </summary>
+/// <remarks>
+/// Every press and release a device reports reaches the frames in order, one change of each button
+/// a frame: a press and its release that both happened since the last frame are a press in this
+/// frame and a release in the next, so everything that reads the buttons frame by frame (the UI,
+/// the farm's pointer) sees a tap as a down and then an up. A frame that plays such a change takes
+/// the pointer position the change happened at.
+/// </remarks>
 public sealed class InputSystem(IInputSource source)
 {
     /// <summary>Pinch zoom per wheel notch, in screen heights.</summary>
     public const float WheelPinchScale = 0.05f;
     private const float PixelsToMouseAxis = 0.1f;
 
+    private const int Buttons = 3;
+
     private readonly InputState previous = new();
     private float touchHeld;
+    // The buttons as the device last reported them, and the changes not yet played to a frame.
+    private readonly bool[] device = new bool[Buttons];
+    private readonly Queue<PointerButtonEvent> pending = new();
 
     /// <summary>The device layer input comes from.</summary>
     public IInputSource Source { get; set; } = source;
@@ -27,7 +39,12 @@ public sealed class InputSystem(IInputSource source)
     internal void BeginFrame()
     {
         previous.CopyFrom(State);
+        State.PointerEvents.Clear();
+        // A source that changes only what changed finds the buttons as it left them, not as played.
+        for (var b = 0; b < Buttons; b++) SetButton(State, b, device[b]);
         Source.Poll(State);
+        QueueButtonChanges();
+        PlayButtonChanges();
         // The frame's time is already advanced when input is read.
         var dt = Runtime.CurrentOrNull?.Time.UnscaledDeltaTime ?? 0f;
         touchHeld = PointerPressed ? 0f : previous.PointerDown ? touchHeld + dt : 0f;
@@ -91,6 +108,49 @@ public sealed class InputSystem(IInputSource source)
     public bool GetGamepadButtonUp(string button) => !State.GamepadButtons.Contains(button) && previous.GamepadButtons.Contains(button);
     public Vector2 LeftStick => State.LeftStick;
     public Vector2 RightStick => State.RightStick;
+
+    // The device's events first, in order; then a change the flags show that no event explained.
+    private void QueueButtonChanges()
+    {
+        foreach (var e in State.PointerEvents)
+        {
+            if (e.Button is < 0 or >= Buttons || device[e.Button] == e.Down) continue;
+            device[e.Button] = e.Down;
+            pending.Enqueue(e);
+        }
+        for (var b = 0; b < Buttons; b++)
+        {
+            var now = Button(State, b);
+            if (device[b] == now) continue;
+            device[b] = now;
+            pending.Enqueue(new PointerButtonEvent(b, now, State.PointerPosition));
+        }
+    }
+
+    // From the last frame's buttons, plays queued changes in order until one would change a button a
+    // second time; that one and those after it wait for the next frame.
+    private void PlayButtonChanges()
+    {
+        for (var b = 0; b < Buttons; b++) SetButton(State, b, Button(previous, b));
+        var changed = 0;
+        while (pending.TryPeek(out var e) && (changed & (1 << e.Button)) == 0)
+        {
+            pending.Dequeue();
+            changed |= 1 << e.Button;
+            SetButton(State, e.Button, e.Down);
+            State.PointerPosition = e.Position;
+        }
+    }
+
+    private static void SetButton(InputState s, int button, bool down)
+    {
+        switch (button)
+        {
+            case 0: s.PointerDown = down; break;
+            case 1: s.RightButtonDown = down; break;
+            case 2: s.MiddleButtonDown = down; break;
+        }
+    }
 
     private float KeyAxis(string plus, string minus) => (GetKey(plus) ? 1f : 0f) - (GetKey(minus) ? 1f : 0f);
 

@@ -22,6 +22,21 @@ public sealed class ScriptedInput : IInputSource
         last = state.PointerPosition;
     }
 
+    /// <summary>
+    /// Press and release at <paramref name="at"/> both reported in one frame, as a touchpad tap or a
+    /// quick click reaches a device polled once a frame.
+    /// </summary>
+    public ScriptedInput ClickAt(Vector2 at, int button = 0)
+    {
+        Enqueue(s =>
+        {
+            s.PointerPosition = at;
+            s.PointerEvents.Add(new PointerButtonEvent(button, true, at));
+            s.PointerEvents.Add(new PointerButtonEvent(button, false, at));
+        });
+        return this;
+    }
+
     /// <summary>Press and release at <paramref name="at"/> (a frame each).</summary>
     public ScriptedInput TapAt(Vector2 at)
     {

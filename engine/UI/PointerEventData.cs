@@ -5,6 +5,8 @@ namespace Tillwright.Engine;
 /// <summary>What a UI pointer event carries: where the pointer is and what it pressed, drags and is over.</summary>
 public sealed class PointerEventData
 {
+    /// <summary>The button pressed or released: a finger and the left button are Left.</summary>
+    public PointerButton Button;
     /// <summary>Pointer position in screen pixels (y down).</summary>
     public Vector2 Position;
     /// <summary>Movement since the last frame, in screen pixels (y down).</summary>

@@ -11,7 +11,9 @@ namespace Tillwright.Engine;
 /// <remarks>
 /// A click needs the press and the release on the same handler without a drag in between. A drag
 /// begins once the pressed pointer has moved <see cref="DragThreshold"/> pixels; its release raises
-/// drop on the handler under the pointer, then end drag on the dragged one.
+/// drop on the handler under the pointer, then end drag on the dragged one. The right and middle
+/// buttons only press and release (down and up, with their <see cref="PointerEventData.Button"/>):
+/// they neither click nor drag.
 /// </remarks>
 public sealed class UiEventSystem : IRuntimeSystem
 {
@@ -23,6 +25,8 @@ public sealed class UiEventSystem : IRuntimeSystem
     private readonly List<Canvas> canvases = new();
     private static readonly List<Canvas> LayoutCanvases = new();
     private PointerEventData? press;
+    // The presses of the right and middle buttons, by button.
+    private readonly PointerEventData?[] otherPresses = new PointerEventData?[3];
     private Vector2 lastPosition;
     private bool hasLast;
 
@@ -147,6 +151,11 @@ public sealed class UiEventSystem : IRuntimeSystem
             if (input.Pointer) Move();
         }
         if (input.PointerReleased && press != null) Release(pos);
+        for (var b = PointerButton.Right; b <= PointerButton.Middle; b++)
+        {
+            if (input.GetMouseButtonDown((int)b)) PressOther(b, pos);
+            if (input.GetMouseButtonUp((int)b)) ReleaseOther(b, pos);
+        }
 
         if (input.Wheel != 0 && CurrentHit != null)
         {
@@ -161,6 +170,7 @@ public sealed class UiEventSystem : IRuntimeSystem
     void IRuntimeSystem.SceneUnloading()
     {
         press = null;
+        Array.Clear(otherPresses);
         hovered.Clear();
         CurrentHit = null;
         IsPointerOverUi = false;
@@ -177,6 +187,24 @@ public sealed class UiEventSystem : IRuntimeSystem
         e.PointerPress = downHandler ?? FindHandler<IPointerClickHandler>(CurrentHit);
         e.PointerDrag = FindHandler<IDragHandler>(CurrentHit);
         if (e.PointerDrag != null) Execute<IInitializePotentialDragHandler>(e.PointerDrag, h => h.OnInitializePotentialDrag(e));
+    }
+
+    private void PressOther(PointerButton button, Vector2 pos)
+    {
+        if (CurrentHit == null) return;
+        var e = new PointerEventData { Button = button, Position = pos, PressPosition = pos, PressRaycast = CurrentHit, PointerEnter = CurrentHit };
+        e.PointerPress = FindHandler<IPointerDownHandler>(CurrentHit);
+        otherPresses[(int)button] = e;
+        Execute<IPointerDownHandler>(e.PointerPress, h => h.OnPointerDown(e));
+    }
+
+    private void ReleaseOther(PointerButton button, Vector2 pos)
+    {
+        if (otherPresses[(int)button] is not { } e) return;
+        otherPresses[(int)button] = null;
+        e.Position = pos;
+        e.PointerEnter = CurrentHit;
+        Execute<IPointerUpHandler>(e.PointerPress, h => h.OnPointerUp(e));
     }
 
     private void Move()

@@ -96,6 +96,9 @@ public sealed class PlayerControlsMouse : Component
     {
         _instance.Set(this);
         last_pos = Flat(Input.PointerPosition);
+        // A farm loaded from a screen (its Load button) finds the pointer resting where that tap left
+        // it: what shows under it is not outlined until the pointer moves on.
+        TakenByScreen(Input.PointerPosition);
     }
 
     protected override void Update()
@@ -103,6 +106,7 @@ public sealed class PlayerControlsMouse : Component
         var pointer = Input.PointerPosition;
         var dt = Time.DeltaTime;
         var oneFinger = Input.TouchCount == 1;
+        LetScreenGo(pointer);
         if (oneFinger && Input.PointerPressed)
         {
             hold_start = Flat(pointer);
@@ -255,7 +259,7 @@ public sealed class PlayerControlsMouse : Component
         var camera = TheCamera.GetCamera();
         hasCast = false;
         var buildMode = IsBuildMode();
-        var overUi = IsMouseOverUI();
+        var overUi = IsMouseOverUI() || screenHasPointer;
         if (camera != null) Remember(camera, buildMode, overUi);
         if (camera != null && !buildMode && !overUi && camera.IsInside(Input.PointerPosition))
         {
@@ -321,9 +325,20 @@ public sealed class PlayerControlsMouse : Component
     /// distances the one hit first; none when there is none. A standing picture's box reaches over
     /// the cells behind it, so a finger on a flat field there goes through both; the field's middle
     /// lies under the finger, the picture's further off. What stands on the same cells as something
-    /// hit before it is covered by that (a field under its crop) and is not picked.
+    /// hit before it is covered by that (a field under its crop) and is not picked. Where the one
+    /// found so is a taller building standing on other cells than the one under the finger, a field
+    /// on that cell is picked instead: a building in front of fields does not hide them from taps.
     /// </summary>
     public Selectable? GetNearestToPointer()
+    {
+        var nearest = NearestPicture();
+        if (!FarmCell.LooksPast(GetCursorPosition(), nearest?.GetComponent<Buildable>(), out var cell)) return nearest;
+        for (var i = 0; i < raycast_list.Count; i++)
+            if (IsPickable(i) && FarmCell.IsFieldOn(raycast_list[i].GetComponent<Buildable>(), cell)) return raycast_list[i];
+        return nearest;
+    }
+
+    private Selectable? NearestPicture()
     {
         Selectable? nearest = null;
         var best = 99f;
@@ -331,7 +346,7 @@ public sealed class PlayerControlsMouse : Component
         {
             var s = raycast_list[i];
             var box = raycast_boxes[i];
-            if (s.IsDestroyed || !s.CanBeClicked() || box.IsDestroyed || IsCoveredByEarlierHit(i)) continue;
+            if (!IsPickable(i)) continue;
             var d = DistanceToRay(castRay, box.Bounds.Center);
             if (d < best)
             {
@@ -341,6 +356,9 @@ public sealed class PlayerControlsMouse : Component
         }
         return nearest;
     }
+
+    private bool IsPickable(int i) =>
+        !raycast_list[i].IsDestroyed && raycast_list[i].CanBeClicked() && !raycast_boxes[i].IsDestroyed && !IsCoveredByEarlierHit(i);
 
     // Whether a clickable thing hit before this one stands on the cells it begins on.
     private bool IsCoveredByEarlierHit(int index)
@@ -381,20 +399,36 @@ public sealed class PlayerControlsMouse : Component
     {
         if (!hasCast || castVersion != Physics.ColliderVersion || castLayers != selectable_layer) return false;
         var camera = TheCamera.GetCamera();
-        if (camera == null || camera.FarClip - camera.NearClip != castDepth || IsBuildMode() != castBuildMode || IsMouseOverUI() != castOverUi) return false;
+        if (camera == null || camera.FarClip - camera.NearClip != castDepth || IsBuildMode() != castBuildMode || (IsMouseOverUI() || screenHasPointer) != castOverUi) return false;
         return camera.IsInside(Input.PointerPosition) == castInside && camera.ScreenPointToRay(GetCursorPosition()) == castRay;
     }
 
     // Whether the current press began over the interface.
     private bool pressBeganOverUi;
+    // Whether this input saw the press that is down: a release whose press came before a scene load
+    // (a screen's Load button) belongs to no press of this farm.
+    private bool pressSeen;
+    // A screen took the press that is down, or the last press or release, and the pointer has not
+    // moved on since: what the screen covered, or what shows once it closes under a resting pointer,
+    // is not outlined as if that tap had reached it.
+    private bool screenHasPointer;
+    private Vector2 screenPointerAt;
 
     private void OnPress()
     {
+        pressSeen = true;
         pressBeganOverUi = IsMouseOverUI();
         if (pressBeganOverUi)
         {
+            TakenByScreen(Input.PointerPosition);
             if (GetCameraMover() is { } mover) mover.IsDraging = true;
             return;
+        }
+        // A press on the farm is the farm's, wherever the pointer rested.
+        if (screenHasPointer)
+        {
+            screenHasPointer = false;
+            hasCast = false;
         }
         MobileCheckRaycast();
         var select = GetNearestToPointer();
@@ -415,6 +449,9 @@ public sealed class PlayerControlsMouse : Component
         if (GetCameraMover() is { } mover) mover.IsDraging = false;
         var fromUi = pressBeganOverUi;
         pressBeganOverUi = false;
+        if (!pressSeen) return;
+        pressSeen = false;
+        if (fromUi || IsMouseOverUI()) TakenByScreen(Input.PointerPosition);
         if (IsMouseOverUI()) return;
         MobileCheckRaycast();
         var select = GetNearestToPointer();
@@ -422,6 +459,21 @@ public sealed class PlayerControlsMouse : Component
         // lets go of; a building being placed from the interface is still put down there.
         if (select != null && !(fromUi && !IsBuildMode())) onReleaseObject?.Invoke(select, floor_pos);
         onRelease?.Invoke(floor_pos);
+    }
+
+    private void TakenByScreen(Vector2 at)
+    {
+        screenHasPointer = true;
+        screenPointerAt = at;
+        hasCast = false;
+    }
+
+    // The farm has the pointer again once it is up and has moved away from where the screen let it go.
+    private void LetScreenGo(Vector2 pointer)
+    {
+        if (!screenHasPointer || Input.Pointer || Vector2.Distance(pointer, screenPointerAt) <= StillRadius) return;
+        screenHasPointer = false;
+        hasCast = false;
     }
 
     private void StepHold(float dt)

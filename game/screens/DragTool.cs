@@ -61,12 +61,32 @@ public static class DragTool
         }
     }
 
-    /// <summary>The first collider a ray from the main camera through the screen point hits, without length limit.</summary>
+    // The hits of the current test (kept, so a drag step makes no garbage).
+    private static readonly RaycastHit[] underHits = new RaycastHit[32];
+
+    /// <summary>
+    /// What a drag tool at the screen point is over: the first collider a ray from the main camera
+    /// through it hits (without length limit); but where that is a taller building's picture over a
+    /// field's cell, the field that takes the farm cell under the finger.
+    /// </summary>
     public static bool ObjectUnder(Vector2 screen, out RaycastHit hit)
     {
         hit = default;
-        return Camera.Main is { } camera && Physics.Raycast(camera.ScreenPointToRay(screen), out hit);
+        if (Camera.Main is not { } camera) return false;
+        var count = Physics.RaycastNonAlloc(camera.ScreenPointToRay(screen), underHits);
+        if (count == 0) return false;
+        hit = underHits[0];
+        if (!FarmCell.LooksPast(screen, BuildingOf(hit), out var cell)) return true;
+        for (var i = 1; i < count; i++)
+        {
+            if (!FarmCell.IsFieldOn(BuildingOf(underHits[i]), cell)) continue;
+            hit = underHits[i];
+            break;
+        }
+        return true;
     }
+
+    private static Buildable? BuildingOf(RaycastHit hit) => hit.Collider?.GameObject.GetComponentInParent<Buildable>();
 
     /// <summary>
     /// Whether player 0's storage can take every item of the object's loot; a refusal shows the

@@ -196,7 +196,12 @@ public class UISlot : Component
 
     private static readonly string[] NumberKeys = ["Alpha0", "Alpha1", "Alpha2", "Alpha3", "Alpha4", "Alpha5", "Alpha6", "Alpha7", "Alpha8", "Alpha9"];
 
-    private void OnPointerPress(PointerEventData e) => PressSlot();
+    // The right button right-clicks; the middle one only holds the slot until its release.
+    private void OnPointerPress(PointerEventData e)
+    {
+        if (e.Button == PointerButton.Middle) is_holding = true;
+        else PressSlot(e.Button == PointerButton.Right);
+    }
 
     private void OnPointerRelease(PointerEventData e) => ReleaseSlot();
 }

@@ -9,8 +9,10 @@ public class PointerInputTests
 
     public static TheoryData<string, int, int, string[]> Traces => new()
     {
-        // name, frames held, pixel drift at frame 5, expected event names in order (repeats of "hold" folded)
+        // name, frames held (0: pressed and released within one frame), pixel drift at frame 5,
+        // expected event names in order (repeats of "hold" folded)
         { "quick tap on the object", 1, 0, ["click", "click object", "release object", "release"] },
+        { "click within one frame on the object", 0, 0, ["click", "click object", "release object", "release"] },
         { "still hold on the object", 60, 0, ["click", "click object", "long click", "hold object", "release object", "release"] },
         { "drift before the long click", 60, 6, ["click", "click object", "hold object", "release object", "release"] },
         { "drift within the still radius", 60, 4, ["click", "click object", "long click", "hold object", "release object", "release"] },
@@ -23,7 +25,8 @@ public class PointerInputTests
         using var f = new PointerFixture();
         var building = PointerFixture.Box("Shed", Vector3.Zero, setup: s => s.GameObject.AddComponent<Buildable>());
         var at = PointerFixture.Screen(0f, 0f);
-        f.Press(Enumerable.Range(0, frames).Select(i => i >= 5 ? at + new Vector2(drift, 0f) : at).ToArray());
+        if (frames == 0) f.Host.Input.ClickAt(at);
+        else f.Press(Enumerable.Range(0, frames).Select(i => i >= 5 ? at + new Vector2(drift, 0f) : at).ToArray());
         f.Run();
 
         var names = f.Events.Select(e => e.Name).Where((n, i) => i == 0 || n != "hold object" || f.Events[i - 1].Name != "hold object");

@@ -1,0 +1,263 @@
+#!/usr/bin/env bash
+# Drives the real window of a new farm with plain clicks (a press and its release sent at once, as a
+# touchpad tap does) through the story and the tutorial's first lines, the pause screen opened and
+# closed, one harvest and one sowing; then writes a screenshot of the end. The places
+# it taps are those of a fresh save's farm at 1280x720 (the starter layout does not move); popups are
+# found on the screenshots by their cream panels.
+# Needs an X display of 1280x720 in DISPLAY (the window opens at 1280x720 in its middle), xdotool and
+# ImageMagick's import. Usage: tools/window-road/road.sh [--full] OUT_DIR [GAME_COMMAND...]
+# (by default the game is `dotnet run --project desktop --`). With --full it goes on through the
+# rest of the tutorial (chickens, feeding, eggs, the bakery, bread, the first order) until the
+# truck has paid for the first order. Exits non-zero on the first step that does not show what it
+# should within its time.
+set -uo pipefail
+cd "$(dirname "$0")/../.."
+full=""
+if [ "${1:-}" = "--full" ]; then full=1; shift; fi
+out=${1:?usage: road.sh [--full] OUT_DIR [GAME_COMMAND...]}
+shift
+mkdir -p "$out"
+if [ $# -eq 0 ]; then set -- dotnet run --project desktop --; fi
+save=$(mktemp -d)
+"$@" --save-dir "$save" >"$out/game.log" 2>&1 &
+game=$!
+finish() {
+    kill "$game" 2>/dev/null
+    wait "$game" 2>/dev/null
+    rm -rf "$save"
+}
+trap finish EXIT
+
+# Keeps a screenshot of a step for whoever reads a failure.
+snap() { import -window root "$out/$1.png" 2>/dev/null; }
+fail() { echo "window road: $1"; import -window root "$out/failed.png" 2>/dev/null; exit 1; }
+# The colour of one screen pixel, as #RRGGBB.
+pixel() { import -window root -depth 8 -crop "1x1+$1+$2" txt:- 2>/dev/null | grep -o '#[0-9A-F]\{6\}' | head -1; }
+click() { xdotool mousemove "$1" "$2" click 1; }
+# Presses at the first point, rests a moment as a finger does, moves through the others a few
+# pixels a frame, lets go at the last.
+drag() {
+    xdotool mousemove "$1" "$2" mousedown 1
+    sleep 0.2
+    local x=$1 y=$2
+    shift 2
+    while [ $# -ge 2 ]; do
+        for i in 1 2 3 4 5 6; do
+            xdotool mousemove $((x + ($1 - x) * i / 6)) $((y + ($2 - y) * i / 6))
+            sleep 0.03
+        done
+        x=$1 y=$2
+        shift 2
+    done
+    sleep 0.2
+    xdotool mouseup 1
+}
+# The middle and the top left corner of a popup's cream panel in the left part of the farm (where
+# the farm's popups open beside what was tapped), as "x y left top"; nothing when none shows. The
+# panel is eroded first, so thin cream things (rain, text) do not count.
+panel() {
+    import -window root "$out/probe.png" 2>/dev/null || return
+    local box
+    box=$(convert "$out/probe.png" -crop 720x420+0+300 +repage -fuzz 2% -fill white -opaque '#FAF0D6' \
+        -fill black +opaque white -morphology Erode Square:6 -format '%@' info: 2>/dev/null)
+    case "$box" in ''|0x0*) return ;; esac
+    local w=${box%%x*} rest=${box#*x}
+    local h=${rest%%+*} xy=${rest#*+}
+    local x=${xy%%+*} y=${xy#*+}
+    echo "$((x + w / 2)) $((300 + y + h / 2)) $((x - 6)) $((300 + y - 6))"
+}
+wait_panel() {
+    for _ in $(seq 1 10); do
+        found=$(panel)
+        [ -n "$found" ] && return 0
+        sleep 0.5
+    done
+    return 1
+}
+# Clicks until a popup's panel shows (a screen that has just closed holds the farm's taps back for a
+# moment, as it would a player's), at most three times.
+open_at() {
+    for _ in 1 2 3; do
+        click "$1" "$2"
+        wait_panel && return 0
+    done
+    return 1
+}
+sown() { grep -c "Collision detected with object" "$out/game.log"; }
+# The tutorial's dialog: its red name ribbon over the bottom panel.
+dialog_up() { [ "$(pixel 640 490)" = "#C44634" ]; }
+
+# The window, then the story: its first card is up once the first-start save and reload are done.
+for _ in $(seq 1 120); do xdotool search --name '^Tillwright$' >/dev/null 2>&1 && break; sleep 0.5; done
+xdotool search --name '^Tillwright$' >/dev/null 2>&1 || fail "no window"
+for _ in $(seq 1 120); do grep -q "Stood still" "$out/game.log" && break; sleep 0.5; done
+sleep 3
+
+# The story: a plain click on the card turns it; the tutorial's dialog follows the last card.
+for _ in $(seq 1 15); do
+    dialog_up && break
+    click 640 400
+    sleep 1.5
+done
+dialog_up || fail "the story did not give way to the tutorial on plain clicks"
+echo "window road: story passed"
+
+# The tutorial's first lines, turned with plain clicks on Continue, leave the farm with a hint.
+for _ in $(seq 1 6); do
+    dialog_up || break
+    click 926 650
+    sleep 2
+done
+dialog_up && fail "Continue did not take plain clicks"
+echo "window road: tutorial dialog passed"
+
+# A popup opened and closed with plain clicks: the pause screen from its button, closed with its X.
+paused() { [ "$(pixel 640 145)" = "#C44634" ]; }
+for _ in 1 2 3; do
+    click 1232 51
+    sleep 1.5
+    paused && break
+done
+paused || fail "a plain click on the pause button opened no pause screen"
+snap paused
+click 851 148
+sleep 1.5
+paused && fail "a plain click on the pause screen's X did not close it"
+echo "window road: popup passed"
+
+# The front row of the starter fields holds the ripe wheat.
+row="722 532 750 520 777 507"
+
+# One harvest: a plain click on a ripe field opens the harvest tool beside it; dragging the tool
+# across the row brings the wheat in, and the tutorial's dialog says so.
+open_at 722 532 || fail "a plain click on the ripe wheat opened no harvest tool"
+sleep 1
+found=$(panel)
+read -r tool_x tool_y _ _ <<<"$found"
+echo "window road: harvest tool at $tool_x $tool_y" >>"$out/steps.log"
+snap harvest-tool
+drag "$tool_x" "$tool_y" $row
+snap harvest-dragged
+for _ in $(seq 1 20); do dialog_up && break; sleep 0.5; done
+dialog_up || fail "the harvest drag brought nothing in"
+echo "window road: harvest passed"
+for _ in $(seq 1 6); do
+    dialog_up || break
+    click 926 650
+    sleep 2
+done
+dialog_up && fail "Continue did not take plain clicks after the harvest"
+
+# One sowing: a plain click on the harvested field opens the seeds; the wheat seed (the first) is
+# dragged across the row.
+before=$(sown)
+open_at 722 532 || fail "a plain click on the empty field opened no seeds"
+sleep 1
+found=$(panel)
+read -r _ _ seeds_x seeds_y <<<"$found"
+drag $((seeds_x + 50)) $((seeds_y + 50)) $row
+sleep 1
+[ "$(sown)" -gt "$before" ] || fail "the seed drag sowed nothing"
+echo "window road: sowing passed"
+
+if [ -n "$full" ]; then
+    # The tutorial's tips (a panel with a red "Tip" ribbon and an OK button) and Sally's lines.
+    tip_up() { [ "$(pixel 560 175)" = "#C44634" ]; }
+    # Reads on: every tip and line that shows is closed with its button, until none has shown for a while.
+    talk() {
+        local quiet=0
+        for _ in $(seq 1 30); do
+            if dialog_up; then click 926 650; quiet=0
+            elif tip_up; then click 640 497; quiet=0
+            else quiet=$((quiet + 1)); [ $quiet -ge 3 ] && return; fi
+            sleep 1.5
+        done
+    }
+    # Waits for the log line the game writes when the step took place.
+    logged() {
+        for _ in $(seq 1 ${3:-20}); do
+            [ "$(grep -c "$1" "$out/game.log")" -ge "$2" ] && return 0
+            sleep 0.5
+        done
+        return 1
+    }
+    talk
+    # Two chickens from the craft menu (it opens on the animals) into the coop.
+    for spot in "940 400" "990 415"; do
+        click 1165 662
+        sleep 2
+        drag 160 285 500 320 $spot
+        sleep 1.5
+    done
+    logged "Add animal" 1 || fail "no chicken went into the coop"
+    echo "window road: chickens passed"
+    talk
+    # Feed from the coop's popup, then two eggs laid at once for a gem each.
+    click 960 410
+    sleep 2
+    drag 760 340 900 380 970 400 1000 410
+    sleep 2
+    click 800 484
+    sleep 2.5
+    click 800 484
+    sleep 2.5
+    dialog_up || fail "the fed chickens laid no eggs"
+    echo "window road: feeding passed"
+    talk
+    # The eggs, collected with the basket.
+    click 960 410
+    sleep 2
+    drag 682 390 800 480 960 420 990 400 1010 410 940 400
+    sleep 2.5
+    dialog_up || fail "the basket collected no eggs"
+    echo "window road: eggs passed"
+    talk
+    # A bakery from the craft menu (it opens on the buildings) on the grass below the fields, its
+    # site finished with a gem and the bakery opened with a tap.
+    click 1165 662
+    sleep 2
+    drag 160 285 500 400 820 600
+    logged "Placed: building: True" 1 || fail "the bakery was not placed"
+    sleep 2
+    click 800 615
+    sleep 2
+    click 800 652
+    sleep 2.5
+    click 800 590
+    sleep 2.5
+    dialog_up || fail "the bakery did not open"
+    echo "window road: bakery passed"
+    talk
+    # Bread: dragged into the bakery's first empty slot, finished at once.
+    click 800 590
+    sleep 2.5
+    drag 655 343 670 400 684 456
+    sleep 2
+    click 935 551
+    logged "Crafted: Bread" 1 || fail "no bread was baked"
+    echo "window road: bread passed"
+    sleep 2
+    talk
+    # The first order: picked on the order board and sent (the egg short of it bought with a gem).
+    click 315 250
+    sleep 2.5
+    click 233 190
+    sleep 1.5
+    click 822 554
+    sleep 2.5
+    dialog_up || { click 640 495; sleep 2.5; }
+    dialog_up || fail "the order was not sent"
+    talk
+    click 1150 88
+    sleep 2
+    # The truck back with the payment.
+    for _ in 1 2 3; do
+        click 210 325
+        logged "Ended Tutorial" 1 6 && break
+    done
+    logged "Ended Tutorial" 1 || fail "the truck paid nothing"
+    echo "window road: first order paid"
+fi
+
+import -window root "$out/road.png" || fail "no screenshot"
+echo "window road: passed"
