@@ -8,7 +8,8 @@ using Tillwright.Engine;
 /// </summary>
 public class CoveredFieldTests : IDisposable
 {
-    private readonly ShippedFarm farm = new();
+    // The farm ships no bakery: the one in front of the fields is one a player built.
+    private readonly ShippedFarm farm = new() { WithBakery = true };
     private readonly PlayerHand hand;
 
     public CoveredFieldTests()
