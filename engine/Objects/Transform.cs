@@ -163,6 +163,7 @@ public sealed class Transform
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        Physics.NoteBodyLayoutChange();
         Invalidate();
         if (worldPositionStays)
         {
@@ -239,6 +240,7 @@ public sealed class Transform
     {
         Parent?.children.Remove(this);
         Parent = null;
+        Physics.NoteBodyLayoutChange();
         Invalidate();
     }
 

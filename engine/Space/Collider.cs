@@ -23,6 +23,10 @@ public abstract class Collider : Component, ITransformListener
     internal int CellMinX, CellMinZ, CellMaxX, CellMaxZ;
     internal int QueryStamp;
 
+    // The body found by the last walk up the parents, good while the body layout stays the same.
+    private Rigidbody? body;
+    private int bodyVersion = -1;
+
     /// <summary>The order colliders were made in: queries that tie keep the earlier one.</summary>
     internal int Serial { get; private set; }
 
@@ -56,7 +60,18 @@ public abstract class Collider : Component, ITransformListener
     public int Layer => GameObject.Layer;
 
     /// <summary>The rigid body on this object or its nearest parent.</summary>
-    public Rigidbody? AttachedRigidbody => GameObject.GetComponentInParent<Rigidbody>();
+    public Rigidbody? AttachedRigidbody
+    {
+        get
+        {
+            if (bodyVersion != Physics.BodyLayoutVersion || body is { IsDestroyed: true })
+            {
+                body = GameObject.GetComponentInParent<Rigidbody>();
+                bodyVersion = Physics.BodyLayoutVersion;
+            }
+            return body;
+        }
+    }
 
     /// <summary>The world-space box around the shape, kept until the shape or its transform changes.</summary>
     public Bounds Bounds
@@ -82,6 +97,7 @@ public abstract class Collider : Component, ITransformListener
         Transform.AddListener(this);
         Physics.Grid.Add(this);
         Physics.NoteChange();
+        Physics.NoteBodyLayoutChange();
     }
 
     protected internal override void OnEnable() => Physics.NoteChange();
@@ -93,6 +109,7 @@ public abstract class Collider : Component, ITransformListener
         Transform.RemoveListener(this);
         Physics.Grid.Remove(this);
         Physics.NoteChange();
+        Physics.NoteBodyLayoutChange();
     }
 
     void ITransformListener.TransformChanged() => ShapeChanged();

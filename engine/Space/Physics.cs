@@ -42,6 +42,15 @@ public static class Physics
 
     internal static void NoteChange() => ColliderVersion++;
 
+    /// <summary>
+    /// Rises whenever which rigid body a collider belongs to may have changed: an object is re-parented
+    /// or torn out of its hierarchy, a body is attached or destroyed, a collider is created or destroyed.
+    /// Colliders keep their body and bodies keep their colliders while it stays the same.
+    /// </summary>
+    internal static int BodyLayoutVersion { get; private set; }
+
+    internal static void NoteBodyLayoutChange() => BodyLayoutVersion++;
+
     /// <summary>The nearest hit along the ray.</summary>
     public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)

@@ -261,15 +261,20 @@ public sealed partial class Destructible : Component
         }
     }
 
+    // Called every frame: the bar is made in a method of its own, so the closure it captures is only
+    // allocated on the frame the bar appears, not on every frame it is not needed.
     private void UpdateHealthBar()
     {
         if (hbar != null || hp_bar == null || hp <= 0 || hp >= max_hp) return;
-        var template = hp_bar;
-        var self = this;
+        MakeHealthBar(hp_bar);
+    }
+
+    private void MakeHealthBar(Template template)
+    {
         Runtime.Current.Batch(() =>
         {
             hbar = template.Instantiate(Transform.Position, null, Transform);
-            if (hbar.GetComponent<HPBar>() is { } bar) bar.target = self;
+            if (hbar.GetComponent<HPBar>() is { } bar) bar.target = this;
         });
     }
 
