@@ -18,7 +18,12 @@ public sealed class PictureFoot : Component
 
     protected override void Awake() => picture = GameObject.GetComponent<SpriteRenderer>();
 
-    protected override void LateUpdate() => Lay();
+    // Laid, it has nothing to do until the object moves or is scaled.
+    protected override void LateUpdate()
+    {
+        Lay();
+        if (picture?.Sprite != null) SleepUntilMoved();
+    }
 
     /// <summary>Sets the pivot for where the object stands now, when that has changed since it was last set.</summary>
     public void Lay()

@@ -71,6 +71,8 @@ public sealed class WeatherSystem : Component
     {
         if (weather == null || weather == current_weather) return;
         current_weather = weather;
+        // Rain waters the ripe plants that rest between their checks.
+        Plant.WakeResting();
         PlayerData.Get()?.SetCustomString(WeatherKey, weather.id);
         if (current_weather_fx != null && !current_weather_fx.IsDestroying) current_weather_fx.Destroy();
         current_weather_fx = null;
