@@ -27,7 +27,7 @@ public class FarmFrameBench
         var camera = Camera.Main!;
         var rnd = new Random(5);
         for (var i = 0; i < Rays; i++) rays[i] = camera.ScreenPointToRay(new Vector2(rnd.NextSingle() * 1280f, rnd.NextSingle() * 720f));
-        Console.WriteLine($"// {Plants} saved crops: {Collider.All.Count} colliders, {Renderer.All.Count} renderers");
+        Console.WriteLine($"// {Plants} saved crops: {Collider.All.Count} colliders, {Renderer.All.Count} renderers, {Canvas.All.Count} canvases, {host.Runtime.AwakeFrameComponentCount} awake per-frame components");
     }
 
     [Benchmark(Description = "farm frame, pointer at rest")]

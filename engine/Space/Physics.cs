@@ -98,6 +98,14 @@ public static class Physics
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
         RaycastAll(new Ray(origin, direction), maxDistance, layerMask, triggers);
 
+    /// <summary>Fills <paramref name="results"/> (cleared first) with every hit along the ray, nearest first, as <see cref="RaycastAll(Ray, float, int, QueryTriggerInteraction)"/> gives them; allocates nothing once the list has grown.</summary>
+    public static void RaycastAll(Ray ray, List<RaycastHit> results, float maxDistance = float.PositiveInfinity,
+        int layerMask = DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
+        results.Clear();
+        CollectHits(ray, maxDistance, layerMask, triggers, results);
+    }
+
     /// <summary>Fills <paramref name="results"/> with the nearest hits, nearest first, and returns how many; allocates nothing.</summary>
     public static int RaycastNonAlloc(Ray ray, RaycastHit[] results, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
@@ -171,7 +179,7 @@ public static class Physics
         Grid.Along(ray, maxDistance, Candidates);
         foreach (var c in Candidates)
             if (Accepts(c, layerMask, triggers) && TryHit(c, ray, maxDistance, out var h)) into.Add(h);
-        into.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+        into.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
     }
 
     private static bool TryHit(Collider c, Ray ray, float maxDistance, out RaycastHit hit)
