@@ -49,7 +49,7 @@ public abstract class Collider : Component, ITransformListener
         {
             if (isTrigger == value) return;
             isTrigger = value;
-            Physics.NoteChange();
+            Physics.NoteChange(this);
         }
     }
 
@@ -96,19 +96,19 @@ public abstract class Collider : Component, ITransformListener
         Serial = ++nextSerial;
         Transform.AddListener(this);
         Physics.Grid.Add(this);
-        Physics.NoteChange();
+        Physics.NoteChange(this);
         Physics.NoteBodyLayoutChange();
     }
 
-    protected internal override void OnEnable() => Physics.NoteChange();
-    protected internal override void OnDisable() => Physics.NoteChange();
+    protected internal override void OnEnable() => Physics.NoteChange(this);
+    protected internal override void OnDisable() => Physics.NoteChange(this);
 
     protected internal override void OnDestroy()
     {
         Live.Remove(this);
         Transform.RemoveListener(this);
         Physics.Grid.Remove(this);
-        Physics.NoteChange();
+        Physics.NoteChange(this);
         Physics.NoteBodyLayoutChange();
     }
 
@@ -118,7 +118,7 @@ public abstract class Collider : Component, ITransformListener
     protected void ShapeChanged()
     {
         boundsDirty = true;
-        Physics.NoteChange();
+        Physics.NoteChange(this);
         if (GridFiled && !GridPending) Physics.Grid.Moved(this);
     }
 

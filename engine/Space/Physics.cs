@@ -40,7 +40,43 @@ public static class Physics
 
     internal static ColliderGrid Grid { get; } = new();
 
-    internal static void NoteChange() => ColliderVersion++;
+    /// <summary>A change not tied to one collider: whoever keeps derived data must look at every collider again.</summary>
+    internal static void NoteChange() => NoteChange(null);
+
+    /// <summary>A change of one collider (or, for none, of what cannot be told apart), logged for <see cref="ChangesSince"/>.</summary>
+    internal static void NoteChange(Collider? changed)
+    {
+        ColliderVersion++;
+        ChangeLog[(int)(ChangeCount & (ChangeLogSize - 1))] = changed;
+        ChangeCount++;
+    }
+
+    /// <summary>Raises the version alone: for a change that no collider's answer depends on.</summary>
+    internal static void NoteChangeOfNoCollider() => ColliderVersion++;
+
+    // The latest changes, oldest first, in a ring: a reader that falls further behind than it holds looks at everything again.
+    private const int ChangeLogSize = 4096;
+    private static readonly Collider?[] ChangeLog = new Collider?[ChangeLogSize];
+
+    /// <summary>How many changes were ever logged: where a reader of <see cref="ChangesSince"/> stands after reading.</summary>
+    internal static long ChangeCount { get; private set; }
+
+    /// <summary>
+    /// The colliders changed since <paramref name="position"/> (a value of <see cref="ChangeCount"/>), oldest
+    /// first, a collider changed twice listed twice. False when the log no longer holds them all or one
+    /// change is not tied to a collider: the reader must then look at every collider again.
+    /// </summary>
+    internal static bool ChangesSince(long position, List<Collider> into)
+    {
+        into.Clear();
+        if (position < 0 || ChangeCount - position > ChangeLogSize || position > ChangeCount) return false;
+        for (var i = position; i < ChangeCount; i++)
+        {
+            if (ChangeLog[(int)(i & (ChangeLogSize - 1))] is not { } c) return false;
+            into.Add(c);
+        }
+        return true;
+    }
 
     /// <summary>
     /// Rises whenever which rigid body a collider belongs to may have changed: an object is re-parented
