@@ -49,15 +49,19 @@ public sealed class TimeClockUI : Component
     {
         var hours = (int)MathF.Floor(dayTime);
         var minutes = (int)MathF.Floor(dayTime * 60f) % 60;
-        // The minutes of a day are made once each, so the running clock allocates nothing after its first day.
-        var inDay = hours is >= 0 and < 24 && minutes >= 0;
-        if (inDay && DayTexts[hours * 60 + minutes] is { } known) return known;
-        var text = hours.ToString(System.Globalization.CultureInfo.InvariantCulture) + ":" + minutes.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
-        if (inDay) DayTexts[hours * 60 + minutes] = text;
-        return text;
+        return hours is >= 0 and < 24 && minutes >= 0 ? DayTexts.Value[hours * 60 + minutes] : Format(hours, minutes);
     }
 
-    private static readonly string?[] DayTexts = new string?[24 * 60];
+    // Every minute of a day, made together the first time the clock is read, so that the running clock allocates nothing.
+    private static readonly Lazy<string[]> DayTexts = new(() =>
+    {
+        var texts = new string[24 * 60];
+        for (var i = 0; i < texts.Length; i++) texts[i] = Format(i / 60, i % 60);
+        return texts;
+    });
+
+    private static string Format(int hours, int minutes) =>
+        hours.ToString(System.Globalization.CultureInfo.InvariantCulture) + ":" + minutes.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The dial's fill: rising to full at noon, falling to empty at midnight.</summary>
     public static float DialFill(float dayTime) => dayTime <= 12f ? dayTime / 12f : 1f - (dayTime - 12f) / 12f;

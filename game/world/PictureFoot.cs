@@ -34,7 +34,9 @@ public sealed class PictureFoot : Component
         if (at == laidAt && scale == laidScale) return;
         laidAt = at;
         laidScale = scale;
-        picture.Sprite = sprite with { Pivot = PivotFor(FrontCorner() - at, scale) };
+        // Walking on flat ground keeps the pivot: the picture is only made again when it changes.
+        var pivot = PivotFor(FrontCorner() - at, scale);
+        if (pivot != sprite.Pivot) picture.Sprite = sprite with { Pivot = pivot };
         StandingPicture.KeepBoxOnGround(GameObject);
     }
 
