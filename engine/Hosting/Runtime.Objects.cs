@@ -238,6 +238,7 @@ public sealed partial class Runtime
             catch (Exception e) { ReportCallbackException(c, nameof(Component.OnDestroy), e); }
         }
         c.IsDestroyed = true;
+        c.ReleaseMoveWaker();
         c.GameObject.RemoveComponentNow(c);
         listsDirty = true;
     }

@@ -193,6 +193,14 @@ public abstract class Component
         GameObject.Runtime.SetAsleep(this, false);
     }
 
+    /// <summary>Lets go of the object's transform when the component goes and its object stays.</summary>
+    internal void ReleaseMoveWaker()
+    {
+        if (moveWaker == null) return;
+        Transform.RemoveListener(moveWaker);
+        moveWaker = null;
+    }
+
     private void Disarm()
     {
         WakeAt = double.NaN;

@@ -42,26 +42,25 @@ internal sealed class FrameCallbackList(int kind)
     }
 
     /// <summary>The component in <paramref name="slot"/>.</summary>
-    public Component this[int slot] => items[slot];
+    public Component this[int slot]
+    {
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+        get => items[slot];
+    }
 
     /// <summary>
     /// The first awake slot from <paramref name="from"/> on and below <paramref name="end"/>, or -1.
     /// A pass asks again after every call, so a component woken ahead of it is still called.
     /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     public int NextAwake(int from, int end)
     {
-        var slot = from;
-        while (slot < end)
+        var words = awake;
+        for (var slot = from; slot < end;)
         {
-            var w = slot >> 6;
-            var bits = awake[w] & (~0UL << (slot & 63));
-            if (bits == 0)
-            {
-                slot = (w + 1) << 6;
-                continue;
-            }
-            slot = (w << 6) + BitOperations.TrailingZeroCount(bits);
-            return slot < end ? slot : -1;
+            var bits = words[slot >> 6] >> (slot & 63);
+            if (bits != 0) return (slot += BitOperations.TrailingZeroCount(bits)) < end ? slot : -1;
+            slot = (slot | 63) + 1;
         }
         return -1;
     }
