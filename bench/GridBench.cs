@@ -9,7 +9,7 @@ namespace Tillwright.Bench;
 /// The farm grid on the largest board the farm has: 60 by 50 cells, every one painted, with 300
 /// buildings of 2 by 2 cells placed on it. Measures a frame while one building is held and follows
 /// the pointer (placement test and outline every frame), one full pick-up and drop of a building,
-/// and building the path finder's cell map of the whole board.
+/// building the path finder's cell map of the whole board, and a pet's walk across it.
 /// </summary>
 [MemoryDiagnoser]
 public class GridBench
@@ -42,6 +42,7 @@ public class GridBench
         GameManager.instance!.SetBuildableAsSelected(held);
         host.Runtime.Input.Source = new HoldingPointer(pointer);
         host.StepFrames(5);
+        BuildingSystem.GetAllTiles();
     }
 
     [GlobalCleanup]
@@ -65,6 +66,18 @@ public class GridBench
         BuildingSystem.GetAllTiles();
         return grid.map.Count;
     }
+
+    [Benchmark(Description = "a pet's path across the 60x50 board of 300 buildings, corner to corner")]
+    public int PetPathAcross()
+    {
+        var map = grid.map;
+        petFinder.FindPath(map[new Vector3Int(-40, -25)], map[new Vector3Int(19, 24)], petPath);
+        return petPath.Count;
+    }
+
+    // A pet keeps its finder and its path list from one walk to the next.
+    private readonly finished2.PathFinder petFinder = new();
+    private readonly List<finished2.OverlayTile> petPath = new();
 
     // The finger never lifts, so the building stays held for every frame measured.
     private sealed class HoldingPointer(Vector2[] path) : IInputSource

@@ -32,6 +32,8 @@ public class PlayerEconomyBench
         var main = inventory.InventoryData;
         var items = ItemData.GetAll();
         for (var i = 0; i < Stacks; i++) main.AddItemAt(items[i % items.Count].id, main.GetFirstEmptySlot(), 1, 0f, "s" + i);
+        host.StepFrames(2);
+        objectsAtStart = host.Runtime.Objects.Count;
     }
 
     [Benchmark(Description = "attribute update of one frame")]
@@ -40,11 +42,26 @@ public class PlayerEconomyBench
     [Benchmark(Description = "storage-space check of one more wheat")]
     public bool Check() => inventory.CheckIfCanGetItem(wheat, 1, Vector3.Zero, true);
 
-    [Benchmark(Description = "gain one wheat, then use it")]
+    [Benchmark(Description = "gain one wheat, then use it (its flying icon made and, every 64, cleared)")]
     public void GainAndUse()
     {
         inventory.GainItem(wheat, 1, true);
         inventory.UseItem(wheat, 1);
+        // Each gain sends an icon flying to the counter, which only frames would finish; without
+        // them a million calls leave a million objects, so the icons are cleared every so often
+        // and their removal counted with the gains.
+        if (++gains % 64 == 0) ClearIcons();
+    }
+
+    private int gains;
+    private int objectsAtStart;
+
+    private void ClearIcons()
+    {
+        var objects = host.Runtime.Objects;
+        for (var i = objectsAtStart; i < objects.Count; i++)
+            if (objects[i].Transform.Parent == null && objects[i].GetComponent<ItemTakeFX>() != null) objects[i].Destroy();
+        host.Runtime.Step(1f / 60f);
     }
 
     [GlobalCleanup]

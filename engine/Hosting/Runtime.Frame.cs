@@ -20,6 +20,7 @@ public sealed partial class Runtime
         MakeCurrent();
         Time.StepIndex++;
         AdvanceTime(realDelta);
+        WakeDue();
         Input.BeginFrame();
         RunPosted();
         ForEachSystem(static s => s.PreUpdate());
@@ -110,11 +111,11 @@ public sealed partial class Runtime
 
     private enum UpdateKind { Update, Late, Fixed }
 
-    private void RunUpdates(List<Component> list, UpdateKind kind)
+    private void RunUpdates(FrameCallbackList list, UpdateKind kind)
     {
         // Components added during the pass have not started and are skipped until next frame.
         var count = list.Count;
-        for (var i = 0; i < count; i++)
+        for (var i = list.NextAwake(0, count); i >= 0; i = list.NextAwake(i + 1, count))
         {
             var c = list[i];
             if (!c.Started || !c.EnabledCalled || c.IsDestroyed) continue;

@@ -3,9 +3,11 @@ namespace Tillwright.Engine;
 public sealed partial class Runtime
 {
     private readonly List<GameObject> objects = new();
-    private readonly List<Component> updaters = new();
-    private readonly List<Component> lateUpdaters = new();
-    private readonly List<Component> fixedUpdaters = new();
+    private readonly FrameCallbackList updaters = new(0);
+    private readonly FrameCallbackList lateUpdaters = new(1);
+    private readonly FrameCallbackList fixedUpdaters = new(2);
+    // Timed sleeps by the scaled time they end at; an entry whose component woke or slept again meanwhile is stale.
+    private readonly PriorityQueue<Component, double> wakeTimers = new();
     private readonly List<Component> pauseListeners = new();
     private readonly List<Component> quitListeners = new();
     private List<Component> pendingStart = new();
@@ -24,6 +26,9 @@ public sealed partial class Runtime
 
     /// <summary>Number of live components that have a per-frame callback.</summary>
     public int UpdatingComponentCount => updaters.Count;
+
+    /// <summary>Number of components whose per-frame callbacks run now: they have one and are not asleep.</summary>
+    public int AwakeFrameComponentCount => updaters.AwakeCount + lateUpdaters.AwakeCount + fixedUpdaters.AwakeCount;
 
     /// <summary>Number of running routines.</summary>
     public int RoutineCount => Routines.Count;
@@ -68,6 +73,33 @@ public sealed partial class Runtime
         if (cb.Quit) quitListeners.Add(c);
         if (batchDepth > 0) QueueCreate(c);
         else if (c.GameObject.ActiveInHierarchy) Create(c);
+    }
+
+    internal void SetAsleep(Component c, bool asleep)
+    {
+        if (c.Asleep == asleep) return;
+        c.Asleep = asleep;
+        updaters.SetAwake(c, !asleep);
+        lateUpdaters.SetAwake(c, !asleep);
+        fixedUpdaters.SetAwake(c, !asleep);
+    }
+
+    internal void WakeLater(Component c, float seconds)
+    {
+        var at = Time.TimeExact + Math.Max(seconds, 0f);
+        c.WakeAt = at;
+        wakeTimers.Enqueue(c, at);
+    }
+
+    /// <summary>Wakes the components whose timed sleep has ended by now.</summary>
+    private void WakeDue()
+    {
+        while (wakeTimers.TryPeek(out var c, out var at) && at <= Time.TimeExact + 1e-6)
+        {
+            wakeTimers.Dequeue();
+            // Woken early, or asleep again on another timer: this entry no longer counts.
+            if (c.WakeAt == at) c.Wake();
+        }
     }
 
     /// <summary>Leaves the creation of <paramref name="c"/> to the end of the open batch, once.</summary>
@@ -206,6 +238,7 @@ public sealed partial class Runtime
             catch (Exception e) { ReportCallbackException(c, nameof(Component.OnDestroy), e); }
         }
         c.IsDestroyed = true;
+        c.ReleaseMoveWaker();
         c.GameObject.RemoveComponentNow(c);
         listsDirty = true;
     }
@@ -251,9 +284,24 @@ public sealed partial class Runtime
         updaters.RemoveAll(IsDestroyedComponent);
         lateUpdaters.RemoveAll(IsDestroyedComponent);
         fixedUpdaters.RemoveAll(IsDestroyedComponent);
+        if (wakeTimers.Count > 0) DropStaleTimers();
         pauseListeners.RemoveAll(IsDestroyedComponent);
         quitListeners.RemoveAll(IsDestroyedComponent);
         pendingStart.RemoveAll(IsDestroyedComponent);
+    }
+
+    // Destroyed components leave the timers too, so a sleeper that never wakes is not kept alive.
+    private void DropStaleTimers()
+    {
+        var any = false;
+        foreach (var (c, at) in wakeTimers.UnorderedItems)
+            if (c.IsDestroyed || c.WakeAt != at) { any = true; break; }
+        if (!any) return;
+        var live = new List<(Component, double)>();
+        foreach (var (c, at) in wakeTimers.UnorderedItems)
+            if (!c.IsDestroyed && c.WakeAt == at) live.Add((c, at));
+        wakeTimers.Clear();
+        foreach (var (c, at) in live) wakeTimers.Enqueue(c, at);
     }
 
     internal GameObject? FindByName(string name)

@@ -31,6 +31,9 @@ namespace Tillwright.Engine;
 /// loses or regains focus, and when it closes.</item>
 /// </list>
 /// Only the callbacks a type overrides are scheduled, so an empty component costs nothing per frame.
+/// A component that waits (for a timer, a move, a hit) turns its per-frame callbacks off with
+/// <see cref="Sleep"/>, <see cref="SleepFor"/> or <see cref="SleepUntilMoved"/> and costs nothing
+/// while it waits; <see cref="Wake"/> turns them on again. Sleeping changes no other callback.
 /// </remarks>
 public abstract class Component
 {
@@ -71,6 +74,11 @@ public abstract class Component
     internal bool CreateQueued;
     internal bool DestroyQueued;
     internal ComponentCallbacks Callbacks = null!;
+    internal bool Asleep;
+    internal FrameSlots FrameSlots = FrameSlots.None;
+    // When a timed sleep ends, in scaled seconds; NaN without one.
+    internal double WakeAt = double.NaN;
+    private MoveWaker? moveWaker;
 
     /// <summary>Right after the component joins its object, before it is created: for parts it cannot be without.</summary>
     internal virtual void OnAttached() { }
@@ -141,6 +149,64 @@ public abstract class Component
     public bool IsInvoking(string methodName) =>
         routines != null && routines.Exists(r => r.InvokeName == methodName && !r.IsDone);
 
+    /// <summary>Whether the per-frame callbacks (Update, LateUpdate, FixedUpdate) are turned off by a sleep.</summary>
+    public bool IsAsleep => Asleep;
+
+    /// <summary>Turns the per-frame callbacks off until <see cref="Wake"/>.</summary>
+    protected void Sleep()
+    {
+        Disarm();
+        GameObject.Runtime.SetAsleep(this, true);
+    }
+
+    /// <summary>Turns the per-frame callbacks off for <paramref name="seconds"/> of scaled time, or until <see cref="Wake"/>.</summary>
+    protected void SleepFor(float seconds)
+    {
+        Disarm();
+        GameObject.Runtime.SetAsleep(this, true);
+        GameObject.Runtime.WakeLater(this, seconds);
+    }
+
+    /// <summary>
+    /// Turns the per-frame callbacks off until the object's world pose changes (it or a parent moves,
+    /// turns, is scaled or re-parented), or until <see cref="Wake"/>.
+    /// </summary>
+    protected void SleepUntilMoved()
+    {
+        Disarm();
+        if (moveWaker == null)
+        {
+            moveWaker = new MoveWaker(this);
+            Transform.AddListener(moveWaker);
+        }
+        // A transform tells its listeners only when it turns stale, so it must be fresh now to tell of the next move.
+        _ = Transform.LocalToWorld;
+        moveWaker.Armed = true;
+        GameObject.Runtime.SetAsleep(this, true);
+    }
+
+    /// <summary>Turns the per-frame callbacks on again after a sleep; nothing when awake.</summary>
+    public void Wake()
+    {
+        if (!Asleep || IsDestroyed) return;
+        Disarm();
+        GameObject.Runtime.SetAsleep(this, false);
+    }
+
+    /// <summary>Lets go of the object's transform when the component goes and its object stays.</summary>
+    internal void ReleaseMoveWaker()
+    {
+        if (moveWaker == null) return;
+        Transform.RemoveListener(moveWaker);
+        moveWaker = null;
+    }
+
+    private void Disarm()
+    {
+        WakeAt = double.NaN;
+        if (moveWaker != null) moveWaker.Armed = false;
+    }
+
     /// <summary>Removes this component from its object at the end of the frame.</summary>
     public void Destroy() => GameObject.Runtime.QueueDestroy(this);
 
@@ -165,6 +231,18 @@ public abstract class Component
         if (delay > 0) yield return Wait.Seconds(delay);
         else yield return null;
         method.Invoke(this, null);
+    }
+
+    private sealed class MoveWaker(Component owner) : ITransformListener
+    {
+        public bool Armed;
+
+        public void TransformChanged()
+        {
+            if (!Armed) return;
+            Armed = false;
+            owner.Wake();
+        }
     }
 
     public override string ToString() => GameObject == null ? GetType().Name : $"{GameObject.Name} ({GetType().Name})";

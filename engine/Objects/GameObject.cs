@@ -41,7 +41,15 @@ public sealed class GameObject
             if (layer == value) return;
             layer = value;
             // Queries filter by layer, so what they would find may have changed.
-            Physics.NoteChange();
+            var any = false;
+            foreach (var c in components)
+                if (c is Collider collider)
+                {
+                    Physics.NoteChange(collider);
+                    any = true;
+                }
+            // Without a collider of its own the change shows in no query, only in the version.
+            if (!any) Physics.NoteChangeOfNoCollider();
         }
     }
 

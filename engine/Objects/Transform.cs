@@ -163,6 +163,7 @@ public sealed class Transform
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        Physics.NoteBodyLayoutChange();
         Invalidate();
         if (worldPositionStays)
         {
@@ -177,7 +178,13 @@ public sealed class Transform
     public Transform GetChild(int index) => children[index];
 
     /// <summary>Finds a direct child by name.</summary>
-    public Transform? Find(string name) => children.Find(c => c.GameObject.Name == name);
+    public Transform? Find(string name)
+    {
+        // Looked up every frame by some callers: a loop, not a search with a closure.
+        foreach (var c in children)
+            if (c.GameObject.Name == name) return c;
+        return null;
+    }
 
     /// <summary>Index among the parent's children.</summary>
     public int GetSiblingIndex() => Parent?.children.IndexOf(this) ?? 0;
@@ -239,6 +246,7 @@ public sealed class Transform
     {
         Parent?.children.Remove(this);
         Parent = null;
+        Physics.NoteBodyLayoutChange();
         Invalidate();
     }
 

@@ -23,6 +23,10 @@ public abstract class Collider : Component, ITransformListener
     internal int CellMinX, CellMinZ, CellMaxX, CellMaxZ;
     internal int QueryStamp;
 
+    // The body found by the last walk up the parents, good while the body layout stays the same.
+    private Rigidbody? body;
+    private int bodyVersion = -1;
+
     /// <summary>The order colliders were made in: queries that tie keep the earlier one.</summary>
     internal int Serial { get; private set; }
 
@@ -45,7 +49,7 @@ public abstract class Collider : Component, ITransformListener
         {
             if (isTrigger == value) return;
             isTrigger = value;
-            Physics.NoteChange();
+            Physics.NoteChange(this);
         }
     }
 
@@ -56,7 +60,18 @@ public abstract class Collider : Component, ITransformListener
     public int Layer => GameObject.Layer;
 
     /// <summary>The rigid body on this object or its nearest parent.</summary>
-    public Rigidbody? AttachedRigidbody => GameObject.GetComponentInParent<Rigidbody>();
+    public Rigidbody? AttachedRigidbody
+    {
+        get
+        {
+            if (bodyVersion != Physics.BodyLayoutVersion || body is { IsDestroyed: true })
+            {
+                body = GameObject.GetComponentInParent<Rigidbody>();
+                bodyVersion = Physics.BodyLayoutVersion;
+            }
+            return body;
+        }
+    }
 
     /// <summary>The world-space box around the shape, kept until the shape or its transform changes.</summary>
     public Bounds Bounds
@@ -81,18 +96,20 @@ public abstract class Collider : Component, ITransformListener
         Serial = ++nextSerial;
         Transform.AddListener(this);
         Physics.Grid.Add(this);
-        Physics.NoteChange();
+        Physics.NoteChange(this);
+        Physics.NoteBodyLayoutChange();
     }
 
-    protected internal override void OnEnable() => Physics.NoteChange();
-    protected internal override void OnDisable() => Physics.NoteChange();
+    protected internal override void OnEnable() => Physics.NoteChange(this);
+    protected internal override void OnDisable() => Physics.NoteChange(this);
 
     protected internal override void OnDestroy()
     {
         Live.Remove(this);
         Transform.RemoveListener(this);
         Physics.Grid.Remove(this);
-        Physics.NoteChange();
+        Physics.NoteChange(this);
+        Physics.NoteBodyLayoutChange();
     }
 
     void ITransformListener.TransformChanged() => ShapeChanged();
@@ -101,7 +118,7 @@ public abstract class Collider : Component, ITransformListener
     protected void ShapeChanged()
     {
         boundsDirty = true;
-        Physics.NoteChange();
+        Physics.NoteChange(this);
         if (GridFiled && !GridPending) Physics.Grid.Moved(this);
     }
 

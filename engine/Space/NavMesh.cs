@@ -35,39 +35,39 @@ public static class NavMesh
         var (cameFrom, cost, open) = surface.SearchBuffers(cols * rows);
         Array.Fill(cameFrom, -1);
         Array.Fill(cost, float.PositiveInfinity);
-        open.Clear();
+        open.Reset(cols * rows);
         cost[start] = 0f;
-        open.Enqueue(start, Priority(0f, Heuristic(sx, sz, gx, gz)));
+        open.Push(start, Priority(0f, Heuristic(sx, sz, gx, gz)));
         var nearest = start;
         var nearestH = Heuristic(sx, sz, gx, gz);
         var reached = false;
-        while (open.TryDequeue(out var cur, out var priority))
+        while (open.TryPop(out var cur, out _))
         {
             if (cur == goal && goalInside) { reached = true; break; }
             var cx = cur % cols;
             var cz = cur / cols;
             var h = Heuristic(cx, cz, gx, gz);
-            // A cell queued again with a cheaper cost leaves its older entry behind: skip that one.
-            if (priority > Priority(cost[cur], h) + 1e-3f) continue;
             if (h < nearestH) { nearestH = h; nearest = cur; }
+            var here = cost[cur];
             for (var dz = -1; dz <= 1; dz++)
             {
+                var nz = cz + dz;
+                if ((uint)nz >= (uint)rows) continue;
                 for (var dx = -1; dx <= 1; dx++)
                 {
-                    if (dx == 0 && dz == 0) continue;
                     var nx = cx + dx;
-                    var nz = cz + dz;
-                    if (nx < 0 || nz < 0 || nx >= cols || nz >= rows) continue;
+                    if ((dx | dz) == 0 || (uint)nx >= (uint)cols) continue;
                     var n = nz * cols + nx;
                     if (blocked[n]) continue;
+                    var diagonal = dx != 0 && dz != 0;
                     // Diagonal steps may not squeeze between two blocked cells' corners.
-                    if (dx != 0 && dz != 0 && (blocked[cz * cols + nx] || blocked[nz * cols + cx])) continue;
-                    var step = dx != 0 && dz != 0 ? 1.41421356f : 1f;
-                    var c = cost[cur] + step;
+                    if (diagonal && (blocked[cz * cols + nx] || blocked[nz * cols + cx])) continue;
+                    var c = here + (diagonal ? 1.41421356f : 1f);
                     if (c >= cost[n]) continue;
                     cost[n] = c;
                     cameFrom[n] = cur;
-                    open.Enqueue(n, Priority(c, Heuristic(nx, nz, gx, gz)));
+                    // A queued cell reached more cheaply moves up in place.
+                    open.Push(n, Priority(c, Heuristic(nx, nz, gx, gz)));
                 }
             }
         }
@@ -77,7 +77,7 @@ public static class NavMesh
         cells.Clear();
         for (var c = end; c != -1; c = cameFrom[c]) cells.Add(c);
         cells.Reverse();
-        var corners = surface.PathCorners;
+        var corners = path.CornerList;
         corners.Clear();
         corners.Add(from);
         for (var i = 1; i < cells.Count - 1; i++)
@@ -90,7 +90,7 @@ public static class NavMesh
         }
         var last = reached ? to : surface.CellCenter(end % cols, end / cols) with { Y = from.Y };
         if (corners.Count == 1 || Vector3.DistanceSquared(corners[^1], last) > 1e-10f) corners.Add(last);
-        path.Corners = corners.ToArray();
+        path.CornersChanged();
         path.Status = reached ? NavMeshPathStatus.PathComplete : NavMeshPathStatus.PathPartial;
         return true;
     }

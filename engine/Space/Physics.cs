@@ -40,7 +40,52 @@ public static class Physics
 
     internal static ColliderGrid Grid { get; } = new();
 
-    internal static void NoteChange() => ColliderVersion++;
+    /// <summary>A change not tied to one collider: whoever keeps derived data must look at every collider again.</summary>
+    internal static void NoteChange() => NoteChange(null);
+
+    /// <summary>A change of one collider (or, for none, of what cannot be told apart), logged for <see cref="ChangesSince"/>.</summary>
+    internal static void NoteChange(Collider? changed)
+    {
+        ColliderVersion++;
+        ChangeLog[(int)(ChangeCount & (ChangeLogSize - 1))] = changed;
+        ChangeCount++;
+    }
+
+    /// <summary>Raises the version alone: for a change that no collider's answer depends on.</summary>
+    internal static void NoteChangeOfNoCollider() => ColliderVersion++;
+
+    // The latest changes, oldest first, in a ring: a reader that falls further behind than it holds looks at everything again.
+    private const int ChangeLogSize = 4096;
+    private static readonly Collider?[] ChangeLog = new Collider?[ChangeLogSize];
+
+    /// <summary>How many changes were ever logged: where a reader of <see cref="ChangesSince"/> stands after reading.</summary>
+    internal static long ChangeCount { get; private set; }
+
+    /// <summary>
+    /// The colliders changed since <paramref name="position"/> (a value of <see cref="ChangeCount"/>), oldest
+    /// first, a collider changed twice listed twice. False when the log no longer holds them all or one
+    /// change is not tied to a collider: the reader must then look at every collider again.
+    /// </summary>
+    internal static bool ChangesSince(long position, List<Collider> into)
+    {
+        into.Clear();
+        if (position < 0 || ChangeCount - position > ChangeLogSize || position > ChangeCount) return false;
+        for (var i = position; i < ChangeCount; i++)
+        {
+            if (ChangeLog[(int)(i & (ChangeLogSize - 1))] is not { } c) return false;
+            into.Add(c);
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Rises whenever which rigid body a collider belongs to may have changed: an object is re-parented
+    /// or torn out of its hierarchy, a body is attached or destroyed, a collider is created or destroyed.
+    /// Colliders keep their body and bodies keep their colliders while it stays the same.
+    /// </summary>
+    internal static int BodyLayoutVersion { get; private set; }
+
+    internal static void NoteBodyLayoutChange() => BodyLayoutVersion++;
 
     /// <summary>The nearest hit along the ray.</summary>
     public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
@@ -88,6 +133,14 @@ public static class Physics
     public static RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>
         RaycastAll(new Ray(origin, direction), maxDistance, layerMask, triggers);
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) with every hit along the ray, nearest first, as <see cref="RaycastAll(Ray, float, int, QueryTriggerInteraction)"/> gives them; allocates nothing once the list has grown.</summary>
+    public static void RaycastAll(Ray ray, List<RaycastHit> results, float maxDistance = float.PositiveInfinity,
+        int layerMask = DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
+        results.Clear();
+        CollectHits(ray, maxDistance, layerMask, triggers, results);
+    }
 
     /// <summary>Fills <paramref name="results"/> with the nearest hits, nearest first, and returns how many; allocates nothing.</summary>
     public static int RaycastNonAlloc(Ray ray, RaycastHit[] results, float maxDistance = float.PositiveInfinity,
@@ -162,7 +215,7 @@ public static class Physics
         Grid.Along(ray, maxDistance, Candidates);
         foreach (var c in Candidates)
             if (Accepts(c, layerMask, triggers) && TryHit(c, ray, maxDistance, out var h)) into.Add(h);
-        into.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+        into.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
     }
 
     private static bool TryHit(Collider c, Ray ray, float maxDistance, out RaycastHit hit)

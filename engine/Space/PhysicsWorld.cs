@@ -28,7 +28,8 @@ public sealed class PhysicsWorld : IRuntimeSystem
         var dt = Time.FixedDeltaTime;
         // A copy, so a body made or destroyed by a move does not disturb the walk.
         bodies.Clear();
-        bodies.AddRange(Rigidbody.All);
+        var all = Rigidbody.All;
+        for (var i = 0; i < all.Count; i++) bodies.Add(all[i]);
         foreach (var body in bodies)
             if (body.IsActiveAndEnabled) body.Step(dt);
         bodies.Clear();
@@ -45,8 +46,17 @@ public sealed class PhysicsWorld : IRuntimeSystem
     {
         next.Clear();
         bodyColliders.Clear();
-        foreach (var c in Collider.All)
-            if (c.IsQueryable && c.AttachedRigidbody is { IsActiveAndEnabled: true }) bodyColliders.Add(c);
+        // The bodies and their own colliders: what stands without a body never starts an overlap.
+        var all = Rigidbody.All;
+        for (var b = 0; b < all.Count; b++)
+        {
+            var body = all[b];
+            if (!body.IsActiveAndEnabled) continue;
+            foreach (var c in body.OwnColliders())
+                if (c.IsQueryable) bodyColliders.Add(c);
+        }
+        // In the order the colliders were made, as the overlaps are reported.
+        if (all.Count > 1) bodyColliders.Sort(static (a, b) => a.Serial.CompareTo(b.Serial));
         foreach (var mine in bodyColliders)
         {
             // Only colliders whose bounds meet this one's can overlap it.

@@ -9,6 +9,8 @@ namespace Tillwright.Engine;
 public sealed class Sequence : Tween
 {
     private readonly List<(float At, Tween Tween)> items = new();
+    // The items by start time (the order added among equal times), made again only when one is added.
+    private (float At, Tween Tween)[]? byStart;
     private float lastStart;
     private float cursor;
 
@@ -41,6 +43,7 @@ public sealed class Sequence : Tween
         if (tween.Loops < 0) tween.SetLoops(1, tween.LoopType);
         atTime = Math.Max(0f, atTime);
         items.Add((atTime, tween));
+        byStart = null;
         lastStart = atTime;
         Recalculate();
         return this;
@@ -91,7 +94,9 @@ public sealed class Sequence : Tween
     private void RenderChildren(float local)
     {
         // Later tweens are rendered last so that, where two touch the same value, the later one shows.
-        foreach (var (at, t) in items.OrderBy(i => i.At))
+        byStart ??= items.OrderBy(i => i.At).ToArray();
+        // A copy: a tween that adds to the sequence while it renders does not disturb this walk.
+        foreach (var (at, t) in byStart)
         {
             if (!IsActive) return;
             if (local < at && !t.IsStarted) continue;

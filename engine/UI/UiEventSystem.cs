@@ -242,6 +242,12 @@ public sealed class UiEventSystem : IRuntimeSystem
         }
     }
 
+    // The handlers' closures are made here, only for an object the pointer enters or leaves: made in
+    // the hover walk itself, one would be allocated for every hovered object on every frame.
+    private static void Exit(GameObject go, PointerEventData e) => Execute<IPointerExitHandler>(go, h => h.OnPointerExit(e));
+
+    private static void Enter(GameObject go, PointerEventData e) => Execute<IPointerEnterHandler>(go, h => h.OnPointerEnter(e));
+
     private void UpdateHover(Vector2 pos)
     {
         nextHovered.Clear();
@@ -251,15 +257,13 @@ public sealed class UiEventSystem : IRuntimeSystem
         {
             if (nextHovered.Contains(old) || old.IsDestroyed) continue;
             e ??= new PointerEventData { Position = pos, PointerEnter = CurrentHit };
-            var ev = e;
-            Execute<IPointerExitHandler>(old, h => h.OnPointerExit(ev));
+            Exit(old, e);
         }
         foreach (var now in nextHovered)
         {
             if (hovered.Contains(now)) continue;
             e ??= new PointerEventData { Position = pos, PointerEnter = CurrentHit };
-            var ev = e;
-            Execute<IPointerEnterHandler>(now, h => h.OnPointerEnter(ev));
+            Enter(now, e);
         }
         hovered.Clear();
         hovered.AddRange(nextHovered);

@@ -148,7 +148,14 @@ public sealed class AnimalHouse : Component, IAnimalHolder
     }
 
     /// <summary>The slot whose pet is this one, or none.</summary>
-    public PetSlot? GetPetSlot(AnimalWild? pet) => pet == null ? null : slots.Find(s => s.animal == pet);
+    public PetSlot? GetPetSlot(AnimalWild? pet)
+    {
+        // A pet asks twice a second: a loop, not a search with a closure.
+        if (pet == null) return null;
+        foreach (var s in slots)
+            if (s.animal == pet) return s;
+        return null;
+    }
 
     /// <summary>The sleep spot of the pet's slot; the pet's own position when no slot of this house holds it.</summary>
     public Vector3 GetSleepSpot(AnimalWild pet) =>

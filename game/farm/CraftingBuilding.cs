@@ -40,6 +40,9 @@ public sealed partial class CraftingBuilding : Component
     public event Action? FinishedCrafting;
     public event Action? StartCrafting;
 
+    private string? keysUid;
+    private (string Slots, string Speedup) keys;
+
     protected override void Awake()
     {
         // Output spots are the template's children named "Spot", in their order.
@@ -152,8 +155,21 @@ public sealed partial class CraftingBuilding : Component
 
     private const string SpotPrefix = "Spot";
 
-    private string SlotsKey() => GetUID() + "_" + SlotsTag;
-    private string SpeedupKey() => GetUID() + "_" + SpeedupTag;
+    private string SlotsKey() => Keys().Slots;
+    private string SpeedupKey() => Keys().Speedup;
+
+    // The save keys of the identifier, made again only when the identifier changes: the boost is
+    // looked up every half second.
+    private (string Slots, string Speedup) Keys()
+    {
+        var uid = GetUID();
+        if (!ReferenceEquals(uid, keysUid))
+        {
+            keysUid = uid;
+            keys = (uid + "_" + SlotsTag, uid + "_" + SpeedupTag);
+        }
+        return keys;
+    }
 
     private void SetUnlockLevel(int value) => PlayerData.Get()?.SetCustomInt(SlotsKey(), value);
 

@@ -18,6 +18,10 @@ public sealed class OverlayTile
     /// <summary>The cell this node stands for.</summary>
     public Vector3Int gridLocation;
 
+    // The number of the search in which this node last joined the open list, and last left it.
+    internal int OpenIn;
+    internal int ClosedIn;
+
     /// <summary>The search's rank of the node: <see cref="G"/> + <see cref="H"/>.</summary>
     public int F => G + H;
 

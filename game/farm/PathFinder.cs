@@ -19,43 +19,49 @@ public sealed class PathFinder
     /// </summary>
     public List<OverlayTile> FindPath(OverlayTile? start, OverlayTile? end)
     {
+        var walk = new List<OverlayTile>();
+        FindPath(start, end, walk);
+        return walk;
+    }
+
+    /// <summary>
+    /// As <see cref="FindPath(OverlayTile?, OverlayTile?)"/>, into <paramref name="walk"/> (cleared first):
+    /// a caller that keeps its list and its finder allocates nothing.
+    /// </summary>
+    public void FindPath(OverlayTile? start, OverlayTile? end, List<OverlayTile> walk)
+    {
+        walk.Clear();
         var map = Map;
-        if (start == null || end == null || map == null || !IsOnMap(map, start) || !IsOnMap(map, end)) return new List<OverlayTile>();
+        if (start == null || end == null || map == null || !IsOnMap(map, start) || !IsOnMap(map, end)) return;
         var grid = BuildingSystem.instance;
-        var open = new List<OverlayTile> { start };
-        var closed = new HashSet<OverlayTile>();
-        while (open.Count > 0)
+        // A node's rank never changes while it waits (both distances follow from where it lies), so
+        // the open list is a heap by rank and then by the order nodes joined it; the marks of this
+        // search tell which nodes are waiting or done.
+        var search = ++searches;
+        var joined = 0;
+        open.Clear();
+        Join(start, 0, search, ref joined);
+        while (open.TryDequeue(out var current, out _))
         {
-            var best = 0;
-            for (var i = 1; i < open.Count; i++)
-                if (open[i].F < open[best].F) best = i;
-            var current = open[best];
-            open.RemoveAt(best);
-            closed.Add(current);
-            if (ReferenceEquals(current, end)) return GetFinishedList(start, end);
-            foreach (var neighbour in GetNeightbourOverlayTiles(current))
+            current.ClosedIn = search;
+            if (ReferenceEquals(current, end))
             {
-                if (closed.Contains(neighbour) || (grid != null && grid.IsTileABlocker(neighbour.tileBase))) continue;
-                neighbour.G = GetManhattenDistance(start, neighbour);
-                neighbour.H = GetManhattenDistance(end, neighbour);
-                neighbour.Previous = current;
-                if (!open.Contains(neighbour)) open.Add(neighbour);
+                CollectWalk(start, end, walk);
+                return;
             }
+            var at = current.gridLocation;
+            Visit(map, grid, new Vector3Int(at.X + 1, at.Y, 0), current, start, end, search, ref joined);
+            Visit(map, grid, new Vector3Int(at.X - 1, at.Y, 0), current, start, end, search, ref joined);
+            Visit(map, grid, new Vector3Int(at.X, at.Y + 1, 0), current, start, end, search, ref joined);
+            Visit(map, grid, new Vector3Int(at.X, at.Y - 1, 0), current, start, end, search, ref joined);
         }
-        return new List<OverlayTile>();
     }
 
     /// <summary>Follows the predecessors from <paramref name="end"/> back to <paramref name="start"/>: every node but the start, in walking order.</summary>
     public List<OverlayTile> GetFinishedList(OverlayTile start, OverlayTile end)
     {
         var list = new List<OverlayTile>();
-        var current = end;
-        while (current != null && !ReferenceEquals(current, start))
-        {
-            list.Add(current);
-            current = current.Previous;
-        }
-        list.Reverse();
+        CollectWalk(start, end, list);
         return list;
     }
 
@@ -76,6 +82,40 @@ public sealed class PathFinder
         Math.Abs(a.gridLocation.X - b.gridLocation.X) + Math.Abs(a.gridLocation.Y - b.gridLocation.Y);
 
     private static Dictionary<Vector3Int, OverlayTile>? Map => BuildingSystem.instance?.map;
+
+    // Numbers the searches of every finder, so a node's marks from an earlier one never count.
+    private static int searches;
+    // The waiting nodes by rank, then by the order they joined; reused from one search to the next.
+    private readonly PriorityQueue<OverlayTile, long> open = new();
+
+    private void Visit(Dictionary<Vector3Int, OverlayTile> map, BuildingSystem? grid, Vector3Int cell, OverlayTile current,
+        OverlayTile start, OverlayTile end, int search, ref int joined)
+    {
+        if (!map.TryGetValue(cell, out var neighbour)) return;
+        if (neighbour.ClosedIn == search || (grid != null && grid.IsTileABlocker(neighbour.tileBase))) return;
+        neighbour.G = GetManhattenDistance(start, neighbour);
+        neighbour.H = GetManhattenDistance(end, neighbour);
+        neighbour.Previous = current;
+        if (neighbour.OpenIn != search) Join(neighbour, neighbour.F, search, ref joined);
+    }
+
+    private void Join(OverlayTile node, int rank, int search, ref int joined)
+    {
+        node.OpenIn = search;
+        open.Enqueue(node, ((long)rank << 32) | (uint)joined++);
+    }
+
+    private static void CollectWalk(OverlayTile start, OverlayTile end, List<OverlayTile> into)
+    {
+        into.Clear();
+        var current = end;
+        while (current != null && !ReferenceEquals(current, start))
+        {
+            into.Add(current);
+            current = current.Previous;
+        }
+        into.Reverse();
+    }
 
     private static bool IsOnMap(Dictionary<Vector3Int, OverlayTile> map, OverlayTile node) =>
         map.TryGetValue(node.gridLocation, out var n) && ReferenceEquals(n, node);

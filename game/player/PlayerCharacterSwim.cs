@@ -33,9 +33,11 @@ public sealed class PlayerCharacterSwim : Component
     /// <summary>Where the model eases to.</summary>
     public Vector3 swim_mesh_tpos { get; private set; }
     /// <summary>The layers of the ground under the character at the last physics step.</summary>
-    public int[] cground_layers { get; private set; } = [];
+    public int[] cground_layers => ground_layers.ToArray();
 
     private PlayerCharacter? character;
+    // Filled again every physics step, never made anew.
+    private readonly List<int> ground_layers = new();
     private GameObject? swimming_fx;
 
     protected override void Awake()
@@ -52,14 +54,14 @@ public sealed class PlayerCharacterSwim : Component
     protected override void FixedUpdate()
     {
         if (TheGame.Get()?.IsPaused() == true || character == null || character.IsDead()) return;
-        cground_layers = PhysicsTool.DetectGroundLayers(character.GetColliderCenter(), character.GetColliderHeightRadius());
+        PhysicsTool.DetectGroundLayers(character.GetColliderCenter(), character.GetColliderHeightRadius(), ground_layers);
     }
 
     protected override void Update()
     {
         if (TheGame.Get()?.IsPaused() == true || character == null || character.IsDead()) return;
         var overWater = false;
-        foreach (var layer in cground_layers)
+        foreach (var layer in ground_layers)
             if ((water_layer & (1 << layer)) != 0) overWater = true;
         if (is_swimming && !overWater) StopSwimming();
         else if (!is_swimming && overWater) StartSwim();

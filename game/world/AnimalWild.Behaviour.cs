@@ -70,7 +70,7 @@ public sealed partial class AnimalWild
     {
         if (goingBack) return;
         goingBack = true;
-        path = FindPathTo(point);
+        FindPath(GetGridPos(Transform.Position), GetGridPos(point));
         if (path.Count > 2 || (path.Count > 0 && Planar(point) >= walkBeyond))
         {
             WanderAction();
@@ -182,18 +182,17 @@ public sealed partial class AnimalWild
             IdleAction();
             return;
         }
-        path = FindPath(GetGridPos(Transform.Position), found);
+        FindPath(GetGridPos(Transform.Position), found);
         WanderAction();
     }
 
-    private List<OverlayTile> FindPathTo(Vector3 point) => FindPath(GetGridPos(Transform.Position), GetGridPos(point));
-
-    // Cells the grid's map lacks give no nodes, and the path finder then finds no path.
-    private List<OverlayTile> FindPath(Vector3Int from, Vector3Int to)
+    // Walks are found into the pet's own path list, so a pet that wanders allocates nothing. Cells the
+    // grid's map lacks give no nodes, and the path finder then finds no path.
+    private void FindPath(Vector3Int from, Vector3Int to)
     {
         var map = BuildingSystem.instance?.map;
-        if (map == null || !map.TryGetValue(from, out var start) || !map.TryGetValue(to, out var end)) return new List<OverlayTile>();
-        return pathFinder.FindPath(start, end);
+        if (map == null || !map.TryGetValue(from, out var start) || !map.TryGetValue(to, out var end)) path.Clear();
+        else pathFinder.FindPath(start, end, path);
     }
 
     private void WalkPath(float dt)

@@ -48,6 +48,7 @@ public sealed partial class AnimalWild : Component
     public Animator? laying;
 
     private Character? character;
+    private readonly Animator?[] poses = new Animator?[4];
     private Selectable? selectable;
     private Destructible? destruct;
     private Animator? animator;
@@ -217,7 +218,7 @@ public sealed partial class AnimalWild : Component
     /// <summary>Hides all four poses.</summary>
     public void DesactivateAllAnimators()
     {
-        foreach (var pose in Poses()) pose.GameObject.SetActive(false);
+        foreach (var pose in Poses()) pose?.GameObject.SetActive(false);
     }
 
     /// <summary>Walks (or runs) to a point under direct control.</summary>
@@ -281,17 +282,20 @@ public sealed partial class AnimalWild : Component
     private Animator? Pose(string name) =>
         Transform.Find(name)?.GameObject.GetComponent<Animator>();
 
-    private IEnumerable<Animator> Poses()
+    // The pose animators, set or not: called every frame, so a fixed buffer rather than an iterator.
+    private Animator?[] Poses()
     {
-        if (normal != null) yield return normal;
-        if (fliped != null) yield return fliped;
-        if (sitting != null) yield return sitting;
-        if (laying != null) yield return laying;
+        poses[0] = normal;
+        poses[1] = fliped;
+        poses[2] = sitting;
+        poses[3] = laying;
+        return poses;
     }
 
     private void SetAnimatorsRunning(bool running)
     {
-        foreach (var pose in Poses()) pose.Enabled = running;
+        foreach (var pose in Poses())
+            if (pose != null) pose.Enabled = running;
     }
 
     private void OnAttack()

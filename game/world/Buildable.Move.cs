@@ -9,6 +9,7 @@ public sealed partial class Buildable
     public void StartBuild(PlayerCharacter? player)
     {
         building_mode = true;
+        Wake();
         position_set = false;
         building_character = player;
         if (selectable != null) selectable.Enabled = false;

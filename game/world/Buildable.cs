@@ -56,7 +56,16 @@ public sealed partial class Buildable : Component
     /// <summary>The object is being moved.</summary>
     public bool PickedUp;
     /// <summary>Selected for moving by the game manager.</summary>
-    public bool Selected;
+    public bool Selected
+    {
+        get => selected;
+        set
+        {
+            selected = value;
+            // A selected object watches the pointer for the press that picks it up.
+            if (value) Wake();
+        }
+    }
     // The cells the object took when it was last placed; none while it holds no cells.
     private BoundsInt? takenArea;
     // The cells it freed when last picked up, to take again if the move is refused.
@@ -68,6 +77,7 @@ public sealed partial class Buildable : Component
     private bool isMouseOver;
     private Vector3 samePos;
     private float update_timer;
+    private bool selected;
 
     /// <summary>Raised when building finishes; plants and constructions save their record on it.</summary>
     public event Action? onBuild;
@@ -111,6 +121,8 @@ public sealed partial class Buildable : Component
             update_timer = Rand.Range(-SlowUpdatePhase, SlowUpdatePhase);
             SlowUpdate();
         }
+        // Placed, unselected and not set to go on its own: nothing to do until it is selected or moved into build mode.
+        if (!building_mode && !selected && !isMouseOver && !auto_destroy) Sleep();
     }
 
     /// <summary>Whether the object is in build mode.</summary>

@@ -51,7 +51,12 @@ public sealed partial class BuildingBlock : Component
         shapes.SortingOrder = Buildable.SortingOrderFor(Transform.Position.Z);
     }
 
-    protected override void LateUpdate() => Lay();
+    // Laid, it has nothing to do until the object moves.
+    protected override void LateUpdate()
+    {
+        Lay();
+        SleepUntilMoved();
+    }
 
     /// <summary>
     /// Makes <paramref name="go"/> a block of that footprint, height and colour with the sign

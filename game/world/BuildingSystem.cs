@@ -45,6 +45,9 @@ public sealed partial class BuildingSystem : Component
     public List<TilesAdded> tilesAdded = new();
     /// <summary>The path finder's cell map; rebuilt by <see cref="GetAllTiles"/>.</summary>
     public Dictionary<Vector3Int, OverlayTile> map = new();
+    // What a rebuild of the path map reads and keeps, reused from one rebuild to the next.
+    private readonly List<(Vector3Int Cell, TileBase Tile)> pathCells = new();
+    private readonly Dictionary<Vector3Int, OverlayTile> spareNodes = new();
 
     /// <summary>The single instance, or none.</summary>
     public static BuildingSystem? instance => Instance.Value;

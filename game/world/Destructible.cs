@@ -120,6 +120,8 @@ public sealed partial class Destructible : Component
         var dt = Time.DeltaTime;
         UpdateShake(dt);
         UpdateRegen(dt);
+        // Whole, still and not regenerating, it waits for the next hit, which wakes it.
+        if (!is_shaking && !NeedsHealthBar() && !Regenerates()) Sleep();
     }
 
     /// <summary>Damage from a creature: nothing when dead; the hit, the creature event, and death at 0 or below.</summary>
@@ -157,6 +159,7 @@ public sealed partial class Destructible : Component
     {
         if (dead) return;
         hp -= Math.Max(damage - armor, 1);
+        Wake();
         PlayerData.Get()?.SetCustomInt(GetHpUID(), hp);
         if (shake_on_hit) ShakeFX(1f, 0.2f);
         if (IsShownNearCamera())
@@ -172,6 +175,7 @@ public sealed partial class Destructible : Component
     {
         if (dead) return;
         hp = Math.Min(hp + value, max_hp);
+        Wake();
         PlayerData.Get()?.SetCustomInt(GetHpUID(), hp);
     }
 
@@ -181,6 +185,7 @@ public sealed partial class Destructible : Component
         // A shake that starts while one is running keeps the first one's resting place, so the object never drifts.
         if (!is_shaking) shake_center = Transform.Position;
         is_shaking = true;
+        Wake();
         shake_timer = duration;
         shake_intensity = intensity;
     }
@@ -261,21 +266,29 @@ public sealed partial class Destructible : Component
         }
     }
 
+    // Called every frame: the bar is made in a method of its own, so the closure it captures is only
+    // allocated on the frame the bar appears, not on every frame it is not needed.
     private void UpdateHealthBar()
     {
-        if (hbar != null || hp_bar == null || hp <= 0 || hp >= max_hp) return;
-        var template = hp_bar;
-        var self = this;
+        if (NeedsHealthBar()) MakeHealthBar(hp_bar!);
+    }
+
+    private bool NeedsHealthBar() => hbar == null && hp_bar != null && hp > 0 && hp < max_hp;
+
+    private bool Regenerates() => !dead && hp_regen > RegenSwitch && hp < max_hp;
+
+    private void MakeHealthBar(Template template)
+    {
         Runtime.Current.Batch(() =>
         {
             hbar = template.Instantiate(Transform.Position, null, Transform);
-            if (hbar.GetComponent<HPBar>() is { } bar) bar.target = self;
+            if (hbar.GetComponent<HPBar>() is { } bar) bar.target = this;
         });
     }
 
     private void UpdateRegen(float dt)
     {
-        if (dead || hp_regen <= RegenSwitch || hp >= max_hp) return;
+        if (!Regenerates()) return;
         hp_regen_val += (TheGame.Get()?.GetGameTimeSpeedPerSec() ?? 0f) * dt;
         if (hp_regen_val >= 1f)
         {

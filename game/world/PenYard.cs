@@ -37,7 +37,12 @@ public sealed class PenYard : Component
         shapes = GameObject.GetComponent<ShapeRenderer>() ?? GameObject.AddComponent<ShapeRenderer>();
     }
 
-    protected override void LateUpdate() => Lay();
+    // Laid, it has nothing to do until the object moves.
+    protected override void LateUpdate()
+    {
+        Lay();
+        SleepUntilMoved();
+    }
 
     /// <summary>Makes <paramref name="go"/> a yard of that footprint and colour with the sign <paramref name="sign"/>.</summary>
     public static PenYard Add(GameObject go, Color colour, string sign, int width, int depth)

@@ -18,7 +18,12 @@ public sealed class PictureFoot : Component
 
     protected override void Awake() => picture = GameObject.GetComponent<SpriteRenderer>();
 
-    protected override void LateUpdate() => Lay();
+    // Laid, it has nothing to do until the object moves or is scaled.
+    protected override void LateUpdate()
+    {
+        Lay();
+        if (picture?.Sprite != null) SleepUntilMoved();
+    }
 
     /// <summary>Sets the pivot for where the object stands now, when that has changed since it was last set.</summary>
     public void Lay()
@@ -29,7 +34,9 @@ public sealed class PictureFoot : Component
         if (at == laidAt && scale == laidScale) return;
         laidAt = at;
         laidScale = scale;
-        picture.Sprite = sprite with { Pivot = PivotFor(FrontCorner() - at, scale) };
+        // Walking on flat ground keeps the pivot: the picture is only made again when it changes.
+        var pivot = PivotFor(FrontCorner() - at, scale);
+        if (pivot != sprite.Pivot) picture.Sprite = sprite with { Pivot = pivot };
         StandingPicture.KeepBoxOnGround(GameObject);
     }
 

@@ -61,6 +61,13 @@ public sealed partial class Plant
         soil?.RemoveWater();
     }
 
+    // A ripe plant grows no further, so its checks only water it: once its own flag is set (which only
+    // a new stage clears), or while neither rain nor any sprinkler could, they change nothing, and it
+    // rests until the weather turns or a sprinkler appears.
+    private bool NothingToWaterIt() =>
+        (PlayerData.Get()?.GetCustomInt(GetSubUID(WaterTag)) ?? 0) > 0
+        || (!SoilWeather.IsRaining() && Sprinkler.GetAll().Count == 0);
+
     /// <summary>The plant's own flag is set, or its soil tile is watered.</summary>
     public bool HasWater() => (PlayerData.Get()?.GetCustomInt(GetSubUID(WaterTag)) ?? 0) > 0 || (soil?.IsWatered() ?? false);
 

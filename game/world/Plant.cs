@@ -119,6 +119,7 @@ public sealed partial class Plant : Craftable
         {
             update_timer = 0f;
             SlowUpdate();
+            if (IsFullyGrown() && !GameObject.IsDestroying && NothingToWaterIt()) Sleep();
         }
     }
 
@@ -128,6 +129,15 @@ public sealed partial class Plant : Craftable
         plant_list.Remove(this);
         if (cselect != null) cselect.onDestroy -= OnDeath;
         if (buildable != null) buildable.onBuild -= OnBuild;
+    }
+
+    /// <summary>
+    /// Wakes every ripe plant resting between checks, for a change that may water them: the weather
+    /// turned, or a sprinkler appeared.
+    /// </summary>
+    public static void WakeResting()
+    {
+        foreach (var p in plant_list.Items) p.Wake();
     }
 
     /// <summary>The identifier; "" when it has none.</summary>

@@ -21,8 +21,27 @@ public partial class Selectable
         LiveLookup.Nearest(ActiveList.Items, pos, range, false, PositionDistance);
 
     /// <summary>As <see cref="GetNearest"/>, among hovered objects only.</summary>
-    public static Selectable? GetNearestHover(Vector3 pos, float range = 999f) =>
-        LiveLookup.Nearest(ActiveList.Items, pos, range, true, PositionDistance);
+    public static Selectable? GetNearestHover(Vector3 pos, float range = 999f)
+    {
+        // Few are hovered at a time: look among those, and walk every object, whose order breaks a
+        // tie, only when two of them tie.
+        Selectable? nearest = null;
+        var best = range;
+        var tie = false;
+        foreach (var s in HoveredList.Items)
+        {
+            if (!s.is_active) continue;
+            var d = PositionDistance(s, true, pos);
+            if (d < best)
+            {
+                best = d;
+                nearest = s;
+                tie = false;
+            }
+            else if (d == best && nearest != null) tie = true;
+        }
+        return tie ? LiveLookup.Nearest(ActiveList.Items, pos, range, true, PositionDistance) : nearest;
+    }
 
     /// <summary>
     /// As <see cref="GetNearest"/>, among objects a use would do something on, measured to their

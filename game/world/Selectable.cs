@@ -15,6 +15,8 @@ public partial class Selectable : Component
 
     private static readonly InstanceList<Selectable> SelectableList = new("Selectable.selectable_list");
     private static readonly InstanceList<Selectable> ActiveList = new("Selectable.active_list");
+    // The hovered ones, few at any time, so the hover search need not walk every object.
+    private static readonly InstanceList<Selectable> HoveredList = new("Selectable.hovered_list");
     private static GameObject? fx_parent;
 
     /// <summary>How the object is interacted with.</summary>
@@ -94,6 +96,7 @@ public partial class Selectable : Component
     {
         SelectableList.Remove(this);
         ActiveList.Remove(this);
+        HoveredList.Remove(this);
     }
 
     /// <summary>
@@ -155,13 +158,13 @@ public partial class Selectable : Component
             if (!always_run_scripts) GameObject.SetActive(visible);
             Enabled = visible;
             is_active = visible;
-            is_hovered = false;
+            SetHoveredFlag(false);
         }
         else
         {
             Enabled = visible;
             is_active = visible;
-            is_hovered = false;
+            SetHoveredFlag(false);
             if (!always_run_scripts)
                 foreach (var script in scripts)
                     if (script != null && script != this && !script.IsDestroyed) script.Enabled = visible;
@@ -176,7 +179,7 @@ public partial class Selectable : Component
     {
         // An outline shows what the object shows now, also after it has moved.
         if (value) RefreshGeneratedOutlines();
-        is_hovered = value;
+        SetHoveredFlag(value);
         if (outline != null && !outline.IsDestroying && outline.ActiveSelf != is_hovered) outline.SetActive(is_hovered);
     }
 
@@ -204,6 +207,13 @@ public partial class Selectable : Component
     public string GetUID() => unique_id != null ? unique_id.unique_id ?? "" : "";
 
     public bool IsHovered() => is_hovered;
+
+    private void SetHoveredFlag(bool value)
+    {
+        is_hovered = value;
+        if (value) HoveredList.Add(this);
+        else HoveredList.Remove(this);
+    }
 
     /// <summary>Switched on and enabled.</summary>
     public bool IsActive() => is_active && Enabled;

@@ -14,7 +14,11 @@ public sealed class Sprinkler : Component
     /// <summary>Watering radius, set per object.</summary>
     public float range = 1f;
 
-    protected override void Awake() => sprinkler_list.Add(this);
+    protected override void Awake()
+    {
+        sprinkler_list.Add(this);
+        Plant.WakeResting();
+    }
 
     protected override void OnDestroy() => sprinkler_list.Remove(this);
 

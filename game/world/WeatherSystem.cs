@@ -29,6 +29,9 @@ public sealed class WeatherSystem : Component
     /// <summary>Real seconds since the last check.</summary>
     public float update_timer { get; private set; }
 
+    private string? keysGroup;
+    private (string Weather, string Day) keys;
+
     protected override void Awake()
     {
         _instance.Set(this);
@@ -71,6 +74,8 @@ public sealed class WeatherSystem : Component
     {
         if (weather == null || weather == current_weather) return;
         current_weather = weather;
+        // Rain waters the ripe plants that rest between their checks.
+        Plant.WakeResting();
         PlayerData.Get()?.SetCustomString(WeatherKey, weather.id);
         if (current_weather_fx != null && !current_weather_fx.IsDestroying) current_weather_fx.Destroy();
         current_weather_fx = null;
@@ -112,8 +117,19 @@ public sealed class WeatherSystem : Component
     /// <summary>Whether there is a current weather and its effect is <paramref name="effect"/>.</summary>
     public bool HasWeatherEffect(WeatherEffect effect) => current_weather != null && current_weather.effect == effect;
 
-    private string WeatherKey => "weather_" + group;
-    private string WeatherDayKey => "weather_day_" + group;
+    private string WeatherKey => Keys().Weather;
+    private string WeatherDayKey => Keys().Day;
+
+    // The save keys of the group, made again only when the group changes: the day is checked twice a second.
+    private (string Weather, string Day) Keys()
+    {
+        if (!ReferenceEquals(group, keysGroup))
+        {
+            keysGroup = group;
+            keys = ("weather_" + group, "weather_day_" + group);
+        }
+        return keys;
+    }
 
     // At most one draw per game day: at the first check at or after the change hour, which is also the
     // first check of a day whose change hour had passed before the scene was loaded.

@@ -107,4 +107,56 @@ public class NavigationTests : IDisposable
         Assert.Equal(NavMeshPathStatus.PathPartial, NavMesh.CalculatePath(new Vector3(2, 0, 2), new Vector3(30, 0, 2), NavMesh.AllAreas, path)
             ? path.Status : NavMeshPathStatus.PathInvalid);
     }
+
+    // The blocked cells are kept and only those under a change are found again: after every kind of
+    // change, alone or several between two requests, they must be what a build from scratch finds.
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(2, 1)]
+    [InlineData(3, 4)]
+    [InlineData(4, 12)]
+    public void Blocked_cells_kept_between_changes_are_those_a_fresh_build_finds(int seed, int changesPerRequest)
+    {
+        var surface = NavMeshSurface.Active!;
+        var r = new Random(seed);
+        var parent = new GameObject("parent");
+        var made = new List<GameObject>();
+        GameObject Make()
+        {
+            var go = new GameObject("box" + made.Count);
+            go.Transform.Position = new Vector3(r.NextSingle() * 12f - 1f, r.NextSingle() * 3f - 0.5f, r.NextSingle() * 12f - 1f);
+            if (r.Next(3) == 0) go.AddComponent<SphereCollider>().Radius = 0.2f + r.NextSingle();
+            else go.AddComponent<BoxCollider>().Size = new Vector3(0.2f + r.NextSingle() * 2f, 1f, 0.2f + r.NextSingle() * 2f);
+            if (r.Next(4) == 0) go.Transform.SetParent(parent.Transform);
+            made.Add(go);
+            return go;
+        }
+        for (var i = 0; i < 20; i++) Make();
+        Assert.Equal(surface.BuildBlocked(), surface.Blocked());
+
+        var live = () => made.Where(g => !g.IsDestroying).ToList();
+        for (var round = 0; round < 60; round++)
+        {
+            for (var k = 0; k < changesPerRequest; k++)
+            {
+                var all = live();
+                var go = all[r.Next(all.Count)];
+                var c = go.GetComponent<Collider>()!;
+                switch (r.Next(9))
+                {
+                    case 0: go.Transform.Position += new Vector3(r.NextSingle() * 2f - 1f, 0f, r.NextSingle() * 2f - 1f); break;
+                    case 1: go.SetActive(!go.ActiveSelf); break;
+                    case 2: c.IsTrigger = !c.IsTrigger; break;
+                    case 3: go.Layer = go.Layer == 0 ? 5 : 0; break;
+                    case 4: if (c is BoxCollider box) box.Size *= 1.3f; else ((SphereCollider)c).Radius *= 0.8f; break;
+                    case 5: go.Destroy(); host.StepFrames(1); break;
+                    case 6: Make(); break;
+                    case 7: parent.Transform.Position += new Vector3(0.7f, 0f, -0.4f); break;
+                    default: c.Enabled = !c.Enabled; break;
+                }
+            }
+            if (round % 7 == 0) surface.ObstacleLayers = surface.ObstacleLayers == Physics.AllLayers ? ~(1 << 5) : Physics.AllLayers;
+            Assert.Equal(surface.BuildBlocked(), surface.Blocked());
+        }
+    }
 }

@@ -110,4 +110,61 @@ public class PhysicsTriggerTests : IDisposable
         host.StepFrames(10);
         Assert.Equal(at, free.Position);
     }
+
+    // A collider's body is kept between steps, so every change of who belongs to which body must be
+    // seen: the collider then starts (or stops) touching the trigger it stands in.
+    [Theory]
+    [InlineData("parented under the body", true)]
+    [InlineData("body added to its parent", true)]
+    [InlineData("collider added below the body", true)]
+    [InlineData("taken from under the body", false)]
+    [InlineData("body destroyed", false)]
+    [InlineData("child with the collider destroyed", false)]
+    public void A_collider_that_joins_or_leaves_a_body_starts_or_stops_touching(string change, bool touchesAfter)
+    {
+        TriggerLog zoneLog = null!;
+        GameObject holder = null!, part = null!;
+        host.AddScene("layout", () =>
+        {
+            var zone = new GameObject("zone");
+            var box = zone.AddComponent<BoxCollider>();
+            box.IsTrigger = true;
+            box.Size = new Vector3(4, 4, 4);
+            zoneLog = zone.AddComponent<TriggerLog>();
+            holder = new GameObject("holder");
+            holder.Transform.Position = new Vector3(20, 0, 0);
+            if (change != "body added to its parent") holder.AddComponent<Rigidbody>().IsKinematic = true;
+            part = new GameObject("part");
+            if (change != "collider added below the body") part.AddComponent<SphereCollider>().Radius = 0.5f;
+            if (change is "taken from under the body" or "body destroyed" or "child with the collider destroyed" or "collider added below the body")
+                part.Transform.SetParent(holder.Transform);
+        });
+        host.LoadScene("layout");
+        // The holder stands far off; the part stands in the zone wherever it belongs.
+        part.Transform.Position = Vector3.Zero;
+        host.StepFrames(5);
+        var touchedBefore = PhysicsWorld.For(host.Runtime).TouchingCount;
+
+        switch (change)
+        {
+            case "parented under the body": part.Transform.SetParent(holder.Transform); break;
+            case "body added to its parent":
+                part.Transform.SetParent(holder.Transform);
+                host.StepFrames(5);
+                Assert.Equal(0, PhysicsWorld.For(host.Runtime).TouchingCount);
+                holder.AddComponent<Rigidbody>().IsKinematic = true;
+                break;
+            case "collider added below the body": part.AddComponent<SphereCollider>().Radius = 0.5f; break;
+            case "taken from under the body": part.Transform.SetParent(null); break;
+            case "body destroyed": holder.GetComponent<Rigidbody>()!.Destroy(); break;
+            case "child with the collider destroyed": part.Destroy(); break;
+        }
+        host.StepFrames(5);
+
+        Assert.Equal(touchesAfter ? 0 : 1, touchedBefore);
+        Assert.Equal(touchesAfter ? 1 : 0, PhysicsWorld.For(host.Runtime).TouchingCount);
+        Assert.Equal(touchesAfter ? ["enter part"] : ["enter part", "exit part"], zoneLog.Events.Select(e => e[..e.IndexOf(" @", StringComparison.Ordinal)]));
+        if (!part.IsDestroyed && part.GetComponent<Collider>() is { } collider)
+            Assert.Equal(touchesAfter ? holder.GetComponent<Rigidbody>() : null, collider.AttachedRigidbody);
+    }
 }

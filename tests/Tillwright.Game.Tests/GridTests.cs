@@ -107,6 +107,36 @@ public class GridTests
     }
 
     [Fact]
+    public void A_rebuilt_path_map_keeps_the_nodes_of_unchanged_cells_and_follows_a_repainted_one()
+    {
+        using var f = new GridFixture();
+        BuildingSystem.GetAllTiles();
+        var first = f.System.map.ToDictionary(p => p.Key, p => p.Value);
+        var cell = new Vector3Int(3, 4);
+        first[cell].Previous = first[Vector3Int.Zero];
+        first[cell].G = 7;
+
+        BuildingSystem.GetAllTiles();
+        Assert.All(f.System.map, p => Assert.Same(first[p.Key], p.Value));
+        // A search's marks are gone, as on a new node.
+        Assert.Null(f.System.map[cell].Previous);
+        Assert.Equal(0, f.System.map[cell].G);
+
+        f.Map.SetTile(cell, f.Rock);
+        f.Map.SetTile(new Vector3Int(19, 24), f.Grass);
+        BuildingSystem.GetAllTiles();
+        var map = f.System.map;
+        Assert.Same(f.Rock, map[cell].tileBase);
+        Assert.NotSame(first[cell], map[cell]);
+        Assert.Contains(new Vector3Int(19, 24), map.Keys);
+        Assert.All(map.Where(p => first.ContainsKey(p.Key) && p.Key != cell), p => Assert.Same(first[p.Key], p.Value));
+        // Cells in the order the rows are read, and the list of entries with them.
+        Assert.Equal(map.Keys.OrderBy(c => c.Y).ThenBy(c => c.X), map.Keys);
+        Assert.Equal(map.Keys, f.System.tilesAdded.Select(t => t.vector3Int));
+        Assert.Equal(map.Values, f.System.tilesAdded.Select(t => t.OverlayTile));
+    }
+
+    [Fact]
     public void Without_a_tile_map_renderer_the_path_map_stays_empty()
     {
         using var f = new GridFixture(withRenderer: false);

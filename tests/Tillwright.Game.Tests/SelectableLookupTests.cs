@@ -62,6 +62,7 @@ public class SelectableLookupTests
     [InlineData(Lookup.Nearest)]
     [InlineData(Lookup.Group)]
     [InlineData(Lookup.AutoInteract)]
+    [InlineData(Lookup.Hover)]
     public void DisabledInactiveAndSwitchedOffObjectsAreSkipped(Lookup lookup)
     {
         using var world = new WorldFixture();
@@ -74,6 +75,8 @@ public class SelectableLookupTests
         disabled.Enabled = false;
         inactive.GameObject.SetActive(false);
         off.SetActive(false, false);
+        // Hovered after being switched off too: the hover search still passes them over.
+        foreach (var s in new[] { disabled, inactive, off, kept }) s.SetHover(true);
 
         Assert.Same(kept, Find(lookup, Vector3.Zero, 10f));
     }

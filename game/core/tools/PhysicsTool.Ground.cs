@@ -4,6 +4,9 @@ public static partial class PhysicsTool
 {
     private const float DegenerateLength = 0.00001f;
 
+    // The hits of the ground-layer probe, kept between calls (the game runs on one thread).
+    private static readonly List<RaycastHit> GroundHits = new();
+
     private static readonly Vector3[] SpreadDirections =
     [
         Vector3.Zero, -Vector3.UnitX, Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ,
@@ -52,10 +55,18 @@ public static partial class PhysicsTool
     /// <summary>The layers of the objects of every collider under a point, within <paramref name="hdist"/>, nearest first.</summary>
     public static int[] DetectGroundLayers(Vector3 center, float hdist)
     {
-        var hits = Physics.RaycastAll(center, -Vector3.UnitY, hdist, AllLayers, QueryTriggerInteraction.Ignore);
-        var layers = new int[hits.Length];
-        for (var i = 0; i < hits.Length; i++) layers[i] = hits[i].GameObject.Layer;
-        return layers;
+        var layers = new List<int>();
+        DetectGroundLayers(center, hdist, layers);
+        return layers.ToArray();
+    }
+
+    /// <summary>As <see cref="DetectGroundLayers(Vector3, float)"/>, into <paramref name="layers"/> (cleared first), allocating nothing: for a probe every physics step.</summary>
+    public static void DetectGroundLayers(Vector3 center, float hdist, List<int> layers)
+    {
+        Physics.RaycastAll(new Ray(center, -Vector3.UnitY), GroundHits, hdist, AllLayers, QueryTriggerInteraction.Ignore);
+        layers.Clear();
+        foreach (var hit in GroundHits) layers.Add(hit.GameObject.Layer);
+        GroundHits.Clear();
     }
 
     /// <summary>

@@ -39,10 +39,37 @@ public sealed class FrameRate : Component
     protected override void Update()
     {
         average_delta += (Time.UnscaledDeltaTime - average_delta) * Smoothing;
-        if (label != null) label.Value = Format(average_delta);
+        if (label == null) return;
+        // Written every frame, so the text is made only when it reads differently from the one shown.
+        Span<char> text = stackalloc char[MaxLength];
+        var length = Write(average_delta, text);
+        if (!text[..length].SequenceEqual(label.Value)) label.Value = new string(text[..length]);
     }
 
     /// <summary>The counter's text for a frame time in seconds.</summary>
-    public static string Format(float delta) =>
-        (delta * 1000f).ToString("0.0", CultureInfo.CurrentCulture) + " ms (" + (1f / delta).ToString("0", CultureInfo.CurrentCulture) + " fps)";
+    public static string Format(float delta)
+    {
+        Span<char> text = stackalloc char[MaxLength];
+        return new string(text[..Write(delta, text)]);
+    }
+
+    // Room for the longest text any float makes: two numbers of at most 40-odd digits and the words.
+    private const int MaxLength = 128;
+
+    // Writes the counter's text into the buffer and gives its length.
+    private static int Write(float delta, Span<char> into)
+    {
+        var culture = CultureInfo.CurrentCulture;
+        (delta * 1000f).TryFormat(into, out var length, "0.0", culture);
+        length += Append(into[length..], " ms (");
+        (1f / delta).TryFormat(into[length..], out var n, "0", culture);
+        length += n;
+        return length + Append(into[length..], " fps)");
+    }
+
+    private static int Append(Span<char> into, string part)
+    {
+        part.AsSpan().CopyTo(into);
+        return part.Length;
+    }
 }

@@ -121,4 +121,63 @@ public class PathFinderTests
             Assert.Equal(new PathFinder().GetManhattenDistance(start, end), walk.Count);
         }
     }
+
+    // The search as first written, a plain list scanned for the least rank: the model every walk must match step for step.
+    private static List<OverlayTile> ListSearch(BuildingSystem grid, OverlayTile start, OverlayTile end)
+    {
+        var finder = new PathFinder();
+        var open = new List<OverlayTile> { start };
+        var closed = new HashSet<OverlayTile>();
+        while (open.Count > 0)
+        {
+            var best = 0;
+            for (var i = 1; i < open.Count; i++)
+                if (open[i].F < open[best].F) best = i;
+            var current = open[best];
+            open.RemoveAt(best);
+            closed.Add(current);
+            if (ReferenceEquals(current, end)) return finder.GetFinishedList(start, end);
+            foreach (var neighbour in finder.GetNeightbourOverlayTiles(current))
+            {
+                if (closed.Contains(neighbour) || grid.IsTileABlocker(neighbour.tileBase)) continue;
+                neighbour.G = finder.GetManhattenDistance(start, neighbour);
+                neighbour.H = finder.GetManhattenDistance(end, neighbour);
+                neighbour.Previous = current;
+                if (!open.Contains(neighbour)) open.Add(neighbour);
+            }
+        }
+        return new List<OverlayTile>();
+    }
+
+    [Theory]
+    [InlineData(21)]
+    [InlineData(22)]
+    [InlineData(23)]
+    public void On_random_grids_every_walk_is_the_one_the_list_search_finds(int seed)
+    {
+        var random = new Random(seed);
+        using var grid = new PathGrid();
+        // One finder and one list for every search, as a pet keeps them: nothing of an earlier search may leak into the next.
+        var finder = new PathFinder();
+        var walk = new List<OverlayTile>();
+        for (var round = 0; round < 60; round++)
+        {
+            var (w, h) = (random.Next(2, 30), random.Next(2, 30));
+            var blockers = random.NextDouble() * 0.4;
+            grid.Fill(Enumerable.Range(0, h).Select(_ => new string(Enumerable.Range(0, w)
+                .Select(_ => random.NextDouble() < blockers ? '#' : random.NextDouble() < 0.05 ? ' ' : '.').ToArray())).ToArray());
+            var cells = grid.System.map.Keys.ToList();
+            for (var pair = 0; pair < 5 && cells.Count > 0; pair++)
+            {
+                var start = grid.System.map[cells[random.Next(cells.Count)]];
+                var end = grid.System.map[cells[random.Next(cells.Count)]];
+                var expected = ListSearch(grid.System, start, end).Select(n => n.gridLocation).ToList();
+
+                finder.FindPath(start, end, walk);
+
+                Assert.Equal(expected, walk.Select(n => n.gridLocation));
+                Assert.Equal(expected, new PathFinder().FindPath(start, end).Select(n => n.gridLocation));
+            }
+        }
+    }
 }
