@@ -53,8 +53,14 @@ public sealed class TutorialPointerLayout : Component
         var arrowShown = Show(arrowView, Shown(arrow) && !Covered(target));
         var bubbleShown = Show(bubbleView, Shown(bubble));
         if ((!arrowShown && !bubbleShown) || GetComponent<Canvas>() is not { } canvas || Camera.Main is not { } cam) return;
+        Lay(canvas, cam, arrowShown ? target : null, arrowShown, bubbleShown, arrow, bubble);
+    }
+
+    // Apart from the frame's check, which runs every frame: the queries below capture locals, and
+    // C# makes their closure where the capturing scope starts, so here it is made only when something shows.
+    private void Lay(Canvas canvas, Camera cam, RectTransform? pointed, bool arrowShown, bool bubbleShown, GameObject? arrow, GameObject? bubble)
+    {
         var screen = new UiRect(0f, 0f, canvas.Size.X, canvas.Size.Y);
-        var pointed = arrowShown ? target : null;
         var drawn = Drawn(canvas, pointed?.Transform);
         obstacles = HintLayout.WithoutNested(drawn.Select(d => d.Rect));
         var strong = new List<UiRect>(2);
