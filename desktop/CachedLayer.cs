@@ -5,15 +5,16 @@ using Tillwright.Engine;
 namespace Tillwright.Desktop;
 
 /// <summary>
-/// A run of the drawing order that did not change, drawn once into a texture a margin larger than
+/// What did not change in the drawing order, drawn once into a texture a small margin larger than
 /// the screen and shown from it until its signature (what it holds and how it is seen) changes. A pan
 /// within the margin only shifts the texture; a longer one draws it again. The texture holds colour
-/// premultiplied by coverage, so that soft edges over nothing show the same when laid over the screen.
+/// premultiplied by coverage, so that soft edges over nothing show the same when laid over the screen;
+/// it has no depth buffer, since nothing drawn into it tests depth.
 /// </summary>
 internal sealed class CachedLayer : IDisposable
 {
     /// <summary>Pixels drawn beyond each edge of the screen, so that a pan of up to this much needs no new drawing.</summary>
-    public const int Margin = 256;
+    public const int Margin = 32;
 
     private RenderTexture2D target;
     private bool hasTarget;
@@ -23,7 +24,7 @@ internal sealed class CachedLayer : IDisposable
     private Vector3 drawnAt;
 
     /// <summary>
-    /// Whether the run must be drawn into the texture again (between <see cref="BeginDrawing"/> and
+    /// Whether the layer must be drawn into the texture again (between <see cref="BeginDrawing"/> and
     /// <see cref="EndDrawing"/>, shifted by <see cref="Margin"/> pixels right and down) before <see cref="Show"/>.
     /// </summary>
     public bool Prepare(Camera camera, int runSignature)
@@ -32,8 +33,8 @@ internal sealed class CachedLayer : IDisposable
         var h = camera.PixelHeight + Margin * 2;
         if (!hasTarget || w != width || h != height)
         {
-            if (hasTarget) Raylib.UnloadRenderTexture(target);
-            target = Raylib.LoadRenderTexture(w, h);
+            Unload();
+            target = LoadColourTarget(w, h);
             hasTarget = true;
             width = w;
             height = h;
@@ -44,6 +45,9 @@ internal sealed class CachedLayer : IDisposable
         signature = runSignature;
         return true;
     }
+
+    /// <summary>Forgets what the texture holds, so that the next <see cref="Prepare"/> draws it again.</summary>
+    public void Invalidate() => drawn = false;
 
     public void BeginDrawing()
     {
@@ -58,21 +62,48 @@ internal sealed class CachedLayer : IDisposable
         drawn = true;
     }
 
-    /// <summary>Lays the texture over the screen where the run now lies, multiplied by <paramref name="tint"/> (blend it premultiplied).</summary>
-    public void Show(Camera camera, Raylib_cs.Color tint)
+    /// <summary>Where the texture's upper left corner lies on the screen now.</summary>
+    public Vector2 Origin(Camera camera)
     {
         var shift = Shift(camera);
-        // Render textures are stored bottom up: the source is flipped to show them upright.
         var rect = camera.PixelRect;
-        var src = new Rectangle(0, 0, width, -height);
-        var dest = new Rectangle(rect.X - Margin + shift.X, rect.Y - Margin + shift.Y, width, height);
-        Raylib.DrawTexturePro(target.Texture, src, dest, Vector2.Zero, 0f, tint);
+        return new Vector2(rect.X - Margin + shift.X, rect.Y - Margin + shift.Y);
     }
 
-    public void Dispose()
+    /// <summary>Lays the texture over the screen where it now lies, multiplied by <paramref name="tint"/> (blend it premultiplied).</summary>
+    public void Show(Camera camera, Raylib_cs.Color tint)
+    {
+        // Render textures are stored bottom up: the source is flipped to show them upright.
+        var src = new Rectangle(0, 0, width, -height);
+        var at = Origin(camera);
+        Raylib.DrawTexturePro(target.Texture, src, new Rectangle(at.X, at.Y, width, height), Vector2.Zero, 0f, tint);
+    }
+
+    public void Dispose() => Unload();
+
+    private void Unload()
     {
         if (hasTarget) Raylib.UnloadRenderTexture(target);
         hasTarget = false;
+    }
+
+    // A frame buffer with a colour texture only: the screen-sized depth buffer a render texture comes with would only take memory.
+    private static unsafe RenderTexture2D LoadColourTarget(int w, int h)
+    {
+        var fbo = Rlgl.LoadFramebuffer();
+        var texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = w,
+            Height = h,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Rlgl.EnableFramebuffer(fbo);
+        Rlgl.FramebufferAttach(fbo, texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.FramebufferComplete(fbo);
+        Rlgl.DisableFramebuffer();
+        return new RenderTexture2D { Id = fbo, Texture = texture, Depth = default };
     }
 
     // How far what was drawn has moved on screen since: the camera panned from where it stood then.
