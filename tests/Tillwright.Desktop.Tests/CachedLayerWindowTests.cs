@@ -20,6 +20,7 @@ public class CachedLayerWindowTests
     [InlineData("a long pan")]
     [InlineData("a zoom")]
     [InlineData("a building hovered")]
+    [InlineData("pictures at the back and the front moved")]
     public void The_layers_show_what_drawing_every_item_afresh_shows(string change)
     {
         Assert.True(GameWindow.Open("layers"));
@@ -32,7 +33,7 @@ public class CachedLayerWindowTests
             using var renderer = new SceneRenderer();
             // Rain falls anew every frame; it would make two frames differ for its own sake.
             foreach (var p in Renderer.All.OfType<ParticleSystem>().ToList()) p.GameObject.SetActive(false);
-            var probe = AddProbe();
+            var probe = AddProbe(new Vector2(640, 360));
             for (var i = 0; i < 3; i++) Frame(host, renderer, layers: true);
 
             switch (change)
@@ -40,6 +41,14 @@ public class CachedLayerWindowTests
                 case "a picture moved":
                     probe.Sprite = Sprites.Get("cow", new Vector2(0.5f, 0.05f));
                     probe.Transform.Position += new Vector3(1.5f, 0f, -1f);
+                    break;
+                case "pictures at the back and the front moved":
+                    // Most of the board lies between them in the drawing order.
+                    var back = AddProbe(new Vector2(600, 120));
+                    var front = AddProbe(new Vector2(700, 650));
+                    Frame(host, renderer, layers: true);
+                    back.Transform.Position += new Vector3(0.5f, 0f, 0f);
+                    front.Transform.Position += new Vector3(-0.5f, 0f, 0f);
                     break;
                 case "a short pan": Camera.Main!.Transform.Position += new Vector3(0.4f, 0f, 0.3f); break;
                 case "a long pan": Camera.Main!.Transform.Position += new Vector3(9f, 0f, 6f); break;
@@ -76,10 +85,10 @@ public class CachedLayerWindowTests
         Assert.True(differing < shown.Length / 200, $"{why}: {differing} of {shown.Length} pixels differ");
     }
 
-    // A large picture in the middle of the view, that nothing but the test moves.
-    private static SpriteRenderer AddProbe()
+    // A large picture standing on the ground under a point of the view, that nothing but the test moves.
+    private static SpriteRenderer AddProbe(Vector2 at)
     {
-        Camera.Main!.ScreenToGround(new Vector2(640, 360), out var ground);
+        Camera.Main!.ScreenToGround(at, out var ground);
         var go = new GameObject("probe");
         go.Transform.Position = ground;
         go.Transform.LocalScale = new Vector3(2f);
