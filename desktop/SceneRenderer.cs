@@ -34,7 +34,7 @@ internal sealed class SceneRenderer : IDisposable
     // The items drawn into the layer, in order, with where each drew in it.
     private Held[] held = new Held[256];
     private int heldCount;
-    private readonly HashSet<Renderer> heldSet = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Renderer, Bounds> heldBounds = new(ReferenceEqualityComparer.Instance);
     private DrawItem[] liveItems = new DrawItem[16];
     private Bounds[] liveBounds = new Bounds[16];
     private int liveCount;
@@ -154,16 +154,20 @@ internal sealed class SceneRenderer : IDisposable
         if (drawList.ChangedAll)
         {
             live.Clear();
-            heldSet.Clear();
+            heldBounds.Clear();
             content++;
             foreach (var item in items)
                 if (AlwaysLive(item.Renderer)) live[item.Renderer] = int.MaxValue;
         }
         foreach (var r in drawList.Changed)
         {
-            // What changes leaves the layer: the layer is drawn again without it.
-            if (!live.ContainsKey(r) && heldSet.Contains(r)) content++;
-            if (r.IsDestroyed) live.Remove(r);
+            // What changes leaves the layer; until the layer is drawn again it is covered where it was drawn
+            // in it (see Repair), but what is gone for good is drawn out of it at once.
+            if (r.IsDestroyed)
+            {
+                if (heldBounds.ContainsKey(r)) content++;
+                live.Remove(r);
+            }
             else live[r] = AlwaysLive(r) ? int.MaxValue : frame + LiveFrames;
         }
         liveCount = 0;
@@ -215,7 +219,7 @@ internal sealed class SceneRenderer : IDisposable
             cullRect = new ScreenRect(rect.X - CachedLayer.Margin, rect.Y - CachedLayer.Margin, rect.Width + CachedLayer.Margin * 2, rect.Height + CachedLayer.Margin * 2);
             intoLayer = true;
             heldCount = 0;
-            heldSet.Clear();
+            heldBounds.Clear();
             for (var i = 0; i < items.Length; i++)
             {
                 if (live.ContainsKey(items[i].Renderer)) continue;
@@ -224,7 +228,7 @@ internal sealed class SceneRenderer : IDisposable
                 if (drawn.IsEmpty) continue;
                 if (heldCount == held.Length) Array.Resize(ref held, heldCount * 2);
                 held[heldCount++] = new Held(items[i], drawn);
-                heldSet.Add(items[i].Renderer);
+                heldBounds[items[i].Renderer] = drawn;
             }
             EndBlend();
             intoLayer = false;
@@ -252,13 +256,13 @@ internal sealed class SceneRenderer : IDisposable
             DrawItem(runtime, camera, liveItems[i].Renderer);
             liveBounds[i] = drawn;
             if (drawn.IsEmpty) continue;
-            // Whole pixels, a little wider for what rounding spreads, and on the screen only.
-            var r = new Bounds(MathF.Max(screen.X, MathF.Floor(drawn.X0) - 2f), MathF.Max(screen.Y, MathF.Floor(drawn.Y0) - 2f),
-                MathF.Min(screen.X + screen.Width, MathF.Ceiling(drawn.X1) + 2f), MathF.Min(screen.Y + screen.Height, MathF.Ceiling(drawn.Y1) + 2f));
-            if (!r.IsEmpty) AddRegion(r);
+            AddScreenRegion(drawn, screen);
         }
         measuring = false;
         var origin = layer.Origin(camera);
+        // What changed since the layer was drawn is still in it where it stood: drawn afresh there too.
+        foreach (var (r, _) in live)
+            if (heldBounds.TryGetValue(r, out var stale)) AddScreenRegion(stale.Shift(origin), screen);
         for (var k = 0; k < regionCount; k++)
         {
             var region = regions[k];
@@ -276,7 +280,8 @@ internal sealed class SceneRenderer : IDisposable
                 }
                 else
                 {
-                    if (held[h].Bounds.Shift(origin).Overlaps(region)) DrawItem(runtime, camera, held[h].Item.Renderer);
+                    var r = held[h].Item.Renderer;
+                    if (held[h].Bounds.Shift(origin).Overlaps(region) && !live.ContainsKey(r)) DrawItem(runtime, camera, r);
                     h++;
                 }
             }
@@ -284,6 +289,14 @@ internal sealed class SceneRenderer : IDisposable
             Raylib.EndScissorMode();
         }
         cullRect = screen;
+    }
+
+    // Whole pixels, a little wider for what rounding spreads, and on the screen only.
+    private void AddScreenRegion(Bounds b, ScreenRect screen)
+    {
+        var r = new Bounds(MathF.Max(screen.X, MathF.Floor(b.X0) - 2f), MathF.Max(screen.Y, MathF.Floor(b.Y0) - 2f),
+            MathF.Min(screen.X + screen.Width, MathF.Ceiling(b.X1) + 2f), MathF.Min(screen.Y + screen.Height, MathF.Ceiling(b.Y1) + 2f));
+        if (!r.IsEmpty) AddRegion(r);
     }
 
     // Adds a region to redraw, joined with every one it overlaps, so that no pixel is drawn twice.

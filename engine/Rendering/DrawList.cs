@@ -111,15 +111,20 @@ public sealed class DrawList
         viewCamera = camera;
         viewTurn = camera.Transform.Rotation;
         layersVersion = SortingLayer.Version;
-        entries.Clear();
         polled.Clear();
         Count = 0;
         var all = Renderer.All;
         var axis = ViewAxis();
         for (var i = 0; i < all.Count; i++)
         {
-            var e = new Entry(all[i]);
-            entries[all[i]] = e;
+            // The entries are kept, so that a turn of the view makes nothing new.
+            if (!entries.TryGetValue(all[i], out var e))
+            {
+                e = new Entry(all[i]);
+                entries[all[i]] = e;
+            }
+            e.Stamp = stamp;
+            e.Polling = false;
             Refresh(e, axis);
             if (!e.Listed) continue;
             Reserve(ref items, ref keys, Count + 1);
@@ -128,6 +133,8 @@ public sealed class DrawList
         }
         // One integer key per item sorts far faster than a comparison of fields, and the creation order makes it stable.
         Array.Sort(keys, items, 0, Count);
+        foreach (var (r, e) in entries)
+            if (e.Stamp != stamp) entries.Remove(r);
     }
 
     // Only the renderers that told of a change: out of the order where they were, into it where they now go.
