@@ -23,9 +23,7 @@ public abstract class Renderer : Component, ITransformListener
         get => sortingLayerName;
         set
         {
-            if (sortingLayerName == value) return;
-            sortingLayerName = value;
-            LookChanged();
+            if (Changes.Set(ref sortingLayerName, value)) LookChanged();
         }
     }
 
@@ -34,9 +32,7 @@ public abstract class Renderer : Component, ITransformListener
         get => sortingOrder;
         set
         {
-            if (sortingOrder == value) return;
-            sortingOrder = value;
-            LookChanged();
+            if (Changes.Set(ref sortingOrder, value)) LookChanged();
         }
     }
 

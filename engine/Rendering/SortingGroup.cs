@@ -11,9 +11,7 @@ public sealed class SortingGroup : Component
         get => sortingLayerName;
         set
         {
-            if (sortingLayerName == value) return;
-            sortingLayerName = value;
-            Regroup();
+            if (Changes.Set(ref sortingLayerName, value)) Regroup();
         }
     }
 
@@ -22,9 +20,7 @@ public sealed class SortingGroup : Component
         get => sortingOrder;
         set
         {
-            if (sortingOrder == value) return;
-            sortingOrder = value;
-            Regroup();
+            if (Changes.Set(ref sortingOrder, value)) Regroup();
         }
     }
 

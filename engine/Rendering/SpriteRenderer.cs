@@ -27,9 +27,7 @@ public sealed class SpriteRenderer : Renderer
         get => color;
         set
         {
-            if (color == value) return;
-            color = value;
-            LookChanged();
+            if (Changes.Set(ref color, value)) LookChanged();
         }
     }
 
@@ -38,9 +36,7 @@ public sealed class SpriteRenderer : Renderer
         get => flipX;
         set
         {
-            if (flipX == value) return;
-            flipX = value;
-            LookChanged();
+            if (Changes.Set(ref flipX, value)) LookChanged();
         }
     }
 
@@ -49,9 +45,7 @@ public sealed class SpriteRenderer : Renderer
         get => flipY;
         set
         {
-            if (flipY == value) return;
-            flipY = value;
-            LookChanged();
+            if (Changes.Set(ref flipY, value)) LookChanged();
         }
     }
 

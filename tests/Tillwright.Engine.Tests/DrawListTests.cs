@@ -16,14 +16,7 @@ public class DrawListTests : IDisposable
 
     public DrawListTests()
     {
-        host.AddScene("view", () =>
-        {
-            var go = new GameObject("Main Camera") { Tag = "MainCamera" };
-            go.Transform.Rotation = Mathf.FromEuler(30, 45, 0);
-            go.Transform.Position = new Vector3(30, 0, 25) - go.Transform.Forward * 100f;
-            camera = go.AddComponent<Camera>();
-        });
-        host.LoadScene("view");
+        camera = ViewFixture.Load(host);
         SortingLayer.Define("Ground", "Default", "Effects");
         var holder = new GameObject("group");
         holder.Transform.Position = new Vector3(31, 0, 26);
