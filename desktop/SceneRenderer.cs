@@ -34,6 +34,8 @@ internal sealed class SceneRenderer : IDisposable
     // The items drawn into the layer, in order, with where each drew in it.
     private Held[] held = new Held[256];
     private int heldCount;
+    private Held[] spareHeld = new Held[256];
+    private Bounds[] edgeBounds = new Bounds[256];
     private readonly Dictionary<Renderer, Bounds> heldBounds = new(ReferenceEqualityComparer.Instance);
     private DrawItem[] liveItems = new DrawItem[16];
     private Bounds[] liveBounds = new Bounds[16];
@@ -207,7 +209,11 @@ internal sealed class SceneRenderer : IDisposable
         }
         bakeLight = uniformLight is null || outlined;
         var signature = HashCode.Combine(content, ViewSignature(camera, bakeLight));
-        if (layer.Prepare(camera, signature))
+        var need = layer.Prepare(camera, signature);
+        // What changed since the layer was drawn must leave it before it moves along.
+        if (need == CachedLayer.Need.Scroll && HoldsLive()) need = CachedLayer.Need.Redraw;
+        if (need == CachedLayer.Need.Scroll) Scroll(runtime, camera, items);
+        if (need == CachedLayer.Need.Redraw)
         {
             redrawnThisFrame = true;
             layerContent = content;
@@ -240,6 +246,73 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.BeginBlendMode(Raylib_cs.BlendMode.AlphaPremultiply);
         layer.Show(camera, !bakeLight && uniformLight is { } light ? ToRaylib(light) : Raylib_cs.Color.White);
         Raylib.EndBlendMode();
+    }
+
+    private bool HoldsLive()
+    {
+        foreach (var (r, _) in live)
+            if (heldBounds.ContainsKey(r)) return true;
+        return false;
+    }
+
+    // The view panned past the layer's margin: what the layer holds moves along with it, and only the
+    // edges it uncovers are drawn, each item that reaches them in order, as drawing it whole would.
+    private void Scroll(Runtime runtime, Camera camera, ReadOnlySpan<DrawItem> items)
+    {
+        EndBlend();
+        var move = layer.BeginScroll(camera);
+        var rect = camera.PixelRect;
+        var origin = layer.Origin(camera);
+        shiftPx = -origin;
+        intoLayer = true;
+        if (edgeBounds.Length < items.Length) edgeBounds = new Bounds[items.Length * 2];
+        edgeBounds.AsSpan(0, items.Length).Fill(Bounds.Empty);
+        float w = layer.Width, h = layer.Height;
+        // The uncovered column, then the uncovered row beside it, so that no pixel is drawn twice.
+        var left = move.X > 0f ? move.X : 0f;
+        var right = move.X < 0f ? w + move.X : w;
+        if (move.X > 0f) DrawEdge(runtime, camera, items, new Bounds(0f, 0f, move.X, h), origin);
+        if (move.X < 0f) DrawEdge(runtime, camera, items, new Bounds(w + move.X, 0f, w, h), origin);
+        if (move.Y > 0f) DrawEdge(runtime, camera, items, new Bounds(left, 0f, right, move.Y), origin);
+        if (move.Y < 0f) DrawEdge(runtime, camera, items, new Bounds(left, h + move.Y, right, h), origin);
+        CachedLayer.EndScroll();
+        intoLayer = false;
+        shiftPx = Vector2.Zero;
+        cullRect = rect;
+        // What the layer holds now: the kept items moved along, and what the edges brought, in order.
+        var area = new Bounds(0f, 0f, w, h);
+        if (spareHeld.Length < items.Length) spareHeld = new Held[held.Length + items.Length];
+        var n = 0;
+        for (var i = 0; i < items.Length; i++)
+        {
+            var r = items[i].Renderer;
+            if (live.ContainsKey(r)) continue;
+            var b = edgeBounds[i];
+            if (heldBounds.TryGetValue(r, out var kept)) b = b.Union(kept.Shift(move));
+            if (!b.Overlaps(area)) continue;
+            spareHeld[n++] = new Held(items[i], b);
+        }
+        (held, spareHeld) = (spareHeld, held);
+        heldCount = n;
+        Array.Clear(spareHeld);
+        heldBounds.Clear();
+        for (var i = 0; i < heldCount; i++) heldBounds[held[i].Item.Renderer] = held[i].Bounds;
+    }
+
+    // Draws every kept item that reaches an edge of the layer (in the layer's pixels) into it, clipped to it.
+    private void DrawEdge(Runtime runtime, Camera camera, ReadOnlySpan<DrawItem> items, Bounds edge, Vector2 origin)
+    {
+        Raylib.BeginScissorMode((int)edge.X0, (int)edge.Y0, (int)(edge.X1 - edge.X0), (int)(edge.Y1 - edge.Y0));
+        cullRect = new ScreenRect(edge.X0 + origin.X, edge.Y0 + origin.Y, edge.X1 - edge.X0, edge.Y1 - edge.Y0);
+        for (var i = 0; i < items.Length; i++)
+        {
+            if (live.ContainsKey(items[i].Renderer)) continue;
+            drawn = Bounds.Empty;
+            DrawItem(runtime, camera, items[i].Renderer);
+            edgeBounds[i] = edgeBounds[i].Union(drawn);
+        }
+        EndBlend();
+        Raylib.EndScissorMode();
     }
 
     // Where live items are, the screen is drawn afresh: cleared to the sky, then every item that reaches

@@ -17,6 +17,7 @@ public class CachedLayerWindowTests
     [InlineData("nothing")]
     [InlineData("a picture moved")]
     [InlineData("a short pan")]
+    [InlineData("a pan past the margin")]
     [InlineData("a long pan")]
     [InlineData("a zoom")]
     [InlineData("a building hovered")]
@@ -51,13 +52,19 @@ public class CachedLayerWindowTests
                     front.Transform.Position += new Vector3(-0.5f, 0f, 0f);
                     break;
                 case "a short pan": Camera.Main!.Transform.Position += new Vector3(0.4f, 0f, 0.3f); break;
+                case "a pan past the margin":
+                    // Well past the layer's margin, not past half the screen: the layer moves along.
+                    var cam = Camera.Main!;
+                    var at = cam.WorldToScreenPoint(cam.Transform.Position);
+                    cam.Transform.Position = cam.ScreenToWorldPoint(at + new Vector3(150f, 70f, 0f));
+                    break;
                 case "a long pan": Camera.Main!.Transform.Position += new Vector3(9f, 0f, 6f); break;
                 // The game's camera sets the view's size from its own zoom every frame.
                 case "a zoom": TheCamera.Get()!.current_zoom *= 0.8f; break;
                 case "a building hovered":
                     var barn = GameObject.FindObjectOfType<FarmObjects>()!.placed.Single(go => go.Name == "Barn");
-                    var at = Camera.Main!.WorldToScreenPoint(barn.Transform.Position + new Vector3(0f, 1f, 0f));
-                    host.Input.MoveTo(new Vector2(at.X, at.Y));
+                    var over = Camera.Main!.WorldToScreenPoint(barn.Transform.Position + new Vector3(0f, 1f, 0f));
+                    host.Input.MoveTo(new Vector2(over.X, over.Y));
                     // The outline is made in the frame the pointer arrives, and shown from then on.
                     Frame(host, renderer, layers: true);
                     break;
