@@ -24,7 +24,7 @@ internal sealed class SceneRenderer : IDisposable
     // that moves now and then stays out of the layer between its moves rather than draw it again each time.
     private readonly Dictionary<Renderer, int> live = new(ReferenceEqualityComparer.Instance);
     private const int LiveFrames = 120;
-    // More live items than this are drawn with everything else as they are.
+    // More live items than this go back into the layer at once (lines and particles, which never do, are then drawn with everything as it is).
     private const int MaxLive = 256;
     private int frame;
     // Rises whenever what the layer holds changes: an item joins or leaves it, or everything changed.
@@ -36,6 +36,11 @@ internal sealed class SceneRenderer : IDisposable
     private int heldCount;
     private Held[] spareHeld = new Held[256];
     private Bounds[] edgeBounds = new Bounds[256];
+    // Where the shapes of each shape renderer lay when the layer was last drawn whole, from the world's origin on screen.
+    private readonly Dictionary<ShapeRenderer, ShapeSpots> shapeSpots = new(ReferenceEqualityComparer.Instance);
+    private bool spotting;
+    private bool repairing;
+    private int viewStamp;
     private readonly Dictionary<Renderer, Bounds> heldBounds = new(ReferenceEqualityComparer.Instance);
     private DrawItem[] liveItems = new DrawItem[16];
     private Bounds[] liveBounds = new Bounds[16];
@@ -79,6 +84,13 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly record struct Held(DrawItem Item, Bounds Bounds);
 
+    private sealed class ShapeSpots
+    {
+        public Bounds[] Of = [];
+        public int Version;
+        public int View;
+    }
+
     // A rectangle of pixels from its least to its greatest corner; empty while the least exceeds the greatest.
     private readonly record struct Bounds(float X0, float Y0, float X1, float Y1)
     {
@@ -112,6 +124,7 @@ internal sealed class SceneRenderer : IDisposable
         uniformLight = UniformLight();
         redrawnThisFrame = false;
         frame++;
+        viewStamp = ViewSignature(camera, lit: false);
         TrackLive(items);
         // What changes in every frame (a light sliding without end) would draw the layer again each frame:
         // after a few such frames everything is drawn as it is for a while.
@@ -172,6 +185,14 @@ internal sealed class SceneRenderer : IDisposable
             }
             else live[r] = AlwaysLive(r) ? int.MaxValue : frame + LiveFrames;
         }
+        // Many changed at once (a farm filled, everything grown): one drawing of the layer with all of them
+        // beats drawing them all as they are for a while. What goes on changing comes out again.
+        if (live.Count > MaxLive)
+        {
+            foreach (var (r, until) in live)
+                if (until != int.MaxValue) live.Remove(r);
+            content++;
+        }
         liveCount = 0;
         foreach (var (r, until) in live)
         {
@@ -224,8 +245,11 @@ internal sealed class SceneRenderer : IDisposable
             shiftPx = new Vector2(CachedLayer.Margin - rect.X, CachedLayer.Margin - rect.Y);
             cullRect = new ScreenRect(rect.X - CachedLayer.Margin, rect.Y - CachedLayer.Margin, rect.Width + CachedLayer.Margin * 2, rect.Height + CachedLayer.Margin * 2);
             intoLayer = true;
+            spotting = true;
             heldCount = 0;
             heldBounds.Clear();
+            // Shape renderers come and go rarely; what is left of gone ones is dropped now and then.
+            if (shapeSpots.Count > 64) shapeSpots.Clear();
             for (var i = 0; i < items.Length; i++)
             {
                 if (live.ContainsKey(items[i].Renderer)) continue;
@@ -238,6 +262,7 @@ internal sealed class SceneRenderer : IDisposable
             }
             EndBlend();
             intoLayer = false;
+            spotting = false;
             shiftPx = Vector2.Zero;
             cullRect = rect;
             layer.EndDrawing(camera);
@@ -333,6 +358,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         measuring = false;
         var origin = layer.Origin(camera);
+        repairing = true;
         // What changed since the layer was drawn is still in it where it stood: drawn afresh there too.
         foreach (var (r, _) in live)
             if (heldBounds.TryGetValue(r, out var stale)) AddScreenRegion(stale.Shift(origin), screen);
@@ -361,6 +387,7 @@ internal sealed class SceneRenderer : IDisposable
             EndBlend();
             Raylib.EndScissorMode();
         }
+        repairing = false;
         cullRect = screen;
     }
 
@@ -569,11 +596,28 @@ internal sealed class SceneRenderer : IDisposable
         var materialColor = r.SharedMaterial?.Color ?? EColor.White;
         var view = new ScreenRect(-64, -64, camera.PixelRect.Width + 128 + shiftPx.X * 2, camera.PixelRect.Height + 128 + shiftPx.Y * 2);
         var shapes = r.Shapes;
+        // Where each shape lies is noted while the layer is drawn whole, so that redrawing a small part
+        // of the screen projects only the shapes there, not the whole ground.
+        var origin = camera.WorldToScreenPoint(Vector3.Zero);
+        var anchor = new Vector2(origin.X + shiftPx.X, origin.Y + shiftPx.Y);
+        ShapeSpots? spots = null;
+        if (spotting)
+        {
+            if (!shapeSpots.TryGetValue(r, out spots)) shapeSpots[r] = spots = new ShapeSpots();
+            if (spots.Of.Length < shapes.Count) spots.Of = new Bounds[shapes.Count];
+            spots.Version = r.Version;
+            spots.View = viewStamp;
+        }
+        else if (repairing && shapeSpots.TryGetValue(r, out var known) && known.Version == r.Version && known.View == viewStamp) spots = known;
+        var view2 = new Bounds(cullRect.X + shiftPx.X, cullRect.Y + shiftPx.Y, cullRect.X + shiftPx.X + cullRect.Width, cullRect.Y + shiftPx.Y + cullRect.Height);
         for (var i = 0; i < shapes.Count; i++)
         {
             var shape = shapes[i];
+            if (!spotting && spots != null && !spots.Of[i].Shift(anchor).Overlaps(view2)) continue;
             var n = Project(camera, shape.Points);
-            if (!AnyInside(n, view) || !Reaches(n, shape.OutlineWidth / upp + 1f)) continue;
+            var spot = Spot(n, shape.OutlineWidth / upp + 1f);
+            if (spotting) spots!.Of[i] = spot.Shift(-anchor);
+            if (!AnyInside(n, view) || !spot.Overlaps(view2)) continue;
             // Each shape is lit where it lies, so a point light brightens the ground around it.
             var tint = LightAt(Centroid(shape.Points)) * materialColor;
             if (shape.Filled) FillPolygon(n, ToRaylib(shape.Fill * tint, mode));
@@ -594,7 +638,8 @@ internal sealed class SceneRenderer : IDisposable
             if (color.A == 0) continue;
             grid.GetCellCorners(cell, corners);
             var n = Project(camera, corners);
-            if (Reaches(n, 1f)) FillPolygon(n, color);
+            var view = cullRect;
+            if (Spot(n, 1f).Overlaps(new Bounds(view.X + shiftPx.X, view.Y + shiftPx.Y, view.X + shiftPx.X + view.Width, view.Y + shiftPx.Y + view.Height))) FillPolygon(n, color);
         }
     }
 
@@ -662,20 +707,12 @@ internal sealed class SceneRenderer : IDisposable
         return sum / points.Length;
     }
 
-    // Whether projected points, with a rim of pad pixels, reach into what is being drawn (the screen, the layer or a region).
-    private bool Reaches(ReadOnlySpan<Vector2> points, float pad)
+    // The rectangle around projected points, with a rim of pad pixels.
+    private static Bounds Spot(ReadOnlySpan<Vector2> points, float pad)
     {
-        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-        foreach (var p in points)
-        {
-            x0 = MathF.Min(x0, p.X);
-            y0 = MathF.Min(y0, p.Y);
-            x1 = MathF.Max(x1, p.X);
-            y1 = MathF.Max(y1, p.Y);
-        }
-        var view = cullRect;
-        return x0 - pad <= view.X + shiftPx.X + view.Width && x1 + pad >= view.X + shiftPx.X
-            && y0 - pad <= view.Y + shiftPx.Y + view.Height && y1 + pad >= view.Y + shiftPx.Y;
+        var b = Bounds.Empty;
+        foreach (var p in points) b = b.Add(p.X - pad, p.Y - pad, p.X + pad, p.Y + pad);
+        return b;
     }
 
     private static bool AnyInside(ReadOnlySpan<Vector2> points, ScreenRect view)

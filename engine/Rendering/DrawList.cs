@@ -29,9 +29,12 @@ public sealed class DrawList
     private Camera? viewCamera;
     private int stamp;
 
-    private sealed class Entry(Renderer renderer)
+    // Entries of renderers that are gone, for the next ones: crops that grow replace their renderers all the time.
+    private readonly Stack<Entry> spareEntries = new();
+
+    private sealed class Entry
     {
-        public readonly Renderer Renderer = renderer;
+        public Renderer Renderer = null!;
         public UInt128 Key;
         public DrawItem Item;
         public bool Listed;
@@ -118,11 +121,7 @@ public sealed class DrawList
         for (var i = 0; i < all.Count; i++)
         {
             // The entries are kept, so that a turn of the view makes nothing new.
-            if (!entries.TryGetValue(all[i], out var e))
-            {
-                e = new Entry(all[i]);
-                entries[all[i]] = e;
-            }
+            if (!entries.TryGetValue(all[i], out var e)) e = Add(all[i]);
             e.Stamp = stamp;
             e.Polling = false;
             Refresh(e, axis);
@@ -134,7 +133,7 @@ public sealed class DrawList
         // One integer key per item sorts far faster than a comparison of fields, and the creation order makes it stable.
         Array.Sort(keys, items, 0, Count);
         foreach (var (r, e) in entries)
-            if (e.Stamp != stamp) entries.Remove(r);
+            if (e.Stamp != stamp) Remove(e);
     }
 
     // Only the renderers that told of a change: out of the order where they were, into it where they now go.
@@ -156,8 +155,7 @@ public sealed class DrawList
             if (!entries.TryGetValue(r, out var e))
             {
                 if (!r.Registered) continue;
-                e = new Entry(r);
-                entries[r] = e;
+                e = Add(r);
             }
             if (e.Stamp == stamp) continue;
             e.Stamp = stamp;
@@ -174,7 +172,7 @@ public sealed class DrawList
             Refresh(e, axis);
             if (!r.Registered)
             {
-                entries.Remove(r);
+                Remove(e);
                 continue;
             }
             if (!e.Listed) continue;
@@ -217,6 +215,26 @@ public sealed class DrawList
         // What leaves should not keep its renderer alive from the spare buffers.
         Array.Clear(spareItems);
         Array.Clear(arriving, 0, came);
+    }
+
+    private Entry Add(Renderer r)
+    {
+        var e = spareEntries.Count > 0 ? spareEntries.Pop() : new Entry();
+        e.Renderer = r;
+        e.Listed = false;
+        e.Polling = false;
+        e.Stamp = 0;
+        entries[r] = e;
+        return e;
+    }
+
+    private void Remove(Entry e)
+    {
+        entries.Remove(e.Renderer);
+        if (e.Polling) polled.Remove(e);
+        e.Renderer = null!;
+        e.Item = default;
+        spareEntries.Push(e);
     }
 
     private Vector3 ViewAxis() => Vector3.Transform(Vector3.UnitZ, viewTurn);
