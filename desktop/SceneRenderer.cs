@@ -19,23 +19,47 @@ internal sealed class SceneRenderer : IDisposable
     private readonly DrawList drawList = new();
     private readonly TextureCache textures;
     private readonly bool ownsTextures;
-    // Runs of the order that stay the same from frame to frame: the one below everything that changes
-    // (the ground, and the plants and buildings drawn before the first thing that moves) and the one above.
-    private readonly CachedLayer below = new();
-    private readonly CachedLayer above = new();
-    private readonly Dictionary<Renderer, int> lastLook = new(ReferenceEqualityComparer.Instance);
-    private readonly HashSet<Renderer> seen = new(ReferenceEqualityComparer.Instance);
-    private int[] looks = new int[256];
+    // Everything that did not change lately, in drawing order; what changed is drawn as it is over it.
+    private readonly CachedLayer layer = new();
+    // Renderers that changed lately, and the frame until which they are drawn as they are: an item
+    // that moves now and then stays out of the layer between its moves rather than draw it again each time.
+    private readonly Dictionary<Renderer, int> live = new(ReferenceEqualityComparer.Instance);
+    private const int LiveFrames = 120;
+    // More live items than this go back into the layer at once (lines and particles, which never do, are then drawn with everything as it is).
+    private const int MaxLive = 256;
+    private int frame;
+    // Rises whenever what the layer holds changes: an item joins or leaves it, or everything changed.
+    private int content;
+    private int layerContent = -1;
+    private bool layerOutlined;
+    // The items drawn into the layer, in order, with where each drew in it.
+    private Held[] held = new Held[256];
+    private int heldCount;
+    private Held[] spareHeld = new Held[256];
+    private Bounds[] edgeBounds = new Bounds[256];
+    // Where the shapes of each shape renderer lay when the layer was last drawn whole, from the world's origin on screen.
+    private readonly Dictionary<ShapeRenderer, ShapeSpots> shapeSpots = new(ReferenceEqualityComparer.Instance);
+    private bool spotting;
+    private bool repairing;
+    private int viewStamp;
+    private readonly Dictionary<Renderer, Bounds> heldBounds = new(ReferenceEqualityComparer.Instance);
+    private DrawItem[] liveItems = new DrawItem[16];
+    private Bounds[] liveBounds = new Bounds[16];
+    private int liveCount;
+    private Bounds[] regions = new Bounds[16];
+    private int regionCount;
+    // Where the item being drawn put pixels, and whether it only measures that without drawing.
+    private Bounds drawn;
+    private bool measuring;
     // Added to every projected point: nothing on screen, the margin while drawing into a layer.
     private Vector2 shiftPx;
-    // What sprites are culled against: the screen, or the layer's larger area while drawing into one.
+    // What is drawn is culled against it: the screen, the layer's larger area while drawing into one, or a region redrawn.
     private ScreenRect cullRect;
     private bool intoLayer;
     private bool redrawnThisFrame;
     private EColor? uniformLight;
-    // Whether the layer being drawn has its light in it, and the view's signature with the lights.
+    // Whether the layer being drawn has its light in it.
     private bool bakeLight;
-    private int litView;
     // Frames in a row that drew a layer again, and frames left to draw without layers after too many.
     private int redrawStreak;
     private int directFrames;
@@ -43,9 +67,9 @@ internal sealed class SceneRenderer : IDisposable
     private const int DirectPause = 30;
     private bool layerPremultiplied;
     private const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303;
-    /// <summary>Off draws every item as it is each frame (to compare against what the layers show).</summary>
+    /// <summary>Off draws every item as it is each frame (to compare against what the layer shows).</summary>
     internal bool UseLayers { get; set; } = true;
-    // Runs lighter than this are drawn as they are: a layer of its own would not pay.
+    // Scenes lighter than this are drawn as they are: a layer would not pay.
     private const int MinCachedRun = 16;
     // How many renderers were looked at for pictures to pack before the first frame that shows them.
     private int packedRenderers = -1;
@@ -58,6 +82,27 @@ internal sealed class SceneRenderer : IDisposable
     private const float RimPixels = 4f;
     private static readonly Vector2[] RimDirections = Enumerable.Range(0, 12)
         .Select(i => new Vector2(MathF.Cos(i * MathF.PI / 6f), MathF.Sin(i * MathF.PI / 6f))).ToArray();
+
+    private readonly record struct Held(DrawItem Item, Bounds Bounds);
+
+    private sealed class ShapeSpots
+    {
+        public Bounds[] Of = [];
+        public int Version;
+        public int View;
+    }
+
+    // A rectangle of pixels from its least to its greatest corner; empty while the least exceeds the greatest.
+    private readonly record struct Bounds(float X0, float Y0, float X1, float Y1)
+    {
+        public static readonly Bounds Empty = new(float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+        public bool IsEmpty => X0 > X1 || Y0 > Y1;
+        public Bounds Add(float x0, float y0, float x1, float y1) => new(MathF.Min(X0, x0), MathF.Min(Y0, y0), MathF.Max(X1, x1), MathF.Max(Y1, y1));
+        public Bounds Union(Bounds o) => Add(o.X0, o.Y0, o.X1, o.Y1);
+        public Bounds Shift(Vector2 by) => new(X0 + by.X, Y0 + by.Y, X1 + by.X, Y1 + by.Y);
+        public bool Overlaps(Bounds o) => !IsEmpty && !o.IsEmpty && X0 <= o.X1 && o.X0 <= X1 && Y0 <= o.Y1 && o.Y0 <= Y1;
+        public bool Overlaps(ScreenRect r) => !IsEmpty && X0 <= r.X + r.Width && r.X <= X1 && Y0 <= r.Y + r.Height && r.Y <= Y1;
+    }
 
     /// <summary>A renderer that takes the scene's pictures from <paramref name="pictures"/> when they were decoded ahead.</summary>
     public SceneRenderer(PictureDecoder? pictures = null) : this(new TextureCache(pictures), ownsTextures: true) { }
@@ -79,33 +124,29 @@ internal sealed class SceneRenderer : IDisposable
             Raylib.ClearBackground(Backdrop);
             return;
         }
-        Raylib.ClearBackground(ToRaylib(SkyColour(camera)));
+        var sky = ToRaylib(SkyColour(camera));
+        Raylib.ClearBackground(sky);
         drawList.Build(camera);
         currentBlend = null;
         var items = drawList.Items;
         PackPictures(runtime, items);
         cullRect = camera.PixelRect;
         uniformLight = UniformLight();
-        var view = ViewSignature(camera, uniformLight is null);
-        litView = ViewSignature(camera, lit: true);
         redrawnThisFrame = false;
-        // Items whose look changed since the last frame are drawn as they are; the runs before the
-        // first and after the last of them come from their layers.
-        var (firstLive, lastLive) = FindLive(items);
-        // What changes in every frame (a light sliding without end) would be drawn twice each frame through
-        // the layers: after a few such frames everything is drawn as it is for a while.
+        frame++;
+        viewStamp = ViewSignature(camera, lit: false);
+        TrackLive(items);
+        // What changes in every frame (a light sliding without end) would draw the layer again each frame:
+        // after a few such frames everything is drawn as it is for a while.
         if (directFrames > 0) directFrames--;
-        if (!UseLayers || directFrames > 0) (firstLive, lastLive) = (0, items.Length - 1);
-        if (firstLive < 0)
+        if (!UseLayers || directFrames > 0 || liveCount > MaxLive || Weight(items) < MinCachedRun)
         {
-            DrawRun(runtime, camera, below, items, 0, items.Length, view);
+            for (var i = 0; i < items.Length; i++) DrawItem(runtime, camera, items[i].Renderer);
         }
         else
         {
-            var end = DrawRun(runtime, camera, below, items, 0, firstLive, view);
-            var start = Weight(items, lastLive + 1, items.Length) >= MinCachedRun ? lastLive + 1 : items.Length;
-            for (var i = end; i < start; i++) DrawItem(runtime, camera, items[i].Renderer);
-            DrawRun(runtime, camera, above, items, start, items.Length, view);
+            DrawLayer(runtime, camera, items);
+            Repair(runtime, camera, sky);
         }
         EndBlend();
         textures.FinishPages();
@@ -129,35 +170,109 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    // Shows items [from, to) from the layer, drawing them into it first when they changed; a run too
-    // short for a layer is drawn as it is. Returns where drawing as it is goes on.
-    private int DrawRun(Runtime runtime, Camera camera, CachedLayer layer, ReadOnlySpan<DrawItem> items, int from, int to, int view)
+    // Lines and particles change all the time: they are never kept in the layer.
+    private static bool AlwaysLive(Renderer r) => r is LineRenderer or ParticleSystem;
+
+    // Which renderers changed lately, from what the drawing order was told, and the live ones drawn now, in order.
+    private void TrackLive(ReadOnlySpan<DrawItem> items)
     {
-        if (Weight(items, from, to) < MinCachedRun)
+        if (drawList.ChangedAll)
         {
-            if (layer == above) for (var i = from; i < to; i++) DrawItem(runtime, camera, items[i].Renderer);
-            return layer == above ? to : from;
+            live.Clear();
+            heldBounds.Clear();
+            content++;
+            foreach (var item in items)
+                if (AlwaysLive(item.Renderer)) live[item.Renderer] = int.MaxValue;
         }
-        // An outline's rim is not lit like the picture it rings: a run that holds one is drawn lit.
-        var outlined = false;
-        for (var i = from; i < to && !outlined; i++) outlined = IsOutline(items[i].Renderer);
+        foreach (var r in drawList.Changed)
+        {
+            // What changes leaves the layer; until the layer is drawn again it is covered where it was drawn
+            // in it (see Repair), but what is gone for good is drawn out of it at once.
+            if (r.IsDestroyed)
+            {
+                if (heldBounds.ContainsKey(r)) content++;
+                live.Remove(r);
+            }
+            else live[r] = AlwaysLive(r) ? int.MaxValue : frame + LiveFrames;
+        }
+        // Many changed at once (a farm filled, everything grown): one drawing of the layer with all of them
+        // beats drawing them all as they are for a while. What goes on changing comes out again.
+        if (live.Count > MaxLive)
+        {
+            foreach (var (r, until) in live)
+                if (until != int.MaxValue) live.Remove(r);
+            content++;
+        }
+        liveCount = 0;
+        foreach (var (r, until) in live)
+        {
+            var shown = drawList.TryGetItem(r, out var item);
+            if (until < frame)
+            {
+                // Still for a while: back into the layer (when it is drawn at all).
+                live.Remove(r);
+                if (shown) content++;
+                continue;
+            }
+            if (!shown) continue;
+            if (liveCount == liveItems.Length) Array.Resize(ref liveItems, liveCount * 2);
+            // In drawing order: there are few, and they are mostly in order from the frame before.
+            var at = liveCount++;
+            while (at > 0 && DrawList.DrawsBefore(item, liveItems[at - 1]))
+            {
+                liveItems[at] = liveItems[at - 1];
+                at--;
+            }
+            liveItems[at] = item;
+        }
+    }
+
+    // Draws the layer again when what it holds or how it is seen changed, then lays it over the screen.
+    private void DrawLayer(Runtime runtime, Camera camera, ReadOnlySpan<DrawItem> items)
+    {
+        // An outline's rim is not lit like the picture it rings: a layer that holds one is drawn lit.
+        var outlined = layerOutlined;
+        if (layerContent != content)
+        {
+            outlined = false;
+            foreach (var item in items)
+                if (IsOutline(item.Renderer) && !live.ContainsKey(item.Renderer)) outlined = true;
+        }
         bakeLight = uniformLight is null || outlined;
-        var hash = new HashCode();
-        hash.Add(bakeLight ? litView : view);
-        hash.Add(to - from);
-        for (var i = from; i < to; i++) hash.Add(looks[i]);
-        if (layer.Prepare(camera, hash.ToHashCode()))
+        var signature = HashCode.Combine(content, ViewSignature(camera, bakeLight));
+        var need = layer.Prepare(camera, signature);
+        // What changed since the layer was drawn must leave it before it moves along.
+        if (need == CachedLayer.Need.Scroll && HoldsLive()) need = CachedLayer.Need.Redraw;
+        if (need == CachedLayer.Need.Scroll) Scroll(runtime, camera, items);
+        if (need == CachedLayer.Need.Redraw)
         {
             redrawnThisFrame = true;
+            layerContent = content;
+            layerOutlined = outlined;
             EndBlend();
             layer.BeginDrawing();
             var rect = camera.PixelRect;
             shiftPx = new Vector2(CachedLayer.Margin - rect.X, CachedLayer.Margin - rect.Y);
             cullRect = new ScreenRect(rect.X - CachedLayer.Margin, rect.Y - CachedLayer.Margin, rect.Width + CachedLayer.Margin * 2, rect.Height + CachedLayer.Margin * 2);
             intoLayer = true;
-            for (var i = from; i < to; i++) DrawItem(runtime, camera, items[i].Renderer);
+            spotting = true;
+            heldCount = 0;
+            heldBounds.Clear();
+            // Shape renderers come and go rarely; what is left of gone ones is dropped now and then.
+            if (shapeSpots.Count > 64) shapeSpots.Clear();
+            for (var i = 0; i < items.Length; i++)
+            {
+                if (live.ContainsKey(items[i].Renderer)) continue;
+                drawn = Bounds.Empty;
+                DrawItem(runtime, camera, items[i].Renderer);
+                if (drawn.IsEmpty) continue;
+                if (heldCount == held.Length) Array.Resize(ref held, heldCount * 2);
+                held[heldCount++] = new Held(items[i], drawn);
+                heldBounds[items[i].Renderer] = drawn;
+            }
             EndBlend();
             intoLayer = false;
+            spotting = false;
             shiftPx = Vector2.Zero;
             cullRect = rect;
             layer.EndDrawing(camera);
@@ -166,14 +281,153 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.BeginBlendMode(Raylib_cs.BlendMode.AlphaPremultiply);
         layer.Show(camera, !bakeLight && uniformLight is { } light ? ToRaylib(light) : Raylib_cs.Color.White);
         Raylib.EndBlendMode();
-        return to;
     }
 
-    // How much drawing a run of items is: a shape renderer or a tile map counts each of its shapes or tiles.
-    private static int Weight(ReadOnlySpan<DrawItem> items, int from, int to)
+    private bool HoldsLive()
+    {
+        foreach (var (r, _) in live)
+            if (heldBounds.ContainsKey(r)) return true;
+        return false;
+    }
+
+    // The view panned past the layer's margin: what the layer holds moves along with it, and only the
+    // edges it uncovers are drawn, each item that reaches them in order, as drawing it whole would.
+    private void Scroll(Runtime runtime, Camera camera, ReadOnlySpan<DrawItem> items)
+    {
+        EndBlend();
+        var move = layer.BeginScroll(camera);
+        var rect = camera.PixelRect;
+        var origin = layer.Origin(camera);
+        shiftPx = -origin;
+        intoLayer = true;
+        if (edgeBounds.Length < items.Length) edgeBounds = new Bounds[items.Length * 2];
+        edgeBounds.AsSpan(0, items.Length).Fill(Bounds.Empty);
+        float w = layer.Width, h = layer.Height;
+        // The uncovered column, then the uncovered row beside it, so that no pixel is drawn twice.
+        var left = move.X > 0f ? move.X : 0f;
+        var right = move.X < 0f ? w + move.X : w;
+        if (move.X > 0f) DrawEdge(runtime, camera, items, new Bounds(0f, 0f, move.X, h), origin);
+        if (move.X < 0f) DrawEdge(runtime, camera, items, new Bounds(w + move.X, 0f, w, h), origin);
+        if (move.Y > 0f) DrawEdge(runtime, camera, items, new Bounds(left, 0f, right, move.Y), origin);
+        if (move.Y < 0f) DrawEdge(runtime, camera, items, new Bounds(left, h + move.Y, right, h), origin);
+        CachedLayer.EndScroll();
+        intoLayer = false;
+        shiftPx = Vector2.Zero;
+        cullRect = rect;
+        // What the layer holds now: the kept items moved along, and what the edges brought, in order.
+        var area = new Bounds(0f, 0f, w, h);
+        if (spareHeld.Length < items.Length) spareHeld = new Held[held.Length + items.Length];
+        var n = 0;
+        for (var i = 0; i < items.Length; i++)
+        {
+            var r = items[i].Renderer;
+            if (live.ContainsKey(r)) continue;
+            var b = edgeBounds[i];
+            if (heldBounds.TryGetValue(r, out var kept)) b = b.Union(kept.Shift(move));
+            if (!b.Overlaps(area)) continue;
+            spareHeld[n++] = new Held(items[i], b);
+        }
+        (held, spareHeld) = (spareHeld, held);
+        heldCount = n;
+        Array.Clear(spareHeld);
+        heldBounds.Clear();
+        for (var i = 0; i < heldCount; i++) heldBounds[held[i].Item.Renderer] = held[i].Bounds;
+    }
+
+    // Draws every kept item that reaches an edge of the layer (in the layer's pixels) into it, clipped to it.
+    private void DrawEdge(Runtime runtime, Camera camera, ReadOnlySpan<DrawItem> items, Bounds edge, Vector2 origin)
+    {
+        Raylib.BeginScissorMode((int)edge.X0, (int)edge.Y0, (int)(edge.X1 - edge.X0), (int)(edge.Y1 - edge.Y0));
+        cullRect = new ScreenRect(edge.X0 + origin.X, edge.Y0 + origin.Y, edge.X1 - edge.X0, edge.Y1 - edge.Y0);
+        for (var i = 0; i < items.Length; i++)
+        {
+            if (live.ContainsKey(items[i].Renderer)) continue;
+            drawn = Bounds.Empty;
+            DrawItem(runtime, camera, items[i].Renderer);
+            edgeBounds[i] = edgeBounds[i].Union(drawn);
+        }
+        EndBlend();
+        Raylib.EndScissorMode();
+    }
+
+    // Where live items are, the screen is drawn afresh: cleared to the sky, then every item that reaches
+    // there, kept or live, in drawing order. Elsewhere the layer alone shows what drawing everything shows.
+    private void Repair(Runtime runtime, Camera camera, Raylib_cs.Color sky)
+    {
+        var screen = camera.PixelRect;
+        regionCount = 0;
+        if (liveBounds.Length < liveCount) liveBounds = new Bounds[liveItems.Length];
+        measuring = true;
+        for (var i = 0; i < liveCount; i++)
+        {
+            drawn = Bounds.Empty;
+            DrawItem(runtime, camera, liveItems[i].Renderer);
+            liveBounds[i] = drawn;
+            if (drawn.IsEmpty) continue;
+            AddScreenRegion(drawn, screen);
+        }
+        measuring = false;
+        var origin = layer.Origin(camera);
+        repairing = true;
+        // What changed since the layer was drawn is still in it where it stood: drawn afresh there too.
+        foreach (var (r, _) in live)
+            if (heldBounds.TryGetValue(r, out var stale)) AddScreenRegion(stale.Shift(origin), screen);
+        for (var k = 0; k < regionCount; k++)
+        {
+            var region = regions[k];
+            EndBlend();
+            Raylib.BeginScissorMode((int)region.X0, (int)region.Y0, (int)(region.X1 - region.X0), (int)(region.Y1 - region.Y0));
+            Raylib.ClearBackground(sky);
+            cullRect = new ScreenRect(region.X0, region.Y0, region.X1 - region.X0, region.Y1 - region.Y0);
+            int h = 0, l = 0;
+            while (h < heldCount || l < liveCount)
+            {
+                if (l < liveCount && (h >= heldCount || DrawList.DrawsBefore(liveItems[l], held[h].Item)))
+                {
+                    if (liveBounds[l].Overlaps(region)) DrawItem(runtime, camera, liveItems[l].Renderer);
+                    l++;
+                }
+                else
+                {
+                    var r = held[h].Item.Renderer;
+                    if (held[h].Bounds.Shift(origin).Overlaps(region) && !live.ContainsKey(r)) DrawItem(runtime, camera, r);
+                    h++;
+                }
+            }
+            EndBlend();
+            Raylib.EndScissorMode();
+        }
+        repairing = false;
+        cullRect = screen;
+    }
+
+    // Whole pixels, a little wider for what rounding spreads, and on the screen only.
+    private void AddScreenRegion(Bounds b, ScreenRect screen)
+    {
+        var r = new Bounds(MathF.Max(screen.X, MathF.Floor(b.X0) - 2f), MathF.Max(screen.Y, MathF.Floor(b.Y0) - 2f),
+            MathF.Min(screen.X + screen.Width, MathF.Ceiling(b.X1) + 2f), MathF.Min(screen.Y + screen.Height, MathF.Ceiling(b.Y1) + 2f));
+        if (!r.IsEmpty) AddRegion(r);
+    }
+
+    // Adds a region to redraw, joined with every one it overlaps, so that no pixel is drawn twice.
+    private void AddRegion(Bounds r)
+    {
+        for (var k = 0; k < regionCount; k++)
+        {
+            if (!regions[k].Overlaps(r)) continue;
+            r = r.Union(regions[k]);
+            regions[k] = regions[--regionCount];
+            k = -1;
+        }
+        if (regionCount == regions.Length) Array.Resize(ref regions, regionCount * 2);
+        regions[regionCount++] = r;
+    }
+
+    // How much drawing the scene is, up to what a layer is worth: a shape renderer or a tile map counts each of its shapes or tiles.
+    private static int Weight(ReadOnlySpan<DrawItem> items)
     {
         var weight = 0;
-        for (var i = from; i < to && weight < MinCachedRun; i++)
+        for (var i = 0; i < items.Length && weight < MinCachedRun; i++)
             weight += items[i].Renderer switch
             {
                 ShapeRenderer s => s.Shapes.Count,
@@ -181,72 +435,6 @@ internal sealed class SceneRenderer : IDisposable
                 _ => 1,
             };
         return weight;
-    }
-
-    // The look of every item now, and the first and last item whose look changed since the last frame
-    // (or that always changes: lines and particles); (-1, -1) when none did.
-    private (int First, int Last) FindLive(ReadOnlySpan<DrawItem> items)
-    {
-        if (looks.Length < items.Length) looks = new int[items.Length * 2];
-        int first = -1, last = -1;
-        for (var i = 0; i < items.Length; i++)
-        {
-            var r = items[i].Renderer;
-            var look = Look(r, items[i]);
-            looks[i] = look;
-            ref var before = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(lastLook, r, out var known);
-            // Lines and particles change all the time.
-            var live = r is LineRenderer or ParticleSystem || !known || before != look;
-            before = look;
-            if (!live) continue;
-            if (first < 0) first = i;
-            last = i;
-        }
-        // Renderers that were destroyed leave the record from time to time.
-        if (lastLook.Count > items.Length * 2 + 64)
-        {
-            seen.Clear();
-            foreach (var item in items) seen.Add(item.Renderer);
-            foreach (var r in lastLook.Keys.ToList())
-                if (!seen.Contains(r)) lastLook.Remove(r);
-            seen.Clear();
-        }
-        return (first, last);
-    }
-
-    // Everything about one item that decides how it looks on screen, but the view and the lights.
-    private static int Look(Renderer r, in DrawItem item)
-    {
-        var hash = new HashCode();
-        hash.Add(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(r));
-        hash.Add(item.LayerRank);
-        hash.Add(item.Order);
-        if (r.SharedMaterial is { } m)
-        {
-            hash.Add(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(m));
-            hash.Add(m.Color);
-            hash.Add(m.BlendMode);
-            hash.Add(m.Shader);
-        }
-        switch (r)
-        {
-            case SpriteRenderer s:
-                hash.Add(s.Sprite is { } picture ? System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(picture) : 0);
-                hash.Add(s.Color);
-                hash.Add(s.FlipX);
-                hash.Add(s.FlipY);
-                hash.Add(s.Transform.Position);
-                hash.Add(s.Transform.LossyScale);
-                break;
-            case ShapeRenderer sh:
-                hash.Add(sh.Version);
-                break;
-            case TilemapRenderer t when t.Tilemap is { } map:
-                hash.Add(map.Version);
-                hash.Add(map.LayoutGrid is { } grid ? grid.Transform.LocalToWorld : default);
-                break;
-        }
-        return hash.ToHashCode();
     }
 
     // Everything about how the scene is seen but a pan: the view's turn and zoom, the screen, the lights.
@@ -343,7 +531,7 @@ internal sealed class SceneRenderer : IDisposable
         var mode = r.SharedMaterial?.BlendMode ?? Tillwright.Engine.BlendMode.Fade;
         var tint = r.Color * (r.SharedMaterial?.Color ?? EColor.White) * LightAt(r.Transform.Position);
         Blend(mode);
-        Raylib.DrawTexturePro(tex, src, dest, Vector2.Zero, 0f, ToRaylib(tint, mode));
+        Picture(tex, src, dest, ToRaylib(tint, mode));
     }
 
     // The sky is lit like the board under it, so it darkens with it at night; a point far above every
@@ -375,9 +563,9 @@ internal sealed class SceneRenderer : IDisposable
         {
             var colour = ToRaylib(rim);
             foreach (var d in RimDirections)
-                Raylib.DrawTexturePro(shape, src, dest with { X = dest.X + d.X * RimPixels, Y = dest.Y + d.Y * RimPixels }, Vector2.Zero, 0f, colour);
+                Picture(shape, src, dest with { X = dest.X + d.X * RimPixels, Y = dest.Y + d.Y * RimPixels }, colour);
         }
-        Raylib.DrawTexturePro(tex, src, dest, Vector2.Zero, 0f, ToRaylib(tint));
+        Picture(tex, src, dest, ToRaylib(tint));
     }
 
     // A rim around shapes: the outline of their hull as the camera sees them, which is the silhouette
@@ -400,8 +588,8 @@ internal sealed class SceneRenderer : IDisposable
         var colour = ToRaylib(r.SharedMaterial!.Color);
         for (var i = 0; i < hull.Length; i++)
         {
-            Raylib.DrawLineEx(hull[i], hull[(i + 1) % hull.Length], RimPixels * 1.5f, colour);
-            Raylib.DrawCircleV(hull[i], RimPixels * 0.75f, colour);
+            LineEx(hull[i], hull[(i + 1) % hull.Length], RimPixels * 1.5f, colour);
+            Circle(hull[i], RimPixels * 0.75f, colour);
         }
     }
 
@@ -418,11 +606,28 @@ internal sealed class SceneRenderer : IDisposable
         var materialColor = r.SharedMaterial?.Color ?? EColor.White;
         var view = new ScreenRect(-64, -64, camera.PixelRect.Width + 128 + shiftPx.X * 2, camera.PixelRect.Height + 128 + shiftPx.Y * 2);
         var shapes = r.Shapes;
+        // Where each shape lies is noted while the layer is drawn whole, so that redrawing a small part
+        // of the screen projects only the shapes there, not the whole ground.
+        var origin = camera.WorldToScreenPoint(Vector3.Zero);
+        var anchor = new Vector2(origin.X + shiftPx.X, origin.Y + shiftPx.Y);
+        ShapeSpots? spots = null;
+        if (spotting)
+        {
+            if (!shapeSpots.TryGetValue(r, out spots)) shapeSpots[r] = spots = new ShapeSpots();
+            if (spots.Of.Length < shapes.Count) spots.Of = new Bounds[shapes.Count];
+            spots.Version = r.Version;
+            spots.View = viewStamp;
+        }
+        else if (repairing && shapeSpots.TryGetValue(r, out var known) && known.Version == r.Version && known.View == viewStamp) spots = known;
+        var view2 = new Bounds(cullRect.X + shiftPx.X, cullRect.Y + shiftPx.Y, cullRect.X + shiftPx.X + cullRect.Width, cullRect.Y + shiftPx.Y + cullRect.Height);
         for (var i = 0; i < shapes.Count; i++)
         {
             var shape = shapes[i];
+            if (!spotting && spots != null && !spots.Of[i].Shift(anchor).Overlaps(view2)) continue;
             var n = Project(camera, shape.Points);
-            if (!AnyInside(n, view)) continue;
+            var spot = Spot(n, shape.OutlineWidth / upp + 1f);
+            if (spotting) spots!.Of[i] = spot.Shift(-anchor);
+            if (!AnyInside(n, view) || !spot.Overlaps(view2)) continue;
             // Each shape is lit where it lies, so a point light brightens the ground around it.
             var tint = LightAt(Centroid(shape.Points)) * materialColor;
             if (shape.Filled) FillPolygon(n, ToRaylib(shape.Fill * tint, mode));
@@ -442,7 +647,9 @@ internal sealed class SceneRenderer : IDisposable
             // A clear tile (the farm grid's occupancy marks) leaves nothing to see.
             if (color.A == 0) continue;
             grid.GetCellCorners(cell, corners);
-            FillPolygon(Project(camera, corners), color);
+            var n = Project(camera, corners);
+            var view = cullRect;
+            if (Spot(n, 1f).Overlaps(new Bounds(view.X + shiftPx.X, view.Y + shiftPx.Y, view.X + shiftPx.X + view.Width, view.Y + shiftPx.Y + view.Height))) FillPolygon(n, color);
         }
     }
 
@@ -458,14 +665,14 @@ internal sealed class SceneRenderer : IDisposable
         {
             var t = segments == 1 ? 0f : i / (float)(segments - 1);
             var width = MathF.Max(1f, Mathf.LerpUnclamped(l.StartWidth, l.EndWidth, t) / upp);
-            Raylib.DrawLineEx(n[i], n[(i + 1) % points.Length], width, ToRaylib(EColor.Lerp(l.StartColor, l.EndColor, t)));
+            LineEx(n[i], n[(i + 1) % points.Length], width, ToRaylib(EColor.Lerp(l.StartColor, l.EndColor, t)));
         }
         // Round joints so a thick outline shows no notches at its corners.
         for (var i = 0; i < points.Length; i++)
         {
             var t = points.Length == 1 ? 0f : i / (float)(points.Length - 1);
             var width = MathF.Max(1f, Mathf.LerpUnclamped(l.StartWidth, l.EndWidth, t) / upp);
-            Raylib.DrawCircleV(n[i], width / 2f, ToRaylib(EColor.Lerp(l.StartColor, l.EndColor, t)));
+            Circle(n[i], width / 2f, ToRaylib(EColor.Lerp(l.StartColor, l.EndColor, t)));
         }
     }
 
@@ -486,9 +693,9 @@ internal sealed class SceneRenderer : IDisposable
             if (p.LengthScale > 0f)
             {
                 var tail = camera.WorldToScreenPoint(particle.Position - particle.Velocity * p.LengthScale) + new Vector3(shiftPx, 0f);
-                Raylib.DrawLineEx(new Vector2(tail.X, tail.Y), new Vector2(at.X, at.Y), width, colour);
+                LineEx(new Vector2(tail.X, tail.Y), new Vector2(at.X, at.Y), width, colour);
             }
-            else Raylib.DrawCircleV(new Vector2(at.X, at.Y), width / 2f, colour);
+            else Circle(new Vector2(at.X, at.Y), width / 2f, colour);
         }
     }
 
@@ -510,6 +717,14 @@ internal sealed class SceneRenderer : IDisposable
         return sum / points.Length;
     }
 
+    // The rectangle around projected points, with a rim of pad pixels.
+    private static Bounds Spot(ReadOnlySpan<Vector2> points, float pad)
+    {
+        var b = Bounds.Empty;
+        foreach (var p in points) b = b.Add(p.X - pad, p.Y - pad, p.X + pad, p.Y + pad);
+        return b;
+    }
+
     private static bool AnyInside(ReadOnlySpan<Vector2> points, ScreenRect view)
     {
         foreach (var p in points)
@@ -517,7 +732,7 @@ internal sealed class SceneRenderer : IDisposable
         return false;
     }
 
-    private static void FillPolygon(ReadOnlySpan<Vector2> p, RColor color)
+    private void FillPolygon(ReadOnlySpan<Vector2> p, RColor color)
     {
         for (var i = 1; i + 1 < p.Length; i++)
         {
@@ -527,18 +742,46 @@ internal sealed class SceneRenderer : IDisposable
             // Raylib fills only triangles wound counter-clockwise as seen on a y-down screen.
             var cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
             if (cross > 0f) (b, c) = (c, b);
-            Raylib.DrawTriangle(a, b, c, color);
+            Triangle(a, b, c, color);
         }
     }
 
-    private static void Outline(ReadOnlySpan<Vector2> p, float width, RColor color, bool loop)
+    private void Outline(ReadOnlySpan<Vector2> p, float width, RColor color, bool loop)
     {
         var n = loop ? p.Length : p.Length - 1;
-        for (var i = 0; i < n; i++) Raylib.DrawLineEx(p[i], p[(i + 1) % p.Length], width, color);
+        for (var i = 0; i < n; i++) LineEx(p[i], p[(i + 1) % p.Length], width, color);
+    }
+
+    // Every drawing call goes through these: they note where the item draws, and draw unless only measuring.
+    private void Picture(Texture2D tex, Rectangle src, Rectangle dest, RColor colour)
+    {
+        drawn = drawn.Add(dest.X, dest.Y, dest.X + dest.Width, dest.Y + dest.Height);
+        if (!measuring) Raylib.DrawTexturePro(tex, src, dest, Vector2.Zero, 0f, colour);
+    }
+
+    private void LineEx(Vector2 a, Vector2 b, float width, RColor colour)
+    {
+        var r = width / 2f + 1f;
+        drawn = drawn.Add(MathF.Min(a.X, b.X) - r, MathF.Min(a.Y, b.Y) - r, MathF.Max(a.X, b.X) + r, MathF.Max(a.Y, b.Y) + r);
+        if (!measuring) Raylib.DrawLineEx(a, b, width, colour);
+    }
+
+    private void Circle(Vector2 centre, float radius, RColor colour)
+    {
+        drawn = drawn.Add(centre.X - radius - 1f, centre.Y - radius - 1f, centre.X + radius + 1f, centre.Y + radius + 1f);
+        if (!measuring) Raylib.DrawCircleV(centre, radius, colour);
+    }
+
+    private void Triangle(Vector2 a, Vector2 b, Vector2 c, RColor colour)
+    {
+        drawn = drawn.Add(MathF.Min(a.X, MathF.Min(b.X, c.X)) - 1f, MathF.Min(a.Y, MathF.Min(b.Y, c.Y)) - 1f,
+            MathF.Max(a.X, MathF.Max(b.X, c.X)) + 1f, MathF.Max(a.Y, MathF.Max(b.Y, c.Y)) + 1f);
+        if (!measuring) Raylib.DrawTriangle(a, b, c, colour);
     }
 
     private void Blend(Tillwright.Engine.BlendMode mode)
     {
+        if (measuring) return;
         var want = mode switch
         {
             Tillwright.Engine.BlendMode.Opaque => Raylib_cs.BlendMode.Custom,
@@ -579,8 +822,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        below.Dispose();
-        above.Dispose();
+        layer.Dispose();
         if (ownsTextures) textures.Dispose();
     }
 }

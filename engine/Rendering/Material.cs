@@ -18,6 +18,9 @@ public sealed class Material
     private readonly Dictionary<string, Color> colors = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string?> textures = new(StringComparer.Ordinal);
     private readonly HashSet<string> keywords = new(StringComparer.Ordinal);
+    // The renderers drawn with it, told when it changes so that a head redraws only what it tints.
+    private readonly HashSet<Renderer> users = new(ReferenceEqualityComparer.Instance);
+    private string shader = "";
 
     public Material(string name, string shader = "Unlit")
     {
@@ -39,7 +42,17 @@ public sealed class Material
     }
 
     public string Name { get; set; }
-    public string Shader { get; set; }
+    public string Shader
+    {
+        get => shader;
+        set
+        {
+            if (shader == value) return;
+            shader = value;
+            Changed();
+        }
+    }
+
     /// <summary>Drawing queue; -1 means the shader's own (2000 for opaque).</summary>
     public int RenderQueue { get; set; } = -1;
 
@@ -59,7 +72,7 @@ public sealed class Material
     public Color Color
     {
         get => GetColor("_Color");
-        set => colors["_Color"] = value;
+        set => SetColor("_Color", value);
     }
 
     /// <summary>The blend mode the factors and keywords describe.</summary>
@@ -81,28 +94,71 @@ public sealed class Material
     public float GetFloat(string name) => floats.TryGetValue(name, out var f) ? f : ints.TryGetValue(name, out var i) ? i : 0f;
     public void SetFloat(string name, float value)
     {
-        if (ints.ContainsKey(name)) ints[name] = (int)value;
-        else floats[name] = value;
+        if (ints.TryGetValue(name, out var i))
+        {
+            if (i == (int)value) return;
+            ints[name] = (int)value;
+        }
+        else
+        {
+            if (floats.TryGetValue(name, out var f) && f.Equals(value)) return;
+            floats[name] = value;
+        }
+        Changed();
     }
 
     public int GetInt(string name) => ints.TryGetValue(name, out var i) ? i : floats.TryGetValue(name, out var f) ? (int)f : 0;
     public void SetInt(string name, int value)
     {
-        if (floats.ContainsKey(name)) floats[name] = value;
-        else ints[name] = value;
+        if (floats.TryGetValue(name, out var f))
+        {
+            if (f.Equals(value)) return;
+            floats[name] = value;
+        }
+        else
+        {
+            if (ints.TryGetValue(name, out var i) && i == value) return;
+            ints[name] = value;
+        }
+        Changed();
     }
 
     public Color GetColor(string name) => colors.TryGetValue(name, out var c) ? c : Color.White;
-    public void SetColor(string name, Color value) => colors[name] = value;
+    public void SetColor(string name, Color value)
+    {
+        if (colors.TryGetValue(name, out var c) && c == value) return;
+        colors[name] = value;
+        Changed();
+    }
 
     /// <summary>The content path of a texture property, or none.</summary>
     public string? GetTexture(string name) => textures.GetValueOrDefault(name);
-    public void SetTexture(string name, string? contentPath) => textures[name] = contentPath;
+    public void SetTexture(string name, string? contentPath)
+    {
+        if (textures.TryGetValue(name, out var t) && t == contentPath) return;
+        textures[name] = contentPath;
+        Changed();
+    }
 
-    public void EnableKeyword(string keyword) => keywords.Add(keyword);
-    public void DisableKeyword(string keyword) => keywords.Remove(keyword);
+    public void EnableKeyword(string keyword)
+    {
+        if (keywords.Add(keyword)) Changed();
+    }
+
+    public void DisableKeyword(string keyword)
+    {
+        if (keywords.Remove(keyword)) Changed();
+    }
     public bool IsKeywordEnabled(string keyword) => keywords.Contains(keyword);
     public IReadOnlyCollection<string> Keywords => keywords;
 
     public override string ToString() => Name;
+
+    internal void AddUser(Renderer renderer) => users.Add(renderer);
+    internal void RemoveUser(Renderer renderer) => users.Remove(renderer);
+
+    private void Changed()
+    {
+        foreach (var r in users) r.LookChanged();
+    }
 }

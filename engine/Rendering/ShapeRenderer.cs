@@ -19,6 +19,7 @@ public sealed class ShapeRenderer : Renderer
         var s = new Shape(points, fill, outline ?? Color.Clear, outline.HasValue ? outlineWidth : 0f);
         shapes.Add(s);
         Version++;
+        LookChanged();
         return s;
     }
 
@@ -30,5 +31,6 @@ public sealed class ShapeRenderer : Renderer
     {
         shapes.Clear();
         Version++;
+        LookChanged();
     }
 }

@@ -10,12 +10,16 @@ public static class SortingLayer
 {
     private static readonly List<string> Layers = ["Default"];
 
+    /// <summary>Rises whenever the layers are defined anew, so that a drawing order sorts everything again.</summary>
+    internal static int Version { get; private set; }
+
     /// <summary>The layer names in drawing order.</summary>
     public static IReadOnlyList<string> Names => Layers;
 
     /// <summary>Sets the layer order; "Default" is added at the front when missing.</summary>
     public static void Define(params string[] names)
     {
+        Version++;
         Layers.Clear();
         foreach (var n in names)
             if (!string.IsNullOrEmpty(n) && !Layers.Contains(n)) Layers.Add(n);

@@ -6,4 +6,11 @@ namespace Tillwright.Engine;
 public sealed class TilemapRenderer : Renderer
 {
     public Tilemap? Tilemap => GetComponent<Tilemap>();
+
+    // The map's tiles change without telling its renderer: the drawing order asks each frame.
+    internal override bool PollsLook => true;
+
+    internal override int PollLook() => Tilemap is { } map
+        ? HashCode.Combine(map.Version, map.LayoutGrid is { } grid ? grid.Transform.LocalToWorld : default)
+        : 0;
 }

@@ -17,9 +17,11 @@ public class CachedLayerWindowTests
     [InlineData("nothing")]
     [InlineData("a picture moved")]
     [InlineData("a short pan")]
+    [InlineData("a pan past the margin")]
     [InlineData("a long pan")]
     [InlineData("a zoom")]
     [InlineData("a building hovered")]
+    [InlineData("pictures at the back and the front moved")]
     public void The_layers_show_what_drawing_every_item_afresh_shows(string change)
     {
         Assert.True(GameWindow.Open("layers"));
@@ -32,7 +34,7 @@ public class CachedLayerWindowTests
             using var renderer = new SceneRenderer();
             // Rain falls anew every frame; it would make two frames differ for its own sake.
             foreach (var p in Renderer.All.OfType<ParticleSystem>().ToList()) p.GameObject.SetActive(false);
-            var probe = AddProbe();
+            var probe = AddProbe(new Vector2(640, 360));
             for (var i = 0; i < 3; i++) Frame(host, renderer, layers: true);
 
             switch (change)
@@ -41,14 +43,28 @@ public class CachedLayerWindowTests
                     probe.Sprite = Sprites.Get("cow", new Vector2(0.5f, 0.05f));
                     probe.Transform.Position += new Vector3(1.5f, 0f, -1f);
                     break;
+                case "pictures at the back and the front moved":
+                    // Most of the board lies between them in the drawing order.
+                    var back = AddProbe(new Vector2(600, 120));
+                    var front = AddProbe(new Vector2(700, 650));
+                    Frame(host, renderer, layers: true);
+                    back.Transform.Position += new Vector3(0.5f, 0f, 0f);
+                    front.Transform.Position += new Vector3(-0.5f, 0f, 0f);
+                    break;
                 case "a short pan": Camera.Main!.Transform.Position += new Vector3(0.4f, 0f, 0.3f); break;
+                case "a pan past the margin":
+                    // Well past the layer's margin, not past half the screen: the layer moves along.
+                    var cam = Camera.Main!;
+                    var at = cam.WorldToScreenPoint(cam.Transform.Position);
+                    cam.Transform.Position = cam.ScreenToWorldPoint(at + new Vector3(150f, 70f, 0f));
+                    break;
                 case "a long pan": Camera.Main!.Transform.Position += new Vector3(9f, 0f, 6f); break;
                 // The game's camera sets the view's size from its own zoom every frame.
                 case "a zoom": TheCamera.Get()!.current_zoom *= 0.8f; break;
                 case "a building hovered":
                     var barn = GameObject.FindObjectOfType<FarmObjects>()!.placed.Single(go => go.Name == "Barn");
-                    var at = Camera.Main!.WorldToScreenPoint(barn.Transform.Position + new Vector3(0f, 1f, 0f));
-                    host.Input.MoveTo(new Vector2(at.X, at.Y));
+                    var over = Camera.Main!.WorldToScreenPoint(barn.Transform.Position + new Vector3(0f, 1f, 0f));
+                    host.Input.MoveTo(new Vector2(over.X, over.Y));
                     // The outline is made in the frame the pointer arrives, and shown from then on.
                     Frame(host, renderer, layers: true);
                     break;
@@ -76,10 +92,10 @@ public class CachedLayerWindowTests
         Assert.True(differing < shown.Length / 200, $"{why}: {differing} of {shown.Length} pixels differ");
     }
 
-    // A large picture in the middle of the view, that nothing but the test moves.
-    private static SpriteRenderer AddProbe()
+    // A large picture standing on the ground under a point of the view, that nothing but the test moves.
+    private static SpriteRenderer AddProbe(Vector2 at)
     {
-        Camera.Main!.ScreenToGround(new Vector2(640, 360), out var ground);
+        Camera.Main!.ScreenToGround(at, out var ground);
         var go = new GameObject("probe");
         go.Transform.Position = ground;
         go.Transform.LocalScale = new Vector3(2f);

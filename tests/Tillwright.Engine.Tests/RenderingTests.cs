@@ -8,17 +8,7 @@ public class RenderingTests : IDisposable
     private readonly HeadlessHost host = new();
     private Camera camera = null!;
 
-    public RenderingTests()
-    {
-        host.AddScene("view", () =>
-        {
-            var go = new GameObject("Main Camera") { Tag = "MainCamera" };
-            go.Transform.Rotation = Mathf.FromEuler(30, 45, 0);
-            go.Transform.Position = new Vector3(30, 0, 25) - go.Transform.Forward * 100f;
-            camera = go.AddComponent<Camera>();
-        });
-        host.LoadScene("view");
-    }
+    public RenderingTests() => camera = ViewFixture.Load(host);
 
     public void Dispose()
     {
