@@ -1,9 +1,9 @@
 #!/usr/bin/env bash
 # Drives the real window of a new farm with plain clicks (a press and its release sent at once, as a
 # touchpad tap does) through the story and the tutorial's first lines, the pause screen opened and
-# closed, one harvest and one sowing; then writes a screenshot of the end. The places
-# it taps are those of a fresh save's farm at 1280x720 (the starter layout does not move); popups are
-# found on the screenshots by their cream panels.
+# closed, one harvest and one sowing; then writes a screenshot of the end. The HUD buttons and the
+# dialogs are tapped at their places in a 1280x720 window; the fields (which the tutorial moves the view
+# onto) are found on the screenshots by their soil, popups by their cream panels.
 # Needs an X display of 1280x720 in DISPLAY (the window opens at 1280x720 in its middle), xdotool and
 # ImageMagick's import. Usage: tools/window-road/road.sh [--full] OUT_DIR [GAME_COMMAND...]
 # (by default the game is `dotnet run --project desktop --`). With --full it goes on through the
@@ -52,20 +52,37 @@ drag() {
     sleep 0.2
     xdotool mouseup 1
 }
-# The middle and the top left corner of a popup's cream panel in the left part of the farm (where
-# the farm's popups open beside what was tapped), as "x y left top"; nothing when none shows. The
-# panel is eroded first, so thin cream things (rain, text) do not count.
-panel() {
+# The cream panels on the screen, eroded first so thin cream things (rain, text) do not count, one
+# "WxH+X+Y" a line, the largest first.
+creams() {
     import -window root "$out/probe.png" 2>/dev/null || return
+    convert "$out/probe.png" -fuzz 2% -fill white -opaque '#FAF0D6' -fill black +opaque white \
+        -morphology Erode Square:6 -define connected-components:verbose=true -connected-components 8 null: \
+        2>/dev/null | awk '/srgb\(255,255,255\)/ && $4 >= 400 { print $4, $2 }' | sort -rn | cut -d' ' -f2
+}
+# The middle and the top left corner of a popup's cream panel as "x y left top"; nothing when none
+# shows. A popup is a panel that overlaps none of those in $base (the HUD and the tutorial's hint,
+# taken before the tap that opens it), so it is found wherever the view has put what was tapped.
+panel() {
     local box
-    box=$(convert "$out/probe.png" -crop 720x420+0+300 +repage -fuzz 2% -fill white -opaque '#FAF0D6' \
-        -fill black +opaque white -morphology Erode Square:6 -format '%@' info: 2>/dev/null)
-    case "$box" in ''|0x0*) return ;; esac
+    box=$(creams | awk -v base="$base" '
+        function parse(b, r) { split(b, r, /[x+]/) }
+        BEGIN { n = split(base, old, " ") }
+        {
+            parse($1, c); hit = 0
+            for (i = 1; i <= n; i++) {
+                parse(old[i], o)
+                if (c[3] < o[3] + o[1] && o[3] < c[3] + c[1] && c[4] < o[4] + o[2] && o[4] < c[4] + c[2]) hit = 1
+            }
+            if (!hit) { print $1; exit }
+        }')
+    [ -n "$box" ] || return
     local w=${box%%x*} rest=${box#*x}
     local h=${rest%%+*} xy=${rest#*+}
     local x=${xy%%+*} y=${xy#*+}
-    echo "$((x + w / 2)) $((300 + y + h / 2)) $((x - 6)) $((300 + y - 6))"
+    echo "$((x + w / 2)) $((y + h / 2)) $((x - 6)) $((y - 6))"
 }
+base=""
 wait_panel() {
     for _ in $(seq 1 10); do
         found=$(panel)
@@ -77,11 +94,30 @@ wait_panel() {
 # Clicks until a popup's panel shows (a screen that has just closed holds the farm's taps back for a
 # moment, as it would a player's), at most three times.
 open_at() {
+    base=$(creams | tr '\n' ' ')
     for _ in 1 2 3; do
         click "$1" "$2"
         wait_panel && return 0
     done
     return 1
+}
+# The front row of the starter fields (the ripe wheat at the start), as "x y x y x y" from the soil
+# seen on the screen: the tutorial moves the view, so the fields are not at a fixed place. The soil is
+# found by its two colours (dry, and darker wet in the rain) and eroded first, so thin brown things
+# do not count; the top tip and the two side tips of the three-by-two fields place the row.
+front_row() {
+    import -window root "$out/probe.png" 2>/dev/null || return
+    local box
+    box=$(convert "$out/probe.png" -fuzz 1% -fill white -opaque '#8B5E3C' -opaque '#56371B' -fill black +opaque white \
+        -morphology Erode Square:2 -format '%@' info: 2>/dev/null)
+    case "$box" in ''|0x0*) return ;; esac
+    local w=${box%%x*} rest=${box#*x}
+    local h=${rest%%+*} xy=${rest#*+}
+    local x=${xy%%+*} y=${xy#*+}
+    # Anything much larger or smaller is not the fields alone.
+    [ "$w" -ge 80 ] && [ "$w" -le 160 ] && [ "$h" -ge 25 ] && [ "$h" -le 70 ] || return
+    local cx=$((x + w / 2))
+    echo "$((cx - 11)) $((y + 38)) $((cx + 13)) $((y + 26)) $((cx + 38)) $((y + 14))"
 }
 sown() { grep -c "Collision detected with object" "$out/game.log"; }
 # The tutorial's dialog: its red name ribbon over the bottom panel.
@@ -125,12 +161,16 @@ sleep 1.5
 paused && fail "a plain click on the pause screen's X did not close it"
 echo "window road: popup passed"
 
-# The front row of the starter fields holds the ripe wheat.
-row="722 532 750 520 777 507"
+# The front row of the starter fields holds the ripe wheat; the tutorial has moved the view onto them.
+row=""
+for _ in $(seq 1 10); do row=$(front_row); [ -n "$row" ] && break; sleep 0.5; done
+[ -n "$row" ] || fail "the starter fields are not on the screen"
+echo "window road: fields' front row at $row" >>"$out/steps.log"
+read -r field_x field_y _ <<<"$row"
 
 # One harvest: a plain click on a ripe field opens the harvest tool beside it; dragging the tool
 # across the row brings the wheat in, and the tutorial's dialog says so.
-open_at 722 532 || fail "a plain click on the ripe wheat opened no harvest tool"
+open_at "$field_x" "$field_y" || fail "a plain click on the ripe wheat opened no harvest tool"
 sleep 1
 found=$(panel)
 read -r tool_x tool_y _ _ <<<"$found"
@@ -151,7 +191,10 @@ dialog_up && fail "Continue did not take plain clicks after the harvest"
 # One sowing: a plain click on the harvested field opens the seeds; the wheat seed (the first) is
 # dragged across the row.
 before=$(sown)
-open_at 722 532 || fail "a plain click on the empty field opened no seeds"
+row=$(front_row)
+[ -n "$row" ] || fail "the starter fields are not on the screen after the harvest"
+read -r field_x field_y _ <<<"$row"
+open_at "$field_x" "$field_y" || fail "a plain click on the empty field opened no seeds"
 sleep 1
 found=$(panel)
 read -r _ _ seeds_x seeds_y <<<"$found"
