@@ -198,9 +198,11 @@ open_at "$field_x" "$field_y" || fail "a plain click on the empty field opened n
 sleep 1
 found=$(panel)
 read -r _ _ seeds_x seeds_y <<<"$found"
-drag $((seeds_x + 50)) $((seeds_y + 50)) $row
+# The drag goes on one field past the row, so that the last field is crossed, not only reached.
+read -r _ _ _ _ last_x last_y <<<"$row"
+drag $((seeds_x + 50)) $((seeds_y + 50)) $row $((last_x + 25)) $((last_y - 12))
 sleep 1
-[ "$(sown)" -gt "$before" ] || fail "the seed drag sowed nothing"
+[ "$(sown)" -ge $((before + 3)) ] || fail "the seed drag did not sow the three fields"
 echo "window road: sowing passed"
 
 if [ -n "$full" ]; then
