@@ -17,7 +17,9 @@ if [ "${1:-}" = "--full" ]; then full=1; shift; fi
 out=${1:?usage: road.sh [--full] OUT_DIR [GAME_COMMAND...]}
 shift
 mkdir -p "$out"
-if [ $# -eq 0 ]; then set -- dotnet run --project desktop --; fi
+# The full road waits for eggs, a building and bread as a player who spends no gem does, so its game
+# runs ten times faster.
+if [ $# -eq 0 ]; then set -- dotnet run --project desktop -- ${full:+--speed 10}; fi
 save=$(mktemp -d)
 "$@" --save-dir "$save" >"$out/game.log" 2>&1 &
 game=$!
@@ -218,90 +220,147 @@ if [ -n "$full" ]; then
             sleep 1.5
         done
     }
-    # Waits for the log line the game writes when the step took place.
+    count() { grep -c "$1" "$out/game.log"; }
+    # Whether the farm's save has something; and the player's gems in it.
+    saved() { grep -aq "$1" "$save/player.tillwright" 2>/dev/null; }
+    gems() { grep -ao '"gems":[0-9]*' "$save/player.tillwright" | head -1 | cut -d: -f2; }
+    # Waits (at most the given number of half seconds) until the log has more of a line than before.
     logged() {
         for _ in $(seq 1 ${3:-20}); do
-            [ "$(grep -c "$1" "$out/game.log")" -ge "$2" ] && return 0
+            [ "$(count "$1")" -gt "$2" ] && return 0
             sleep 0.5
         done
         return 1
     }
+    # Waits (at most the given number of seconds) for the tutorial's next line or tip.
+    next_line() {
+        for _ in $(seq 1 "$1"); do
+            dialog_up || tip_up && return 0
+            sleep 1
+        done
+        return 1
+    }
+    # The middle of the coop's sandy floor, as "x y": the tutorial moves the view, so it is looked for.
+    coop_at() {
+        import -window root "$out/probe.png" 2>/dev/null || return
+        local box
+        box=$(convert "$out/probe.png" -fuzz 1% -fill white -opaque '#D9B870' -fill black +opaque white \
+            -morphology Erode Square:3 -format '%@' info: 2>/dev/null)
+        case "$box" in ''|0x0*) return ;; esac
+        local w=${box%%x*} rest=${box#*x}
+        local h=${rest%%+*} xy=${rest#*+}
+        local x=${xy%%+*} y=${xy#*+}
+        [ "$w" -ge 60 ] && [ "$w" -le 200 ] || return
+        echo "$((x + w / 2)) $((y + h / 2))"
+    }
+    # What the tutorial's yellow arrow points at, as "x y": under a downward arrow, right of one that
+    # points right (the arrow itself is found by its colour, eroded so coins and trophies do not count).
+    arrow_target() {
+        import -window root "$out/probe.png" 2>/dev/null || return
+        local box
+        box=$(convert "$out/probe.png" -fuzz 2% -fill white -opaque '#FFD60A' -fill black +opaque white \
+            -morphology Erode Square:2 -format '%@' info: 2>/dev/null)
+        case "$box" in ''|0x0*) return ;; esac
+        local w=${box%%x*} rest=${box#*x}
+        local h=${rest%%+*} xy=${rest#*+}
+        local x=${xy%%+*} y=${xy#*+}
+        if [ "$h" -gt "$w" ]; then echo "$((x + w / 2)) $((y + h + 90))"
+        else echo "$((x + w + 18)) $((y + h / 2 + 25))"; fi
+    }
+    # Drags from the first point all over the coop around the second.
+    sweep_coop() {
+        local cx=$3 cy=$4
+        drag "$1" "$2" $((cx - 60)) $((cy - 20)) $((cx - 10)) $((cy - 40)) $((cx + 40)) $((cy - 30)) \
+            $((cx + 50)) "$cy" "$cx" $((cy + 20)) $((cx - 30)) "$cy" "$cx" "$cy"
+    }
     talk
+    gems_before=$(gems)
     # Two chickens from the craft menu (it opens on the animals) into the coop.
-    for spot in "940 400" "990 415"; do
+    read -r coop_x coop_y <<<"$(coop_at)"
+    [ -n "$coop_x" ] || fail "the coop is not on the screen"
+    before=$(count "Save animal wit id")
+    for spot in "-10 0" "20 10"; do
+        read -r dx dy <<<"$spot"
         click 1165 662
         sleep 2
-        drag 160 285 500 320 $spot
+        drag 160 285 500 320 $((coop_x + dx)) $((coop_y + dy))
         sleep 1.5
     done
-    logged "Add animal" 1 || fail "no chicken went into the coop"
+    logged "Save animal wit id" $((before + 1)) || fail "no two chickens went into the coop"
     echo "window road: chickens passed"
     talk
-    # Feed from the coop's popup, then two eggs laid at once for a gem each.
-    click 960 410
-    sleep 2
-    drag 760 340 900 380 970 400 1000 410
-    sleep 2
-    click 800 484
-    sleep 2.5
-    click 800 484
-    sleep 2.5
-    dialog_up || fail "the fed chickens laid no eggs"
+    # Feed from the coop's popup (the feed at its top), dragged over the coop; the eggs are waited for.
+    read -r coop_x coop_y <<<"$(coop_at)"
+    [ -n "$coop_x" ] || fail "the coop is not on the screen for the feed"
+    open_at "$coop_x" "$coop_y" || fail "a plain click on the coop opened no feed"
+    sleep 1
+    read -r feed_x _ _ feed_top <<<"$(panel)"
+    sweep_coop "$feed_x" $((feed_top + 70)) "$coop_x" "$coop_y"
+    next_line 120 || fail "the fed chickens laid no eggs"
     echo "window road: feeding passed"
     talk
-    # The eggs, collected with the basket.
-    click 960 410
-    sleep 2
-    drag 682 390 800 480 960 420 990 400 1010 410 940 400
-    sleep 2.5
-    dialog_up || fail "the basket collected no eggs"
+    # The eggs, collected with the basket (at the left of the coop's popup).
+    read -r coop_x coop_y <<<"$(coop_at)"
+    [ -n "$coop_x" ] || fail "the coop is not on the screen for the eggs"
+    open_at "$coop_x" "$coop_y" || fail "a plain click on the coop opened no basket"
+    sleep 1
+    read -r _ basket_y basket_left _ <<<"$(panel)"
+    sweep_coop $((basket_left + 80)) "$basket_y" "$coop_x" "$coop_y"
+    next_line 10 || fail "the basket collected no eggs"
     echo "window road: eggs passed"
     talk
-    # A bakery from the craft menu (it opens on the buildings) on the grass below the fields, its
-    # site finished with a gem and the bakery opened with a tap.
+    # A bakery from the craft menu (it opens on the buildings) on the grass left of the trophy, waited
+    # for while it is built, and opened with a tap.
+    before=$(count "Placed: building: True")
     click 1165 662
     sleep 2
-    drag 160 285 500 400 820 600
-    logged "Placed: building: True" 1 || fail "the bakery was not placed"
-    sleep 2
-    click 800 615
-    sleep 2
-    click 800 652
-    sleep 2.5
-    click 800 590
-    sleep 2.5
-    dialog_up || fail "the bakery did not open"
+    drag 160 285 450 330 470 420
+    logged "Placed: building: True" "$before" || fail "the bakery was not placed"
+    talk
+    # Built once the save (written every few seconds) has the bakery grown past its building site.
+    for _ in $(seq 1 150); do saved '"plant_id":"bread_building","growth_stage":[1-9]' && break; sleep 1; done
+    saved '"plant_id":"bread_building","growth_stage":[1-9]' || fail "the bakery was not built"
+    sleep 1
+    open_at 470 420 || fail "a plain click on the bakery did not open it"
+    talk
     echo "window road: bakery passed"
-    talk
-    # Bread: dragged into the bakery's first empty slot, finished at once.
-    click 800 590
-    sleep 2.5
-    drag 655 343 670 400 684 456
-    sleep 2
-    click 935 551
-    logged "Crafted: Bread" 1 || fail "no bread was baked"
+    # Bread: dragged into the bakery's first empty slot, waited for.
+    before=$(count "Crafted: Bread")
+    open_at 470 420 || fail "a plain click on the bakery did not show its screen"
+    sleep 1
+    drag 362 276 375 330 390 388
+    logged "Crafted: Bread" "$before" 300 || fail "no bread was baked"
     echo "window road: bread passed"
-    sleep 2
     talk
-    # The first order: picked on the order board and sent (the egg short of it bought with a gem).
-    click 315 250
-    sleep 2.5
+    # The first order: the order board is found under the tutorial's arrow; the order is picked and
+    # sent; the two eggs collected fill it, so no gem is spent.
+    read -r board_x board_y <<<"$(arrow_target)"
+    [ -n "$board_x" ] || fail "no arrow shows the order board"
+    for _ in 1 2 3; do
+        click "$board_x" "$board_y"
+        sleep 2.5
+        [ "$(pixel 500 85)" = "#C44634" ] && break
+    done
+    [ "$(pixel 500 85)" = "#C44634" ] || fail "a plain click on the order board opened no orders"
     click 233 190
     sleep 1.5
     click 822 554
-    sleep 2.5
-    dialog_up || { click 640 495; sleep 2.5; }
-    dialog_up || fail "the order was not sent"
+    next_line 10 || fail "the order was not sent"
     talk
-    click 1150 88
-    sleep 2
-    # The truck back with the payment.
-    for _ in 1 2 3; do
-        click 210 325
-        logged "Ended Tutorial" 1 6 && break
+    # The truck back with the payment: the arrow points at the coins over it.
+    read -r coins_x coins_y <<<"$(arrow_target)"
+    [ -n "$coins_x" ] || fail "no arrow shows the truck"
+    for spot in "0 85" "0 0" "0 85"; do
+        read -r dx dy <<<"$spot"
+        click $((coins_x + dx)) $((coins_y + dy))
+        logged "Ended Tutorial" 0 6 && break
     done
-    logged "Ended Tutorial" 1 || fail "the truck paid nothing"
+    logged "Ended Tutorial" 0 || fail "the truck paid nothing"
     echo "window road: first order paid"
+    # The save that records the paid order keeps every gem the road began with.
+    sleep 6
+    [ "$(gems)" = "$gems_before" ] || fail "gems were spent: $gems_before before, $(gems) after"
+    echo "window road: no gem spent ($gems_before)"
 fi
 
 import -window root "$out/road.png" || fail "no screenshot"
