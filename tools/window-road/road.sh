@@ -1,9 +1,9 @@
 #!/usr/bin/env bash
 # Drives the real window of a new farm with plain clicks (a press and its release sent at once, as a
 # touchpad tap does) through the story and the tutorial's first lines, the pause screen opened and
-# closed, one harvest and one sowing; then writes a screenshot of the end. The places
-# it taps are those of a fresh save's farm at 1280x720 (the starter layout does not move); popups are
-# found on the screenshots by their cream panels.
+# closed, one harvest and one sowing; then writes a screenshot of the end. The HUD buttons and the
+# dialogs are tapped at their places in a 1280x720 window; the fields (which the tutorial moves the view
+# onto) are found on the screenshots by their soil, popups by their cream panels.
 # Needs an X display of 1280x720 in DISPLAY (the window opens at 1280x720 in its middle), xdotool and
 # ImageMagick's import. Usage: tools/window-road/road.sh [--full] OUT_DIR [GAME_COMMAND...]
 # (by default the game is `dotnet run --project desktop --`). With --full it goes on through the
@@ -17,7 +17,9 @@ if [ "${1:-}" = "--full" ]; then full=1; shift; fi
 out=${1:?usage: road.sh [--full] OUT_DIR [GAME_COMMAND...]}
 shift
 mkdir -p "$out"
-if [ $# -eq 0 ]; then set -- dotnet run --project desktop --; fi
+# The full road waits for eggs, a building and bread as a player who spends no gem does, so its game
+# runs ten times faster.
+if [ $# -eq 0 ]; then set -- dotnet run --project desktop -- ${full:+--speed 10}; fi
 save=$(mktemp -d)
 "$@" --save-dir "$save" >"$out/game.log" 2>&1 &
 game=$!
@@ -52,20 +54,37 @@ drag() {
     sleep 0.2
     xdotool mouseup 1
 }
-# The middle and the top left corner of a popup's cream panel in the left part of the farm (where
-# the farm's popups open beside what was tapped), as "x y left top"; nothing when none shows. The
-# panel is eroded first, so thin cream things (rain, text) do not count.
-panel() {
+# The cream panels on the screen, eroded first so thin cream things (rain, text) do not count, one
+# "WxH+X+Y" a line, the largest first.
+creams() {
     import -window root "$out/probe.png" 2>/dev/null || return
+    convert "$out/probe.png" -fuzz 2% -fill white -opaque '#FAF0D6' -fill black +opaque white \
+        -morphology Erode Square:6 -define connected-components:verbose=true -connected-components 8 null: \
+        2>/dev/null | awk '/srgb\(255,255,255\)/ && $4 >= 400 { print $4, $2 }' | sort -rn | cut -d' ' -f2
+}
+# The middle and the top left corner of a popup's cream panel as "x y left top"; nothing when none
+# shows. A popup is a panel that overlaps none of those in $base (the HUD and the tutorial's hint,
+# taken before the tap that opens it), so it is found wherever the view has put what was tapped.
+panel() {
     local box
-    box=$(convert "$out/probe.png" -crop 720x420+0+300 +repage -fuzz 2% -fill white -opaque '#FAF0D6' \
-        -fill black +opaque white -morphology Erode Square:6 -format '%@' info: 2>/dev/null)
-    case "$box" in ''|0x0*) return ;; esac
+    box=$(creams | awk -v base="$base" '
+        function parse(b, r) { split(b, r, /[x+]/) }
+        BEGIN { n = split(base, old, " ") }
+        {
+            parse($1, c); hit = 0
+            for (i = 1; i <= n; i++) {
+                parse(old[i], o)
+                if (c[3] < o[3] + o[1] && o[3] < c[3] + c[1] && c[4] < o[4] + o[2] && o[4] < c[4] + c[2]) hit = 1
+            }
+            if (!hit) { print $1; exit }
+        }')
+    [ -n "$box" ] || return
     local w=${box%%x*} rest=${box#*x}
     local h=${rest%%+*} xy=${rest#*+}
     local x=${xy%%+*} y=${xy#*+}
-    echo "$((x + w / 2)) $((300 + y + h / 2)) $((x - 6)) $((300 + y - 6))"
+    echo "$((x + w / 2)) $((y + h / 2)) $((x - 6)) $((y - 6))"
 }
+base=""
 wait_panel() {
     for _ in $(seq 1 10); do
         found=$(panel)
@@ -77,11 +96,30 @@ wait_panel() {
 # Clicks until a popup's panel shows (a screen that has just closed holds the farm's taps back for a
 # moment, as it would a player's), at most three times.
 open_at() {
+    base=$(creams | tr '\n' ' ')
     for _ in 1 2 3; do
         click "$1" "$2"
         wait_panel && return 0
     done
     return 1
+}
+# The front row of the starter fields (the ripe wheat at the start), as "x y x y x y" from the soil
+# seen on the screen: the tutorial moves the view, so the fields are not at a fixed place. The soil is
+# found by its two colours (dry, and darker wet in the rain) and eroded first, so thin brown things
+# do not count; the top tip and the two side tips of the three-by-two fields place the row.
+front_row() {
+    import -window root "$out/probe.png" 2>/dev/null || return
+    local box
+    box=$(convert "$out/probe.png" -fuzz 1% -fill white -opaque '#8B5E3C' -opaque '#56371B' -fill black +opaque white \
+        -morphology Erode Square:2 -format '%@' info: 2>/dev/null)
+    case "$box" in ''|0x0*) return ;; esac
+    local w=${box%%x*} rest=${box#*x}
+    local h=${rest%%+*} xy=${rest#*+}
+    local x=${xy%%+*} y=${xy#*+}
+    # Anything much larger or smaller is not the fields alone.
+    [ "$w" -ge 80 ] && [ "$w" -le 160 ] && [ "$h" -ge 25 ] && [ "$h" -le 70 ] || return
+    local cx=$((x + w / 2))
+    echo "$((cx - 11)) $((y + 38)) $((cx + 13)) $((y + 26)) $((cx + 38)) $((y + 14))"
 }
 sown() { grep -c "Collision detected with object" "$out/game.log"; }
 # The tutorial's dialog: its red name ribbon over the bottom panel.
@@ -125,12 +163,16 @@ sleep 1.5
 paused && fail "a plain click on the pause screen's X did not close it"
 echo "window road: popup passed"
 
-# The front row of the starter fields holds the ripe wheat.
-row="722 532 750 520 777 507"
+# The front row of the starter fields holds the ripe wheat; the tutorial has moved the view onto them.
+row=""
+for _ in $(seq 1 10); do row=$(front_row); [ -n "$row" ] && break; sleep 0.5; done
+[ -n "$row" ] || fail "the starter fields are not on the screen"
+echo "window road: fields' front row at $row" >>"$out/steps.log"
+read -r field_x field_y _ <<<"$row"
 
 # One harvest: a plain click on a ripe field opens the harvest tool beside it; dragging the tool
 # across the row brings the wheat in, and the tutorial's dialog says so.
-open_at 722 532 || fail "a plain click on the ripe wheat opened no harvest tool"
+open_at "$field_x" "$field_y" || fail "a plain click on the ripe wheat opened no harvest tool"
 sleep 1
 found=$(panel)
 read -r tool_x tool_y _ _ <<<"$found"
@@ -151,13 +193,18 @@ dialog_up && fail "Continue did not take plain clicks after the harvest"
 # One sowing: a plain click on the harvested field opens the seeds; the wheat seed (the first) is
 # dragged across the row.
 before=$(sown)
-open_at 722 532 || fail "a plain click on the empty field opened no seeds"
+row=$(front_row)
+[ -n "$row" ] || fail "the starter fields are not on the screen after the harvest"
+read -r field_x field_y _ <<<"$row"
+open_at "$field_x" "$field_y" || fail "a plain click on the empty field opened no seeds"
 sleep 1
 found=$(panel)
 read -r _ _ seeds_x seeds_y <<<"$found"
-drag $((seeds_x + 50)) $((seeds_y + 50)) $row
+# The drag goes on one field past the row, so that the last field is crossed, not only reached.
+read -r _ _ _ _ last_x last_y <<<"$row"
+drag $((seeds_x + 50)) $((seeds_y + 50)) $row $((last_x + 25)) $((last_y - 12))
 sleep 1
-[ "$(sown)" -gt "$before" ] || fail "the seed drag sowed nothing"
+[ "$(sown)" -ge $((before + 3)) ] || fail "the seed drag did not sow the three fields"
 echo "window road: sowing passed"
 
 if [ -n "$full" ]; then
@@ -173,90 +220,147 @@ if [ -n "$full" ]; then
             sleep 1.5
         done
     }
-    # Waits for the log line the game writes when the step took place.
+    count() { grep -c "$1" "$out/game.log"; }
+    # Whether the farm's save has something; and the player's gems in it.
+    saved() { grep -aq "$1" "$save/player.tillwright" 2>/dev/null; }
+    gems() { grep -ao '"gems":[0-9]*' "$save/player.tillwright" | head -1 | cut -d: -f2; }
+    # Waits (at most the given number of half seconds) until the log has more of a line than before.
     logged() {
         for _ in $(seq 1 ${3:-20}); do
-            [ "$(grep -c "$1" "$out/game.log")" -ge "$2" ] && return 0
+            [ "$(count "$1")" -gt "$2" ] && return 0
             sleep 0.5
         done
         return 1
     }
+    # Waits (at most the given number of seconds) for the tutorial's next line or tip.
+    next_line() {
+        for _ in $(seq 1 "$1"); do
+            dialog_up || tip_up && return 0
+            sleep 1
+        done
+        return 1
+    }
+    # The middle of the coop's sandy floor, as "x y": the tutorial moves the view, so it is looked for.
+    coop_at() {
+        import -window root "$out/probe.png" 2>/dev/null || return
+        local box
+        box=$(convert "$out/probe.png" -fuzz 1% -fill white -opaque '#D9B870' -fill black +opaque white \
+            -morphology Erode Square:3 -format '%@' info: 2>/dev/null)
+        case "$box" in ''|0x0*) return ;; esac
+        local w=${box%%x*} rest=${box#*x}
+        local h=${rest%%+*} xy=${rest#*+}
+        local x=${xy%%+*} y=${xy#*+}
+        [ "$w" -ge 60 ] && [ "$w" -le 200 ] || return
+        echo "$((x + w / 2)) $((y + h / 2))"
+    }
+    # What the tutorial's yellow arrow points at, as "x y": under a downward arrow, right of one that
+    # points right (the arrow itself is found by its colour, eroded so coins and trophies do not count).
+    arrow_target() {
+        import -window root "$out/probe.png" 2>/dev/null || return
+        local box
+        box=$(convert "$out/probe.png" -fuzz 2% -fill white -opaque '#FFD60A' -fill black +opaque white \
+            -morphology Erode Square:2 -format '%@' info: 2>/dev/null)
+        case "$box" in ''|0x0*) return ;; esac
+        local w=${box%%x*} rest=${box#*x}
+        local h=${rest%%+*} xy=${rest#*+}
+        local x=${xy%%+*} y=${xy#*+}
+        if [ "$h" -gt "$w" ]; then echo "$((x + w / 2)) $((y + h + 90))"
+        else echo "$((x + w + 18)) $((y + h / 2 + 25))"; fi
+    }
+    # Drags from the first point all over the coop around the second.
+    sweep_coop() {
+        local cx=$3 cy=$4
+        drag "$1" "$2" $((cx - 60)) $((cy - 20)) $((cx - 10)) $((cy - 40)) $((cx + 40)) $((cy - 30)) \
+            $((cx + 50)) "$cy" "$cx" $((cy + 20)) $((cx - 30)) "$cy" "$cx" "$cy"
+    }
     talk
+    gems_before=$(gems)
     # Two chickens from the craft menu (it opens on the animals) into the coop.
-    for spot in "940 400" "990 415"; do
+    read -r coop_x coop_y <<<"$(coop_at)"
+    [ -n "$coop_x" ] || fail "the coop is not on the screen"
+    before=$(count "Save animal wit id")
+    for spot in "-10 0" "20 10"; do
+        read -r dx dy <<<"$spot"
         click 1165 662
         sleep 2
-        drag 160 285 500 320 $spot
+        drag 160 285 500 320 $((coop_x + dx)) $((coop_y + dy))
         sleep 1.5
     done
-    logged "Add animal" 1 || fail "no chicken went into the coop"
+    logged "Save animal wit id" $((before + 1)) || fail "no two chickens went into the coop"
     echo "window road: chickens passed"
     talk
-    # Feed from the coop's popup, then two eggs laid at once for a gem each.
-    click 960 410
-    sleep 2
-    drag 760 340 900 380 970 400 1000 410
-    sleep 2
-    click 800 484
-    sleep 2.5
-    click 800 484
-    sleep 2.5
-    dialog_up || fail "the fed chickens laid no eggs"
+    # Feed from the coop's popup (the feed at its top), dragged over the coop; the eggs are waited for.
+    read -r coop_x coop_y <<<"$(coop_at)"
+    [ -n "$coop_x" ] || fail "the coop is not on the screen for the feed"
+    open_at "$coop_x" "$coop_y" || fail "a plain click on the coop opened no feed"
+    sleep 1
+    read -r feed_x _ _ feed_top <<<"$(panel)"
+    sweep_coop "$feed_x" $((feed_top + 70)) "$coop_x" "$coop_y"
+    next_line 120 || fail "the fed chickens laid no eggs"
     echo "window road: feeding passed"
     talk
-    # The eggs, collected with the basket.
-    click 960 410
-    sleep 2
-    drag 682 390 800 480 960 420 990 400 1010 410 940 400
-    sleep 2.5
-    dialog_up || fail "the basket collected no eggs"
+    # The eggs, collected with the basket (at the left of the coop's popup).
+    read -r coop_x coop_y <<<"$(coop_at)"
+    [ -n "$coop_x" ] || fail "the coop is not on the screen for the eggs"
+    open_at "$coop_x" "$coop_y" || fail "a plain click on the coop opened no basket"
+    sleep 1
+    read -r _ basket_y basket_left _ <<<"$(panel)"
+    sweep_coop $((basket_left + 80)) "$basket_y" "$coop_x" "$coop_y"
+    next_line 10 || fail "the basket collected no eggs"
     echo "window road: eggs passed"
     talk
-    # A bakery from the craft menu (it opens on the buildings) on the grass below the fields, its
-    # site finished with a gem and the bakery opened with a tap.
+    # A bakery from the craft menu (it opens on the buildings) on the grass left of the trophy, waited
+    # for while it is built, and opened with a tap.
+    before=$(count "Placed: building: True")
     click 1165 662
     sleep 2
-    drag 160 285 500 400 820 600
-    logged "Placed: building: True" 1 || fail "the bakery was not placed"
-    sleep 2
-    click 800 615
-    sleep 2
-    click 800 652
-    sleep 2.5
-    click 800 590
-    sleep 2.5
-    dialog_up || fail "the bakery did not open"
+    drag 160 285 450 330 470 420
+    logged "Placed: building: True" "$before" || fail "the bakery was not placed"
+    talk
+    # Built once the save (written every few seconds) has the bakery grown past its building site.
+    for _ in $(seq 1 150); do saved '"plant_id":"bread_building","growth_stage":[1-9]' && break; sleep 1; done
+    saved '"plant_id":"bread_building","growth_stage":[1-9]' || fail "the bakery was not built"
+    sleep 1
+    open_at 470 420 || fail "a plain click on the bakery did not open it"
+    talk
     echo "window road: bakery passed"
-    talk
-    # Bread: dragged into the bakery's first empty slot, finished at once.
-    click 800 590
-    sleep 2.5
-    drag 655 343 670 400 684 456
-    sleep 2
-    click 935 551
-    logged "Crafted: Bread" 1 || fail "no bread was baked"
+    # Bread: dragged into the bakery's first empty slot, waited for.
+    before=$(count "Crafted: Bread")
+    open_at 470 420 || fail "a plain click on the bakery did not show its screen"
+    sleep 1
+    drag 362 276 375 330 390 388
+    logged "Crafted: Bread" "$before" 300 || fail "no bread was baked"
     echo "window road: bread passed"
-    sleep 2
     talk
-    # The first order: picked on the order board and sent (the egg short of it bought with a gem).
-    click 315 250
-    sleep 2.5
+    # The first order: the order board is found under the tutorial's arrow; the order is picked and
+    # sent; the two eggs collected fill it, so no gem is spent.
+    read -r board_x board_y <<<"$(arrow_target)"
+    [ -n "$board_x" ] || fail "no arrow shows the order board"
+    for _ in 1 2 3; do
+        click "$board_x" "$board_y"
+        sleep 2.5
+        [ "$(pixel 500 85)" = "#C44634" ] && break
+    done
+    [ "$(pixel 500 85)" = "#C44634" ] || fail "a plain click on the order board opened no orders"
     click 233 190
     sleep 1.5
     click 822 554
-    sleep 2.5
-    dialog_up || { click 640 495; sleep 2.5; }
-    dialog_up || fail "the order was not sent"
+    next_line 10 || fail "the order was not sent"
     talk
-    click 1150 88
-    sleep 2
-    # The truck back with the payment.
-    for _ in 1 2 3; do
-        click 210 325
-        logged "Ended Tutorial" 1 6 && break
+    # The truck back with the payment: the arrow points at the coins over it.
+    read -r coins_x coins_y <<<"$(arrow_target)"
+    [ -n "$coins_x" ] || fail "no arrow shows the truck"
+    for spot in "0 85" "0 0" "0 85"; do
+        read -r dx dy <<<"$spot"
+        click $((coins_x + dx)) $((coins_y + dy))
+        logged "Ended Tutorial" 0 6 && break
     done
-    logged "Ended Tutorial" 1 || fail "the truck paid nothing"
+    logged "Ended Tutorial" 0 || fail "the truck paid nothing"
     echo "window road: first order paid"
+    # The save that records the paid order keeps every gem the road began with.
+    sleep 6
+    [ "$(gems)" = "$gems_before" ] || fail "gems were spent: $gems_before before, $(gems) after"
+    echo "window road: no gem spent ($gems_before)"
 fi
 
 import -window root "$out/road.png" || fail "no screenshot"
