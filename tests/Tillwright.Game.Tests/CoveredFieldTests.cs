@@ -33,11 +33,12 @@ public class CoveredFieldTests : IDisposable
         return ShippedFarm.Screen(middle with { Y = grid.Transform.Position.Y });
     }
 
-    // Stands the bakery right in front of the fields, towards the camera, so that the ray through
-    // each field's cell meets the bakery first, while its footprint takes none of their cells.
+    // Stands a bakery (the farm ships none: one a player built) right in front of the fields, towards
+    // the camera, so that the ray through each field's cell meets the bakery first, while its
+    // footprint takes none of their cells.
     private void BakeryInFront(List<GameObject> fields)
     {
-        var bakery = ShippedFarm.Object("Bakery").GetComponent<Buildable>()!;
+        var bakery = ShippedFarm.PlaceBakery().GetComponent<Buildable>()!;
         var toCamera = -Camera.Main!.Transform.Forward with { Y = 0f };
         var middle = fields.Select(f => f.Transform.Position).Aggregate(Vector3.Add) / fields.Count;
         bakery.Transform.Position = (middle + Vector3.Normalize(toCamera) * 2.5f) with { Y = bakery.Transform.Position.Y };

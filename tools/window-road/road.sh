@@ -8,8 +8,9 @@
 # ImageMagick's import. Usage: tools/window-road/road.sh [--full] OUT_DIR [GAME_COMMAND...]
 # (by default the game is `dotnet run --project desktop --`). With --full it goes on through the
 # rest of the tutorial (chickens, feeding, eggs, the bakery, bread, the first order) until the
-# truck has paid for the first order. Exits non-zero on the first step that does not show what it
-# should within its time.
+# truck has paid for the first order, and checks in the save that no gem was spent (the full road's
+# default game runs with --speed 10, as it waits for timers). Exits non-zero on the first step that
+# does not show what it should within its time.
 set -uo pipefail
 cd "$(dirname "$0")/../.."
 full=""
@@ -275,6 +276,7 @@ if [ -n "$full" ]; then
     }
     talk
     gems_before=$(gems)
+    [ -n "$gems_before" ] || fail "the save shows no gems"
     # Two chickens from the craft menu (it opens on the animals) into the coop.
     read -r coop_x coop_y <<<"$(coop_at)"
     [ -n "$coop_x" ] || fail "the coop is not on the screen"
