@@ -148,7 +148,9 @@ public sealed class UiEventSystem : IRuntimeSystem
             press.Delta = delta;
             press.Position = pos;
             press.PointerEnter = CurrentHit;
-            if (input.Pointer) Move();
+            // The way moved in the frame the finger lifts is still part of the drag: a quick sweep
+            // let go over the last field reaches it before the drag ends.
+            if (input.Pointer || input.PointerReleased) Move();
         }
         if (input.PointerReleased && press != null) Release(pos);
         for (var b = PointerButton.Right; b <= PointerButton.Middle; b++)

@@ -166,6 +166,36 @@ public class UiPointerTests : IDisposable
     }
 
     [Fact]
+    public void A_drag_lifted_in_the_frame_it_moves_still_reaches_where_it_was_let_go()
+    {
+        var canvas = UiFixture.Canvas();
+        var box = UiFixture.Box(canvas, "tool", Vector2.Zero, new Vector2(100, 100));
+        var positions = new List<Vector2>();
+        box.GameObject.AddComponent<DragProbe>().Seen = positions;
+        var end = UiFixture.Px(300, 0);
+
+        host.Input.Enqueue(s => { s.PointerPosition = UiFixture.Px(0, 0); s.PointerDown = true; })
+            .Enqueue(s => { s.PointerPosition = UiFixture.Px(100, 0); s.PointerDown = true; })
+            .Enqueue(s => { s.PointerPosition = UiFixture.Px(200, 0); s.PointerDown = true; })
+            // The last move and the lift in one frame, as a quick flick gives them.
+            .Enqueue(s => { s.PointerPosition = end; s.PointerDown = false; });
+        host.StepFrames(6);
+
+        Assert.Equal(end, positions[^2]);
+        Assert.Equal(Vector2.Zero, positions[^1] - end); // the end of the drag comes after, at the same place
+        Assert.Equal(["drag", "end"], DragProbe.Order.TakeLast(2));
+    }
+
+    private sealed class DragProbe : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+    {
+        public static readonly List<string> Order = new();
+        public List<Vector2> Seen = new();
+        public void OnBeginDrag(PointerEventData e) => Order.Add("begin");
+        public void OnDrag(PointerEventData e) { Order.Add("drag"); Seen.Add(e.Position); }
+        public void OnEndDrag(PointerEventData e) { Order.Add("end"); Seen.Add(e.Position); }
+    }
+
+    [Fact]
     public void Slider_follows_press_and_drag_and_toggle_flips_on_click()
     {
         var canvas = UiFixture.Canvas();

@@ -8,8 +8,7 @@ using Tillwright.Engine;
 /// </summary>
 public class CoveredFieldTests : IDisposable
 {
-    // The farm ships no bakery: the one in front of the fields is one a player built.
-    private readonly ShippedFarm farm = new() { WithBakery = true };
+    private readonly ShippedFarm farm = new();
     private readonly PlayerHand hand;
 
     public CoveredFieldTests()
@@ -74,6 +73,43 @@ public class CoveredFieldTests : IDisposable
         Assert.True(sow.GameObject.ActiveSelf, "a tap on the covered soil opened the seeds");
         var seed = sow.GameObject.GetComponentsInChildren<CropUI>(true).Single(c => c.itemData == ItemData.Get("wheat"));
         hand.DragThrough(PlayerHand.At(seed), soils.Select(OnCell).ToArray());
+        Assert.Equal(seeds - 3, PlayerHand.Count("wheat"));
+    }
+
+    [Fact]
+    public void A_sowing_drag_let_go_over_the_last_field_in_the_frame_it_gets_there_sows_it()
+    {
+        // The front row's wheat is harvested first, leaving its three soils to sow.
+        var wheat = Named("Wheat");
+        hand.TapObject(wheat[0]);
+        var harvest = UIManager.Get()!.Popups.OfType<HarvestPopup>().Single();
+        hand.DragThrough(PlayerHand.At(harvest.hoeIcon!), wheat.Select(OnCell).ToArray());
+        farm.Host.Input.Key("Escape");
+        farm.Host.StepFrames(30);
+        var soils = Named("Soil");
+        var seeds = PlayerHand.Count("wheat");
+        farm.Host.RunUntil(() => GameManager.instance?.blocking != true, 120);
+        hand.Tap(OnCell(soils[0]));
+        farm.Host.RunUntil(() => UIManager.Get()!.Popups.OfType<SowPopup>().Single().GameObject.ActiveSelf, 30);
+        var sow = UIManager.Get()!.Popups.OfType<SowPopup>().Single();
+        var seed = sow.GameObject.GetComponentsInChildren<CropUI>(true).Single(c => c.itemData == ItemData.Get("wheat"));
+        var from = PlayerHand.At(seed);
+        var input = farm.Host.Input;
+        input.Enqueue(s => { s.PointerPosition = from; s.PointerDown = true; });
+        var last = from + new Vector2(30f, 0f);
+        input.Enqueue(s => { s.PointerPosition = last; s.PointerDown = true; });
+        foreach (var field in soils.Take(2).Select(OnCell))
+        {
+            foreach (var step in Enumerable.Range(1, 4).Select(i => Vector2.Lerp(last, field, i / 4f)))
+                input.Enqueue(s => { s.PointerPosition = step; s.PointerDown = true; });
+            last = field;
+        }
+        // A quick finger: it reaches the last field and lifts in one frame.
+        var end = OnCell(soils[2]);
+        input.Enqueue(s => { s.PointerPosition = end; s.PointerDown = false; });
+        farm.Host.RunUntil(() => input.Pending == 0, 400);
+        farm.Host.StepFrames(3);
+
         Assert.Equal(seeds - 3, PlayerHand.Count("wheat"));
     }
 }
