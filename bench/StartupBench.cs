@@ -10,10 +10,11 @@ namespace Tillwright.Bench;
 /// <summary>
 /// Start to the first drawn frame, as the README's <c>dotnet run --project desktop</c> starts the game
 /// (the build it runs, launched the way it launches it): on a new save folder, and on the largest farm
-/// (the starter farm with 3,000 ripe crops, tutorial over), against a bare Raylib-cs window that opens,
-/// draws one frame and closes (this program's own <c>--bare-window</c>). Each run is a new process that
-/// quits after its first frame, so the figure is start to first frame plus the quit, for all three
-/// alike. Run it under a display (xvfb-run); the figures to read are the ratios to the bare window.
+/// (the starter farm with 3,000 ripe crops, tutorial over), against a bare Raylib-cs window that opens
+/// and draws one frame (this program's own <c>--bare-window</c>). Each run is a new process asked for a
+/// picture of its first frame; the time is until that picture is on disk (so it holds the writing of
+/// one PNG, for all three alike), and the process is then ended: the game's quit and last save are not
+/// counted. Run it under a display (xvfb-run); the figures to read are the ratios to the bare window.
 /// </summary>
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 8)]
 public class StartupBench
@@ -30,10 +31,10 @@ public class StartupBench
         LargestFarm.Write(largestSave, 3_000);
     }
 
-    [Benchmark(Baseline = true, Description = "bare Raylib-cs window: open, one frame, close")]
+    [Benchmark(Baseline = true, Description = "bare Raylib-cs window: open, first frame")]
     public int BareWindow() => Launch(("dotnet", [typeof(Program).Assembly.Location]), BareWindowArgument);
 
-    [Benchmark(Description = "game: new save to first frame")]
+    [Benchmark(Description = "game: new save, first frame")]
     public int NewSave()
     {
         // Each start is a first start: a new folder, as a new player's.
@@ -42,7 +43,7 @@ public class StartupBench
         return Launch(desktop, "--save-dir", newSave, "--frames", "1");
     }
 
-    [Benchmark(Description = "game: largest farm to first frame")]
+    [Benchmark(Description = "game: largest farm, first frame")]
     public int LargestSave() => Launch(desktop, "--save-dir", largestSave, "--frames", "1");
 
     [GlobalCleanup]
@@ -55,10 +56,15 @@ public class StartupBench
     /// <summary>The argument that makes this program open a bare window instead of running benchmarks.</summary>
     public const string BareWindowArgument = "--bare-window";
 
-    /// <summary>What a window costs on its own: open it as the game does, draw frames (one, or the count after the argument) at 60 a second, close it.</summary>
+    /// <summary>
+    /// What a window costs on its own: open it as the game does and draw frames at 60 a second (one, or
+    /// the count after the argument), the first one's picture written to the file after that when one
+    /// is named, as the game's <c>--screenshot</c> writes its last.
+    /// </summary>
     public static int BareWindow(string[] args)
     {
         var frames = args.Length > 1 && int.TryParse(args[1], out var n) ? n : 1;
+        var picture = args.Length > 2 ? args[2] : null;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(1280, 720, "bare");
@@ -67,24 +73,56 @@ public class StartupBench
         {
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
+            if (i == 0 && picture != null)
+            {
+                var image = Raylib.LoadImageFromScreen();
+                Raylib.ExportImage(image, picture);
+                Raylib.UnloadImage(image);
+            }
             Raylib.EndDrawing();
         }
         Raylib.CloseWindow();
         return 0;
     }
 
+    // Starts the program asking for a picture of its first frame, waits for the picture, then ends it.
     private static int Launch((string Command, string[] Arguments) program, params string[] args)
     {
+        var picture = Path.Combine(Path.GetTempPath(), "tillwright-first-" + Guid.NewGuid().ToString("N") + ".bmp");
         var start = new ProcessStartInfo(program.Command) { RedirectStandardOutput = true, RedirectStandardError = true };
+        var bare = args is [BareWindowArgument];
         foreach (var a in program.Arguments.Concat(args)) start.ArgumentList.Add(a);
+        if (bare)
+        {
+            start.ArgumentList.Add("1");
+            start.ArgumentList.Add(picture);
+        }
+        else
+        {
+            start.ArgumentList.Add("--screenshot");
+            start.ArgumentList.Add(picture);
+        }
         using var process = Process.Start(start)!;
         process.OutputDataReceived += (_, _) => { };
         process.ErrorDataReceived += (_, _) => { };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
-        process.WaitForExit();
-        if (process.ExitCode != 0) throw new InvalidOperationException($"{string.Join(' ', start.ArgumentList)} exited with {process.ExitCode}");
-        return process.ExitCode;
+        try
+        {
+            // An uncompressed picture, so that writing it costs next to nothing; it is written in one piece, so a file with bytes is the whole of it.
+            while (!(File.Exists(picture) && new FileInfo(picture).Length > 0))
+            {
+                if (process.HasExited) throw new InvalidOperationException($"{string.Join(' ', start.ArgumentList)} exited with {process.ExitCode} before its first frame");
+                Thread.Sleep(1);
+            }
+            return 0;
+        }
+        finally
+        {
+            if (!process.HasExited) process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            File.Delete(picture);
+        }
     }
 }
 
