@@ -25,12 +25,11 @@ public class ResidentMemoryBench
     public void Setup()
     {
         desktop = DesktopProgram.Command();
-        largestSave = Directory.CreateTempSubdirectory("tillwright-largest-").FullName;
-        Bench.LargestFarm.Write(largestSave, 3_000);
+        largestSave = LargestFarm.WriteTemp();
     }
 
     [Benchmark(Baseline = true, Description = "bare Raylib-cs window: resident after 60 s")]
-    public long BareWindow() => ResidentAfterMinute("bare window", ("dotnet", [typeof(Program).Assembly.Location]), StartupBench.BareWindowArgument, Frames);
+    public long BareWindow() => ResidentAfterMinute("bare window", DesktopProgram.BareWindow, Frames);
 
     [Benchmark(Description = "game on the largest farm: resident after 60 s")]
     public long OnLargestFarm() => ResidentAfterMinute("largest farm", desktop, "--save-dir", largestSave, "--frames", Frames);
@@ -43,13 +42,7 @@ public class ResidentMemoryBench
 
     private static long ResidentAfterMinute(string what, (string Command, string[] Arguments) program, params string[] args)
     {
-        var start = new ProcessStartInfo(program.Command) { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in program.Arguments.Concat(args)) start.ArgumentList.Add(a);
-        using var process = Process.Start(start)!;
-        process.OutputDataReceived += (_, _) => { };
-        process.ErrorDataReceived += (_, _) => { };
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
+        using var process = DesktopProgram.Start(program, args);
         if (process.WaitForExit(After)) throw new InvalidOperationException($"{what} ended before the minute was up ({process.ExitCode})");
         var kb = ResidentKilobytes(process.Id);
         process.Kill(entireProcessTree: true);

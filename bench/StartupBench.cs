@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Text.Json;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using Raylib_cs;
@@ -27,12 +25,11 @@ public class StartupBench
     public void Setup()
     {
         desktop = DesktopProgram.Command();
-        largestSave = Directory.CreateTempSubdirectory("tillwright-largest-").FullName;
-        LargestFarm.Write(largestSave, 3_000);
+        largestSave = LargestFarm.WriteTemp();
     }
 
     [Benchmark(Baseline = true, Description = "bare Raylib-cs window: open, first frame")]
-    public int BareWindow() => Launch(("dotnet", [typeof(Program).Assembly.Location]), BareWindowArgument);
+    public int BareWindow() => Launch(DesktopProgram.BareWindow, picture => ["1", picture]);
 
     [Benchmark(Description = "game: new save, first frame")]
     public int NewSave()
@@ -40,11 +37,11 @@ public class StartupBench
         // Each start is a first start: a new folder, as a new player's.
         if (newSave.Length > 0) Directory.Delete(newSave, true);
         newSave = Directory.CreateTempSubdirectory("tillwright-new-").FullName;
-        return Launch(desktop, "--save-dir", newSave, "--frames", "1");
+        return Launch(desktop, picture => ["--save-dir", newSave, "--frames", "1", "--screenshot", picture]);
     }
 
     [Benchmark(Description = "game: largest farm, first frame")]
-    public int LargestSave() => Launch(desktop, "--save-dir", largestSave, "--frames", "1");
+    public int LargestSave() => Launch(desktop, picture => ["--save-dir", largestSave, "--frames", "1", "--screenshot", picture]);
 
     [GlobalCleanup]
     public void Cleanup()
@@ -85,34 +82,17 @@ public class StartupBench
         return 0;
     }
 
-    // Starts the program asking for a picture of its first frame, waits for the picture, then ends it.
-    private static int Launch((string Command, string[] Arguments) program, params string[] args)
+    // Starts the program with the arguments that ask it for a picture of its first frame, waits for the picture, then ends it.
+    private static int Launch((string Command, string[] Arguments) program, Func<string, string[]> argsWithPicture)
     {
         var picture = Path.Combine(Path.GetTempPath(), "tillwright-first-" + Guid.NewGuid().ToString("N") + ".bmp");
-        var start = new ProcessStartInfo(program.Command) { RedirectStandardOutput = true, RedirectStandardError = true };
-        var bare = args is [BareWindowArgument];
-        foreach (var a in program.Arguments.Concat(args)) start.ArgumentList.Add(a);
-        if (bare)
-        {
-            start.ArgumentList.Add("1");
-            start.ArgumentList.Add(picture);
-        }
-        else
-        {
-            start.ArgumentList.Add("--screenshot");
-            start.ArgumentList.Add(picture);
-        }
-        using var process = Process.Start(start)!;
-        process.OutputDataReceived += (_, _) => { };
-        process.ErrorDataReceived += (_, _) => { };
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
+        using var process = DesktopProgram.Start(program, argsWithPicture(picture));
         try
         {
             // An uncompressed picture, so that writing it costs next to nothing; it is written in one piece, so a file with bytes is the whole of it.
             while (!(File.Exists(picture) && new FileInfo(picture).Length > 0))
             {
-                if (process.HasExited) throw new InvalidOperationException($"{string.Join(' ', start.ArgumentList)} exited with {process.ExitCode} before its first frame");
+                if (process.HasExited) throw new InvalidOperationException($"{program.Command} exited with {process.ExitCode} before its first frame");
                 Thread.Sleep(1);
             }
             return 0;
@@ -123,79 +103,5 @@ public class StartupBench
             process.WaitForExit();
             File.Delete(picture);
         }
-    }
-}
-
-/// <summary>The desktop program as the README runs it: what <c>dotnet run --project desktop</c> launches, built as it builds it.</summary>
-internal static class DesktopProgram
-{
-    /// <summary>The host and the arguments before the game's own: the same command the run would start.</summary>
-    public static (string Command, string[] Arguments) Command()
-    {
-        var desktop = Path.Combine(RepositoryRoot(), "desktop");
-        var ask = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true };
-        foreach (var a in new[] { "msbuild", desktop, "-nologo", "-restore", "-t:Build;ComputeRunArguments", "-getProperty:RunCommand", "-getProperty:RunArguments" })
-            ask.ArgumentList.Add(a);
-        using var process = Process.Start(ask)!;
-        var output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        if (process.ExitCode != 0) throw new InvalidOperationException("the desktop program did not build:\n" + output);
-        var properties = JsonDocument.Parse(output).RootElement.GetProperty("Properties");
-        var command = properties.GetProperty("RunCommand").GetString()!;
-        var arguments = Split(properties.GetProperty("RunArguments").GetString() ?? "");
-        return (command, arguments);
-    }
-
-    // The run's arguments are one line with quoted paths; none of ours holds a quote.
-    private static string[] Split(string line)
-    {
-        var parts = new List<string>();
-        var quoted = false;
-        var part = new System.Text.StringBuilder();
-        foreach (var c in line)
-        {
-            if (c == '"') quoted = !quoted;
-            else if (c == ' ' && !quoted)
-            {
-                if (part.Length > 0) parts.Add(part.ToString());
-                part.Clear();
-            }
-            else part.Append(c);
-        }
-        if (part.Length > 0) parts.Add(part.ToString());
-        return [.. parts];
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Tillwright.slnx"))) return dir.FullName;
-        throw new DirectoryNotFoundException("the repository above " + AppContext.BaseDirectory);
-    }
-}
-
-/// <summary>Lays the save of the largest farm in a folder, as the game leaves it: the first start's save and reload behind it.</summary>
-internal static class LargestFarm
-{
-    public static void Write(string folder, int plants)
-    {
-        using var host = new HeadlessHost(new HeadlessOptions
-        {
-            DataFolder = folder,
-            CheckRegistriesOnDispose = false,
-            ClockStart = DateTime.Now,
-        });
-        GameStartup.Register(host.Runtime);
-        var data = PlayerData.NewGame(PlayerData.DefaultSaveName);
-        data.play_time = 1f;
-        data.new_day = false;
-        data.SetCustomInt(FarmTutorial.ManagerUid + "_" + TutorialManager.StoryTag, 1);
-        data.SetCustomInt(FarmTutorial.ManagerUid + "_" + TutorialManager.TutorialTag, 0);
-        FarmBoard.Sow(data, plants);
-        host.LoadScene(GameStartup.FirstScene);
-        host.StepFrames((int)((GameManager.FirstSaveDelay + GameManager.ReloadDelay) * 60f) + 30);
-        TheGame.Get()!.Save();
-        host.Runtime.AppData.Queue.WaitIdle();
-        host.Runtime.AppData.Queue.Deliver();
     }
 }

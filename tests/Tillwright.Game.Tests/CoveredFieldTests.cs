@@ -50,29 +50,43 @@ public class CoveredFieldTests : IDisposable
         }
     }
 
+    // Taps a ripe field; the harvest tool the tap opens.
+    private HarvestPopup TapToHarvest(GameObject field)
+    {
+        hand.TapObject(field);
+        return UIManager.Get()!.Popups.OfType<HarvestPopup>().Single();
+    }
+
+    // Leaves the harvest tool, then taps an empty soil once the farm takes taps again; the seeds the tap opens.
+    private SowPopup TapToSow(GameObject soil)
+    {
+        farm.Host.Input.Key("Escape");
+        farm.Host.StepFrames(30);
+        farm.Host.RunUntil(() => GameManager.instance?.blocking != true, 120);
+        hand.Tap(OnCell(soil));
+        farm.Host.RunUntil(() => UIManager.Get()!.Popups.OfType<SowPopup>().Single().GameObject.ActiveSelf, 30);
+        return UIManager.Get()!.Popups.OfType<SowPopup>().Single();
+    }
+
+    private static Vector2 WheatSeed(SowPopup sow) =>
+        PlayerHand.At(sow.GameObject.GetComponentsInChildren<CropUI>(true).Single(c => c.itemData == ItemData.Get("wheat")));
+
     [Fact]
     public void Harvest_and_sowing_drags_reach_every_field_behind_a_building()
     {
         var wheat = Named("Wheat");
         BakeryInFront(wheat);
         var grain = PlayerHand.Count("wheat");
-        hand.TapObject(wheat[0]);
-        var harvest = UIManager.Get()!.Popups.OfType<HarvestPopup>().Single();
+        var harvest = TapToHarvest(wheat[0]);
         Assert.True(harvest.GameObject.ActiveSelf, "a tap on the covered field opened the harvest tool");
         hand.DragThrough(PlayerHand.At(harvest.hoeIcon!), wheat.Select(OnCell).ToArray());
         Assert.Equal(grain + 6, PlayerHand.Count("wheat"));
-        farm.Host.Input.Key("Escape");
-        farm.Host.StepFrames(30);
 
         var soils = Named("Soil");
         var seeds = PlayerHand.Count("wheat");
-        farm.Host.RunUntil(() => GameManager.instance?.blocking != true, 120);
-        hand.Tap(OnCell(soils[0]));
-        farm.Host.RunUntil(() => UIManager.Get()!.Popups.OfType<SowPopup>().Single().GameObject.ActiveSelf, 30);
-        var sow = UIManager.Get()!.Popups.OfType<SowPopup>().Single();
+        var sow = TapToSow(soils[0]);
         Assert.True(sow.GameObject.ActiveSelf, "a tap on the covered soil opened the seeds");
-        var seed = sow.GameObject.GetComponentsInChildren<CropUI>(true).Single(c => c.itemData == ItemData.Get("wheat"));
-        hand.DragThrough(PlayerHand.At(seed), soils.Select(OnCell).ToArray());
+        hand.DragThrough(WheatSeed(sow), soils.Select(OnCell).ToArray());
         Assert.Equal(seeds - 3, PlayerHand.Count("wheat"));
     }
 
@@ -81,34 +95,11 @@ public class CoveredFieldTests : IDisposable
     {
         // The front row's wheat is harvested first, leaving its three soils to sow.
         var wheat = Named("Wheat");
-        hand.TapObject(wheat[0]);
-        var harvest = UIManager.Get()!.Popups.OfType<HarvestPopup>().Single();
-        hand.DragThrough(PlayerHand.At(harvest.hoeIcon!), wheat.Select(OnCell).ToArray());
-        farm.Host.Input.Key("Escape");
-        farm.Host.StepFrames(30);
+        hand.DragThrough(PlayerHand.At(TapToHarvest(wheat[0]).hoeIcon!), wheat.Select(OnCell).ToArray());
         var soils = Named("Soil");
         var seeds = PlayerHand.Count("wheat");
-        farm.Host.RunUntil(() => GameManager.instance?.blocking != true, 120);
-        hand.Tap(OnCell(soils[0]));
-        farm.Host.RunUntil(() => UIManager.Get()!.Popups.OfType<SowPopup>().Single().GameObject.ActiveSelf, 30);
-        var sow = UIManager.Get()!.Popups.OfType<SowPopup>().Single();
-        var seed = sow.GameObject.GetComponentsInChildren<CropUI>(true).Single(c => c.itemData == ItemData.Get("wheat"));
-        var from = PlayerHand.At(seed);
-        var input = farm.Host.Input;
-        input.Enqueue(s => { s.PointerPosition = from; s.PointerDown = true; });
-        var last = from + new Vector2(30f, 0f);
-        input.Enqueue(s => { s.PointerPosition = last; s.PointerDown = true; });
-        foreach (var field in soils.Take(2).Select(OnCell))
-        {
-            foreach (var step in Enumerable.Range(1, 4).Select(i => Vector2.Lerp(last, field, i / 4f)))
-                input.Enqueue(s => { s.PointerPosition = step; s.PointerDown = true; });
-            last = field;
-        }
-        // A quick finger: it reaches the last field and lifts in one frame.
-        var end = OnCell(soils[2]);
-        input.Enqueue(s => { s.PointerPosition = end; s.PointerDown = false; });
-        farm.Host.RunUntil(() => input.Pending == 0, 400);
-        farm.Host.StepFrames(3);
+
+        hand.FlickThrough(WheatSeed(TapToSow(soils[0])), soils.Select(OnCell).ToArray());
 
         Assert.Equal(seeds - 3, PlayerHand.Count("wheat"));
     }

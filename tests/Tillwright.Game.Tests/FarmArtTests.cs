@@ -5,6 +5,11 @@ using System.Numerics;
 /// <summary>How the shipped farm looks to the camera: pictures and blocks on their own cells, readable crops, the whole farm in the first view.</summary>
 public class FarmArtTests
 {
+    // An object the farm placed, by name; the bakery, which the farm ships none of, stands where a player would build it.
+    private static GameObject Standing(string name) => name == ShippedFarm.BakeryPlacement.Name
+        ? ShippedFarm.PlaceBakery()
+        : GameObject.FindObjectOfType<FarmObjects>()!.placed.Single(o => !o.IsDestroyed && o.Name == name);
+
     private static HeadlessHost StartFarm()
     {
         var host = PlacementFarm.Start();
@@ -85,10 +90,7 @@ public class FarmArtTests
     {
         using var host = StartFarm();
         var grid = GameObject.FindObjectOfType<GridLayout>()!;
-        // The farm ships no bakery: one stands where a player would build it.
-        var go = name == ShippedFarm.BakeryPlacement.Name
-            ? ShippedFarm.PlaceBakery()
-            : GameObject.FindObjectOfType<FarmObjects>()!.placed.Single(o => !o.IsDestroyed && o.Name == name);
+        var go = Standing(name);
         host.StepFrames(1);
         var block = go.GetComponent<BuildingBlock>()!;
         Assert.Null(go.GetComponent<SpriteRenderer>());
@@ -323,9 +325,7 @@ public class FarmArtTests
     {
         using var host = StartFarm();
         var camera = Camera.Main!;
-        var go = name == ShippedFarm.BakeryPlacement.Name
-            ? ShippedFarm.PlaceBakery()
-            : GameObject.FindObjectOfType<FarmObjects>()!.placed.Single(o => !o.IsDestroyed && o.Name == name);
+        var go = Standing(name);
         host.StepFrames(1);
         var (min, max) = Drawn(camera, go.GetComponent<SpriteRenderer>()!);
         var height = max.Y - min.Y;
@@ -348,9 +348,7 @@ public class FarmArtTests
     {
         using var host = StartFarm();
         var camera = Camera.Main!;
-        var go = name == ShippedFarm.BakeryPlacement.Name
-            ? ShippedFarm.PlaceBakery()
-            : GameObject.FindObjectOfType<FarmObjects>()!.placed.Single(o => !o.IsDestroyed && o.Name == name);
+        var go = Standing(name);
         host.StepFrames(1);
         var drawn = go.GetComponent<BuildingBlock>()!.Shapes.Shapes.SelectMany(s => s.Points).Select(p => camera.WorldToScreenPoint(p)).ToList();
         var (left, right) = (drawn.Min(p => p.X), drawn.Max(p => p.X));

@@ -84,21 +84,32 @@ internal sealed class PlayerHand(ShippedFarm farm)
         ?? throw new InvalidOperationException("nothing named " + name + " shows");
 
     /// <summary>Presses at <paramref name="from"/>, slides a little, visits each point for two frames, and lets go on the last.</summary>
-    public void DragThrough(Vector2 from, params Vector2[] points)
+    public void DragThrough(Vector2 from, params Vector2[] points) => Sweep(from, points, liftOnArrival: false);
+
+    /// <summary>As <see cref="DragThrough"/>, except that the finger reaches the last point and lifts in one frame, as a quick flick does.</summary>
+    public void FlickThrough(Vector2 from, params Vector2[] points) => Sweep(from, points, liftOnArrival: true);
+
+    private void Sweep(Vector2 from, Vector2[] points, bool liftOnArrival)
     {
         Host.Input.Enqueue(s => { s.PointerPosition = from; s.PointerDown = true; });
         var start = from + new Vector2(30f, 0f);
         Host.Input.Enqueue(s => { s.PointerPosition = start; s.PointerDown = true; });
         var last = start;
-        foreach (var p in points)
+        for (var k = 0; k < points.Length; k++)
         {
+            var p = points[k];
+            if (liftOnArrival && k == points.Length - 1)
+            {
+                Host.Input.Enqueue(s => { s.PointerPosition = p; s.PointerDown = false; });
+                last = p;
+                break;
+            }
             foreach (var step in Enumerable.Range(1, 4).Select(i => Vector2.Lerp(last, p, i / 4f)))
                 Host.Input.Enqueue(s => { s.PointerPosition = step; s.PointerDown = true; });
-            var at = p;
-            Host.Input.Enqueue(s => { s.PointerPosition = at + new Vector2(1f, 0f); s.PointerDown = true; });
+            Host.Input.Enqueue(s => { s.PointerPosition = p + new Vector2(1f, 0f); s.PointerDown = true; });
             last = p;
         }
-        Host.Input.Enqueue(s => { s.PointerPosition = last; s.PointerDown = false; });
+        if (!liftOnArrival) Host.Input.Enqueue(s => { s.PointerPosition = last; s.PointerDown = false; });
         Host.RunUntil(() => Host.Input.Pending == 0, 400);
         Host.StepFrames(3);
     }
