@@ -31,6 +31,22 @@ finish() {
 }
 trap finish EXIT
 
+# The box around what shows in the given colours on the screen now, as "w h x y" (nothing when none
+# shows); eroded first by a square of the given size, so that thin things of those colours do not count.
+colour_box() {
+    local fuzz=$1 erode=$2 c box
+    shift 2
+    local opaque=()
+    for c in "$@"; do opaque+=(-opaque "$c"); done
+    import -window root "$out/probe.png" 2>/dev/null || return
+    box=$(convert "$out/probe.png" -fuzz "$fuzz" -fill white "${opaque[@]}" -fill black +opaque white \
+        -morphology Erode "Square:$erode" -format '%@' info: 2>/dev/null)
+    case "$box" in ''|0x0*) return ;; esac
+    local w=${box%%x*} rest=${box#*x}
+    local h=${rest%%+*} xy=${rest#*+}
+    echo "$w $h ${xy%%+*} ${xy#*+}"
+}
+
 # Keeps a screenshot of a step for whoever reads a failure.
 snap() { import -window root "$out/$1.png" 2>/dev/null; }
 fail() { echo "window road: $1"; import -window root "$out/failed.png" 2>/dev/null; exit 1; }
@@ -109,14 +125,9 @@ open_at() {
 # found by its two colours (dry, and darker wet in the rain) and eroded first, so thin brown things
 # do not count; the top tip and the two side tips of the three-by-two fields place the row.
 front_row() {
-    import -window root "$out/probe.png" 2>/dev/null || return
-    local box
-    box=$(convert "$out/probe.png" -fuzz 1% -fill white -opaque '#8B5E3C' -opaque '#56371B' -fill black +opaque white \
-        -morphology Erode Square:2 -format '%@' info: 2>/dev/null)
-    case "$box" in ''|0x0*) return ;; esac
-    local w=${box%%x*} rest=${box#*x}
-    local h=${rest%%+*} xy=${rest#*+}
-    local x=${xy%%+*} y=${xy#*+}
+    local w h x y
+    read -r w h x y <<<"$(colour_box 1% 2 '#8B5E3C' '#56371B')"
+    [ -n "$w" ] || return
     # Anything much larger or smaller is not the fields alone.
     [ "$w" -ge 80 ] && [ "$w" -le 160 ] && [ "$h" -ge 25 ] && [ "$h" -le 70 ] || return
     local cx=$((x + w / 2))
@@ -241,30 +252,20 @@ if [ -n "$full" ]; then
         done
         return 1
     }
-    # The middle of the coop's sandy floor, as "x y": the tutorial moves the view, so it is looked for.
+    # The middle of the coop's sandy floor (dry, or darker in the rain), as "x y": the tutorial moves the view, so it is looked for.
     coop_at() {
-        import -window root "$out/probe.png" 2>/dev/null || return
-        local box
-        box=$(convert "$out/probe.png" -fuzz 1% -fill white -opaque '#D9B870' -fill black +opaque white \
-            -morphology Erode Square:3 -format '%@' info: 2>/dev/null)
-        case "$box" in ''|0x0*) return ;; esac
-        local w=${box%%x*} rest=${box#*x}
-        local h=${rest%%+*} xy=${rest#*+}
-        local x=${xy%%+*} y=${xy#*+}
+        local w h x y
+        read -r w h x y <<<"$(colour_box 1% 3 '#D9B870' '#D9AF52')"
+        [ -n "$w" ] || return
         [ "$w" -ge 60 ] && [ "$w" -le 200 ] || return
         echo "$((x + w / 2)) $((y + h / 2))"
     }
     # What the tutorial's yellow arrow points at, as "x y": under a downward arrow, right of one that
     # points right (the arrow itself is found by its colour, eroded so coins and trophies do not count).
     arrow_target() {
-        import -window root "$out/probe.png" 2>/dev/null || return
-        local box
-        box=$(convert "$out/probe.png" -fuzz 2% -fill white -opaque '#FFD60A' -fill black +opaque white \
-            -morphology Erode Square:2 -format '%@' info: 2>/dev/null)
-        case "$box" in ''|0x0*) return ;; esac
-        local w=${box%%x*} rest=${box#*x}
-        local h=${rest%%+*} xy=${rest#*+}
-        local x=${xy%%+*} y=${xy#*+}
+        local w h x y
+        read -r w h x y <<<"$(colour_box 2% 2 '#FFD60A')"
+        [ -n "$w" ] || return
         if [ "$h" -gt "$w" ]; then echo "$((x + w / 2)) $((y + h + 90))"
         else echo "$((x + w + 18)) $((y + h / 2 + 25))"; fi
     }
